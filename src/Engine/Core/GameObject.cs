@@ -1,0 +1,344 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A node of a scene: a name, a tag, a layer, an active flag, a <see cref="Transform"/> and components.
+/// <para>
+/// Objects made with <c>new GameObject(...)</c> belong to the active scene of the running engine and wake at once
+/// (or, inside a scene builder, when the scene finishes building). Objects made with <see cref="CreateTemplate"/>
+/// (and their children) are templates: they never wake, never update, and are only copied by <see cref="EngineObject.Instantiate(GameObject, Transform?, bool)"/>.
+/// </para>
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    internal readonly List<Component> components = new();
+    string name;
+    bool activeSelf = true;
+    bool activeInHierarchy;
+
+    /// <summary>Creates a scene object at the root of the active scene, or under <paramref name="parent"/>.</summary>
+    public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(name, parent, parent?.GameObject.IsTemplate ?? false, null)
+    {
+    }
+
+    GameObject(string name, Transform? parent, bool template, Runtime? runtime)
+    {
+        this.name = name;
+        IsTemplate = template;
+        Runtime = runtime ?? parent?.GameObject.Runtime ?? (template ? null : Runtime.Current);
+        if (!template && Runtime is null)
+            throw new InvalidOperationException($"No engine is running: cannot create scene object '{name}'. Use GameObject.CreateTemplate for templates.");
+        Transform = new Transform();
+        Transform.Attach(this);
+        components.Add(Transform);
+        if (parent is null)
+        {
+            Scene = template ? null : Runtime!.Scenes.ActiveScene;
+            AddToSceneRoots();
+        }
+        else
+        {
+            Scene = parent.GameObject.Scene;
+            Transform.SetParent(parent, false);
+        }
+        RecomputeActive();
+    }
+
+    /// <summary>Creates a template: an inert object tree that is only ever copied.</summary>
+    public static GameObject CreateTemplate(string name, Transform? parent = null)
+    {
+        if (parent is not null && !parent.GameObject.IsTemplate)
+            throw new InvalidOperationException($"Template '{name}' cannot be a child of scene object '{parent.Name}'.");
+        return new GameObject(name, parent, true, null);
+    }
+
+    public string Name
+    {
+        get => name;
+        set => name = value ?? string.Empty;
+    }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; private set; }
+
+    /// <summary>True for templates and their children.</summary>
+    public bool IsTemplate { get; }
+
+    /// <summary>The engine this object lives in; null for templates.</summary>
+    public Runtime? Runtime { get; }
+
+    /// <summary>The scene the object belongs to; null for templates and for objects kept across scene loads.</summary>
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>True when the root of this object was marked to survive scene loads.</summary>
+    public bool KeptAcrossLoads => Transform.Root.GameObject.keepAcrossLoads;
+
+    internal bool keepAcrossLoads;
+
+    /// <summary>The object's own active flag, whatever its parents are.</summary>
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>True when this object and every ancestor is active (never for templates).</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>
+    /// Activates or deactivates the object. Components of objects that become active in the hierarchy wake (the first time)
+    /// and are enabled at once; those that become inactive are disabled at once and their routines stop.
+    /// </summary>
+    public void SetActive(bool value)
+    {
+        if (destroyed)
+        {
+            Log.Misuse($"SetActive on destroyed object '{name}'.");
+            return;
+        }
+        if (activeSelf == value)
+            return;
+        activeSelf = value;
+        Runtime?.Lifecycle.PropagateActive(this);
+    }
+
+    /// <summary>Adds a new component of type T. On an active scene object it wakes and is enabled before this returns.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        return (T)AddComponent(new T());
+    }
+
+    /// <summary>Adds a component of a type known only at run time (it needs a public parameterless constructor).</summary>
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type))
+            throw new ArgumentException($"{type.FullName} is not a component.", nameof(type));
+        return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    Component AddComponent(Component component)
+    {
+        if (destroyed)
+        {
+            Log.Misuse($"Cannot add {component.GetType().Name} to destroyed object '{name}'.");
+            return component;
+        }
+        if (component is Transform replacement)
+        {
+            // A specialised transform (a UI rect) takes the place of the plain one, keeping its place and values.
+            return ReplaceTransform(replacement);
+        }
+        component.Attach(this);
+        components.Add(component);
+        Runtime?.Lifecycle.OnComponentAdded(component);
+        return component;
+    }
+
+    Transform ReplaceTransform(Transform replacement)
+    {
+        var old = Transform;
+        replacement.Attach(this);
+        replacement.CopyLocalFrom(old);
+        var oldParent = old.Parent;
+        var siblingIndex = old.GetSiblingIndex();
+        var kids = new List<Transform>(old);
+        foreach (var k in kids)
+            k.SetParent(null, false);
+        if (oldParent is not null)
+            old.DetachForDestroy();
+        else
+            RemoveFromSceneRoots();
+        components[components.IndexOf(old)] = replacement;
+        Transform = replacement;
+        old.destroyed = true;
+        if (oldParent is not null)
+        {
+            replacement.SetParent(oldParent, false);
+            replacement.SetSiblingIndex(siblingIndex);
+        }
+        else
+        {
+            AddToSceneRoots();
+        }
+        foreach (var k in kids)
+            k.SetParent(replacement, false);
+        return replacement;
+    }
+
+    /// <summary>The first live component of type T (base classes and interfaces match), or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (!c.destroyed && c is T t)
+                return t;
+        }
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in components)
+        {
+            if (!c.destroyed && type.IsInstanceOfType(c))
+                return c;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+        {
+            if (!c.destroyed && c is T t)
+                list.Add(t);
+        }
+        return list;
+    }
+
+    /// <summary>The first T on this object or a descendant, depth-first; inactive objects only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && !IsTemplate)
+            return null;
+        var own = GetComponent<T>();
+        if (own is not null)
+            return own;
+        foreach (var child in Transform)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && !IsTemplate)
+            return;
+        foreach (var c in components)
+        {
+            if (!c.destroyed && c is T t)
+                list.Add(t);
+        }
+        foreach (var child in Transform)
+            child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    /// <summary>The first T on this object or an ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public override string ToString() => name;
+
+    /// <summary>
+    /// The first active scene object with this name, or a path "Root/Child" from a root object. Null when none.
+    /// </summary>
+    public static GameObject? Find(string nameOrPath) => Runtime.Current?.Scenes.FindByName(nameOrPath);
+
+    /// <summary>Every active scene object with this tag.</summary>
+    public static List<GameObject> FindGameObjectsWithTag(string tag) =>
+        Runtime.Current?.Scenes.FindWithTag(tag) ?? new List<GameObject>();
+
+    public static GameObject? FindWithTag(string tag)
+    {
+        var all = FindGameObjectsWithTag(tag);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    internal IReadOnlyList<Component> Components => components;
+
+    internal void RecomputeActive()
+    {
+        var parentActive = Transform.Parent is null || Transform.Parent.GameObject.activeInHierarchy;
+        activeInHierarchy = !IsTemplate && !destroyed && activeSelf && parentActive;
+    }
+
+    internal void SetActiveInHierarchy(bool value) => activeInHierarchy = value;
+
+    internal void SetActiveSelfSilently(bool value) => activeSelf = value;
+
+    internal void OnParentChanged()
+    {
+        if (Transform.Parent is { } p)
+            SetSceneRecursive(p.GameObject.Scene);
+        Runtime?.Lifecycle.PropagateActive(this);
+    }
+
+    void SetSceneRecursive(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var c in Transform)
+            c.GameObject.SetSceneRecursive(scene);
+    }
+
+    internal void MoveToScene(Scene? scene) => SetSceneRecursive(scene);
+
+    internal void AddToSceneRoots()
+    {
+        if (!IsTemplate)
+            Runtime?.Scenes.AddRoot(this);
+    }
+
+    internal void RemoveFromSceneRoots()
+    {
+        if (!IsTemplate)
+            Runtime?.Scenes.RemoveRoot(this);
+    }
+
+    internal int SceneRootIndex() => Runtime?.Scenes.RootIndex(this) ?? 0;
+
+    internal void SetSceneRootIndex(int index) => Runtime?.Scenes.SetRootIndex(this, index);
+
+    /// <summary>A copy's shell: the cloned transform attached, not yet in any scene list or hierarchy.</summary>
+    internal GameObject(GameObject source, Transform transform, bool template, Runtime? runtime)
+    {
+        name = source.name;
+        Tag = source.Tag;
+        Layer = source.Layer;
+        activeSelf = source.activeSelf;
+        IsTemplate = template;
+        Runtime = runtime;
+        Transform = transform;
+        transform.Attach(this);
+        components.Add(transform);
+    }
+
+    internal void AttachClonedComponent(Component c)
+    {
+        c.Attach(this);
+        components.Add(c);
+    }
+
+    internal void SetPlacement(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+    }
+}

@@ -1,0 +1,152 @@
+namespace Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}
+
+/// <summary>
+/// The engine's log: three levels to every registered sink (the console by default).
+/// <see cref="Misuse"/> reports a wrong use of the engine: an error in play, an exception when <see cref="StrictMisuse"/> is on (the test host).
+/// </summary>
+public static class Log
+{
+    static readonly List<ILogSink> sinks = new() { new ConsoleLogSink() };
+
+    /// <summary>When true, <see cref="Misuse"/> throws instead of only logging.</summary>
+    public static bool StrictMisuse { get; set; }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs an exception with what was being done when it happened.</summary>
+    public static void Exception(Exception e, string context) => Write(LogLevel.Error, $"{context}: {e}");
+
+    public static void Misuse(string message)
+    {
+        Write(LogLevel.Error, message);
+        if (StrictMisuse)
+            throw new EngineMisuseException(message);
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (sinks)
+            sinks.Add(sink);
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (sinks)
+            sinks.Remove(sink);
+    }
+
+    /// <summary>Removes or restores the console sink (tests keep their output quiet).</summary>
+    public static void SetConsole(bool on)
+    {
+        lock (sinks)
+        {
+            sinks.RemoveAll(s => s is ConsoleLogSink);
+            if (on)
+                sinks.Insert(0, new ConsoleLogSink());
+        }
+    }
+
+    static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        ILogSink[] targets;
+        lock (sinks)
+            targets = sinks.ToArray();
+        foreach (var s in targets)
+            s.Write(entry);
+    }
+}
+
+/// <summary>Thrown in strict mode when the engine is used wrongly.</summary>
+public sealed class EngineMisuseException : InvalidOperationException
+{
+    public EngineMisuseException(string message)
+        : base(message)
+    {
+    }
+
+    public EngineMisuseException()
+    {
+    }
+
+    public EngineMisuseException(string message, Exception inner)
+        : base(message, inner)
+    {
+    }
+}
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(in LogEntry entry)
+    {
+        var prefix = entry.Level switch
+        {
+            LogLevel.Info => "[info] ",
+            LogLevel.Warning => "[warn] ",
+            _ => "[error] ",
+        };
+        if (entry.Level == LogLevel.Error)
+            Console.Error.WriteLine(prefix + entry.Message);
+        else
+            Console.Out.WriteLine(prefix + entry.Message);
+    }
+}
+
+/// <summary>Keeps every entry written while it is registered; tests read and assert on it.</summary>
+public sealed class LogCapture : ILogSink, IDisposable
+{
+    readonly List<LogEntry> entries = new();
+
+    public LogCapture()
+    {
+        Log.AddSink(this);
+    }
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (entries)
+                return entries.ToArray();
+        }
+    }
+
+    public IEnumerable<string> Errors => Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+
+    public IEnumerable<string> Warnings => Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
+
+    public bool Contains(LogLevel level, string fragment) =>
+        Entries.Any(e => e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal));
+
+    public void Clear()
+    {
+        lock (entries)
+            entries.Clear();
+    }
+
+    public void Write(in LogEntry entry)
+    {
+        lock (entries)
+            entries.Add(entry);
+    }
+
+    public void Dispose() => Log.RemoveSink(this);
+}

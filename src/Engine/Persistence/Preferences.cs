@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Player preferences: keys to floats, ints or strings, kept in one JSON blob ("prefs.json") written atomically.
+/// A key holds one kind of value; reading it as another kind gives the default. Changes are written by
+/// <see cref="Save"/>, and the engine also saves changed preferences at the end of each frame and on quit.
+/// An unreadable file is moved aside (never overwritten) and the preferences start empty.
+/// </summary>
+public sealed class Preferences
+{
+    public const string BlobName = "prefs.json";
+
+    readonly IStorage storage;
+    readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+
+    public Preferences(IStorage storage)
+    {
+        this.storage = storage;
+        LoadFromStorage();
+    }
+
+    /// <summary>True when a change has not been written yet.</summary>
+    public bool IsDirty { get; private set; }
+
+    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetFloat(string key, float value)
+    {
+        RemoveKey(key);
+        floats[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        RemoveKey(key);
+        ints[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        RemoveKey(key);
+        strings[key] = value ?? string.Empty;
+        IsDirty = true;
+    }
+
+    public bool HasKey(string key) => floats.ContainsKey(key) || ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (RemoveKey(key))
+            IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        floats.Clear();
+        ints.Clear();
+        strings.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Writes the preferences now. A failed write is logged and the old file stays.</summary>
+    public void Save()
+    {
+        var doc = new PrefsDocument { Floats = new(floats), Ints = new(ints), Strings = new(strings) };
+        try
+        {
+            storage.WriteAtomic(BlobName, JsonSerializer.SerializeToUtf8Bytes(doc, PrefsJson.Options));
+            IsDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot write preferences: {e.Message}");
+        }
+    }
+
+    bool RemoveKey(string key) => floats.Remove(key) | ints.Remove(key) | strings.Remove(key);
+
+    void LoadFromStorage()
+    {
+        byte[]? bytes;
+        try
+        {
+            bytes = storage.Read(BlobName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot read preferences: {e.Message}");
+            return;
+        }
+        if (bytes is null)
+            return;
+        try
+        {
+            var doc = JsonSerializer.Deserialize<PrefsDocument>(bytes, PrefsJson.Options) ?? throw new JsonException("empty document");
+            foreach (var (k, v) in doc.Floats ?? new())
+                floats[k] = v;
+            foreach (var (k, v) in doc.Ints ?? new())
+                ints[k] = v;
+            foreach (var (k, v) in doc.Strings ?? new())
+                strings[k] = v ?? string.Empty;
+        }
+        catch (JsonException e)
+        {
+            var aside = SaveStore.SetAsideName(storage, BlobName);
+            Log.Error($"Preferences are unreadable ({e.Message}); kept aside as '{aside}', starting with defaults.");
+            try
+            {
+                storage.Move(BlobName, aside);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Cannot move unreadable preferences aside: {moveError.Message}");
+            }
+        }
+    }
+
+    sealed class PrefsDocument
+    {
+        public Dictionary<string, float>? Floats { get; set; }
+
+        public Dictionary<string, int>? Ints { get; set; }
+
+        public Dictionary<string, string>? Strings { get; set; }
+    }
+
+    static class PrefsJson
+    {
+        public static readonly JsonSerializerOptions Options = new()
+        {
+            WriteIndented = true,
+            NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        };
+    }
+
+    internal static string Invariant(float v) => v.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>The running engine's player preferences, for game code.</summary>
+public static class PlayerPrefs
+{
+    static Preferences P => Runtime.Require().Preferences;
+
+    public static float GetFloat(string key, float defaultValue = 0f) => P.GetFloat(key, defaultValue);
+
+    public static int GetInt(string key, int defaultValue = 0) => P.GetInt(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => P.GetString(key, defaultValue);
+
+    public static void SetFloat(string key, float value) => P.SetFloat(key, value);
+
+    public static void SetInt(string key, int value) => P.SetInt(key, value);
+
+    public static void SetString(string key, string value) => P.SetString(key, value);
+
+    public static bool HasKey(string key) => P.HasKey(key);
+
+    public static void DeleteKey(string key) => P.DeleteKey(key);
+
+    public static void DeleteAll() => P.DeleteAll();
+
+    public static void Save() => P.Save();
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The shapes the backend can draw in 3D. Each is centred on its object, one unit across, scaled by the transform.</summary>
+public enum PrimitiveShape
+{
+    Box,
+    HexPrism,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Plane,
+    Cone,
+}
+
+/// <summary>Draws one coloured 3D primitive at its object's transform, with an optional local offset, size and rotation.</summary>
+public sealed class MeshRenderer : Visual
+{
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+
+    /// <summary>Offset from the object's position, in its local space.</summary>
+    public Vector3 Offset { get; set; }
+
+    /// <summary>Size in local units before the transform's scale.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>Extra local rotation of the shape, in Euler degrees.</summary>
+    public Vector3 Rotation { get; set; }
+
+    /// <summary>Adds light to the colour (0 none, 1 white): hit flashes and highlights.</summary>
+    public float Highlight { get; set; }
+
+    /// <summary>Whether the shape casts the flat shadow the backend draws on the ground.</summary>
+    public bool CastShadow { get; set; }
+
+    /// <summary>Draw an outline around the shape.</summary>
+    public bool Outline { get; set; }
+}
+
+/// <summary>A polyline through world points (or local ones), drawn with a width and a colour.</summary>
+public sealed class LineRenderer : Visual
+{
+    public List<Vector3> Points { get; } = new();
+
+    public float Width { get; set; } = 0.1f;
+
+    /// <summary>When true the points are in the object's local space.</summary>
+    public bool UseLocalSpace { get; set; }
+
+    public Color? EndColor { get; set; }
+
+    public void SetPositions(params Vector3[] points)
+    {
+        Points.Clear();
+        Points.AddRange(points);
+    }
+}
+
+/// <summary>A sprite in the 3D world, facing the camera, <see cref="Size"/> world units across.</summary>
+public sealed class SpriteRenderer : Visual
+{
+    public Sprite? Sprite { get; set; }
+
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    /// <summary>True: always faces the camera. False: lies in the object's local XY plane.</summary>
+    public bool Billboard { get; set; } = true;
+}
+
+/// <summary>A text label in the 3D world, facing the camera.</summary>
+public sealed class TextMesh : Visual
+{
+    public string Text { get; set; } = string.Empty;
+
+    /// <summary>Height of a line in world units.</summary>
+    public float Size { get; set; } = 0.5f;
+}

@@ -1,0 +1,56 @@
+namespace Engine;
+
+/// <summary>A loaded scene: its name and its root objects in order.</summary>
+public sealed class Scene
+{
+    internal readonly List<GameObject> roots = new();
+
+    internal Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    /// <summary>False once the scene was replaced by another.</summary>
+    public bool IsLoaded { get; internal set; } = true;
+
+    public IReadOnlyList<GameObject> GetRootGameObjects() => roots.Where(r => !r.IsDestroyed).ToList();
+
+    public override string ToString() => Name;
+}
+
+/// <summary>
+/// A scene loading in the background. Progress climbs to 0.9 over a few frames, then waits there until
+/// <see cref="AllowSceneActivation"/> is true; the scene then loads at once and the operation is done at progress 1.
+/// A scene that is not registered fails at once (<see cref="Failed"/>, <see cref="Error"/>), so nothing waits forever.
+/// </summary>
+public sealed class SceneLoadOperation : IAwaitable
+{
+    internal SceneLoadOperation(string sceneName)
+    {
+        SceneName = sceneName;
+    }
+
+    public string SceneName { get; }
+
+    public float Progress { get; internal set; }
+
+    public bool AllowSceneActivation { get; set; } = true;
+
+    public bool IsDone { get; internal set; }
+
+    public bool Failed { get; internal set; }
+
+    public string? Error { get; internal set; }
+
+    /// <summary>Raised once when the operation is done, loaded or failed.</summary>
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal void RaiseCompleted()
+    {
+        var handlers = Completed;
+        Completed = null;
+        handlers?.Invoke(this);
+    }
+}

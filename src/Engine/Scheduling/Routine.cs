@@ -1,0 +1,194 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A frame-stepped routine, owned by the component that started it. Handles are never reused:
+/// stopping a routine that has ended, or stopping it twice, does nothing.
+/// </summary>
+public sealed class Routine : IAwaitable
+{
+    internal readonly Stack<IEnumerator> stack = new();
+    internal readonly Component owner;
+    internal object? waitingOn;
+    internal long resumeFrame;
+    internal bool atEndOfFrame;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        this.owner = owner;
+        stack.Push(body);
+    }
+
+    /// <summary>True once the routine ran to its end, was stopped, or failed.</summary>
+    public bool IsDone { get; private set; }
+
+    public Component Owner => owner;
+
+    public void Stop()
+    {
+        if (IsDone)
+            return;
+        IsDone = true;
+        stack.Clear();
+        waitingOn = null;
+    }
+
+    internal void Finish() => Stop();
+}
+
+/// <summary>Runs every live routine in the scheduled phase (and the end-of-frame phase for end-of-frame waits).</summary>
+internal sealed class RoutineRunner
+{
+    readonly Runtime runtime;
+    readonly List<Routine> routines = new();
+    readonly List<Routine> endOfFrame = new();
+
+    public RoutineRunner(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public int Count => routines.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var r = new Routine(owner, body);
+        if (owner.destroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Misuse($"Cannot start a routine on {owner}: its object is inactive or destroyed.");
+            r.Finish();
+            return r;
+        }
+        routines.Add(r);
+        Step(r);
+        return r;
+    }
+
+    public void StopOwnedBy(Component owner)
+    {
+        foreach (var r in routines)
+        {
+            if (r.owner == owner)
+                r.Stop();
+        }
+    }
+
+    public void StopOwnedByObject(GameObject go)
+    {
+        foreach (var r in routines)
+        {
+            if (r.owner.GameObjectOrNull == go)
+                r.Stop();
+        }
+    }
+
+    /// <summary>The scheduled phase: resumes every routine whose wait is over. Routines started now first run next frame.</summary>
+    public void Run()
+    {
+        var n = routines.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone || r.atEndOfFrame)
+                continue;
+            if (runtime.Clock.FrameCount < r.resumeFrame)
+                continue;
+            if (!Ready(r))
+                continue;
+            Step(r);
+        }
+        routines.RemoveAll(static r => r.IsDone);
+    }
+
+    /// <summary>The end-of-frame phase: resumes routines that yielded <see cref="Wait.EndOfFrame"/>.</summary>
+    public void RunEndOfFrame()
+    {
+        if (endOfFrame.Count == 0)
+            return;
+        var batch = endOfFrame.ToArray();
+        endOfFrame.Clear();
+        foreach (var r in batch)
+        {
+            r.atEndOfFrame = false;
+            if (!r.IsDone)
+                Step(r);
+        }
+        routines.RemoveAll(static r => r.IsDone);
+    }
+
+    bool Ready(Routine r)
+    {
+        switch (r.waitingOn)
+        {
+            case null:
+                return true;
+            case Wait w:
+                return w.IsDone(runtime);
+            case IAwaitable a:
+                return a.IsDone;
+            default:
+                return true;
+        }
+    }
+
+    void Step(Routine r)
+    {
+        r.waitingOn = null;
+        while (!r.IsDone)
+        {
+            if (r.owner.destroyed || !r.owner.GameObject.ActiveInHierarchy)
+            {
+                r.Stop();
+                return;
+            }
+            var top = r.stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e) when (!runtime.RethrowExceptions)
+            {
+                Log.Exception(e, $"Routine of {r.owner}");
+                r.Stop();
+                return;
+            }
+            if (r.IsDone)
+                return; // Stopped from inside its own body.
+            if (!moved)
+            {
+                r.stack.Pop();
+                if (r.stack.Count == 0)
+                {
+                    r.Finish();
+                    return;
+                }
+                continue; // The parent goes on in the same frame.
+            }
+            var yielded = top.Current;
+            switch (yielded)
+            {
+                case IEnumerator nested:
+                    r.stack.Push(nested);
+                    continue;
+                case Wait w when w is EndOfFrameWait:
+                    r.atEndOfFrame = true;
+                    endOfFrame.Add(r);
+                    return;
+                case Wait w:
+                    w.Begin(runtime);
+                    r.waitingOn = w;
+                    break;
+                case null:
+                    break;
+                default:
+                    r.waitingOn = yielded;
+                    break;
+            }
+            r.resumeFrame = runtime.Clock.FrameCount + 1;
+            return;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+namespace Engine;
+
+/// <summary>
+/// What a routine can yield besides <c>null</c> (one frame), another enumerator (run it to its end) or a <see cref="Routine"/> (wait for it).
+/// Every timed wait names its clock; its deadline is fixed when it is yielded, and the routine resumes on the
+/// first frame at or past it (never in the frame it yielded).
+/// </summary>
+public abstract class Wait
+{
+    private protected Wait()
+    {
+    }
+
+    /// <summary>Waits <paramref name="seconds"/> of scaled time: longer at slow time scales, forever at 0.</summary>
+    public static Wait Seconds(float seconds) => new TimedWait(seconds, ClockKind.Scaled);
+
+    /// <summary>Waits <paramref name="seconds"/> of real time, whatever the time scale.</summary>
+    public static Wait RealSeconds(float seconds) => new TimedWait(seconds, ClockKind.Real);
+
+    /// <summary>Waits <paramref name="seconds"/> on the named clock.</summary>
+    public static Wait For(float seconds, ClockKind clock) => new TimedWait(seconds, clock);
+
+    /// <summary>Resumes on the first frame (after this one) where <paramref name="condition"/> is true; checked once a frame.</summary>
+    public static Wait Until(Func<bool> condition) => new ConditionWait(condition, true);
+
+    /// <summary>Resumes on the first frame (after this one) where <paramref name="condition"/> is false.</summary>
+    public static Wait While(Func<bool> condition) => new ConditionWait(condition, false);
+
+    /// <summary>Resumes later in this same frame, after late update: in the end-of-frame phase.</summary>
+    public static Wait EndOfFrame { get; } = new EndOfFrameWait();
+
+    /// <summary>Resumes at the next frame's scheduled phase, like yielding <c>null</c>.</summary>
+    public static Wait NextFrame { get; } = new ConditionWait(static () => true, true);
+
+    internal virtual void Begin(Runtime runtime)
+    {
+    }
+
+    internal abstract bool IsDone(Runtime runtime);
+}
+
+internal sealed class TimedWait : Wait
+{
+    readonly float seconds;
+    readonly ClockKind clock;
+    long deadline;
+
+    public TimedWait(float seconds, ClockKind clock)
+    {
+        this.seconds = seconds;
+        this.clock = clock;
+    }
+
+    internal override void Begin(Runtime runtime) => deadline = runtime.Clock.Now(clock) + Clock.ToTicks(seconds);
+
+    internal override bool IsDone(Runtime runtime) => runtime.Clock.Now(clock) >= deadline;
+}
+
+internal sealed class ConditionWait : Wait
+{
+    readonly Func<bool> condition;
+    readonly bool until;
+
+    public ConditionWait(Func<bool> condition, bool until)
+    {
+        this.condition = condition;
+        this.until = until;
+    }
+
+    internal override bool IsDone(Runtime runtime) => condition() == until;
+}
+
+internal sealed class EndOfFrameWait : Wait
+{
+    internal override bool IsDone(Runtime runtime) => true;
+}
+
+/// <summary>Anything a routine can wait on by yielding it (scene loads, for one).</summary>
+public interface IAwaitable
+{
+    bool IsDone { get; }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Ready-made tweens of transforms and colours. Each targets what it moves, so <see cref="Tweens.Kill"/> on it stops them.</summary>
+public static class TweenExtensions
+{
+    public static Tween MoveTo(this Transform t, Vector3 end, float duration, ClockKind clock) =>
+        Tweens.To(() => t.Position, v => t.Position = v, end, duration, clock).SetTarget(t);
+
+    public static Tween LocalMoveTo(this Transform t, Vector3 end, float duration, ClockKind clock) =>
+        Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration, clock).SetTarget(t);
+
+    public static Tween LocalMoveX(this Transform t, float end, float duration, ClockKind clock) =>
+        Tweens.To(() => t.LocalPosition.X, x => t.LocalPosition = t.LocalPosition with { X = x }, end, duration, clock).SetTarget(t);
+
+    public static Tween LocalMoveY(this Transform t, float end, float duration, ClockKind clock) =>
+        Tweens.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, end, duration, clock).SetTarget(t);
+
+    public static Tween ScaleTo(this Transform t, Vector3 end, float duration, ClockKind clock) =>
+        Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration, clock).SetTarget(t);
+
+    public static Tween ScaleTo(this Transform t, float end, float duration, ClockKind clock) =>
+        t.ScaleTo(new Vector3(end), duration, clock);
+
+    /// <summary>Turns to world Euler angles (degrees) along the shortest way.</summary>
+    public static Tween RotateTo(this Transform t, Vector3 endEuler, float duration, ClockKind clock)
+    {
+        var start = Quaternion.Identity;
+        var end = Maths.Euler(endEuler);
+        return Tweens.Create(duration, clock, f => t.Rotation = Quaternion.Slerp(start, end, f), () => start = t.Rotation).SetTarget(t);
+    }
+
+    public static Tween LocalRotateTo(this Transform t, Vector3 endEuler, float duration, ClockKind clock)
+    {
+        var start = Quaternion.Identity;
+        var end = Maths.Euler(endEuler);
+        return Tweens.Create(duration, clock, f => t.LocalRotation = Quaternion.Slerp(start, end, f), () => start = t.LocalRotation).SetTarget(t);
+    }
+
+    /// <summary>
+    /// Kicks the scale by <paramref name="punch"/> and lets it spring back to where it started,
+    /// <paramref name="vibrato"/> swings in all, each smaller; <paramref name="elasticity"/> (0..1) is how far it swings past the start.
+    /// </summary>
+    public static Tween PunchScale(this Transform t, Vector3 punch, float duration, ClockKind clock, int vibrato = 10, float elasticity = 1f)
+    {
+        var start = Vector3.One;
+        return Tweens.Create(duration, clock, f => t.LocalScale = start + punch * PunchCurve(f, vibrato, elasticity), () => start = t.LocalScale)
+            .SetEase(Ease.Linear).SetTarget(t);
+    }
+
+    public static Tween PunchPosition(this Transform t, Vector3 punch, float duration, ClockKind clock, int vibrato = 10, float elasticity = 1f)
+    {
+        var start = Vector3.Zero;
+        return Tweens.Create(duration, clock, f => t.LocalPosition = start + punch * PunchCurve(f, vibrato, elasticity), () => start = t.LocalPosition)
+            .SetEase(Ease.Linear).SetTarget(t);
+    }
+
+    /// <summary>Jumps to <paramref name="end"/> (local) in <paramref name="jumps"/> arcs of height <paramref name="power"/>.</summary>
+    public static Tween LocalJump(this Transform t, Vector3 end, float power, int jumps, float duration, ClockKind clock)
+    {
+        var start = Vector3.Zero;
+        jumps = Math.Max(1, jumps);
+        return Tweens.Create(duration, clock, f =>
+        {
+            var basePos = start + (end - start) * f;
+            var phase = f * jumps % 1f;
+            var arc = f >= 1f ? 0f : MathF.Sin(phase * MathF.PI) * power;
+            t.LocalPosition = basePos + new Vector3(0, arc, 0);
+        }, () => start = t.LocalPosition).SetTarget(t);
+    }
+
+    /// <summary>
+    /// Shakes the local position around where it was: <paramref name="vibrato"/> moves a second, each within
+    /// <paramref name="strength"/>, directions spread by <paramref name="randomness"/> degrees, fading out when asked.
+    /// The directions come from the shared random source when the shake begins.
+    /// </summary>
+    public static Tween ShakePosition(this Transform t, float duration, ClockKind clock, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+    {
+        var start = Vector3.Zero;
+        var points = Array.Empty<Vector3>();
+        return Tweens.Create(duration, clock, f =>
+        {
+            if (points.Length == 0)
+                return;
+            if (f >= 1f)
+            {
+                t.LocalPosition = start;
+                return;
+            }
+            var x = f * (points.Length - 1);
+            var i = (int)x;
+            var p = Vector3.Lerp(points[i], points[Math.Min(i + 1, points.Length - 1)], x - i);
+            t.LocalPosition = start + p * (fadeOut ? 1f - f : 1f);
+        }, () =>
+        {
+            start = t.LocalPosition;
+            var count = Math.Max(2, (int)MathF.Ceiling(vibrato * duration)) + 1;
+            points = new Vector3[count];
+            var angle = Rng.Range(0f, 360f);
+            for (var k = 1; k < count - 1; k++)
+            {
+                angle += 180f + Rng.Range(-randomness, randomness);
+                var rad = angle * Maths.Deg2Rad;
+                points[k] = new Vector3(MathF.Cos(rad), MathF.Sin(rad), Rng.Range(-1f, 1f) * 0.5f) * strength;
+            }
+        }).SetEase(Ease.Linear).SetTarget(t);
+    }
+
+    /// <summary>Tweens the alpha of anything drawn with a colour.</summary>
+    public static Tween FadeTo(this Visual v, float alpha, float duration, ClockKind clock) =>
+        Tweens.To(() => v.Color.A, a => v.Color = v.Color with { A = a }, alpha, duration, clock).SetTarget(v);
+
+    public static Tween ColorTo(this Visual v, Color end, float duration, ClockKind clock) =>
+        Tweens.To(() => v.Color, c => v.Color = c, end, duration, clock).SetTarget(v);
+
+    /// <summary>Kills every tween that targets this transform.</summary>
+    public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
+
+    /// <summary>Damped swing: 0 at the start and the end, peaking at 1 early on.</summary>
+    static float PunchCurve(float f, int vibrato, float elasticity)
+    {
+        if (f <= 0f || f >= 1f)
+            return 0f;
+        var swings = Math.Max(1, vibrato);
+        var wave = MathF.Sin(f * MathF.PI * swings);
+        if (wave < 0f)
+            wave *= Maths.Clamp01(elasticity);
+        return wave * (1f - f);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Steps every live tween in the scheduled phase. Tweens created while it runs are first stepped next frame.</summary>
+public sealed class TweenRunner
+{
+    readonly Runtime runtime;
+    readonly List<Tween> tweens = new();
+    bool dirty;
+
+    internal TweenRunner(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public int Count => tweens.Count;
+
+    internal bool Rethrow => runtime.RethrowExceptions;
+
+    internal long Now(ClockKind clock) => runtime.Clock.Now(clock);
+
+    internal void MarkDirty() => dirty = true;
+
+    /// <summary>
+    /// A tween that calls <paramref name="apply"/> with the eased fraction (0 to 1) each frame for <paramref name="duration"/> seconds
+    /// of <paramref name="clock"/>. <paramref name="onBegin"/> runs once, when the delay ends (capture start values there).
+    /// </summary>
+    public Tween Create(float duration, ClockKind clock, Action<float> apply, Action? onBegin = null)
+    {
+        var t = new Tween(this, clock, duration, onBegin, apply);
+        tweens.Add(t);
+        return t;
+    }
+
+    /// <summary>Calls <paramref name="callback"/> once after <paramref name="seconds"/> of <paramref name="clock"/>, on the first frame at or past the deadline.</summary>
+    public Tween DelayedCall(float seconds, Action callback, ClockKind clock)
+    {
+        var t = new Tween(this, clock, seconds, null, null);
+        t.SetEase(Ease.Linear).OnComplete(callback);
+        tweens.Add(t);
+        return t;
+    }
+
+    /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>, each value handed to <paramref name="onValue"/>.</summary>
+    public Tween Value(float from, float to, float duration, Action<float> onValue, ClockKind clock) =>
+        Create(duration, clock, f => onValue(from + (to - from) * f));
+
+    /// <summary>Tweens a float property from its value when the tween begins to <paramref name="end"/>.</summary>
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration, ClockKind clock)
+    {
+        var start = 0f;
+        return Create(duration, clock, f => setter(start + (end - start) * f), () => start = getter());
+    }
+
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, ClockKind clock)
+    {
+        var start = Vector3.Zero;
+        return Create(duration, clock, f => setter(start + (end - start) * f), () => start = getter());
+    }
+
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration, ClockKind clock)
+    {
+        var start = Vector2.Zero;
+        return Create(duration, clock, f => setter(start + (end - start) * f), () => start = getter());
+    }
+
+    public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration, ClockKind clock)
+    {
+        var start = Color.White;
+        return Create(duration, clock, f => setter(Color.LerpUnclamped(start, end, f)), () => start = getter());
+    }
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        var n = 0;
+        foreach (var t in tweens.ToArray())
+        {
+            if (t.IsActive && ReferenceEquals(t.Target, target))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Kills every tween linked to <paramref name="owner"/> or targeting it or one of its components.</summary>
+    public int KillOwnedBy(GameObject owner, bool complete = false)
+    {
+        var n = 0;
+        foreach (var t in tweens.ToArray())
+        {
+            if (!t.IsActive)
+                continue;
+            var mine = t.Link == owner || ReferenceEquals(t.Target, owner) || t.Target is Component c && c.GameObjectOrNull == owner;
+            if (mine)
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Kills every tween and delayed call, on both clocks.</summary>
+    public void KillAll(bool complete = false)
+    {
+        foreach (var t in tweens.ToArray())
+            t.Kill(complete);
+    }
+
+    public bool IsTweening(object target) => tweens.Any(t => t.IsActive && ReferenceEquals(t.Target, target));
+
+    internal void Run()
+    {
+        var n = tweens.Count;
+        var scaled = runtime.Clock.ScaledTicks;
+        var real = runtime.Clock.RealTicks;
+        for (var i = 0; i < n; i++)
+        {
+            var t = tweens[i];
+            if (t.IsActive)
+                t.Step(t.Clock == ClockKind.Real ? real : scaled);
+        }
+        if (dirty)
+        {
+            tweens.RemoveAll(static t => !t.IsActive);
+            dirty = false;
+        }
+    }
+}
+
+/// <summary>The running engine's tweens, for game code.</summary>
+public static class Tweens
+{
+    static TweenRunner R => Runtime.Require().Tweens;
+
+    public static Tween DelayedCall(float seconds, Action callback, ClockKind clock) => R.DelayedCall(seconds, callback, clock);
+
+    public static Tween Value(float from, float to, float duration, Action<float> onValue, ClockKind clock) => R.Value(from, to, duration, onValue, clock);
+
+    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration, ClockKind clock) => R.To(getter, setter, end, duration, clock);
+
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, ClockKind clock) => R.To(getter, setter, end, duration, clock);
+
+    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration, ClockKind clock) => R.To(getter, setter, end, duration, clock);
+
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration, ClockKind clock) => R.To(getter, setter, end, duration, clock);
+
+    public static Tween Create(float duration, ClockKind clock, Action<float> apply, Action? onBegin = null) => R.Create(duration, clock, apply, onBegin);
+
+    public static int Kill(object target, bool complete = false) => R.Kill(target, complete);
+
+    public static int KillOwnedBy(GameObject owner, bool complete = false) => R.KillOwnedBy(owner, complete);
+
+    public static void KillAll(bool complete = false) => R.KillAll(complete);
+
+    public static bool IsTweening(object target) => R.IsTweening(target);
+}

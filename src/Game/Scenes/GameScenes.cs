@@ -1,0 +1,12 @@
+using Engine;
+
+namespace Game.Scenes;
+
+/// <summary>Registers every scene of the game with the engine.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(Runtime runtime)
+    {
+        _ = runtime;
+    }
+}

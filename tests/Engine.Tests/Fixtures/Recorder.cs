@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Engine.Tests.Fixtures;
+
+/// <summary>Writes every hook it receives into a shared journal, prefixed with its name.</summary>
+public sealed class Recorder : Component
+{
+    public List<string> Journal { get; set; } = new();
+
+    public string Label { get; set; } = "r";
+
+    public Action<Recorder>? OnUpdateAction { get; set; }
+
+    protected internal override void Awake() => Journal.Add(Label + ".Awake");
+
+    protected internal override void OnEnable() => Journal.Add(Label + ".OnEnable");
+
+    protected internal override void Start() => Journal.Add(Label + ".Start");
+
+    protected internal override void Update()
+    {
+        Journal.Add(Label + ".Update");
+        OnUpdateAction?.Invoke(this);
+    }
+
+    protected internal override void FixedUpdate() => Journal.Add(Label + ".FixedUpdate");
+
+    protected internal override void LateUpdate() => Journal.Add(Label + ".LateUpdate");
+
+    protected internal override void OnDisable() => Journal.Add(Label + ".OnDisable");
+
+    protected internal override void OnDestroy() => Journal.Add(Label + ".OnDestroy");
+}

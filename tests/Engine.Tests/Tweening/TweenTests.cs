@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Engine.Tests.Tweening;
+
+public sealed class TweenTests : IDisposable
+{
+    readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(Ease.Linear)]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.InOutQuad)]
+    public void One_long_step_ends_where_many_short_steps_end(Ease ease)
+    {
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
+        a.MoveTo(new Vector3(10, 0, 0), 1f, ClockKind.Scaled).SetEase(ease);
+        b.MoveTo(new Vector3(10, 0, 0), 1f, ClockKind.Scaled).SetEase(ease);
+        // Only a is stepped finely; b sees the same clock in one go below.
+        host.Step(0.3f);
+        var atCoarse = b.Position;
+        Assert.Equal(a.Position, atCoarse);
+        host.Advance(1f);
+        Assert.Equal(new Vector3(10, 0, 0), a.Position);
+    }
+
+    [Fact]
+    public void The_value_is_a_function_of_clock_time_whatever_the_frame_size()
+    {
+        float fine = 0, coarse = 0;
+        var t1 = Tweens.Value(0, 100, 1f, v => fine = v, ClockKind.Scaled).SetEase(Ease.InCubic);
+        host.Advance(0.5f);
+        var expected = fine;
+        t1.Kill();
+        Tweens.Value(0, 100, 1f, v => coarse = v, ClockKind.Scaled).SetEase(Ease.InCubic);
+        host.Step(0.5f);
+        Assert.Equal(expected, coarse, 3);
+        Assert.Equal(12.5f, coarse, 3);
+    }
+
+    [Fact]
+    public void Completion_runs_once_and_killing_a_finished_or_killed_tween_does_nothing()
+    {
+        var completes = 0;
+        var kills = 0;
+        var t = Tweens.DelayedCall(0.1f, () => completes++, ClockKind.Scaled).OnKill(() => kills++);
+        host.Advance(0.5f);
+        t.Kill();
+        t.Kill(true);
+        Assert.Equal(1, completes);
+        Assert.Equal(1, kills);
+
+        var t2 = Tweens.DelayedCall(0.1f, () => completes++, ClockKind.Scaled).OnKill(() => kills++);
+        t2.Kill();
+        t2.Kill(true);
+        host.Advance(0.5f);
+        Assert.Equal(1, completes);
+        Assert.Equal(2, kills);
+    }
+
+    [Fact]
+    public void Killing_another_tween_from_inside_a_callback_stops_it_in_the_same_frame()
+    {
+        var secondRan = false;
+        Tween? second = null;
+        Tweens.DelayedCall(0.1f, () => second!.Kill(), ClockKind.Scaled);
+        second = Tweens.DelayedCall(0.1f, () => secondRan = true, ClockKind.Scaled);
+        host.Advance(0.5f);
+        Assert.False(secondRan);
+        Assert.False(second.IsActive);
+    }
+
+    [Fact]
+    public void Kill_with_complete_jumps_to_the_end_value()
+    {
+        var t = new GameObject("t").Transform;
+        var tween = t.ScaleTo(3f, 1f, ClockKind.Real);
+        host.Step();
+        tween.Kill(true);
+        Assert.Equal(new Vector3(3), t.LocalScale);
+        Assert.True(tween.IsComplete);
+    }
+
+    [Fact]
+    public void Yoyo_loops_end_back_at_the_start_and_infinite_loops_never_complete()
+    {
+        var v = 0f;
+        Tweens.Value(0, 1, 0.5f, x => v = x, ClockKind.Scaled).SetLoops(2, LoopType.Yoyo).SetEase(Ease.Linear);
+        host.Advance(0.5f);
+        Assert.Equal(1f, v, 3);
+        host.Advance(0.6f);
+        Assert.Equal(0f, v, 3);
+
+        var forever = Tweens.Value(0, 1, 0.1f, _ => { }, ClockKind.Scaled).SetLoops(-1);
+        host.Advance(5f);
+        Assert.True(forever.IsActive);
+    }
+
+    [Fact]
+    public void A_tween_on_a_destroyed_target_dies_quietly()
+    {
+        var t = new GameObject("t").Transform;
+        var tween = t.MoveTo(Vector3.One, 1f, ClockKind.Scaled);
+        EngineObject.DestroyImmediate(t.GameObject);
+        host.Step();
+        Assert.False(tween.IsActive);
+        Assert.False(tween.IsComplete);
+    }
+}
