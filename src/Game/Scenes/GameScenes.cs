@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Scenes;
 
-/// <summary>Registers every scene of the game with the engine.</summary>
+/// <summary>Registers every scene of the game with the engine: one line a scene.</summary>
 public static class GameScenes
 {
     public static void RegisterAll(Runtime runtime)
