@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -13,16 +15,17 @@ namespace Engine;
 /// </summary>
 internal abstract class ContactTracker<T> where T : Component, IContactShape
 {
-    static readonly EventOrder Ordering = new();
+    // A sort through an IComparer makes a delegate each call; a span sorted by a cached delegate makes none.
+    static readonly Comparison<ContactEvent> Ordering = CompareEvents;
 
     readonly Runtime runtime;
     readonly List<T> items = new();
     readonly List<Component> receivers = new();
     readonly List<ContactEvent> events = new();
-    Dictionary<long, Pair> touching = new();
-    Dictionary<long, Pair> found = new();
-    float[] keys = new float[64];
+    readonly Dictionary<long, Pair> touching = new();
+    Slot[] slots = new Slot[64];
     int orderCounter;
+    int stamp;
 
     protected ContactTracker(Runtime runtime)
     {
@@ -60,7 +63,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         for (var i = index; i < items.Count; i++)
             items[i].Contact.Index = i;
         if (e.Touching > 0)
-            DropPairsOf(shape, touching);
+            DropPairsOf(shape);
         e.Touching = 0;
     }
 
@@ -70,12 +73,16 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         var n = items.Count;
         if (n == 0 && touching.Count == 0)
             return;
-        for (var i = 0; i < n; i++)
-            items[i].RefreshShape();
-        var axis = SweepAxis();
-        SortAlong(axis);
-        FindPairs(axis);
-        CollectChanges();
+        Gather();
+        var axis = SweepAxis(n);
+        SortAlong(axis, n);
+        stamp++;
+        events.Clear();
+        FindPairs(axis, n);
+        CollectExits();
+        Array.Clear(slots, 0, n);
+        if (events.Count > 1)
+            CollectionsMarshal.AsSpan(events).Sort(Ordering);
         Dispatch();
     }
 
@@ -84,16 +91,39 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     /// <summary>Calls the enter or exit handler of <paramref name="receiver"/>, when it has one, with <paramref name="other"/>.</summary>
     protected abstract void Deliver(Component receiver, T other, bool enter);
 
-    /// <summary>The axis (0 x, 1 y, 2 z) along which the shapes' centres spread most, so the sweep below skips the most pairs.</summary>
-    int SweepAxis()
+    /// <summary>Refreshes every shape and copies what the sweep needs into flat slots, so the hot loop makes no calls.</summary>
+    void Gather()
     {
         var n = items.Count;
+        if (slots.Length < n)
+            slots = new Slot[Math.Max(n, slots.Length * 2)];
+        for (var i = 0; i < n; i++)
+        {
+            var shape = items[i];
+            shape.RefreshShape();
+            ref var e = ref shape.Contact;
+            slots[i] = new Slot
+            {
+                Shape = shape,
+                Owner = shape.GameObject,
+                Body = shape.Body,
+                Bounds = e.Bounds,
+                Trigger = shape.IsTrigger,
+                Order = e.Order,
+                Life = e.Life,
+            };
+        }
+    }
+
+    /// <summary>The axis (0 x, 1 y, 2 z) along which the shapes' centres spread most, so the sweep below skips the most pairs.</summary>
+    int SweepAxis(int n)
+    {
         if (n < 2)
             return 0;
         double sx = 0, sy = 0, sz = 0, qx = 0, qy = 0, qz = 0;
         for (var i = 0; i < n; i++)
         {
-            var c = items[i].Contact.Bounds.Center;
+            var c = slots[i].Bounds.Center;
             sx += c.X;
             sy += c.Y;
             sz += c.Z;
@@ -107,102 +137,99 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         return vx >= vy && vx >= vz ? 0 : vy >= vz ? 1 : 2;
     }
 
-    /// <summary>Insertion sort by the low edge of the bounds: shapes move little between steps, so this is near linear.</summary>
-    void SortAlong(int axis)
+    /// <summary>
+    /// Insertion sort by the low edge of the bounds. The list keeps the sorted order for the next step, and shapes move
+    /// little between steps, so this is near linear.
+    /// </summary>
+    void SortAlong(int axis, int n)
     {
-        var n = items.Count;
-        if (keys.Length < n)
-            keys = new float[Math.Max(n, keys.Length * 2)];
         for (var i = 0; i < n; i++)
-            keys[i] = Bounds.Component(items[i].Contact.Bounds.Min, axis);
+            slots[i].Key = Bounds.Component(slots[i].Bounds.Min, axis);
         for (var i = 1; i < n; i++)
         {
-            var key = keys[i];
-            var item = items[i];
+            if (slots[i - 1].Key <= slots[i].Key)
+                continue;
+            var moving = slots[i];
             var j = i - 1;
-            while (j >= 0 && keys[j] > key)
+            while (j >= 0 && slots[j].Key > moving.Key)
             {
-                keys[j + 1] = keys[j];
-                items[j + 1] = items[j];
+                slots[j + 1] = slots[j];
                 j--;
             }
-            keys[j + 1] = key;
-            items[j + 1] = item;
+            slots[j + 1] = moving;
         }
         for (var i = 0; i < n; i++)
-            items[i].Contact.Index = i;
+        {
+            var shape = slots[i].Shape!;
+            items[i] = shape;
+            shape.Contact.Index = i;
+        }
     }
 
-    void FindPairs(int axis)
+    /// <summary>Sweep and prune along the axis: each touching pair is stamped with this step, and new ones are queued as enters.</summary>
+    void FindPairs(int axis, int n)
     {
-        found.Clear();
-        var n = items.Count;
         for (var i = 0; i < n; i++)
         {
-            var a = items[i];
-            ref var ea = ref a.Contact;
-            var high = Bounds.Component(ea.Bounds.Max, axis);
-            for (var j = i + 1; j < n && keys[j] <= high; j++)
+            ref var a = ref slots[i];
+            var high = Bounds.Component(a.Bounds.Max, axis);
+            for (var j = i + 1; j < n; j++)
             {
-                var b = items[j];
-                if (!a.IsTrigger && !b.IsTrigger)
+                ref var b = ref slots[j];
+                if (b.Key > high)
+                    break;
+                if (!a.Trigger && !b.Trigger)
                     continue;
-                ref var eb = ref b.Contact;
-                if (!ea.Bounds.Intersects(eb.Bounds))
+                if (!a.Bounds.Intersects(b.Bounds) || ReferenceEquals(a.Owner, b.Owner))
                     continue;
-                if (ReferenceEquals(a.GameObject, b.GameObject))
+                if (a.Body is not null && ReferenceEquals(a.Body, b.Body))
                     continue;
-                var body = a.Body;
-                if (body is not null && ReferenceEquals(body, b.Body))
+                if (!Overlap(a.Shape!, b.Shape!))
                     continue;
-                if (!Overlap(a, b))
-                    continue;
-                var pair = ea.Order < eb.Order ? new Pair(a, b, ea.Life, eb.Life) : new Pair(b, a, eb.Life, ea.Life);
-                found[Key(ea.Order, eb.Order)] = pair;
+                var first = a.Order < b.Order;
+                var key = first ? Key(a.Order, b.Order) : Key(b.Order, a.Order);
+                ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, key, out var known);
+                if (!known)
+                {
+                    pair = first ? new Pair(a.Shape!, b.Shape!, a.Life, b.Life) : new Pair(b.Shape!, a.Shape!, b.Life, a.Life);
+                    pair.A.Contact.Touching++;
+                    pair.B.Contact.Touching++;
+                    events.Add(new ContactEvent(pair, true));
+                }
+                pair.Stamp = stamp;
             }
         }
     }
 
-    void CollectChanges()
+    /// <summary>
+    /// Pairs not stamped this step have parted. They leave the table before anyone hears of it, so the table is the new state
+    /// when the handlers run, and a handler that turns a shape off drops that shape's pairs from it.
+    /// </summary>
+    void CollectExits()
     {
-        events.Clear();
         foreach (var (key, pair) in touching)
         {
-            if (!found.ContainsKey(key))
-            {
-                events.Add(new ContactEvent(pair, false));
-                pair.A.Contact.Touching--;
-                pair.B.Contact.Touching--;
-            }
+            if (pair.Stamp == stamp)
+                continue;
+            events.Add(new ContactEvent(pair, false));
+            pair.A.Contact.Touching--;
+            pair.B.Contact.Touching--;
+            touching.Remove(key);
         }
-        foreach (var (key, pair) in found)
-        {
-            if (!touching.ContainsKey(key))
-            {
-                events.Add(new ContactEvent(pair, true));
-                pair.A.Contact.Touching++;
-                pair.B.Contact.Touching++;
-            }
-        }
-        // The new set becomes the state before anyone hears of it, so a handler that turns a shape off drops its pairs from it.
-        (touching, found) = (found, touching);
-        found.Clear();
-        if (events.Count > 1)
-            events.Sort(Ordering);
     }
 
     void Dispatch()
     {
         for (var i = 0; i < events.Count; i++)
         {
-            var ev = events[i];
-            var p = ev.Pair;
+            var p = events[i].Pair;
+            var enter = events[i].Enter;
             if (!Alive(p.A, p.LifeA) || !Alive(p.B, p.LifeB))
                 continue;
-            Send(p.A, p.B, ev.Enter);
+            Send(p.A, p.B, enter);
             if (!Alive(p.A, p.LifeA) || !Alive(p.B, p.LifeB))
                 continue;
-            Send(p.B, p.A, ev.Enter);
+            Send(p.B, p.A, enter);
         }
         events.Clear();
     }
@@ -235,43 +262,66 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         receivers.Clear();
     }
 
-    static void DropPairsOf(T shape, Dictionary<long, Pair> pairs)
+    void DropPairsOf(T shape)
     {
-        foreach (var (key, pair) in pairs)
+        foreach (var (key, pair) in touching)
         {
             if (ReferenceEquals(pair.A, shape))
             {
                 pair.B.Contact.Touching--;
-                pairs.Remove(key);
+                touching.Remove(key);
             }
             else if (ReferenceEquals(pair.B, shape))
             {
                 pair.A.Contact.Touching--;
-                pairs.Remove(key);
+                touching.Remove(key);
             }
         }
     }
 
-    static long Key(int orderA, int orderB)
+    static long Key(int lowOrder, int highOrder) => ((long)lowOrder << 32) | (uint)highOrder;
+
+    /// <summary>What the sweep reads of one shape, copied once per step.</summary>
+    struct Slot
     {
-        var lo = Math.Min(orderA, orderB);
-        var hi = Math.Max(orderA, orderB);
-        return ((long)lo << 32) | (uint)hi;
+        public T? Shape;
+        public GameObject? Owner;
+        public Component? Body;
+        public Bounds Bounds;
+        public float Key;
+        public int Order;
+        public int Life;
+        public bool Trigger;
     }
 
-    /// <summary>Two touching shapes, <see cref="A"/> the one that joined the world first, with the lives they had when found.</summary>
-    readonly record struct Pair(T A, T B, int LifeA, int LifeB);
+    /// <summary>Two touching shapes, <see cref="A"/> the one that joined the world first, with the lives they had when found,
+    /// and the last step that saw them touch.</summary>
+    struct Pair
+    {
+        public T A;
+        public T B;
+        public int LifeA;
+        public int LifeB;
+        public int Stamp;
+
+        public Pair(T a, T b, int lifeA, int lifeB)
+        {
+            A = a;
+            B = b;
+            LifeA = lifeA;
+            LifeB = lifeB;
+            Stamp = 0;
+        }
+    }
 
     readonly record struct ContactEvent(Pair Pair, bool Enter);
 
-    sealed class EventOrder : IComparer<ContactEvent>
+    /// <summary>Exits before enters; then by the order the first, then the second shape of each pair joined the world.</summary>
+    static int CompareEvents(ContactEvent x, ContactEvent y)
     {
-        public int Compare(ContactEvent x, ContactEvent y)
-        {
-            if (x.Enter != y.Enter)
-                return x.Enter ? 1 : -1;
-            var c = x.Pair.A.Contact.Order.CompareTo(y.Pair.A.Contact.Order);
-            return c != 0 ? c : x.Pair.B.Contact.Order.CompareTo(y.Pair.B.Contact.Order);
-        }
+        if (x.Enter != y.Enter)
+            return x.Enter ? 1 : -1;
+        var c = x.Pair.A.Contact.Order.CompareTo(y.Pair.A.Contact.Order);
+        return c != 0 ? c : x.Pair.B.Contact.Order.CompareTo(y.Pair.B.Contact.Order);
     }
 }
