@@ -1,3 +1,5 @@
+using Game.Share.GameConst;
+
 namespace SoundGen;
 
 /// <summary>One clip the game plays: its file name (the clip's name), its folder and how it is made.</summary>
@@ -12,25 +14,26 @@ public static class Catalog
 
     public static IReadOnlyList<ClipRecipe> All { get; } =
     [
-        new("SFX_Battle_Victory", Effects, InterfaceSounds.BattleVictory),
-        new("SFX_Battle_Defeat", Effects, InterfaceSounds.BattleDefeat),
-        new("sfx_button_click", Effects, InterfaceSounds.ButtonClick),
-        new("SFX_Menu_EquipGear", Effects, InterfaceSounds.EquipGear),
-        new("sfx_minor_luck", Effects, InterfaceSounds.MinorLuck),
-        new("sfx_collect_coin_2", Effects, InterfaceSounds.CollectCoin),
-        new("sfx_creep_attack_hit", Effects, BattleSounds.CreepAttackHit),
-        new("SFX_Menu_CampaignTab_Tap", Effects, InterfaceSounds.CampaignTabTap),
-        new("switchWeapon", Effects, InterfaceSounds.DeployPiece),
-        new("trainup", Effects, InterfaceSounds.PieceLevelUp),
-        new("sfx_wheel_spin_tick", Effects, InterfaceSounds.WheelSpinTick),
-        new("sfx_shotgun_shoot", Effects, BattleSounds.ShotgunShoot),
-        new("gun_reload", Effects, BattleSounds.GunReload),
-        new("sfx_flamethrower_fire", Effects, BattleSounds.FlamethrowerFire),
-        new("sfx_zombie_sound", Effects, BattleSounds.ZombieSound),
+        new(GameSFX.VICTORY, Effects, InterfaceSounds.BattleVictory),
+        new(GameSFX.DEFEAT, Effects, InterfaceSounds.BattleDefeat),
+        new(GameSFX.BUTTON_CLICK, Effects, InterfaceSounds.ButtonClick),
+        new(GameSFX.EQUIP_GEAR, Effects, InterfaceSounds.EquipGear),
+        new(GameSFX.MINOR_LUCK, Effects, InterfaceSounds.MinorLuck),
+        new(GameSFX.COLLECT_COIN, Effects, InterfaceSounds.CollectCoin),
+        new(GameSFX.CREEP_ATTACK_HIT, Effects, BattleSounds.CreepAttackHit),
+        new(GameSFX.CLICK_CAMPAIGN, Effects, InterfaceSounds.CampaignTabTap),
+        new(GameSFX.DEPLOY_PIECE, Effects, InterfaceSounds.DeployPiece),
+        new(GameSFX.PIECE_LEVEL_UP, Effects, InterfaceSounds.PieceLevelUp),
+        new(GameSFX.ROLL_PIECE, Effects, InterfaceSounds.WheelSpinTick),
+        new(GameSFX.SHOTGUN_FIRE, Effects, BattleSounds.ShotgunShoot),
+        new(GameSFX.RELOAD_AMMO, Effects, BattleSounds.GunReload),
+        new(GameSFX.FLAMETHROWER_FIRE, Effects, BattleSounds.FlamethrowerFire),
+        new(GameSFX.ZOMBIE_SOUND, Effects, BattleSounds.ZombieSound),
+        // Named by the units themselves rather than by a constant.
         new("gun_single", Effects, BattleSounds.GunSingle),
         new("sfx_rocket_launcher_shoot", Effects, BattleSounds.RocketLauncherShoot),
         new("sfx_rocket_launcher_explode", Effects, BattleSounds.RocketLauncherExplode),
         new("SFX_creep_Dead", Effects, BattleSounds.CreepDead),
-        new("menu_theme", Music, MenuTheme.Render),
+        new(GameMusicLibrary.MENU, Music, MenuTheme.Render),
     ];
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Share.GameConst;
 
 namespace Game.Tests.Resources;
 
@@ -8,22 +9,22 @@ public sealed class ShippedSoundsTests : IDisposable
     // Every clip name the game's code plays: the played sound and music constants, and the names its units build.
     static readonly string[] Played =
     [
-        "SFX_Battle_Victory",
-        "SFX_Battle_Defeat",
-        "sfx_button_click",
-        "SFX_Menu_EquipGear",
-        "sfx_minor_luck",
-        "sfx_collect_coin_2",
-        "sfx_creep_attack_hit",
-        "SFX_Menu_CampaignTab_Tap",
-        "switchWeapon",
-        "trainup",
-        "sfx_wheel_spin_tick",
-        "sfx_shotgun_shoot",
-        "gun_reload",
-        "sfx_flamethrower_fire",
-        "sfx_zombie_sound",
-        "gun_single",
+        GameSFX.VICTORY,
+        GameSFX.DEFEAT,
+        GameSFX.BUTTON_CLICK,
+        GameSFX.EQUIP_GEAR,
+        GameSFX.MINOR_LUCK,
+        GameSFX.COLLECT_COIN,
+        GameSFX.CREEP_ATTACK_HIT,
+        GameSFX.CLICK_CAMPAIGN,
+        GameSFX.DEPLOY_PIECE,
+        GameSFX.PIECE_LEVEL_UP,
+        GameSFX.ROLL_PIECE,
+        GameSFX.SHOTGUN_FIRE,
+        GameSFX.RELOAD_AMMO,
+        GameSFX.FLAMETHROWER_FIRE,
+        GameSFX.ZOMBIE_SOUND,
+        "gun_single", // the names below are built by the units, not held by constants
         "sfx_rocket_launcher_shoot",
         "sfx_rocket_launcher_explode",
         "SFX_creep_Dead",
@@ -55,7 +56,7 @@ public sealed class ShippedSoundsTests : IDisposable
         var music = store.LoadAll<AudioClip>("Sounds/Musics");
 
         var theme = Assert.Single(music);
-        Assert.Equal(("menu_theme", 1, 22050), (theme.Name, theme.Channels, theme.Frequency));
+        Assert.Equal((GameMusicLibrary.MENU, 1, 22050), (theme.Name, theme.Channels, theme.Frequency));
         Assert.InRange(theme.Length, 16f, 24f);
         // A seamless loop: the last sample runs into the first without a jump bigger than the music's own steps.
         var s = theme.Samples;
