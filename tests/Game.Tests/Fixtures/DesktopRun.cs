@@ -143,7 +143,7 @@ public sealed class DesktopRun : IDisposable
     /// <summary>The game window's X id, waiting for it to be shown.</summary>
     public string WindowId(TimeSpan? timeout = null)
     {
-        windowId ??= Xdotool(timeout ?? TimeSpan.FromSeconds(20), "search", "--sync", "--onlyvisible", "--name", Game.GameApp.Title)
+        windowId ??= Xdotool(timeout ?? TimeSpan.FromSeconds(20), "search", "--sync", "--onlyvisible", "--name", global::Game.GameApp.Title)
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
         return windowId;
     }
