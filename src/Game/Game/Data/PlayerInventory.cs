@@ -70,13 +70,13 @@ public sealed class PlayerInventory
         }
     }
 
-    /// <summary>The soldier class a shard id names: "shard_" then a class name (or its number); null when it names none.</summary>
+    /// <summary>The soldier class a shard id names: "shard_" then a class name exactly (or a class's number); null when it names none.</summary>
     public static SoldierType? ParseShardClass(string? shard)
     {
         if (shard is null || !shard.StartsWith(SHARD_PREFIX, StringComparison.Ordinal))
             return null;
         var pieces = shard.Split('_');
-        if (pieces.Length < 2 || !Enum.TryParse<SoldierType>(pieces[1], false, out var type))
+        if (pieces.Length < 2 || !global::Game.Utils.EnumNames.TryParse<SoldierType>(pieces[1], out var type, allowNumber: true))
             return null;
         return type;
     }
