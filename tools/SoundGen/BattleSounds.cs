@@ -76,7 +76,7 @@ public static class BattleSounds
     /// <summary>The reload: the magazine out, a short slide, then the bolt home: two mechanical clicks.</summary>
     public static Synth GunReload(Noise n)
     {
-        var s = new Synth(0.6f);
+        var s = new Synth(0.45f);
         Click(s, n, 0.02f, 0.8f, 1400);
         s.NoiseBurst(n, 0.1f, 0.16f, 0.08f, 0f, 3000, 1800, 0.05f, 800);
         Click(s, n, 0.33f, 1f, 2300);

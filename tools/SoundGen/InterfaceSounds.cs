@@ -117,7 +117,10 @@ public static class InterfaceSounds
         foreach (var note in new[] { 72, 76, 79, 84 })
             Brass(s, 0.4f, 1.4f, Synth.Midi(note), 0.35f, vibrato: true);
         s.Tone(0.4f, 1.4f, Synth.Midi(48), Synth.Midi(48), Wave.Triangle, 0.5f, 0.01f, 0.7f);
-        return s.Normalize(0.8f).Fade(0.002f, 0.1f);
+        // Take the fizz off the square and saw edges: brighter than the defeat, but warm.
+        var warm = new Synth(1.9f);
+        warm.Mix(Synth.LowPass(Synth.LowPass(s.Samples, 6000), 7000));
+        return warm.Normalize(0.8f).Fade(0.002f, 0.1f);
     }
 
     /// <summary>Defeat: a slow minor line falling to a low, dying chord.</summary>
