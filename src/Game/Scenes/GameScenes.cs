@@ -7,6 +7,7 @@ public static class GameScenes
 {
     public static void RegisterAll(Runtime runtime)
     {
-        _ = runtime;
+        runtime.Scenes.Register(GameApp.LoadingScene, LoadingScene.Build);
+        runtime.Scenes.Register(GameApp.MainScene, MainGameScene.Build);
     }
 }
