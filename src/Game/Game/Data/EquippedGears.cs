@@ -15,7 +15,7 @@ public sealed class EquippedGears
     public const int INDEX_LEG = 3;
     public const int COUNT = 4;
 
-    public string?[]? equips;
+    public string[]? equips;
 
     public EquippedGears()
     {
@@ -23,13 +23,13 @@ public sealed class EquippedGears
     }
 
     /// <summary>Wears the given array as it is (not copied).</summary>
-    public EquippedGears(string?[]? equips)
+    public EquippedGears(string[]? equips)
     {
         this.equips = equips;
     }
 
     [JsonIgnore]
-    public string?[]? Equips => equips;
+    public string[]? Equips => equips;
 
     /// <summary>The gear instance id in <paramref name="index"/>, or empty. An index outside the four slots logs an error and reads empty.</summary>
     public string Get(int index)
@@ -82,7 +82,7 @@ public sealed class EquippedGears
     /// <summary>The number of slots that hold a gear id.</summary>
     public int CountNumOfWearingGears() => equips?.Count(id => !string.IsNullOrEmpty(id)) ?? 0;
 
-    static string?[] NewSlots() => [string.Empty, string.Empty, string.Empty, string.Empty];
+    static string[] NewSlots() => [string.Empty, string.Empty, string.Empty, string.Empty];
 
     static bool CheckIndex(int index)
     {
