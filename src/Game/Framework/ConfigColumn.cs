@@ -6,14 +6,17 @@ public sealed class ConfigColumn<TRecord>
     readonly Func<TRecord, string, bool> read;
     readonly Func<TRecord, object?> boxedGetter;
     readonly Delegate typedGetter;
+    readonly Action<TRecord, TRecord> copy;
 
-    internal ConfigColumn(string name, Type valueType, Func<TRecord, string, bool> read, Delegate typedGetter, Func<TRecord, object?> boxedGetter)
+    internal ConfigColumn(string name, Type valueType, Func<TRecord, string, bool> read, Delegate typedGetter, Func<TRecord, object?> boxedGetter,
+        Action<TRecord, TRecord> copy)
     {
         Name = name;
         ValueType = valueType;
         this.read = read;
         this.typedGetter = typedGetter;
         this.boxedGetter = boxedGetter;
+        this.copy = copy;
     }
 
     public string Name { get; }
@@ -24,6 +27,9 @@ public sealed class ConfigColumn<TRecord>
     public bool Read(TRecord record, string cell) => read(record, cell);
 
     public object? GetValue(TRecord record) => boxedGetter(record);
+
+    /// <summary>Sets this column of <paramref name="to"/> to its value in <paramref name="from"/>.</summary>
+    public void CopyValue(TRecord from, TRecord to) => copy(from, to);
 
     /// <summary>The column's value as <typeparamref name="TKey"/>, read without boxing when the types agree.</summary>
     /// <exception cref="InvalidCastException">The column's values are not of type <typeparamref name="TKey"/>.</exception>

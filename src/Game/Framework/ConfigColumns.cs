@@ -105,7 +105,8 @@ public sealed class ConfigColumns<TRecord> : IReadOnlyList<ConfigColumn<TRecord>
                 return true;
             },
             get,
-            record => get(record)));
+            record => get(record),
+            (from, to) => set(to, get(from))));
         return this;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Engine;
+using Game.Manager;
 
 namespace Game.Framework;
 
@@ -207,9 +208,15 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
         yield break;
     }
 
-    // The routine finishes in its first step, so the table is complete when the load returns.
+    // The routine runs on the configuration manager when one is awake, as the game's start-up does. It
+    // finishes in its first step either way, so the table is complete when the load returns.
     static void RunReading(IEnumerator routine)
     {
+        if (GameConfigManager.IsInstanceValid() && GameConfigManager.Instance!.GameObject.ActiveInHierarchy)
+        {
+            GameConfigManager.Instance.StartRoutine(routine);
+            return;
+        }
         while (routine.MoveNext())
         {
         }
