@@ -52,6 +52,9 @@ public static class Program
             return ExitCodes.UnknownScene;
         }
         host.Open();
+        // Sound after the window, closed before it; without a sound card the game runs silent and says so once.
+        using var audio = new RaylibAudioDevice();
+        runtime.Audio.Device = audio;
         GameApp.Start(runtime, scene);
         host.Run(runtime);
         return ExitCodes.Ok;

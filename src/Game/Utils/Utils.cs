@@ -90,8 +90,10 @@ public static class Utils
         dest.AddRange(src);
     }
 
-    /// <summary>The member of <typeparamref name="T"/> named <paramref name="value"/>; throws when there is none.</summary>
-    public static void EnumParse<T>(string value, out T result) where T : struct, Enum => result = Enum.Parse<T>(value);
+    /// <summary>The member of <typeparamref name="T"/> named exactly <paramref name="value"/>; throws when there is none.</summary>
+    /// <exception cref="ArgumentException">No member has that exact name (numbers and comma lists are not names).</exception>
+    public static void EnumParse<T>(string value, out T result) where T : struct, Enum =>
+        result = EnumNames.TryParse<T>(value, out var member) ? member : throw new ArgumentException($"'{value}' is not a member of {typeof(T).Name}.", nameof(value));
 
     /// <summary>
     /// A random value between the two bounds of "min{delimiter}max": a float to one decimal, or an int from min up

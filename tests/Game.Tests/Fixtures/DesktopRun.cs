@@ -44,6 +44,9 @@ public sealed class DesktopRun : IDisposable
     /// <summary>Environment variables to remove from the child's environment (to run it without a display, say).</summary>
     public List<string> RemovedEnvironment { get; } = new();
 
+    /// <summary>Environment variables to set in the child's environment (a sound configuration, say).</summary>
+    public Dictionary<string, string> AddedEnvironment { get; } = new();
+
     public int? ExitCode { get; private set; }
 
     public string StandardOutput
@@ -109,6 +112,8 @@ public sealed class DesktopRun : IDisposable
             info.ArgumentList.Add(a);
         foreach (var name in RemovedEnvironment)
             info.Environment.Remove(name);
+        foreach (var (name, value) in AddedEnvironment)
+            info.Environment[name] = value;
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
         process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);

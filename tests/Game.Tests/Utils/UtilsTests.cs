@@ -229,5 +229,7 @@ public sealed class UtilsTests : IDisposable
         Utils.EnumParse<DayOfWeek>("Friday", out var day);
         Assert.Equal(DayOfWeek.Friday, day);
         Assert.Throws<ArgumentException>(() => Utils.EnumParse<DayOfWeek>("friday", out _));
+        Assert.Throws<ArgumentException>(() => Utils.EnumParse<DayOfWeek>("9", out _));
+        Assert.Throws<ArgumentException>(() => Utils.EnumParse<DayOfWeek>("Friday,Monday", out _));
     }
 }

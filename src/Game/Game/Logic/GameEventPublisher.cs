@@ -3,6 +3,7 @@ using Engine;
 namespace Game.Game.Logic;
 
 // Inside the namespace so that "Unit" names the unit type rather than the namespace of the same name.
+using global::Game.Game.Ability;
 using global::Game.Game.Unit;
 
 /// <summary>
@@ -41,6 +42,8 @@ public static class GameEventPublisher
     public delegate void OnGemChangedHandler(int value);
 
     public delegate void OnGoldChangedHandler(int value);
+
+    public delegate void OnUseSkillHandler(Skill skill);
 
     public delegate void OnWatchAdsHandler();
 
@@ -106,6 +109,9 @@ public static class GameEventPublisher
 
     /// <summary>The player's gold total changed; the payload is the new total.</summary>
     public static event OnGoldChangedHandler? OnGoldChangedE;
+
+    /// <summary>A unit used a skill.</summary>
+    public static event OnUseSkillHandler? OnUseSkillE;
 
     /// <summary>The player took the gold offer of the campaign page.</summary>
     public static event OnWatchAdsHandler? OnWatchAdsE;
@@ -174,6 +180,8 @@ public static class GameEventPublisher
 
     public static void OnGoldChanged(int value) => OnGoldChangedE?.Invoke(value);
 
+    public static void OnUseSkill(Skill skill) => OnUseSkillE?.Invoke(skill);
+
     public static void OnWatchAds() => OnWatchAdsE?.Invoke();
 
     public static void OnClickToHeroCampaign(string name) => OnClickToHeroCampaignE?.Invoke(name);
@@ -222,6 +230,7 @@ public static class GameEventPublisher
         OnHeroContinueMoveE = null;
         OnGemChangedE = null;
         OnGoldChangedE = null;
+        OnUseSkillE = null;
         OnWatchAdsE = null;
         OnClickToHeroCampaignE = null;
         OnLoadedMapE = null;
