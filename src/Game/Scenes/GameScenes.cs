@@ -7,6 +7,6 @@ public static class GameScenes
 {
     public static void RegisterAll(Runtime runtime)
     {
-        _ = runtime;
+        runtime.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

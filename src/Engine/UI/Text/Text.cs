@@ -26,6 +26,8 @@ public sealed class Text : Graphic, ILayoutElement
     (Rect Rect, TextLayoutBuilder.Settings Settings, ITextMeasurer Measurer) linesKey;
     float preferredWidth = -1f;
     ITextMeasurer? preferredMeasurer;
+    (float Width, TextLayoutBuilder.Settings Settings, ITextMeasurer? Measurer) preferredHeightKey;
+    float preferredHeight = -1f;
 
     /// <summary>What the label says, tags included.</summary>
     public string Content
@@ -214,13 +216,18 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            var count = 0;
             var rect = Transform is RectTransform rt ? rt.Rect : Rect.Zero;
             var s = CurrentSettings() with { Overflow = VerticalOverflow.Overflow };
-            var scratch = new List<TextLine>();
-            TextLayoutBuilder.Build(Spans(), s, rect, Measurer, scratch);
-            count = scratch.Count;
-            return count * Measurer.LineHeight(fontSize) * lineSpacing;
+            var m = Measurer;
+            var key = (rect.Width, s, m);
+            if (preferredHeight < 0f || preferredHeightKey != key)
+            {
+                var scratch = new List<TextLine>();
+                TextLayoutBuilder.Build(Spans(), s, rect, m, scratch);
+                preferredHeight = scratch.Count * m.LineHeight(fontSize) * lineSpacing;
+                preferredHeightKey = key;
+            }
+            return preferredHeight;
         }
     }
 
@@ -235,6 +242,7 @@ public sealed class Text : Graphic, ILayoutElement
         runs = null;
         lines = null;
         preferredWidth = -1f;
+        preferredHeight = -1f;
     }
 
     ITextMeasurer Measurer => GameObjectOrNull?.Runtime?.Ui.TextMeasurer ?? ApproximateTextMeasurer.Instance;
@@ -260,6 +268,7 @@ public sealed class Text : Graphic, ILayoutElement
         runs = null;
         lines = null;
         preferredWidth = -1f;
+        preferredHeight = -1f;
         SetLayoutDirty();
     }
 }

@@ -26,6 +26,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public RectTransform? Content { get; set; }
 
+    public RectTransform RectTransform => (RectTransform)Transform;
+
     /// <summary>The visible window; the scroll view's own rectangle when null.</summary>
     public RectTransform? Viewport { get; set; }
 

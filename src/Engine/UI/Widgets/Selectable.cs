@@ -18,6 +18,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    public RectTransform RectTransform => (RectTransform)Transform;
+
     /// <summary>The state at the last look refresh.</summary>
     public SelectionState State { get; private set; }
 
