@@ -1,4 +1,5 @@
 using Engine;
+using Game.Manager;
 
 namespace Game;
 
@@ -11,5 +12,17 @@ public static class GameStartup
     public static void RunLaunchServices(Runtime runtime)
     {
         _ = runtime;
+        LoadTables();
+    }
+
+    /// <summary>Loads the tables through a configuration manager's own start-up, unless this process already did.</summary>
+    static void LoadTables()
+    {
+        if (!GameConfigManager.loadConfig)
+            return;
+        var host = new GameObject("GameConfigManager (launch)");
+        host.AddComponent<GameConfigManager>();
+        // Its work is done when it wakes; the scene's own manager registers in its place.
+        EngineObject.DestroyImmediate(host);
     }
 }

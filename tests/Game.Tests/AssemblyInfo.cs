@@ -1,2 +1,2 @@
-// The engine keeps process-wide statics (the running engine, the log sinks), so tests run one at a time.
+// The engine and the game keep process-wide statics (the running engine, singletons, the bus, tables, the player record), so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -262,6 +262,36 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>
+    /// Calls the parameterless instance method named <paramref name="method"/> (public or not, declared on the component's class
+    /// or a base of it) on every live component of this object, in component order, enabled or not; tweens use it to report an
+    /// arrival by name. Nothing is called on an inactive or destroyed object. When nothing was called, a warning is logged unless
+    /// <paramref name="requireReceiver"/> is false. A method that throws is logged (rethrown under the test host) and the rest still run.
+    /// </summary>
+    public void SendMessage(string method, bool requireReceiver = true)
+    {
+        var called = false;
+        if (!destroyed && activeInHierarchy)
+        {
+            foreach (var c in components.ToArray())
+            {
+                if (c.destroyed || MessageTargets.Find(c.GetType(), method) is not { } target)
+                    continue;
+                called = true;
+                try
+                {
+                    target.Invoke(c, System.Reflection.BindingFlags.DoNotWrapExceptions, null, null, null);
+                }
+                catch (Exception e) when (Runtime is not { RethrowExceptions: true })
+                {
+                    Log.Exception(e, $"SendMessage '{method}' to {c}");
+                }
+            }
+        }
+        if (!called && requireReceiver)
+            Log.Warning($"SendMessage '{method}' to '{name}' found no receiver{(destroyed || !activeInHierarchy ? " (the object is inactive)" : string.Empty)}.");
+    }
+
     public override string ToString() => name;
 
     /// <summary>

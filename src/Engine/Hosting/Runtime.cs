@@ -237,8 +237,23 @@ public sealed class Runtime : IDisposable
         return list;
     }
 
+    /// <summary>
+    /// Stops this engine. Every object still in its scenes is marked destroyed (no hooks run), so a static that
+    /// still points at one of them reads as absent in the next engine of the process (the next test, say).
+    /// </summary>
     public void Dispose()
     {
+        foreach (var root in Scenes.Roots())
+        {
+            var all = new List<Transform>();
+            root.Transform.WalkInto(all);
+            foreach (var t in all)
+            {
+                foreach (var c in t.GameObject.components)
+                    c.destroyed = true;
+                t.GameObject.destroyed = true;
+            }
+        }
         if (Current == this)
             Current = null;
     }

@@ -38,6 +38,11 @@ public sealed class TestHost : IDisposable
             SystemLanguage = options.SystemLanguage,
         });
         input.MousePosition = new Vector2(-1, -1);
+        if (options.AudioDevice)
+        {
+            Audio = new HeadlessAudioDevice();
+            Runtime.Audio.Device = Audio;
+        }
     }
 
     public Runtime Runtime { get; }
@@ -47,6 +52,9 @@ public sealed class TestHost : IDisposable
     public IStorage PreferencesStorage { get; }
 
     public IStorage SaveStorage { get; }
+
+    /// <summary>The recording sound device, or null when the host was made without one (silent).</summary>
+    public HeadlessAudioDevice? Audio { get; }
 
     /// <summary>Real seconds each frame of <see cref="Step"/> and <see cref="Advance"/> lasts.</summary>
     public float FrameSeconds { get; set; }
@@ -211,4 +219,7 @@ public sealed class TestHostOptions
     public int ScreenHeight { get; init; } = 1920;
 
     public string SystemLanguage { get; init; } = "English";
+
+    /// <summary>True (the default) to install a <see cref="HeadlessAudioDevice"/> that records what plays; false to run silent.</summary>
+    public bool AudioDevice { get; init; } = true;
 }

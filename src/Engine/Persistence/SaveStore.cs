@@ -21,17 +21,26 @@ public enum SaveLoadStatus
     InvalidKey,
 }
 
-public readonly record struct SaveLoadResult<T>(SaveLoadStatus Status, T? Value, string? SetAsideAs = null)
+/// <summary>
+/// What a load found. <paramref name="SetAsideAs"/> names where an unreadable save now is (null when nothing was moved).
+/// <paramref name="BadFileLeftInPlace"/> is true when an unreadable blob could not be moved aside: a caller must not
+/// then start afresh and save, or the next saves would overwrite what could not be read.
+/// </summary>
+public readonly record struct SaveLoadResult<T>(SaveLoadStatus Status, T? Value, string? SetAsideAs = null, bool BadFileLeftInPlace = false)
 {
     public bool HasValue => Status is SaveLoadStatus.Loaded or SaveLoadStatus.RecoveredFromBackup;
+
+    /// <summary>True when nothing readable is stored and nothing unreadable is in the way: a new value may be saved.</summary>
+    public bool CanStartAfresh => Status == SaveLoadStatus.Missing || (Status == SaveLoadStatus.Unreadable && !BadFileLeftInPlace);
 }
 
 /// <summary>
 /// Typed object graphs saved as JSON (fields included) under string keys, one blob per key ("{key}.json").
 /// Keys are letters, digits and "_". A save writes a temporary blob and renames it over the old one, after
 /// copying the old one to "{key}.json.bak"; so a crash mid-write leaves the last good save in place.
-/// A load that cannot read the save tries the backup, then moves the bad blob aside ("{key}.corrupt-N.json")
-/// and reports it: the caller may start afresh, and its next save cannot overwrite what could not be read.
+/// A load that cannot read the save tries the backup, then moves the bad blobs aside ("{key}.corrupt-N.json", and
+/// "{key}.bak.corrupt-N.json" for a bad backup) and reports it: the caller may start afresh, and its next saves cannot
+/// overwrite what could not be read. When a bad blob cannot be moved, the result says so (<see cref="SaveLoadResult{T}.BadFileLeftInPlace"/>).
 /// </summary>
 public sealed partial class SaveStore
 {
@@ -105,30 +114,52 @@ public sealed partial class SaveStore
         if (storage.Exists(backup) && TryRead<T>(backup, out var fromBackup, out var backupError))
         {
             string? aside = null;
+            var mainInPlace = false;
             if (hasMain)
             {
                 aside = SetAside(main);
-                Log.Error($"Save '{key}' is unreadable ({mainError}); restored from its backup, the bad file kept as '{aside}'.");
+                mainInPlace = aside is null;
+                Log.Error(mainInPlace
+                    ? $"Save '{key}' is unreadable ({mainError}); restored from its backup, but the bad file could not be moved aside."
+                    : $"Save '{key}' is unreadable ({mainError}); restored from its backup, the bad file kept as '{aside}'.");
             }
             else
             {
                 Log.Warning($"Save '{key}' was missing; restored from its backup.");
             }
-            // Put the good copy back in place so the next save backs it up rather than nothing.
-            try
+            // Put the good copy back in place so the next save backs it up rather than nothing; never over a bad
+            // file that is still there.
+            if (!mainInPlace)
             {
-                storage.Copy(backup, main);
+                try
+                {
+                    storage.Copy(backup, main);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"Cannot restore save '{key}' from its backup: {e.Message}");
+                }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Cannot restore save '{key}' from its backup: {e.Message}");
-            }
-            return new(SaveLoadStatus.RecoveredFromBackup, fromBackup, aside);
+            return new(SaveLoadStatus.RecoveredFromBackup, fromBackup, aside, mainInPlace);
         }
 
-        var setAside = hasMain ? SetAside(main) : null;
-        Log.Error($"Save '{key}' is unreadable ({mainError ?? "missing"}) and so is its backup; the bad file is kept as '{setAside}'.");
-        return new(SaveLoadStatus.Unreadable, default, setAside);
+        // Both copies are bad: move both aside, so that neither a new save nor its backup copy lands on them.
+        var leftInPlace = false;
+        string? mainAside = null, backupAside = null;
+        if (hasMain)
+        {
+            mainAside = SetAside(main);
+            leftInPlace |= mainAside is null;
+        }
+        if (storage.Exists(backup))
+        {
+            backupAside = SetAside(backup);
+            leftInPlace |= backupAside is null;
+        }
+        Log.Error(leftInPlace
+            ? $"Save '{key}' is unreadable ({mainError ?? "missing"}) and so is its backup, and a bad file could not be moved aside; it stays in place."
+            : $"Save '{key}' is unreadable ({mainError ?? "missing"}) and so is its backup; the bad files are kept as {Quoted(mainAside, backupAside)}.");
+        return new(SaveLoadStatus.Unreadable, default, mainAside ?? backupAside, leftInPlace);
     }
 
     /// <summary>Deletes the save, its backup and any temporary blob.</summary>
@@ -152,10 +183,12 @@ public sealed partial class SaveStore
 
     public static string BackupName(string key) => key + ".json.bak";
 
-    /// <summary>A name not yet taken for setting <paramref name="name"/> aside: "X.corrupt-1.json", "-2", ...</summary>
+    /// <summary>A name not yet taken for setting <paramref name="name"/> aside: "X.corrupt-1.json", "-2", ...; a backup "X.json.bak" becomes "X.bak.corrupt-1.json".</summary>
     public static string SetAsideName(IStorage storage, string name)
     {
-        var stem = name.EndsWith(".json", StringComparison.Ordinal) ? name[..^5] : name;
+        var stem = name.EndsWith(".json.bak", StringComparison.Ordinal) ? name[..^9] + ".bak"
+            : name.EndsWith(".json", StringComparison.Ordinal) ? name[..^5]
+            : name;
         for (var n = 1; ; n++)
         {
             var candidate = $"{stem}.corrupt-{n}.json";
@@ -164,19 +197,24 @@ public sealed partial class SaveStore
         }
     }
 
-    string SetAside(string name)
+    /// <summary>Moves the blob to a free aside name and returns that name; null (logged) when it could not be moved.</summary>
+    string? SetAside(string name)
     {
         var aside = SetAsideName(storage, name);
         try
         {
             storage.Move(name, aside);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot set '{name}' aside: {e.Message}");
+            return null;
         }
-        return aside;
     }
+
+    static string Quoted(string? a, string? b) =>
+        string.Join(" and ", new[] { a, b }.Where(n => n is not null).Select(n => $"'{n}'"));
 
     bool TryRead<T>(string name, out T? value, out string? error)
     {

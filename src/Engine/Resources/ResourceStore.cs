@@ -18,6 +18,7 @@ public sealed class ResourceStore
     {
         this.root = root is null ? null : Path.GetFullPath(root);
         AddReader(f => new TextAsset(f.Name, f.ReadBytes()));
+        AddReader(WavFile.ReadResource);
     }
 
     public string? Root => root;

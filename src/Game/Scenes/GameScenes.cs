@@ -7,6 +7,8 @@ public static class GameScenes
 {
     public static void RegisterAll(Runtime runtime)
     {
+        runtime.Scenes.Register(GameApp.LoadingScene, LoadingScene.Build);
+        runtime.Scenes.Register(GameApp.MainScene, MainGameScene.Build);
         runtime.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

@@ -75,6 +75,78 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(7, loaded.Value!.Gold);
     }
 
+    [Fact]
+    public void When_save_and_backup_are_both_unreadable_both_are_kept_aside_through_later_saves()
+    {
+        var storage = new MemoryStorage();
+        var store = new SaveStore(storage);
+        storage.WriteRaw("PlayerData.json", Encoding.UTF8.GetBytes("bad main"));
+        storage.WriteRaw("PlayerData.json.bak", Encoding.UTF8.GetBytes("bad backup"));
+
+        var loaded = store.Load<Record>("PlayerData");
+        Assert.Equal(SaveLoadStatus.Unreadable, loaded.Status);
+        Assert.True(loaded.CanStartAfresh);
+        store.Save("PlayerData", new Record { Gold = 1 });
+        store.Save("PlayerData", new Record { Gold = 2 });
+
+        Assert.Equal("bad main", Encoding.UTF8.GetString(storage.Read("PlayerData.corrupt-1.json")!));
+        Assert.Equal("bad backup", Encoding.UTF8.GetString(storage.Read("PlayerData.bak.corrupt-1.json")!));
+        Assert.Equal(2, store.Load<Record>("PlayerData").Value!.Gold);
+    }
+
+    [Fact]
+    public void A_bad_save_that_cannot_be_moved_aside_is_reported_as_still_in_place()
+    {
+        var storage = new NoMoveStorage();
+        var store = new SaveStore(storage);
+        storage.WriteRaw("PlayerData.json", Encoding.UTF8.GetBytes("bad main"));
+
+        var loaded = store.Load<Record>("PlayerData");
+
+        Assert.Equal(SaveLoadStatus.Unreadable, loaded.Status);
+        Assert.True(loaded.BadFileLeftInPlace);
+        Assert.False(loaded.CanStartAfresh);
+        Assert.Null(loaded.SetAsideAs);
+        Assert.Contains(logs.Errors, e => e.Contains("could not be moved aside", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_backup_is_never_copied_over_a_bad_save_that_could_not_be_moved()
+    {
+        var storage = new NoMoveStorage();
+        var store = new SaveStore(storage);
+        store.Save("PlayerData", new Record { Gold = 3 });
+        store.Save("PlayerData", new Record { Gold = 4 });
+        storage.WriteRaw("PlayerData.json", Encoding.UTF8.GetBytes("bad main"));
+
+        var loaded = store.Load<Record>("PlayerData");
+
+        Assert.Equal(SaveLoadStatus.RecoveredFromBackup, loaded.Status);
+        Assert.Equal(3, loaded.Value!.Gold);
+        Assert.True(loaded.BadFileLeftInPlace);
+        Assert.Equal("bad main", Encoding.UTF8.GetString(storage.Read("PlayerData.json")!));
+    }
+
+    /// <summary>Storage in memory whose renames fail, as on a file held open by another program.</summary>
+    sealed class NoMoveStorage : IStorage
+    {
+        readonly MemoryStorage inner = new();
+
+        public bool Exists(string name) => inner.Exists(name);
+
+        public byte[]? Read(string name) => inner.Read(name);
+
+        public void WriteAtomic(string name, byte[] bytes) => inner.WriteAtomic(name, bytes);
+
+        public void Delete(string name) => inner.Delete(name);
+
+        public void Move(string from, string to) => throw new IOException("the file is in use");
+
+        public void Copy(string from, string to) => inner.Copy(from, to);
+
+        public void WriteRaw(string name, byte[] bytes) => inner.WriteRaw(name, bytes);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("../escape")]

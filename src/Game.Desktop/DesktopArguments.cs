@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Game.Desktop;
+
+/// <summary>The executable's command line: what to start, how long to run, where to keep the player's data.</summary>
+public sealed class DesktopArguments
+{
+    public const string Usage =
+        "Options:\n" +
+        "  --scene NAME        start in the named scene (default: the loading scene)\n" +
+        "  --frames N          quit after N frames\n" +
+        "  --screenshot FILE   save the last frame drawn as a PNG file\n" +
+        "  --data-dir DIR      keep saves and preferences in DIR\n" +
+        "  --seed N            seed the random source (default: from the clock)\n" +
+        "  --help              show this text";
+
+    public string? Scene { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Reads <paramref name="args"/>; false with a message for an unknown option, a missing value or a bad number.</summary>
+    public static bool TryParse(string[] args, out DesktopArguments parsed, out string error)
+    {
+        parsed = new DesktopArguments();
+        error = string.Empty;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var option = args[i];
+            if (option is "--help" or "-h")
+            {
+                parsed.ShowHelp = true;
+                continue;
+            }
+            if (option is not ("--scene" or "--frames" or "--screenshot" or "--data-dir" or "--seed"))
+            {
+                error = $"Unknown option '{option}'.";
+                return false;
+            }
+            if (i + 1 >= args.Length || args[i + 1].Length == 0)
+            {
+                error = $"Option '{option}' needs a value.";
+                return false;
+            }
+            var value = args[++i];
+            switch (option)
+            {
+                case "--scene":
+                    parsed.Scene = value;
+                    break;
+                case "--screenshot":
+                    parsed.ScreenshotPath = Path.GetFullPath(value);
+                    break;
+                case "--data-dir":
+                    parsed.DataDirectory = Path.GetFullPath(value);
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{value}'.";
+                        return false;
+                    }
+                    parsed.Frames = frames;
+                    break;
+                default:
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number, not '{value}'.";
+                        return false;
+                    }
+                    parsed.Seed = seed;
+                    break;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+
+namespace Game.Framework;
+
+/// <summary>
+/// The ordered column list of a row type, written out by hand:
+/// <code>
+/// new ConfigColumns&lt;Row&gt;()
+///     .Int("id", r => r.id, (r, v) => r.id = v)
+///     .Text("name", r => r.name, (r, v) => r.name = v);
+/// </code>
+/// Each kind converts its cell the way the reader's rules say (see <see cref="ConfigCell"/>).
+/// </summary>
+public sealed class ConfigColumns<TRecord> : IReadOnlyList<ConfigColumn<TRecord>>
+{
+    readonly List<ConfigColumn<TRecord>> columns = new();
+
+    public int Count => columns.Count;
+
+    public ConfigColumn<TRecord> this[int index] => columns[index];
+
+    /// <summary>The column of that exact name, or null.</summary>
+    public ConfigColumn<TRecord>? Find(string name)
+    {
+        foreach (var c in columns)
+        {
+            if (c.Name == name)
+                return c;
+        }
+        return null;
+    }
+
+    public ConfigColumns<TRecord> Bool(string name, Func<TRecord, bool> get, Action<TRecord, bool> set) =>
+        Add(name, get, set, ConfigCell.TryBool);
+
+    public ConfigColumns<TRecord> Short(string name, Func<TRecord, short> get, Action<TRecord, short> set) =>
+        Add(name, get, set, ConfigCell.TryShort);
+
+    /// <summary>A 32-bit integer column; an empty cell reads as 0.</summary>
+    public ConfigColumns<TRecord> Int(string name, Func<TRecord, int> get, Action<TRecord, int> set) =>
+        Add(name, get, set, static (string cell, out int v) =>
+        {
+            if (cell.Length == 0)
+            {
+                v = 0;
+                return true;
+            }
+            return ConfigCell.TryInt(cell, out v);
+        });
+
+    public ConfigColumns<TRecord> Long(string name, Func<TRecord, long> get, Action<TRecord, long> set) =>
+        Add(name, get, set, ConfigCell.TryLong);
+
+    public ConfigColumns<TRecord> Float(string name, Func<TRecord, float> get, Action<TRecord, float> set) =>
+        Add(name, get, set, ConfigCell.TryFloat);
+
+    public ConfigColumns<TRecord> Double(string name, Func<TRecord, double> get, Action<TRecord, double> set) =>
+        Add(name, get, set, ConfigCell.TryDouble);
+
+    public ConfigColumns<TRecord> Date(string name, Func<TRecord, DateTime> get, Action<TRecord, DateTime> set) =>
+        Add(name, get, set, ConfigCell.TryDate);
+
+    /// <summary>A text column: backslash-n pairs become line breaks and the last line is unquoted; never fails.</summary>
+    public ConfigColumns<TRecord> Text(string name, Func<TRecord, string> get, Action<TRecord, string> set) =>
+        Add(name, get, set, static (string cell, out string v) =>
+        {
+            v = ConfigCell.Text(cell);
+            return true;
+        });
+
+    public ConfigColumns<TRecord> Enum<TEnum>(string name, Func<TRecord, TEnum> get, Action<TRecord, TEnum> set) where TEnum : struct, System.Enum =>
+        Add(name, get, set, ConfigCell.TryEnum);
+
+    /// <summary>A column of any type, converted by <see cref="ConfigCell.ConvertData"/>: types no cell can hold fail on every row.</summary>
+    public ConfigColumns<TRecord> Column<TValue>(string name, Func<TRecord, TValue> get, Action<TRecord, TValue> set) =>
+        Add(name, get, set, static (string cell, out TValue v) =>
+        {
+            if (ConfigCell.ConvertData(cell, typeof(TValue), out var boxed) && boxed is TValue typed)
+            {
+                v = typed;
+                return true;
+            }
+            v = default!;
+            return false;
+        });
+
+    public IEnumerator<ConfigColumn<TRecord>> GetEnumerator() => columns.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    delegate bool CellParser<TValue>(string cell, out TValue value);
+
+    ConfigColumns<TRecord> Add<TValue>(string name, Func<TRecord, TValue> get, Action<TRecord, TValue> set, CellParser<TValue> parse)
+    {
+        if (Find(name) is not null)
+            throw new ArgumentException($"Column '{name}' is declared twice.", nameof(name));
+        columns.Add(new ConfigColumn<TRecord>(
+            name,
+            typeof(TValue),
+            (record, cell) =>
+            {
+                if (!parse(cell, out var value))
+                    return false;
+                set(record, value);
+                return true;
+            },
+            get,
+            record => get(record),
+            (from, to) => set(to, get(from))));
+        return this;
+    }
+}

@@ -1,0 +1,49 @@
+using Engine;
+
+namespace Game.Framework;
+
+/// <summary>
+/// A component singleton registered only through <see cref="Instance"/>, which finds or creates it and runs
+/// <see cref="Initialize"/> once per object. Every copy is kept across scene loads; a copy that wakes while an
+/// instance is registered destroys its whole object.
+/// </summary>
+public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>, new()
+{
+    static T? _instance;
+
+    bool initialized;
+
+    public static T Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive())
+            {
+                _instance = EngineObject.FindObjectOfType<T>();
+                if (!_instance.IsAlive())
+                    _instance = new GameObject(typeof(T).Name).AddComponent<T>();
+            }
+            if (!_instance.initialized)
+            {
+                _instance.Initialize();
+                _instance.initialized = true;
+            }
+            return _instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Application.IsPlaying)
+            DontDestroyOnLoad(GameObject);
+        if (_instance.IsAlive())
+            DestroyImmediate(GameObject);
+    }
+
+    protected virtual void Initialize()
+    {
+    }
+
+    /// <summary>Forgets the instance; test fixtures call it between tests.</summary>
+    internal static void ResetStatics() => _instance = null;
+}

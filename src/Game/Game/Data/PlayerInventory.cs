@@ -1,0 +1,94 @@
+using Game.Share.GameConst;
+
+namespace Game.Game.Data;
+
+/// <summary>The items the player owns: gear and heroes.</summary>
+public sealed class PlayerInventory
+{
+    public const string SHARD_PREFIX = "shard_";
+
+    public const int INSTANCE_ID_LENGTH = 12;
+
+    public List<ItemInventoryData> listGears = new();
+
+    /// <summary>Owned heroes. The hero list grants the starting heroes the first time it opens with this list empty.</summary>
+    public List<ItemInventoryData> listHeroes = new();
+
+    /// <summary>
+    /// Adds a hero when its id is a level-1 template name (containing "_lv1"); false otherwise. A hero's upgrade
+    /// level lives in its custom data, never in its id. Owning the same hero twice is allowed.
+    /// </summary>
+    public bool AddHero(ItemInventoryData heroInstance)
+    {
+        if (heroInstance.itemId is null || !heroInstance.itemId.Contains("_lv1", StringComparison.Ordinal))
+            return false;
+        listHeroes ??= new();
+        listHeroes.Add(heroInstance);
+        return true;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="num"/> shards of "shard_{class}" to the owned hero named after that class in lower case
+    /// ("shard_Rifleman" goes to "rifleman_lv1"). False, changing nothing, when the id is no shard id of a soldier
+    /// class or no such hero is owned.
+    /// </summary>
+    public bool AddShard(string shard, int num)
+    {
+        var target = FindShardOwner(shard);
+        if (target is null)
+            return false;
+        ItemHero.SetShards(target, ItemHero.GetShards(target) + num);
+        return true;
+    }
+
+    /// <summary>
+    /// A summary of the owned hero of that template name (compared in lower case): level, experience and shards,
+    /// or all 0 when the hero is not owned. A copy: changing it changes nothing in the record.
+    /// </summary>
+    public HeroSlotData GetHeroData(string prefabName)
+    {
+        var summary = new HeroSlotData { prefabName = prefabName };
+        var id = prefabName.ToLowerInvariant();
+        var hero = listHeroes?.Find(h => h.itemId == id);
+        if (hero is not null)
+        {
+            summary.level = ItemHero.GetLevel(hero);
+            summary.xp = ItemHero.GetXP(hero);
+            summary.shards = ItemHero.GetShards(hero);
+        }
+        return summary;
+    }
+
+    /// <summary>A fresh instance id for a new item: 12 random hexadecimal characters, drawn again when an owned item has it.</summary>
+    public string NewItemInstanceId()
+    {
+        while (true)
+        {
+            var id = global::Game.Utils.Utils.GenerateRandomHex(INSTANCE_ID_LENGTH);
+            if (!IsInstanceIdTaken(id))
+                return id;
+        }
+    }
+
+    /// <summary>The soldier class a shard id names: "shard_" then a class name exactly (or a class's number); null when it names none.</summary>
+    public static SoldierType? ParseShardClass(string? shard)
+    {
+        if (shard is null || !shard.StartsWith(SHARD_PREFIX, StringComparison.Ordinal))
+            return null;
+        var pieces = shard.Split('_');
+        if (pieces.Length < 2 || !global::Game.Utils.EnumNames.TryParse<SoldierType>(pieces[1], out var type, allowNumber: true))
+            return null;
+        return type;
+    }
+
+    ItemInventoryData? FindShardOwner(string shard)
+    {
+        if (ParseShardClass(shard) is not { } type)
+            return null;
+        var id = type.ToString().ToLowerInvariant() + "_lv1";
+        return listHeroes?.Find(h => h.itemId == id);
+    }
+
+    bool IsInstanceIdTaken(string id) =>
+        (listGears?.Exists(g => g.itemInstanceId == id) ?? false) || (listHeroes?.Exists(h => h.itemInstanceId == id) ?? false);
+}

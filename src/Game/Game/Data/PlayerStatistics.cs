@@ -1,0 +1,18 @@
+namespace Game.Game.Data;
+
+/// <summary>Where the campaign stands and the running values of the battle in progress.</summary>
+public sealed class PlayerStatistics
+{
+    /// <summary>The current campaign chapter.</summary>
+    public int LevelMap = 1;
+
+    /// <summary>The wave of that chapter to be played next.</summary>
+    public int Wave = 1;
+
+    /// <summary>Battle coins of the battle in progress.</summary>
+    public int GameCoin;
+
+    public long ExpBattle;
+
+    public int LevelBattle;
+}

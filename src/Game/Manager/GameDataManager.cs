@@ -1,0 +1,186 @@
+using Engine;
+using Game.Game.Data;
+using Game.Game.Logic;
+using Game.Share.GameConst;
+
+namespace Game.Manager;
+
+/// <summary>
+/// Owns the one live player record. Every manager that wakes loads the stored record and replaces the one in
+/// memory (unsaved changes are lost then); everything else reaches the record through <see cref="PlayerMe"/>,
+/// changes it in place and saves it. A stored record that cannot be read is never overwritten: the save store
+/// tries its backup, then moves the bad file aside, and only then may a new record start. While an unreadable
+/// file could not be moved aside (or reading failed in an unexpected way) nothing is saved at all.
+/// </summary>
+public class GameDataManager : Component
+{
+    /// <summary>
+    /// Wakes after the configuration manager (which must have read the tables) and before every other component
+    /// of its scene, so that nothing saves the record before the stored one is loaded.
+    /// </summary>
+    public const int WAKE_ORDER = -900;
+
+    /// <summary>The first manager to wake while none is alive.</summary>
+    public static GameDataManager? instance;
+
+    /// <summary>Not used by the game.</summary>
+    public static Dictionary<int, List<int>> cacheItemRewardsCampaign = new();
+
+    /// <summary>Not used by the game.</summary>
+    public static int CacheLevelMap = 1;
+
+    /// <summary>Never filled in the game.</summary>
+    public static ClientDataPlayer? mockupPlayer_EDITOR;
+
+    static ClientDataPlayer? _playerMe;
+
+    /// <summary>True once a load was tried in this process; before that, the first read of <see cref="PlayerMe"/> loads.</summary>
+    static bool loadTried;
+
+    /// <summary>Why saving is refused (an unreadable save is still in the way), or null when saving is allowed.</summary>
+    static string? saveRefusal;
+
+    // Values for trying screens by hand; the game never reads them.
+    public string testPlayerName = "test";
+    public int testChapter = 1;
+    public int testWave = 1;
+    public int testHeroLevel = 1;
+    public int testGearLevel = 1;
+    public int testGold;
+
+    /// <summary>Test flag of hand-made scenes; the game never reads it.</summary>
+    public static bool TestMainScene { get; set; }
+
+    /// <summary>Test flag of hand-made scenes; the game never reads it.</summary>
+    public static bool TestEditUIScene { get; set; }
+
+    public override int WakeOrder => WAKE_ORDER;
+
+    /// <summary>
+    /// The live record; never null. Read before any manager woke, it first loads the stored record; when none
+    /// is stored (or it could not be read), a new record with a new player's values is made and kept.
+    /// </summary>
+    public static ClientDataPlayer PlayerMe
+    {
+        get
+        {
+            if (_playerMe is null)
+            {
+                if (!loadTried && Runtime.Current is not null)
+                    LoadStoredRecord();
+                _playerMe ??= new ClientDataPlayer();
+            }
+            return _playerMe;
+        }
+    }
+
+    /// <summary>Saves the live record under "PlayerData", as <see cref="ClientDataPlayer.SaveData"/> does.</summary>
+    public void SaveData() => PlayerMe.SaveData();
+
+    /// <summary>Clears the test flags and makes sure a record exists (for scenes tried by hand).</summary>
+    public void StartEditorTest()
+    {
+        TestMainScene = false;
+        TestEditUIScene = false;
+        _ = PlayerMe;
+    }
+
+    protected override void Awake()
+    {
+        if (!instance.IsAlive())
+            instance = this;
+        LoadStoredRecord();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    /// <summary>Writes <paramref name="record"/> under "PlayerData"; false (logged) when refused or when the write failed.</summary>
+    internal static bool Store(ClientDataPlayer record)
+    {
+        if (saveRefusal is not null)
+        {
+            Log.Error($"Player record not saved: {saveRefusal}");
+            return false;
+        }
+        return SaveFile.Save(GameSaveKey.KEY_PLAYER_DATA, record);
+    }
+
+    /// <summary>Forgets the record, the instance and the load state. Test fixtures call it in their clean-up.</summary>
+    internal static void ResetForTests()
+    {
+        instance = null;
+        _playerMe = null;
+        loadTried = false;
+        saveRefusal = null;
+        cacheItemRewardsCampaign = new();
+        CacheLevelMap = 1;
+        mockupPlayer_EDITOR = null;
+        TestMainScene = false;
+        TestEditUIScene = false;
+        PlayerCurrency.ResetForTests();
+    }
+
+    static void LoadStoredRecord()
+    {
+        loadTried = true;
+        SaveLoadResult<ClientDataPlayer> result;
+        try
+        {
+            // The wallet stays quiet while the store reads, so no listener runs inside the read; the loaded totals
+            // are announced below, once the record is in place.
+            using (PlayerCurrency.SilenceWhileLoading())
+                result = SaveFile.Load<ClientDataPlayer>(GameSaveKey.KEY_PLAYER_DATA);
+        }
+        catch (Exception e)
+        {
+            // The stored file is untouched and its state unknown: keep it safe from the next saves.
+            saveRefusal = "the stored record could not be loaded and is left as it is.";
+            Log.Error(e.ToString());
+            return;
+        }
+
+        saveRefusal = result.BadFileLeftInPlace
+            ? "an unreadable stored record could not be moved aside and is left as it is."
+            : null;
+        switch (result.Status)
+        {
+            case SaveLoadStatus.Loaded:
+            case SaveLoadStatus.RecoveredFromBackup:
+                var record = result.Value!;
+                PlayerRecordRepair.Repair(record);
+                _playerMe = record;
+                AnnounceWallet(record);
+                break;
+            case SaveLoadStatus.Missing:
+                break;
+            case SaveLoadStatus.Unreadable:
+                Log.Error(saveRefusal is null
+                    ? "The stored player record could not be read; it is kept aside and the game goes on with the record in memory."
+                    : "The stored player record could not be read; nothing will be saved over it.");
+                break;
+            default:
+                Log.Error($"Player record not loaded: {result.Status}.");
+                break;
+        }
+    }
+
+    /// <summary>Announces the loaded wallet as the setters would have during the read: only totals other than 0.</summary>
+    static void AnnounceWallet(ClientDataPlayer record)
+    {
+        try
+        {
+            if (record.Currency.Gold != 0)
+                GameEventPublisher.OnGoldChanged(record.Currency.Gold);
+            if (record.Currency.Gem != 0)
+                GameEventPublisher.OnGemChanged(record.Currency.Gem);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.ToString());
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Game.Framework;
+
+namespace Game.Share.Configs;
+
+/// <summary>The campaign's chapters.</summary>
+public class ConfigChapter : KRConfigDataTable<ConfigChapterRecord>
+{
+    public ConfigChapterRecord? GetChapterRecord(int chapter) => GetRecordByIndex("chapter", chapter);
+
+    public override void RebuildIndex()
+    {
+        ParseEach(r => r.Parse());
+        RebuildIndexByField<int>("chapter");
+    }
+}

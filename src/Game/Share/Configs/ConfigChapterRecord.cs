@@ -1,0 +1,53 @@
+using System.Text.Json.Serialization;
+using Game.Framework;
+using Game.Game.Data;
+
+namespace Game.Share.Configs;
+
+/// <summary>A campaign chapter: its title and icon, and the rewards of its wave milestones.</summary>
+[Serializable]
+public class ConfigChapterRecord : IConfigRecord<ConfigChapterRecord>
+{
+    public int chapter;
+    public string title = string.Empty;
+    public string icon = string.Empty;
+    public string battleBackground = string.Empty;
+    public string heroes = string.Empty;
+    public string rewards = string.Empty;
+    public string rewardwave = string.Empty;
+
+    List<string> _listHeroes = new();
+    List<CustomItemReward>? _listRewards;
+    Dictionary<string, List<CustomItemReward>>? _listRewardWave;
+
+    public static ConfigColumns<ConfigChapterRecord> Columns { get; } = new ConfigColumns<ConfigChapterRecord>()
+        .Int("chapter", r => r.chapter, (r, v) => r.chapter = v)
+        .Text("title", r => r.title, (r, v) => r.title = v)
+        .Text("icon", r => r.icon, (r, v) => r.icon = v)
+        .Text("battleBackground", r => r.battleBackground, (r, v) => r.battleBackground = v)
+        .Text("heroes", r => r.heroes, (r, v) => r.heroes = v)
+        .Text("rewards", r => r.rewards, (r, v) => r.rewards = v)
+        .Text("rewardwave", r => r.rewardwave, (r, v) => r.rewardwave = v);
+
+    [JsonIgnore]
+    public List<string> ListHeroes => _listHeroes;
+
+    [JsonIgnore]
+    public List<CustomItemReward>? ListRewards => _listRewards;
+
+    /// <summary>Milestone rewards keyed by wave number as text, in table order; null when the chapter has none.</summary>
+    [JsonIgnore]
+    public Dictionary<string, List<CustomItemReward>>? ListRewardWave => _listRewardWave;
+
+    /// <exception cref="System.Text.Json.JsonException">A rewards cell is not valid JSON of rewards.</exception>
+    public void Parse()
+    {
+        _listHeroes = heroes.Split(';').ToList();
+        if (rewards.Length > 0)
+            _listRewards = ConfigJson.Rewards(rewards);
+        if (rewardwave.Length > 0)
+            _listRewardWave = ConfigJson.RewardsByWave(rewardwave);
+    }
+
+    public override string ToString() => chapter + "." + title;
+}

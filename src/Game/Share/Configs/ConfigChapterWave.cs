@@ -1,0 +1,26 @@
+using Game.Framework;
+
+namespace Game.Share.Configs;
+
+/// <summary>The waves of every chapter. A chapter's wave count is its number of rows.</summary>
+public class ConfigChapterWave : KRConfigDataTable<ConfigChapterWaveRecord>
+{
+    /// <summary>A new list of the chapter's waves, in file order.</summary>
+    public List<ConfigChapterWaveRecord> GetConfigs(int chapter) => records.Where(r => r.chapter == chapter).ToList();
+
+    public ConfigChapterWaveRecord? GetConfig(int chapter, int wave)
+    {
+        foreach (var r in records)
+        {
+            if (r.chapter == chapter && r.wave == wave)
+                return r;
+        }
+        return null;
+    }
+
+    public override void RebuildIndex()
+    {
+        ParseEach(r => r.Parse());
+        RebuildIndexByField<int>("idx");
+    }
+}

@@ -1,0 +1,36 @@
+using System.Text.Json.Serialization;
+using Game.Framework;
+using Game.Game.Data;
+
+namespace Game.Share.Configs;
+
+/// <summary>A quest of the chain: what advances it (a quest action name), how many times, and its reward.</summary>
+[Serializable]
+public class ConfigQuestRecord : IConfigRecord<ConfigQuestRecord>
+{
+    public int id;
+    public string typeQuest = string.Empty;
+    public string questActionId = string.Empty;
+    public string desc = string.Empty;
+    public int required;
+    public string reward = string.Empty;
+
+    CustomItemReward? _reward;
+
+    public static ConfigColumns<ConfigQuestRecord> Columns { get; } = new ConfigColumns<ConfigQuestRecord>()
+        .Int("id", r => r.id, (r, v) => r.id = v)
+        .Text("typeQuest", r => r.typeQuest, (r, v) => r.typeQuest = v)
+        .Text("questActionId", r => r.questActionId, (r, v) => r.questActionId = v)
+        .Text("desc", r => r.desc, (r, v) => r.desc = v)
+        .Int("required", r => r.required, (r, v) => r.required = v)
+        .Text("reward", r => r.reward, (r, v) => r.reward = v);
+
+    /// <summary>The reward line; null when the cell is empty.</summary>
+    [JsonIgnore]
+    public CustomItemReward? Reward => _reward;
+
+    /// <exception cref="System.Text.Json.JsonException">The reward cell is not a JSON reward object.</exception>
+    public void Parse() => _reward = reward.Length > 0 ? ConfigJson.Reward(reward) : null;
+
+    public override string ToString() => id + " " + questActionId;
+}

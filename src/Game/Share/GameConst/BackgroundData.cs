@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Game.Share.GameConst;
+
+/// <summary>Scrolling background strip: its panels and their speed.</summary>
+[Serializable]
+public class BackgroundData
+{
+    public Transform[] backgrounds = Array.Empty<Transform>();
+    public float scrollSpeed = 100f;
+}

@@ -1,0 +1,7 @@
+namespace Game.Share.GameConst;
+
+public enum CompressionLevel
+{
+    None = 0,
+    Optimal = 1,
+}

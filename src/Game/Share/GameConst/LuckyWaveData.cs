@@ -1,0 +1,8 @@
+namespace Game.Share.GameConst;
+
+[Serializable]
+public class LuckyWaveData
+{
+    public string idRune = string.Empty;
+    public float probability;
+}

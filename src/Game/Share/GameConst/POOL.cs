@@ -1,0 +1,6 @@
+namespace Game.Share.GameConst;
+
+public static class POOL
+{
+    public const string POOL_AUDIO = "Audio";
+}

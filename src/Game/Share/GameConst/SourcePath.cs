@@ -1,0 +1,6 @@
+namespace Game.Share.GameConst;
+
+public static class SourcePath
+{
+    public const string GAME_RESOURCES_PATH = "_AppGame/Resources/";
+}

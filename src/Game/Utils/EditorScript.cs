@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Game.Utils;
+
+/// <summary>Marks an object as authoring-only; it has no behaviour.</summary>
+public sealed class EditorScript : Component
+{
+}

@@ -1,0 +1,8 @@
+namespace Game.Utils;
+
+[Serializable]
+public class KeyValuePairData<TKey, TValue>
+{
+    public TKey key = default!;
+    public TValue value = default!;
+}

@@ -1,0 +1,33 @@
+namespace Engine.Tests.Hosting;
+
+public sealed class RuntimeDisposeTests
+{
+    sealed class Probe : Component
+    {
+        public int Destroys;
+
+        protected internal override void OnDestroy() => Destroys++;
+    }
+
+    [Fact]
+    public void Objects_of_a_disposed_engine_read_as_absent_without_running_hooks()
+    {
+        GameObject kept;
+        GameObject child;
+        Probe probe;
+        using (var host = new TestHost())
+        {
+            kept = new GameObject("kept");
+            EngineObject.DontDestroyOnLoad(kept);
+            var root = new GameObject("root");
+            child = new GameObject("child", root.Transform);
+            probe = child.AddComponent<Probe>();
+            host.Step();
+            Assert.True(child.IsAlive());
+        }
+        Assert.False(kept.IsAlive());
+        Assert.False(child.IsAlive());
+        Assert.False(probe.IsAlive());
+        Assert.Equal(0, probe.Destroys);
+    }
+}

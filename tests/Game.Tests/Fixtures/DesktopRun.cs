@@ -1,0 +1,247 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Game.Tests.Fixtures;
+
+/// <summary>
+/// One run of the built desktop executable in a scratch folder of its own: its data folder and screenshot
+/// live there and go when the run is disposed. Start it, optionally drive it with xdotool while it runs
+/// (clicks are held about 50 ms, since a press and release inside one frame is never seen), then wait for it.
+/// </summary>
+public sealed class DesktopRun : IDisposable
+{
+    /// <summary>The window's size when it opens.</summary>
+    public static readonly Vector2 WindowSize = new(540, 960);
+
+    readonly StringBuilder stdout = new();
+    readonly StringBuilder stderr = new();
+    readonly List<string> arguments = new();
+    Process? process;
+    string? windowId;
+
+    /// <param name="arguments">Command-line options besides the data folder (which is always a scratch one).</param>
+    public DesktopRun(params string[] arguments)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "desktop-run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        DataDirectory = Path.Combine(Folder, "data");
+        ScreenshotPath = Path.Combine(Folder, "last-frame.png");
+        this.arguments.AddRange(arguments);
+        this.arguments.Add("--data-dir");
+        this.arguments.Add(DataDirectory);
+    }
+
+    public string Folder { get; }
+
+    public string DataDirectory { get; }
+
+    /// <summary>Where <see cref="WithScreenshot"/> has the last frame saved.</summary>
+    public string ScreenshotPath { get; }
+
+    /// <summary>Environment variables to remove from the child's environment (to run it without a display, say).</summary>
+    public List<string> RemovedEnvironment { get; } = new();
+
+    /// <summary>Environment variables to set in the child's environment (a sound configuration, say).</summary>
+    public Dictionary<string, string> AddedEnvironment { get; } = new();
+
+    public int? ExitCode { get; private set; }
+
+    public string StandardOutput
+    {
+        get
+        {
+            lock (stdout)
+                return stdout.ToString();
+        }
+    }
+
+    public string StandardError
+    {
+        get
+        {
+            lock (stderr)
+                return stderr.ToString();
+        }
+    }
+
+    /// <summary>Both output streams, for assertion messages.</summary>
+    public string Output => $"exit code {ExitCode?.ToString(CultureInfo.InvariantCulture) ?? "none"}\n--- stdout ---\n{StandardOutput}\n--- stderr ---\n{StandardError}";
+
+    /// <summary>Asks for the last frame to be saved to <see cref="ScreenshotPath"/>.</summary>
+    public DesktopRun WithScreenshot()
+    {
+        arguments.Add("--screenshot");
+        arguments.Add(ScreenshotPath);
+        return this;
+    }
+
+    /// <summary>The built executable (the test project builds it), next to which its resources lie.</summary>
+    public static string ExecutablePath()
+    {
+        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testOutput.Name;
+        var configuration = testOutput.Parent?.Name ?? "Debug";
+        for (var dir = testOutput; dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
+                continue;
+            var path = Path.Combine(dir.FullName, "src", "Game.Desktop", "bin", configuration, framework, "Game.Desktop.dll");
+            if (File.Exists(path))
+                return path;
+            throw new FileNotFoundException($"The desktop executable is not built at {path}.");
+        }
+        throw new DirectoryNotFoundException($"No repository root above {testOutput.FullName}.");
+    }
+
+    public void Start()
+    {
+        if (process is not null)
+            throw new InvalidOperationException("Already started.");
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Folder,
+        };
+        info.ArgumentList.Add(ExecutablePath());
+        foreach (var a in arguments)
+            info.ArgumentList.Add(a);
+        foreach (var name in RemovedEnvironment)
+            info.Environment.Remove(name);
+        foreach (var (name, value) in AddedEnvironment)
+            info.Environment[name] = value;
+        process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>Waits for the run to end; a run still going after <paramref name="timeout"/> is killed and reported.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (process is null)
+            throw new InvalidOperationException("Not started.");
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s.\n{Output}");
+        }
+        process.WaitForExit(); // flushes the output readers
+        ExitCode = process.ExitCode;
+        return process.ExitCode;
+    }
+
+    /// <summary>Starts the run and waits for it to end.</summary>
+    public int Run(TimeSpan timeout)
+    {
+        Start();
+        return WaitForExit(timeout);
+    }
+
+    /// <summary>The game window's X id, waiting for it to be shown.</summary>
+    public string WindowId(TimeSpan? timeout = null)
+    {
+        windowId ??= Xdotool(timeout ?? TimeSpan.FromSeconds(20), "search", "--sync", "--onlyvisible", "--name", global::Game.GameApp.Title)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
+        return windowId;
+    }
+
+    /// <summary>A left click at a point of the window in the engine's screen pixels (origin bottom left), held 50 ms.</summary>
+    public void Click(Vector2 screen)
+    {
+        var (x, y) = ToWindow(screen);
+        Xdotool(TimeSpan.FromSeconds(10), "mousemove", "--window", WindowId(), x, y, "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> steps of 30 ms, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        var id = WindowId();
+        var (x0, y0) = ToWindow(from);
+        var args = new List<string> { "mousemove", "--window", id, x0, y0, "mousedown", "1", "sleep", "0.05" };
+        for (var i = 1; i <= steps; i++)
+        {
+            var (x, y) = ToWindow(Vector2.Lerp(from, to, i / (float)steps));
+            args.AddRange(["mousemove", "--window", id, x, y, "sleep", "0.03"]);
+        }
+        args.AddRange(["mouseup", "1"]);
+        Xdotool(TimeSpan.FromSeconds(20), args.ToArray());
+    }
+
+    /// <summary>Holds a key (an X key name such as "Escape" or "a") for 50 ms in the game's window.</summary>
+    public void Key(string keyName) =>
+        Xdotool(TimeSpan.FromSeconds(10), "windowfocus", "--sync", WindowId(), "keydown", keyName, "sleep", "0.05", "keyup", keyName);
+
+    /// <summary>Runs xdotool with <paramref name="args"/> and returns what it printed; fails on a non-zero exit.</summary>
+    public static string Xdotool(TimeSpan timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start.");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s.");
+        }
+        if (p.ExitCode != 0)
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({p.ExitCode}): {errors.Result}");
+        return output.Result;
+    }
+
+    public void Dispose()
+    {
+        if (process is not null)
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
+            process.Dispose();
+        }
+        if (Directory.Exists(Folder))
+            Directory.Delete(Folder, recursive: true);
+    }
+
+    static (string X, string Y) ToWindow(Vector2 screen) =>
+        (((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture),
+         ((int)MathF.Round(WindowSize.Y - screen.Y)).ToString(CultureInfo.InvariantCulture));
+
+    static void Append(StringBuilder into, string? line)
+    {
+        if (line is null)
+            return;
+        lock (into)
+            into.AppendLine(line);
+    }
+
+    /// <summary>The dotnet host that runs these tests, so the game runs on the same runtime.</summary>
+    static string DotnetHost()
+    {
+        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli))
+            return fromCli;
+        // .../shared/Microsoft.NETCore.App/<version>/ lies three folders below the dotnet root.
+        var runtimeDir = new DirectoryInfo(RuntimeEnvironment.GetRuntimeDirectory().TrimEnd(Path.DirectorySeparatorChar));
+        var root = runtimeDir.Parent?.Parent?.Parent;
+        var exe = OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet";
+        if (root is not null && File.Exists(Path.Combine(root.FullName, exe)))
+            return Path.Combine(root.FullName, exe);
+        return exe;
+    }
+}

@@ -1,0 +1,58 @@
+using Engine;
+using Game.Game.Data;
+using Game.Game.Logic;
+using Game.Manager;
+using Game.Share.GameConst;
+
+namespace Game.Tests.Fixtures;
+
+/// <summary>
+/// A test engine over a save storage that outlives it, so a test can stop and start the game again on the same
+/// files. Clears the player record, the data manager and the bus when the game stops and when disposed.
+/// </summary>
+public sealed class RecordHost : IDisposable
+{
+    public RecordHost(IStorage? saves = null)
+    {
+        Saves = saves ?? new MemoryStorage();
+        Host = NewHost();
+    }
+
+    public IStorage Saves { get; }
+
+    public TestHost Host { get; private set; }
+
+    public LogCapture Logs => Host.Logs;
+
+    public static string MainBlob => SaveStore.MainName(GameSaveKey.KEY_PLAYER_DATA);
+
+    public static string BackupBlob => SaveStore.BackupName(GameSaveKey.KEY_PLAYER_DATA);
+
+    /// <summary>Puts a data manager in the scene; it wakes and loads at once.</summary>
+    public GameDataManager WakeManager(string name = "data") => new GameObject(name).AddComponent<GameDataManager>();
+
+    /// <summary>Stops the game and starts it again on the same storage, as a player quitting and relaunching.</summary>
+    public void Restart()
+    {
+        ClearGameStatics();
+        Host.Dispose();
+        Host = NewHost();
+    }
+
+    /// <summary>The stored bytes of a blob as text, or null when it does not exist.</summary>
+    public string? ReadText(string blob) => Saves.Read(blob) is { } bytes ? System.Text.Encoding.UTF8.GetString(bytes) : null;
+
+    public void Dispose()
+    {
+        ClearGameStatics();
+        Host.Dispose();
+    }
+
+    static void ClearGameStatics()
+    {
+        GameDataManager.ResetForTests();
+        GameEventPublisher.ResetForTests();
+    }
+
+    TestHost NewHost() => new(new TestHostOptions { SaveStorage = Saves });
+}

@@ -1,0 +1,39 @@
+using Game.Share.GameConst;
+
+namespace SoundGen;
+
+/// <summary>One clip the game plays: its file name (the clip's name), its folder and how it is made.</summary>
+public sealed record ClipRecipe(string Name, string Folder, Func<Noise, Synth> Make);
+
+/// <summary>Every sound and music clip the game plays, by the exact names its code asks for.</summary>
+public static class Catalog
+{
+    public const string Effects = "Sounds/SFXs";
+
+    public const string Music = "Sounds/Musics";
+
+    public static IReadOnlyList<ClipRecipe> All { get; } =
+    [
+        new(GameSFX.VICTORY, Effects, InterfaceSounds.BattleVictory),
+        new(GameSFX.DEFEAT, Effects, InterfaceSounds.BattleDefeat),
+        new(GameSFX.BUTTON_CLICK, Effects, InterfaceSounds.ButtonClick),
+        new(GameSFX.EQUIP_GEAR, Effects, InterfaceSounds.EquipGear),
+        new(GameSFX.MINOR_LUCK, Effects, InterfaceSounds.MinorLuck),
+        new(GameSFX.COLLECT_COIN, Effects, InterfaceSounds.CollectCoin),
+        new(GameSFX.CREEP_ATTACK_HIT, Effects, BattleSounds.CreepAttackHit),
+        new(GameSFX.CLICK_CAMPAIGN, Effects, InterfaceSounds.CampaignTabTap),
+        new(GameSFX.DEPLOY_PIECE, Effects, InterfaceSounds.DeployPiece),
+        new(GameSFX.PIECE_LEVEL_UP, Effects, InterfaceSounds.PieceLevelUp),
+        new(GameSFX.ROLL_PIECE, Effects, InterfaceSounds.WheelSpinTick),
+        new(GameSFX.SHOTGUN_FIRE, Effects, BattleSounds.ShotgunShoot),
+        new(GameSFX.RELOAD_AMMO, Effects, BattleSounds.GunReload),
+        new(GameSFX.FLAMETHROWER_FIRE, Effects, BattleSounds.FlamethrowerFire),
+        new(GameSFX.ZOMBIE_SOUND, Effects, BattleSounds.ZombieSound),
+        // Named by the units themselves rather than by a constant.
+        new("gun_single", Effects, BattleSounds.GunSingle),
+        new("sfx_rocket_launcher_shoot", Effects, BattleSounds.RocketLauncherShoot),
+        new("sfx_rocket_launcher_explode", Effects, BattleSounds.RocketLauncherExplode),
+        new("SFX_creep_Dead", Effects, BattleSounds.CreepDead),
+        new(GameMusicLibrary.MENU, Music, MenuTheme.Render),
+    ];
+}
