@@ -177,7 +177,7 @@ public sealed class UiSystem
         if (FocusedField is { } field)
         {
             if (field.IsAlive() && UiComponents.IsLive(field))
-                Guard(() => field.ProcessKeyboard(input), field);
+                Keyboard(field, input);
             else
                 FocusedField = null;
         }
@@ -356,6 +356,19 @@ public sealed class UiSystem
             // A handler may have destroyed or deactivated the object.
             if (!go.IsAlive())
                 return;
+        }
+    }
+
+    // Not a lambda: a closure over the input would be allocated on every frame, typing or not.
+    void Keyboard(InputField field, InputState input)
+    {
+        try
+        {
+            field.ProcessKeyboard(input);
+        }
+        catch (Exception e) when (!Runtime.RethrowExceptions)
+        {
+            Log.Exception(e, $"Keyboard handler of {field}");
         }
     }
 
