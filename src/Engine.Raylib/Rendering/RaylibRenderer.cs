@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly List<Camera> cameras = new();
     readonly List<TransparentItem> transparent = new();
     readonly List<(float Depth, TextMesh Text)> labels = new();
+    readonly ParticleDrawer particles = new();
     Runtime? runtime;
     FontCache? fonts;
     SpriteTextures? sprites;
@@ -144,13 +145,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Particle systems of the world, drawn through <paramref name="camera"/> after the opaque shapes and shadows,
-    /// with depth test on and depth writes off. Nothing to draw until the engine has particles.
+    /// with depth test on and depth writes off (see <see cref="ParticleDrawer"/>).
     /// </summary>
-    void DrawParticles(Camera camera, Runtime runtime)
-    {
-        _ = camera;
-        _ = runtime;
-    }
+    void DrawParticles(Camera camera, Runtime runtime) => particles.Draw(camera, runtime.Animation.ParticleSystems);
 
     /// <summary>
     /// Screen-space canvases (the UI), drawn over every camera's picture in window pixels. Nothing to draw

@@ -154,6 +154,9 @@ public sealed class GameObject : EngineObject
         components[components.IndexOf(old)] = replacement;
         Transform = replacement;
         old.destroyed = true;
+        // The old transform may sit in the start queue of a copy made this frame; it must not start once destroyed.
+        old.started = true;
+        old.pendingStart = false;
         if (oldParent is not null)
         {
             replacement.SetParent(oldParent, false);
@@ -163,8 +166,12 @@ public sealed class GameObject : EngineObject
         {
             AddToSceneRoots();
         }
+        // Set through the property so a UI rect derives its anchored position from where the object stood.
+        replacement.LocalPosition = old.LocalPosition;
         foreach (var k in kids)
             k.SetParent(replacement, false);
+        // The replacement wakes and is enabled like any added component, so its hooks see activation changes.
+        Runtime?.Lifecycle.OnComponentAdded(replacement);
         return replacement;
     }
 
