@@ -19,6 +19,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly List<Camera> cameras = new();
     readonly List<TransparentItem> transparent = new();
     readonly List<(float Depth, TextMesh Text)> labels = new();
+    readonly ParticleDrawer particles = new();
+    readonly UiRenderer ui = new();
     Runtime? runtime;
     FontCache? fonts;
     SpriteTextures? sprites;
@@ -53,6 +55,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        ui.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
         sprites = null;
@@ -144,22 +147,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Particle systems of the world, drawn through <paramref name="camera"/> after the opaque shapes and shadows,
-    /// with depth test on and depth writes off. Nothing to draw until the engine has particles.
+    /// with depth test on and depth writes off (see <see cref="ParticleDrawer"/>).
     /// </summary>
-    void DrawParticles(Camera camera, Runtime runtime)
-    {
-        _ = camera;
-        _ = runtime;
-    }
+    void DrawParticles(Camera camera, Runtime runtime) => particles.Draw(camera, runtime.Animation.ParticleSystems);
 
-    /// <summary>
-    /// Screen-space canvases (the UI), drawn over every camera's picture in window pixels. Nothing to draw
-    /// until the engine has canvases.
-    /// </summary>
-    void DrawCanvases(Runtime runtime)
-    {
-        _ = runtime;
-    }
+    /// <summary>Screen-space canvases (the UI), drawn over every camera's picture in window pixels.</summary>
+    void DrawCanvases(Runtime runtime) => ui.Draw(runtime, Fonts, Sprites);
 
     /// <summary>Text labels face the viewer at their projected size and are drawn over the world, far ones first.</summary>
     void DrawLabels(Camera camera, Runtime runtime)

@@ -28,6 +28,9 @@ public abstract class Component : EngineObject
     internal bool running;
     internal HookMask hooks;
     internal HookMask listedIn;
+    internal int updateSlot = -1;
+    internal int fixedSlot = -1;
+    internal int lateSlot = -1;
     internal int creationIndex;
 
     /// <summary>The object this component is attached to.</summary>
@@ -185,6 +188,11 @@ public abstract class Component : EngineObject
         enableCalled = false;
         pendingStart = false;
         running = false;
+        // The original's places in the hook lists are not the copy's: without this the copy would never be listed.
+        listedIn = HookMask.None;
+        updateSlot = -1;
+        fixedSlot = -1;
+        lateSlot = -1;
         destroyed = false;
         AssignNewInstanceId();
     }

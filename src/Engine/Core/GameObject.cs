@@ -154,6 +154,9 @@ public sealed class GameObject : EngineObject
         components[components.IndexOf(old)] = replacement;
         Transform = replacement;
         old.destroyed = true;
+        // The old transform may sit in the start queue of a copy made this frame; it must not start once destroyed.
+        old.started = true;
+        old.pendingStart = false;
         if (oldParent is not null)
         {
             replacement.SetParent(oldParent, false);
@@ -162,9 +165,14 @@ public sealed class GameObject : EngineObject
         else
         {
             AddToSceneRoots();
+            // Set through the property so a root UI rect derives its anchored position from where the object stood;
+            // under a parent a new rect starts at its anchors (anchored position 0), keeping only its depth.
+            replacement.LocalPosition = old.LocalPosition;
         }
         foreach (var k in kids)
             k.SetParent(replacement, false);
+        // The replacement wakes and is enabled like any added component, so its hooks see activation changes.
+        Runtime?.Lifecycle.OnComponentAdded(replacement);
         return replacement;
     }
 
@@ -253,6 +261,36 @@ public sealed class GameObject : EngineObject
                 return found;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Calls the parameterless instance method named <paramref name="method"/> (public or not, declared on the component's class
+    /// or a base of it) on every live component of this object, in component order, enabled or not; tweens use it to report an
+    /// arrival by name. Nothing is called on an inactive or destroyed object. When nothing was called, a warning is logged unless
+    /// <paramref name="requireReceiver"/> is false. A method that throws is logged (rethrown under the test host) and the rest still run.
+    /// </summary>
+    public void SendMessage(string method, bool requireReceiver = true)
+    {
+        var called = false;
+        if (!destroyed && activeInHierarchy)
+        {
+            foreach (var c in components.ToArray())
+            {
+                if (c.destroyed || MessageTargets.Find(c.GetType(), method) is not { } target)
+                    continue;
+                called = true;
+                try
+                {
+                    target.Invoke(c, System.Reflection.BindingFlags.DoNotWrapExceptions, null, null, null);
+                }
+                catch (Exception e) when (Runtime is not { RethrowExceptions: true })
+                {
+                    Log.Exception(e, $"SendMessage '{method}' to {c}");
+                }
+            }
+        }
+        if (!called && requireReceiver)
+            Log.Warning($"SendMessage '{method}' to '{name}' found no receiver{(destroyed || !activeInHierarchy ? " (the object is inactive)" : string.Empty)}.");
     }
 
     public override string ToString() => name;

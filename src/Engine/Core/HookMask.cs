@@ -39,16 +39,17 @@ internal static class HookMasks
 }
 
 /// <summary>
-/// The components that run one per-frame hook. Adds wait in a pending list and removals only clear the
-/// component's running flag, so a phase can add and remove freely; both are committed between phases.
+/// The components that run one per-frame hook. Adds wait in a pending list until the next commit; a removal
+/// empties the component's slot at once, so a phase under way skips it without reading the component itself
+/// (the frame loop then touches each listed component only to call it). Both are settled between phases.
 /// </summary>
 internal sealed class HookList
 {
     readonly HookMask kind;
-    Component[] items = new Component[64];
+    Component?[] items = new Component?[64];
     int count;
     readonly List<Component> pending = new();
-    bool needsCompaction;
+    bool holes;
 
     public HookList(HookMask kind)
     {
@@ -62,44 +63,54 @@ internal sealed class HookList
         pending.Add(c);
     }
 
-    public void MarkRemoved() => needsCompaction = true;
+    /// <summary>Takes <paramref name="c"/> out of the list now (or out of the pending adds).</summary>
+    public void Remove(Component c)
+    {
+        ref var slot = ref SlotOf(c);
+        if (slot >= 0)
+        {
+            items[slot] = null;
+            slot = -1;
+            holes = true;
+        }
+        c.listedIn &= ~kind;
+    }
 
     /// <summary>Applies the adds and removals made since the last commit.</summary>
     public void Commit()
     {
-        if (needsCompaction)
+        if (holes)
         {
             var w = 0;
             for (var i = 0; i < count; i++)
             {
                 var c = items[i];
-                if (c.running && (c.hooks & kind) != 0)
-                    items[w++] = c;
-                else
-                    c.listedIn &= ~kind;
+                if (c is null)
+                    continue;
+                SlotOf(c) = w;
+                items[w++] = c;
             }
             Array.Clear(items, w, count - w);
             count = w;
-            needsCompaction = false;
+            holes = false;
         }
         if (pending.Count > 0)
         {
             foreach (var c in pending)
             {
-                if (!c.running)
-                {
-                    c.listedIn &= ~kind;
+                // Removed again before this commit, or listed twice by a quick off and on.
+                if (!c.running || (c.listedIn & kind) == 0 || SlotOf(c) >= 0)
                     continue;
-                }
                 if (count == items.Length)
                     Array.Resize(ref items, items.Length * 2);
+                SlotOf(c) = count;
                 items[count++] = c;
             }
             pending.Clear();
         }
     }
 
-    /// <summary>Calls the hook on every running component listed at the start of the phase.</summary>
+    /// <summary>Calls the hook on every component listed at the start of the phase and not removed since.</summary>
     public void Run(Runtime runtime)
     {
         var n = count;
@@ -109,39 +120,54 @@ internal sealed class HookList
         {
             try
             {
-                switch (kind)
-                {
-                    case HookMask.Update:
-                        for (; i < n; i++)
-                        {
-                            var c = arr[i];
-                            if (c.running)
-                                c.Update();
-                        }
-                        break;
-                    case HookMask.FixedUpdate:
-                        for (; i < n; i++)
-                        {
-                            var c = arr[i];
-                            if (c.running)
-                                c.FixedUpdate();
-                        }
-                        break;
-                    default:
-                        for (; i < n; i++)
-                        {
-                            var c = arr[i];
-                            if (c.running)
-                                c.LateUpdate();
-                        }
-                        break;
-                }
+                RunFrom(arr, ref i, n);
             }
             catch (Exception e) when (!runtime.RethrowExceptions)
             {
                 Log.Exception(e, $"{kind} of {arr[i]}");
                 i++;
             }
+        }
+    }
+
+    /// <summary>The calls themselves, kept out of the guarded block so the loop compiles tight.</summary>
+    void RunFrom(Component?[] arr, ref int next, int n)
+    {
+        var i = next;
+        try
+        {
+            switch (kind)
+            {
+                case HookMask.Update:
+                    for (; i < n; i++)
+                        arr[i]?.Update();
+                    break;
+                case HookMask.FixedUpdate:
+                    for (; i < n; i++)
+                        arr[i]?.FixedUpdate();
+                    break;
+                default:
+                    for (; i < n; i++)
+                        arr[i]?.LateUpdate();
+                    break;
+            }
+        }
+        finally
+        {
+            next = i;
+        }
+    }
+
+    ref int SlotOf(Component c)
+    {
+        switch (kind)
+        {
+            case HookMask.Update:
+                return ref c.updateSlot;
+            case HookMask.FixedUpdate:
+                return ref c.fixedSlot;
+            default:
+                return ref c.lateSlot;
         }
     }
 }

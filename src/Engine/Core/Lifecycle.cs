@@ -213,9 +213,9 @@ internal sealed class Lifecycle
         if (!c.running)
             return;
         c.running = false;
-        UpdateList.MarkRemoved();
-        FixedList.MarkRemoved();
-        LateList.MarkRemoved();
+        UpdateList.Remove(c);
+        FixedList.Remove(c);
+        LateList.Remove(c);
     }
 
     public void CommitLists()
@@ -237,10 +237,7 @@ internal sealed class Lifecycle
             if (c.started)
                 continue;
             if (c.destroyed)
-            {
-                Log.Misuse($"Start of destroyed component {c}.");
-                continue;
-            }
+                continue; // Destroyed before its first frame: it never starts.
             if (!c.IsActiveAndEnabled)
                 continue; // It will be queued again when enabled.
             c.started = true;
@@ -309,16 +306,13 @@ internal sealed class Lifecycle
                 if (c.awoken && !c.destroyed)
                     Guard(c.OnDestroy, c, "OnDestroy");
                 c.destroyed = true;
-                c.running = false;
+                Unregister(c);
             }
             runtime.Routines.StopOwnedByObject(go);
             runtime.Invocations.CancelOwnedByObject(go);
             go.destroyed = true;
             go.SetActiveInHierarchy(false);
         }
-        UpdateList.MarkRemoved();
-        FixedList.MarkRemoved();
-        LateList.MarkRemoved();
         if (root.Transform.Parent is not null)
             root.Transform.DetachForDestroy();
         else
@@ -331,10 +325,7 @@ internal sealed class Lifecycle
         if (c.awoken)
             Guard(c.OnDestroy, c, "OnDestroy");
         c.destroyed = true;
-        c.running = false;
-        UpdateList.MarkRemoved();
-        FixedList.MarkRemoved();
-        LateList.MarkRemoved();
+        Unregister(c);
         runtime.Routines.StopOwnedBy(c);
         runtime.Invocations.CancelOwnedBy(c, null);
         if (c.HasGameObject)

@@ -8,8 +8,15 @@ public static class Rng
 {
     static Random source = new(1);
 
+    /// <summary>The seed the sequence last started from; streams that must not draw from the shared sequence derive from it.</summary>
+    public static int CurrentSeed { get; private set; } = 1;
+
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
-    public static void Seed(int seed) => source = new Random(seed);
+    public static void Seed(int seed)
+    {
+        source = new Random(seed);
+        CurrentSeed = seed;
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float Value => (float)(source.Next(0, (1 << 24) + 1) / (double)(1 << 24));

@@ -43,6 +43,7 @@ public class Transform : Component, IEnumerable<Transform>
         set
         {
             localPosition = value;
+            OnLocalPositionSet();
             MarkDirty();
         }
     }
@@ -204,7 +205,7 @@ public class Transform : Component, IEnumerable<Transform>
             }
         }
         MarkDirty();
-        OnParentChanged();
+        OnParentChanged(worldPositionStays);
         GameObject.OnParentChanged();
     }
 
@@ -322,8 +323,19 @@ public class Transform : Component, IEnumerable<Transform>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    /// <summary>Called after this transform's parent changed. UI layouts hook here.</summary>
-    protected virtual void OnParentChanged()
+    /// <summary>
+    /// Called after this transform's parent changed. <paramref name="worldPositionStays"/> tells whether the world
+    /// placement was kept (the local values were recomputed) or the local values were kept. UI rects hook here.
+    /// </summary>
+    protected virtual void OnParentChanged(bool worldPositionStays)
+    {
+    }
+
+    /// <summary>
+    /// Called when this transform's own local position was set (directly or through <see cref="Position"/>),
+    /// not when an ancestor moved. UI rects re-derive their anchored position here.
+    /// </summary>
+    protected virtual void OnLocalPositionSet()
     {
     }
 

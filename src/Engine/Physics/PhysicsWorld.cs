@@ -2,67 +2,228 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A ray's hit on a collider.</summary>
-public readonly record struct RaycastHit(Collider Collider, Vector3 Point, float Distance)
-{
-    public GameObject GameObject => Collider.GameObject;
-
-    public Transform Transform => Collider.Transform;
-}
-
-/// <summary>Base of the collider shapes. Trigger colliders report contacts instead of blocking; all can be hit by rays.</summary>
-public abstract class Collider : Component
-{
-    /// <summary>True when the collider only reports overlaps (enter and exit) in the physics step.</summary>
-    public bool IsTrigger { get; set; }
-
-    /// <summary>Distance along <paramref name="ray"/> to this collider's surface, when it is hit within <paramref name="maxDistance"/>.</summary>
-    public abstract bool Raycast(Ray ray, float maxDistance, out float distance);
-}
-
-/// <summary>Colliders, raycasts and trigger contacts. Stepped after each fixed update.</summary>
+/// <summary>
+/// Colliders, rigid bodies, raycasts and trigger contacts of one engine, in a 3D world and a separate 2D one (the XY plane).
+/// <see cref="FixedStep"/> runs right after each fixed update: bodies move, then contacts are found and reported
+/// (see <see cref="Collider"/> for the rules). Queries see the transforms as they stand when called.
+/// </summary>
 public sealed class PhysicsWorld
 {
+    readonly ColliderTracker colliders;
+    readonly Collider2DTracker colliders2D;
+    readonly List<Rigidbody> bodies = new();
+    readonly List<Rigidbody2D> bodies2D = new();
+
     internal PhysicsWorld(Runtime runtime)
     {
         Runtime = runtime;
+        colliders = new ColliderTracker(runtime);
+        colliders2D = new Collider2DTracker(runtime);
     }
 
     internal Runtime Runtime { get; }
 
+    /// <summary>Acceleration of 3D bodies that use gravity.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Acceleration of 2D bodies, times each body's gravity scale.</summary>
+    public Vector2 Gravity2D { get; set; } = new(0f, -9.81f);
+
+    /// <summary>3D colliders in the world now.</summary>
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>2D colliders in the world now.</summary>
+    public int Collider2DCount => colliders2D.Count;
+
+    /// <summary>Pairs of 3D colliders touching as of the last physics step.</summary>
+    public int ContactCount => colliders.TouchingCount;
+
+    /// <summary>Changes whenever a rigid body joins or leaves, so colliders know to look for theirs again.</summary>
+    internal int BodyVersion { get; private set; }
+
     /// <summary>The nearest collider of an active object on <paramref name="layerMask"/> that the ray hits.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
     {
-        _ = ray;
-        _ = maxDistance;
-        _ = layerMask;
         hit = default;
-        return false;
+        if (!Normalize(ref ray))
+            return false;
+        var found = false;
+        var best = float.PositiveInfinity;
+        var bestOrder = int.MaxValue;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!OnLayer(c.GameObject, layerMask) || !c.Raycast(ray, maxDistance, out var d))
+                continue;
+            if (d < best || d == best && c.contact.Order < bestOrder)
+            {
+                best = d;
+                bestOrder = c.contact.Order;
+                hit = new RaycastHit(c, ray.GetPoint(d), d);
+                found = true;
+            }
+        }
+        return found;
     }
 
-    /// <summary>Every collider the ray hits, nearest first.</summary>
+    /// <summary>Every collider the ray hits, nearest first (equal distances: the one that joined the world first).</summary>
     public List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
     {
-        _ = ray;
-        _ = maxDistance;
-        _ = layerMask;
-        return new List<RaycastHit>();
+        var hits = new List<RaycastHit>();
+        if (!Normalize(ref ray))
+            return hits;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (OnLayer(c.GameObject, layerMask) && c.Raycast(ray, maxDistance, out var d))
+                hits.Add(new RaycastHit(c, ray.GetPoint(d), d));
+        }
+        hits.Sort(static (a, b) =>
+        {
+            var c = a.Distance.CompareTo(b.Distance);
+            return c != 0 ? c : a.Collider.contact.Order.CompareTo(b.Collider.contact.Order);
+        });
+        return hits;
     }
 
-    /// <summary>One physics step, right after a fixed update.</summary>
+    /// <summary>
+    /// The nearest 2D collider on <paramref name="layerMask"/> along a ray on the XY plane. A zero <paramref name="direction"/>
+    /// asks which collider holds <paramref name="origin"/>. Colliders that hold the origin are hit at distance 0; among equal
+    /// distances the one with the smallest world z wins (nearest a camera looking along +z), then the one that joined first.
+    /// </summary>
+    public bool Raycast2D(Vector2 origin, Vector2 direction, out RaycastHit2D hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
+    {
+        hit = default;
+        var found = false;
+        for (var i = 0; i < colliders2D.Count; i++)
+        {
+            var c = colliders2D[i];
+            if (!Hit2D(c, origin, direction, maxDistance, layerMask, out var candidate))
+                continue;
+            if (!found || Compare2D(candidate, hit) < 0)
+            {
+                hit = candidate;
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Every 2D collider along the ray (or holding the point, for a zero direction), in the order of <see cref="Raycast2D"/>.</summary>
+    public List<RaycastHit2D> RaycastAll2D(Vector2 origin, Vector2 direction, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
+    {
+        var hits = new List<RaycastHit2D>();
+        for (var i = 0; i < colliders2D.Count; i++)
+        {
+            if (Hit2D(colliders2D[i], origin, direction, maxDistance, layerMask, out var h))
+                hits.Add(h);
+        }
+        hits.Sort(Compare2D);
+        return hits;
+    }
+
+    /// <summary>The 2D collider on <paramref name="layerMask"/> that holds <paramref name="point"/> (nearest the camera first), or null.</summary>
+    public Collider2D? OverlapPoint2D(Vector2 point, int layerMask = ~0) =>
+        Raycast2D(point, Vector2.Zero, out var hit, 0f, layerMask) ? hit.Collider : null;
+
+    /// <summary>One physics step, right after a fixed update: bodies move by the fixed delta, then contacts are reported.</summary>
     internal void FixedStep()
     {
+        var dt = Clock.ToSeconds(Runtime.Clock.FixedDeltaTicks);
+        for (var i = 0; i < bodies.Count; i++)
+            bodies[i].Integrate(dt, Gravity);
+        for (var i = 0; i < bodies2D.Count; i++)
+            bodies2D[i].Integrate(dt, Gravity2D);
+        colliders.Step();
+        colliders2D.Step();
     }
-}
 
-/// <summary>The running engine's physics, for game code.</summary>
-public static class Physics
-{
-    static PhysicsWorld W => Runtime.Require().Physics;
+    internal void Register(Collider c) => colliders.Register(c);
 
-    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0) =>
-        W.Raycast(ray, out hit, maxDistance, layerMask);
+    internal void Unregister(Collider c) => colliders.Unregister(c);
 
-    public static List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = ~0) =>
-        W.RaycastAll(ray, maxDistance, layerMask);
+    internal void Register(Collider2D c) => colliders2D.Register(c);
+
+    internal void Unregister(Collider2D c) => colliders2D.Unregister(c);
+
+    internal void Register(Rigidbody b)
+    {
+        if (b.bodyIndex >= 0)
+            return;
+        b.bodyIndex = bodies.Count;
+        bodies.Add(b);
+        BodyVersion++;
+    }
+
+    internal void Unregister(Rigidbody b)
+    {
+        if (b.bodyIndex < 0)
+            return;
+        bodies.RemoveAt(b.bodyIndex);
+        for (var i = b.bodyIndex; i < bodies.Count; i++)
+            bodies[i].bodyIndex = i;
+        b.bodyIndex = -1;
+        BodyVersion++;
+    }
+
+    internal void Register(Rigidbody2D b)
+    {
+        if (b.bodyIndex >= 0)
+            return;
+        b.bodyIndex = bodies2D.Count;
+        bodies2D.Add(b);
+        BodyVersion++;
+    }
+
+    internal void Unregister(Rigidbody2D b)
+    {
+        if (b.bodyIndex < 0)
+            return;
+        bodies2D.RemoveAt(b.bodyIndex);
+        for (var i = b.bodyIndex; i < bodies2D.Count; i++)
+            bodies2D[i].bodyIndex = i;
+        b.bodyIndex = -1;
+        BodyVersion++;
+    }
+
+    static bool OnLayer(GameObject go, int layerMask) => (layerMask & (1 << (go.Layer & 31))) != 0;
+
+    static bool Normalize(ref Ray ray)
+    {
+        var len = ray.Direction.Length();
+        if (len < 1e-8f || float.IsNaN(len))
+            return false;
+        if (MathF.Abs(len - 1f) > 1e-5f)
+            ray = ray with { Direction = ray.Direction / len };
+        return true;
+    }
+
+    static bool Hit2D(Collider2D c, Vector2 origin, Vector2 direction, float maxDistance, int layerMask, out RaycastHit2D hit)
+    {
+        hit = default;
+        if (!OnLayer(c.GameObject, layerMask))
+            return false;
+        var len = direction.Length();
+        if (len < 1e-8f)
+        {
+            if (!c.OverlapPoint(origin))
+                return false;
+            hit = new RaycastHit2D(c, origin, 0f);
+            return true;
+        }
+        var dir = direction / len;
+        if (!c.Raycast(origin, dir, maxDistance, out var d))
+            return false;
+        hit = new RaycastHit2D(c, origin + dir * d, d);
+        return true;
+    }
+
+    static int Compare2D(RaycastHit2D a, RaycastHit2D b)
+    {
+        var c = a.Distance.CompareTo(b.Distance);
+        if (c != 0)
+            return c;
+        c = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
+        return c != 0 ? c : a.Collider.contact.Order.CompareTo(b.Collider.contact.Order);
+    }
 }

@@ -71,6 +71,30 @@ public sealed class TweenRunner
         return Create(duration, clock, f => setter(Color.LerpUnclamped(start, end, f)), () => start = getter());
     }
 
+    /// <summary>
+    /// Moves <paramref name="transform"/>'s world position to <paramref name="target"/> at a steady <paramref name="speed"/> in world
+    /// units per second of <paramref name="clock"/>: the duration is the distance when the tween is made, divided by the speed, and
+    /// the ease is linear (set another if wanted). The tween targets the transform, so destroying its object kills it quietly.
+    /// A speed that is not above 0 is a misuse; in play the move then ends at once.
+    /// </summary>
+    public Tween MoveAtSpeed(Transform transform, Vector3 target, float speed, ClockKind clock)
+    {
+        var duration = 0f;
+        if (speed > 0f && !float.IsPositiveInfinity(speed))
+            duration = Vector3.Distance(transform.Position, target) / speed;
+        else
+            Log.Misuse($"MoveAtSpeed of '{transform.Name}' needs a speed above 0, not {speed}.");
+        return To(() => transform.Position, v => transform.Position = v, target, duration, clock).SetEase(Ease.Linear).SetTarget(transform);
+    }
+
+    /// <summary>
+    /// <see cref="MoveAtSpeed(Transform, Vector3, float, ClockKind)"/>, then on arrival (or when completed early) calls the method
+    /// named <paramref name="onArrive"/> on the moved object through <see cref="GameObject.SendMessage"/>. A move killed without
+    /// completing, or whose object is destroyed first, calls nothing.
+    /// </summary>
+    public Tween MoveAtSpeed(Transform transform, Vector3 target, float speed, ClockKind clock, string onArrive) =>
+        MoveAtSpeed(transform, target, speed, clock).OnComplete(() => transform.GameObject.SendMessage(onArrive));
+
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
@@ -150,6 +174,12 @@ public static class Tweens
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration, ClockKind clock) => R.To(getter, setter, end, duration, clock);
 
     public static Tween Create(float duration, ClockKind clock, Action<float> apply, Action? onBegin = null) => R.Create(duration, clock, apply, onBegin);
+
+    /// <inheritdoc cref="TweenRunner.MoveAtSpeed(Transform, Vector3, float, ClockKind)"/>
+    public static Tween MoveAtSpeed(Transform t, Vector3 target, float speed, ClockKind clock) => R.MoveAtSpeed(t, target, speed, clock);
+
+    /// <inheritdoc cref="TweenRunner.MoveAtSpeed(Transform, Vector3, float, ClockKind, string)"/>
+    public static Tween MoveAtSpeed(Transform t, Vector3 target, float speed, ClockKind clock, string onArrive) => R.MoveAtSpeed(t, target, speed, clock, onArrive);
 
     public static int Kill(object target, bool complete = false) => R.Kill(target, complete);
 

@@ -28,7 +28,7 @@ public sealed class ClassExtensionsTests
     public void Raycast_hits_sort_nearest_first_keeping_equal_distances_in_order()
     {
         using var host = new TestHost();
-        var colliders = Enumerable.Range(0, 4).Select(i => new GameObject("c" + i).AddComponent<Box>()).ToArray();
+        var colliders = Enumerable.Range(0, 4).Select(i => new GameObject("c" + i).AddComponent<BoxCollider>()).ToArray();
         var hits = new[]
         {
             new RaycastHit(colliders[0], Vector3.Zero, 3f),
@@ -39,14 +39,5 @@ public sealed class ClassExtensionsTests
         ClassExtensions.Sort(hits);
         Assert.Equal(new[] { "c1", "c3", "c0", "c2" }, hits.Select(h => h.GameObject.Name));
         ClassExtensions.Sort(null);
-    }
-
-    sealed class Box : Collider
-    {
-        public override bool Raycast(Ray ray, float maxDistance, out float distance)
-        {
-            distance = 0;
-            return false;
-        }
     }
 }

@@ -1,0 +1,20 @@
+namespace Engine;
+
+/// <summary>What an <see cref="Animator"/> runs: an <see cref="AnimatorController"/>, or an <see cref="AnimatorOverrideController"/> over one.</summary>
+public abstract class RuntimeAnimatorController
+{
+    protected RuntimeAnimatorController(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The state machine underneath (itself for a plain controller).</summary>
+    public abstract AnimatorController StateMachine { get; }
+
+    /// <summary>The clip the state plays under this controller.</summary>
+    public abstract AnimationClip? ClipOf(AnimatorState state);
+
+    public override string ToString() => Name;
+}

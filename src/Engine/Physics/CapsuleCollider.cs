@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A capsule around <see cref="Collider.Center"/>: <see cref="Height"/> from end to end (caps included) along <see cref="Direction"/>,
+/// <see cref="Radius"/> across. The height scales with that axis of the world scale, the radius with the larger of the other two.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    internal Vector3 worldA;
+    internal Vector3 worldB;
+    internal float worldRadius;
+
+    public float Radius { get; set; } = 0.5f;
+
+    public float Height { get; set; } = 2f;
+
+    public CapsuleDirection Direction { get; set; } = CapsuleDirection.Y;
+
+    public override bool Raycast(Ray ray, float maxDistance, out float distance)
+    {
+        RefreshShape();
+        return ShapeMath.RayCapsule(ray, worldA, worldB, worldRadius, maxDistance, out distance);
+    }
+
+    public override bool ContainsPoint(Vector3 point)
+    {
+        RefreshShape();
+        return ShapeMath.SqDistancePointSegment(point, worldA, worldB) <= worldRadius * worldRadius;
+    }
+
+    internal override void RefreshShape()
+    {
+        var t = Transform;
+        var scale = ShapeMath.Abs(t.LossyScale);
+        var (axis, along, across) = Direction switch
+        {
+            CapsuleDirection.X => (Vector3.UnitX, scale.X, MathF.Max(scale.Y, scale.Z)),
+            CapsuleDirection.Z => (Vector3.UnitZ, scale.Z, MathF.Max(scale.X, scale.Y)),
+            _ => (Vector3.UnitY, scale.Y, MathF.Max(scale.X, scale.Z)),
+        };
+        worldRadius = MathF.Abs(Radius) * across;
+        var half = MathF.Max(MathF.Abs(Height) * along * 0.5f - worldRadius, 0f);
+        var center = t.TransformPoint(Center);
+        var dir = Vector3.Transform(axis, t.Rotation);
+        worldA = center - dir * half;
+        worldB = center + dir * half;
+        var r = new Vector3(worldRadius);
+        contact.Bounds = new Bounds(Vector3.Min(worldA, worldB) - r, Vector3.Max(worldA, worldB) + r);
+    }
+}

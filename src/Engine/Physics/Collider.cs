@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Base of the 3D collider shapes (<see cref="SphereCollider"/>, <see cref="BoxCollider"/>, <see cref="CapsuleCollider"/>).
+/// A collider is in the physics world while it is enabled on an active object: rays can hit it and, in each physics step
+/// (right after each fixed update, so in scaled time and never at time scale 0), it is checked against every other collider.
+/// <para>
+/// Contacts: a pair is reported when the two shapes overlap (or touch) and at least one of them is a trigger; rigid bodies
+/// are not needed. When a pair starts touching, every enabled component of each object that implements
+/// <see cref="ITriggerEnterHandler"/> hears <see cref="ITriggerEnterHandler.OnTriggerEnter"/> with the other collider;
+/// when it stops, <see cref="ITriggerExitHandler"/> hears the exit. A collider activated over another is entered in the next
+/// physics step. A collider that is disabled, deactivated or destroyed drops its contacts silently: no exit is reported.
+/// Exits are reported before enters; pairs, and the two sides of a pair, go in the order the colliders joined the world.
+/// A handler that takes a collider out of the world stops the reports still due to it in that step.
+/// Colliders never push each other; the world only reports overlaps and answers rays.
+/// </para>
+/// </summary>
+public abstract class Collider : Component, IContactShape
+{
+    internal ContactEntry contact;
+    Rigidbody? body;
+    int bodyVersion = -1;
+
+    /// <summary>True when the collider only reports overlaps. A pair of two non-triggers reports nothing.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The enabled rigid body on this object or its nearest ancestor that has one, or null.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            var world = GameObject.Runtime?.Physics;
+            if (world is null || !contact.Registered)
+                return FindBody();
+            if (bodyVersion != world.BodyVersion)
+            {
+                body = FindBody();
+                bodyVersion = world.BodyVersion;
+            }
+            return body;
+        }
+    }
+
+    /// <summary>The world-space box around the shape as the transform stands now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            RefreshShape();
+            return contact.Bounds;
+        }
+    }
+
+    /// <summary>True while the collider is in the physics world (enabled on an active object).</summary>
+    public bool IsInWorld => contact.Registered;
+
+    /// <summary>Distance along <paramref name="ray"/> to this collider's surface, when it is hit within <paramref name="maxDistance"/>.
+    /// A ray that starts inside the shape does not hit it.</summary>
+    public abstract bool Raycast(Ray ray, float maxDistance, out float distance);
+
+    /// <summary>True when the world point lies inside or on the shape.</summary>
+    public abstract bool ContainsPoint(Vector3 point);
+
+    ref ContactEntry IContactShape.Contact => ref contact;
+
+    Component? IContactShape.Body => AttachedRigidbody;
+
+    void IContactShape.RefreshShape() => RefreshShape();
+
+    internal abstract void RefreshShape();
+
+    protected internal override void OnEnable() => GameObject.Runtime?.Physics.Register(this);
+
+    protected internal override void OnDisable() => GameObject.Runtime?.Physics.Unregister(this);
+
+    protected internal override void OnCloned(Component source)
+    {
+        contact = default;
+        body = null;
+        bodyVersion = -1;
+    }
+
+    Rigidbody? FindBody()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.components)
+            {
+                if (c is Rigidbody rb && !rb.destroyed && rb.IsActiveAndEnabled)
+                    return rb;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Base of the 2D collider shapes (<see cref="BoxCollider2D"/>, <see cref="CircleCollider2D"/>), which lie on the world XY plane
+/// (their object's z is ignored, except to order point queries). 2D colliders live in a world of their own: 3D rays do not
+/// see them, and they touch only each other, by the same rules and at the same moment as the 3D ones (see <see cref="Collider"/>),
+/// reporting to <see cref="ITriggerEnter2DHandler"/> and <see cref="ITriggerExit2DHandler"/>.
+/// </summary>
+public abstract class Collider2D : Component, IContactShape
+{
+    internal ContactEntry contact;
+    Rigidbody2D? body;
+    int bodyVersion = -1;
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the shape in the object's local XY plane.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>The enabled 2D rigid body on this object or its nearest ancestor that has one, or null.</summary>
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            var world = GameObject.Runtime?.Physics;
+            if (world is null || !contact.Registered)
+                return FindBody();
+            if (bodyVersion != world.BodyVersion)
+            {
+                body = FindBody();
+                bodyVersion = world.BodyVersion;
+            }
+            return body;
+        }
+    }
+
+    /// <summary>The world-space box around the shape (z flat) as the transform stands now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            RefreshShape();
+            return contact.Bounds;
+        }
+    }
+
+    public bool IsInWorld => contact.Registered;
+
+    /// <summary>True when the world point lies inside or on the shape.</summary>
+    public abstract bool OverlapPoint(Vector2 point);
+
+    /// <summary>Distance along a unit <paramref name="direction"/> from <paramref name="origin"/> to the shape; 0 when the origin is inside.</summary>
+    public abstract bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance);
+
+    ref ContactEntry IContactShape.Contact => ref contact;
+
+    Component? IContactShape.Body => AttachedRigidbody;
+
+    void IContactShape.RefreshShape() => RefreshShape();
+
+    internal abstract void RefreshShape();
+
+    protected internal override void OnEnable() => GameObject.Runtime?.Physics.Register(this);
+
+    protected internal override void OnDisable() => GameObject.Runtime?.Physics.Unregister(this);
+
+    protected internal override void OnCloned(Component source)
+    {
+        contact = default;
+        body = null;
+        bodyVersion = -1;
+    }
+
+    internal static Vector2 XY(Vector3 v) => new(v.X, v.Y);
+
+    Rigidbody2D? FindBody()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.components)
+            {
+                if (c is Rigidbody2D rb && !rb.destroyed && rb.IsActiveAndEnabled)
+                    return rb;
+            }
+        }
+        return null;
+    }
+}

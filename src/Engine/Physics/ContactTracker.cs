@@ -1,0 +1,327 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>
+/// Finds which registered shapes touch after each physics step and tells both sides when a pair starts or stops touching.
+/// <list type="bullet">
+/// <item>A pair is tracked when at least one of the two is a trigger; shapes of one object, or of one rigid body, never pair.</item>
+/// <item>Stops are reported before starts; within each, pairs go in the order their shapes joined the world, and within a pair
+/// the shape that joined first hears first (joining again after leaving counts as joining anew).</item>
+/// <item>A shape that leaves the world (disabled, deactivated, destroyed) has its pairs dropped without any stop report,
+/// and reports still queued for it in the current step are skipped.</item>
+/// </list>
+/// Steady-state steps allocate nothing: every list and table is kept and reused.
+/// </summary>
+internal abstract class ContactTracker<T> where T : Component, IContactShape
+{
+    // A sort through an IComparer makes a delegate each call; a span sorted by a cached delegate makes none.
+    static readonly Comparison<ContactEvent> Ordering = CompareEvents;
+
+    readonly Runtime runtime;
+    readonly List<T> items = new();
+    readonly List<Component> receivers = new();
+    readonly List<ContactEvent> events = new();
+    readonly Dictionary<long, Pair> touching = new();
+    Slot[] slots = new Slot[64];
+    int orderCounter;
+    int stamp;
+
+    protected ContactTracker(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public int Count => items.Count;
+
+    public T this[int index] => items[index];
+
+    /// <summary>The number of pairs touching now.</summary>
+    public int TouchingCount => touching.Count;
+
+    public void Register(T shape)
+    {
+        ref var e = ref shape.Contact;
+        if (e.Registered)
+            return;
+        e.Registered = true;
+        e.Index = items.Count;
+        e.Life++;
+        e.Order = ++orderCounter;
+        e.Touching = 0;
+        items.Add(shape);
+    }
+
+    public void Unregister(T shape)
+    {
+        ref var e = ref shape.Contact;
+        if (!e.Registered)
+            return;
+        e.Registered = false;
+        var index = e.Index;
+        items.RemoveAt(index);
+        for (var i = index; i < items.Count; i++)
+            items[i].Contact.Index = i;
+        if (e.Touching > 0)
+            DropPairsOf(shape);
+        e.Touching = 0;
+    }
+
+    /// <summary>One step: refresh every shape, find the touching pairs, then report what changed.</summary>
+    public void Step()
+    {
+        var n = items.Count;
+        if (n == 0 && touching.Count == 0)
+            return;
+        Gather();
+        var axis = SweepAxis(n);
+        SortAlong(axis, n);
+        stamp++;
+        events.Clear();
+        FindPairs(axis, n);
+        CollectExits();
+        Array.Clear(slots, 0, n);
+        if (events.Count > 1)
+            CollectionsMarshal.AsSpan(events).Sort(Ordering);
+        Dispatch();
+    }
+
+    protected abstract bool Overlap(T a, T b);
+
+    /// <summary>Calls the enter or exit handler of <paramref name="receiver"/>, when it has one, with <paramref name="other"/>.</summary>
+    protected abstract void Deliver(Component receiver, T other, bool enter);
+
+    /// <summary>Refreshes every shape and copies what the sweep needs into flat slots, so the hot loop makes no calls.</summary>
+    void Gather()
+    {
+        var n = items.Count;
+        if (slots.Length < n)
+            slots = new Slot[Math.Max(n, slots.Length * 2)];
+        for (var i = 0; i < n; i++)
+        {
+            var shape = items[i];
+            shape.RefreshShape();
+            ref var e = ref shape.Contact;
+            slots[i] = new Slot
+            {
+                Shape = shape,
+                Owner = shape.GameObject,
+                Body = shape.Body,
+                Bounds = e.Bounds,
+                Trigger = shape.IsTrigger,
+                Order = e.Order,
+                Life = e.Life,
+            };
+        }
+    }
+
+    /// <summary>The axis (0 x, 1 y, 2 z) along which the shapes' centres spread most, so the sweep below skips the most pairs.</summary>
+    int SweepAxis(int n)
+    {
+        if (n < 2)
+            return 0;
+        double sx = 0, sy = 0, sz = 0, qx = 0, qy = 0, qz = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var c = slots[i].Bounds.Center;
+            sx += c.X;
+            sy += c.Y;
+            sz += c.Z;
+            qx += (double)c.X * c.X;
+            qy += (double)c.Y * c.Y;
+            qz += (double)c.Z * c.Z;
+        }
+        var vx = qx - sx * sx / n;
+        var vy = qy - sy * sy / n;
+        var vz = qz - sz * sz / n;
+        return vx >= vy && vx >= vz ? 0 : vy >= vz ? 1 : 2;
+    }
+
+    /// <summary>
+    /// Insertion sort by the low edge of the bounds. The list keeps the sorted order for the next step, and shapes move
+    /// little between steps, so this is near linear.
+    /// </summary>
+    void SortAlong(int axis, int n)
+    {
+        for (var i = 0; i < n; i++)
+            slots[i].Key = Bounds.Component(slots[i].Bounds.Min, axis);
+        for (var i = 1; i < n; i++)
+        {
+            if (slots[i - 1].Key <= slots[i].Key)
+                continue;
+            var moving = slots[i];
+            var j = i - 1;
+            while (j >= 0 && slots[j].Key > moving.Key)
+            {
+                slots[j + 1] = slots[j];
+                j--;
+            }
+            slots[j + 1] = moving;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var shape = slots[i].Shape!;
+            items[i] = shape;
+            shape.Contact.Index = i;
+        }
+    }
+
+    /// <summary>Sweep and prune along the axis: each touching pair is stamped with this step, and new ones are queued as enters.</summary>
+    void FindPairs(int axis, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            ref var a = ref slots[i];
+            var high = Bounds.Component(a.Bounds.Max, axis);
+            for (var j = i + 1; j < n; j++)
+            {
+                ref var b = ref slots[j];
+                if (b.Key > high)
+                    break;
+                if (!a.Trigger && !b.Trigger)
+                    continue;
+                if (!a.Bounds.Intersects(b.Bounds) || ReferenceEquals(a.Owner, b.Owner))
+                    continue;
+                if (a.Body is not null && ReferenceEquals(a.Body, b.Body))
+                    continue;
+                if (!Overlap(a.Shape!, b.Shape!))
+                    continue;
+                var first = a.Order < b.Order;
+                var key = first ? Key(a.Order, b.Order) : Key(b.Order, a.Order);
+                ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, key, out var known);
+                if (!known)
+                {
+                    pair = first ? new Pair(a.Shape!, b.Shape!, a.Life, b.Life) : new Pair(b.Shape!, a.Shape!, b.Life, a.Life);
+                    pair.A.Contact.Touching++;
+                    pair.B.Contact.Touching++;
+                    events.Add(new ContactEvent(pair, true));
+                }
+                pair.Stamp = stamp;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Pairs not stamped this step have parted. They leave the table before anyone hears of it, so the table is the new state
+    /// when the handlers run, and a handler that turns a shape off drops that shape's pairs from it.
+    /// </summary>
+    void CollectExits()
+    {
+        foreach (var (key, pair) in touching)
+        {
+            if (pair.Stamp == stamp)
+                continue;
+            events.Add(new ContactEvent(pair, false));
+            pair.A.Contact.Touching--;
+            pair.B.Contact.Touching--;
+            touching.Remove(key);
+        }
+    }
+
+    void Dispatch()
+    {
+        for (var i = 0; i < events.Count; i++)
+        {
+            var p = events[i].Pair;
+            var enter = events[i].Enter;
+            if (!Alive(p.A, p.LifeA) || !Alive(p.B, p.LifeB))
+                continue;
+            Send(p.A, p.B, enter);
+            if (!Alive(p.A, p.LifeA) || !Alive(p.B, p.LifeB))
+                continue;
+            Send(p.B, p.A, enter);
+        }
+        events.Clear();
+    }
+
+    static bool Alive(T shape, int life)
+    {
+        ref var e = ref shape.Contact;
+        return e.Registered && e.Life == life;
+    }
+
+    void Send(T self, T other, bool enter)
+    {
+        // A handler may add or remove components of its own object: walk a copy.
+        receivers.Clear();
+        receivers.AddRange(self.GameObject.components);
+        for (var i = 0; i < receivers.Count; i++)
+        {
+            var c = receivers[i];
+            if (c.destroyed || !c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                Deliver(c, other, enter);
+            }
+            catch (Exception e) when (!runtime.RethrowExceptions)
+            {
+                Log.Exception(e, $"{(enter ? "Trigger enter" : "Trigger exit")} of {c}");
+            }
+        }
+        receivers.Clear();
+    }
+
+    void DropPairsOf(T shape)
+    {
+        foreach (var (key, pair) in touching)
+        {
+            if (ReferenceEquals(pair.A, shape))
+            {
+                pair.B.Contact.Touching--;
+                touching.Remove(key);
+            }
+            else if (ReferenceEquals(pair.B, shape))
+            {
+                pair.A.Contact.Touching--;
+                touching.Remove(key);
+            }
+        }
+    }
+
+    static long Key(int lowOrder, int highOrder) => ((long)lowOrder << 32) | (uint)highOrder;
+
+    /// <summary>What the sweep reads of one shape, copied once per step.</summary>
+    struct Slot
+    {
+        public T? Shape;
+        public GameObject? Owner;
+        public Component? Body;
+        public Bounds Bounds;
+        public float Key;
+        public int Order;
+        public int Life;
+        public bool Trigger;
+    }
+
+    /// <summary>Two touching shapes, <see cref="A"/> the one that joined the world first, with the lives they had when found,
+    /// and the last step that saw them touch.</summary>
+    struct Pair
+    {
+        public T A;
+        public T B;
+        public int LifeA;
+        public int LifeB;
+        public int Stamp;
+
+        public Pair(T a, T b, int lifeA, int lifeB)
+        {
+            A = a;
+            B = b;
+            LifeA = lifeA;
+            LifeB = lifeB;
+            Stamp = 0;
+        }
+    }
+
+    readonly record struct ContactEvent(Pair Pair, bool Enter);
+
+    /// <summary>Exits before enters; then by the order the first, then the second shape of each pair joined the world.</summary>
+    static int CompareEvents(ContactEvent x, ContactEvent y)
+    {
+        if (x.Enter != y.Enter)
+            return x.Enter ? 1 : -1;
+        var c = x.Pair.A.Contact.Order.CompareTo(y.Pair.A.Contact.Order);
+        return c != 0 ? c : x.Pair.B.Contact.Order.CompareTo(y.Pair.B.Contact.Order);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Lays its children out top to bottom. See <see cref="HorizontalOrVerticalLayoutGroup"/>. By default the children
+/// fill the column's width and take their preferred heights.
+/// </summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    public VerticalLayoutGroup()
+    {
+        ChildForceExpandWidth = true;
+    }
+
+    public override void CalculateLayoutInputHorizontal()
+    {
+        base.CalculateLayoutInputHorizontal();
+        CalcAlongAxis(0, true);
+    }
+
+    public override void CalculateLayoutInputVertical() => CalcAlongAxis(1, true);
+
+    public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0, true);
+
+    public override void SetLayoutVertical() => SetChildrenAlongAxis(1, true);
+}

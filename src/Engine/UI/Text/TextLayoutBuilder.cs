@@ -1,0 +1,142 @@
+namespace Engine.UI;
+
+/// <summary>Breaks a label's shown text into lines and coloured pieces: greedy word wrap, long words broken by character.</summary>
+internal static class TextLayoutBuilder
+{
+    public readonly record struct Settings(float FontSize, bool Wrap, Alignment Alignment, float LineSpacing, VerticalOverflow Overflow);
+
+    /// <summary>Lays out <paramref name="spans"/> inside <paramref name="rect"/>; returns the widest line's width.</summary>
+    public static float Build(IReadOnlyList<RichText.Span> spans, Settings s, Rect rect, ITextMeasurer m, List<TextLine> output)
+    {
+        output.Clear();
+        var (text, runOf) = Flatten(spans);
+        var max = s.Wrap ? Math.Max(0f, rect.Width) : float.PositiveInfinity;
+        var lineHeight = m.LineHeight(s.FontSize) * s.LineSpacing;
+        var ranges = new List<(int Start, int End)>();
+        var p0 = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n')
+                continue;
+            BreakParagraph(text, p0, i, max, s.FontSize, m, ranges);
+            p0 = i + 1;
+        }
+
+        var count = ranges.Count;
+        if (s.Overflow == VerticalOverflow.Truncate && lineHeight > 0)
+            count = Math.Min(count, (int)MathF.Floor((rect.Height + 0.01f) / lineHeight));
+        var blockHeight = count * lineHeight;
+        var top = rect.YMax - (rect.Height - blockHeight) * s.Alignment.FromTop();
+        var widest = 0f;
+        for (var li = 0; li < count; li++)
+        {
+            var (a, b) = ranges[li];
+            var width = Measure(text, a, b, s.FontSize, m);
+            widest = MathF.Max(widest, width);
+            var pieces = new List<TextPiece>();
+            var segStart = a;
+            for (var k = a + 1; k <= b; k++)
+            {
+                if (k < b && runOf[k] == runOf[segStart])
+                    continue;
+                if (k > segStart)
+                {
+                    var x = Measure(text, a, segStart, s.FontSize, m);
+                    pieces.Add(new TextPiece(text[segStart..k], runOf[segStart], x, Measure(text, segStart, k, s.FontSize, m)));
+                }
+                segStart = k;
+            }
+            var left = rect.X + (rect.Width - width) * s.Alignment.Horizontal();
+            output.Add(new TextLine(left, top - li * lineHeight, width, lineHeight, pieces));
+        }
+        return widest;
+    }
+
+    /// <summary>The widest paragraph without wrapping.</summary>
+    public static float UnwrappedWidth(IReadOnlyList<RichText.Span> spans, float fontSize, ITextMeasurer m)
+    {
+        var (text, _) = Flatten(spans);
+        var widest = 0f;
+        var p0 = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n')
+                continue;
+            widest = MathF.Max(widest, Measure(text, p0, i, fontSize, m));
+            p0 = i + 1;
+        }
+        return widest;
+    }
+
+    static void BreakParagraph(string t, int p0, int p1, float max, float size, ITextMeasurer m, List<(int, int)> ranges)
+    {
+        if (p0 >= p1)
+        {
+            ranges.Add((p0, p0));
+            return;
+        }
+        var lineStart = p0;
+        while (lineStart < p1)
+        {
+            var breakAt = -1;
+            var i = lineStart;
+            while (i < p1)
+            {
+                var j = i;
+                while (j < p1 && t[j] == ' ')
+                    j++;
+                while (j < p1 && t[j] != ' ')
+                    j++;
+                if (Measure(t, lineStart, TrimEnd(t, lineStart, j), size, m) <= max + 0.001f)
+                {
+                    breakAt = j;
+                    i = j;
+                    continue;
+                }
+                break;
+            }
+            if (breakAt == -1)
+            {
+                // Not even the first word fits: break it where the width runs out, keeping at least one character.
+                var k = lineStart + 1;
+                while (k < p1 && t[k] != ' ' && Measure(t, lineStart, k + 1, size, m) <= max + 0.001f)
+                    k++;
+                breakAt = k;
+            }
+            ranges.Add((lineStart, TrimEnd(t, lineStart, breakAt)));
+            lineStart = breakAt;
+            while (lineStart < p1 && t[lineStart] == ' ')
+                lineStart++;
+        }
+    }
+
+    static int TrimEnd(string t, int start, int end)
+    {
+        while (end > start && t[end - 1] == ' ')
+            end--;
+        return end;
+    }
+
+    static float Measure(string t, int a, int b, float size, ITextMeasurer m) =>
+        b <= a ? 0f : m.MeasureWidth(t.AsSpan(a, b - a), size);
+
+    static (string Text, int[] RunOf) Flatten(IReadOnlyList<RichText.Span> spans)
+    {
+        var length = 0;
+        for (var i = 0; i < spans.Count; i++)
+            length += spans[i].Text.Length;
+        var chars = new char[length];
+        var runOf = new int[length];
+        var at = 0;
+        for (var i = 0; i < spans.Count; i++)
+        {
+            foreach (var c in spans[i].Text)
+            {
+                chars[at] = c == '\r' ? ' ' : c;
+                runOf[at] = i;
+                at++;
+            }
+        }
+        return (new string(chars), runOf);
+    }
+}

@@ -1,0 +1,84 @@
+using Engine.Tests.Fixtures;
+
+namespace Engine.Tests.Core;
+
+/// <summary>Who gets the per-frame hooks when components come and go in the middle of a phase.</summary>
+public sealed class HookListTests : IDisposable
+{
+    readonly TestHost host = new();
+    readonly List<string> journal = new();
+
+    public void Dispose() => host.Dispose();
+
+    Recorder Add(string label)
+    {
+        var r = new GameObject(label).AddComponent<Recorder>();
+        r.Label = label;
+        r.Journal = journal;
+        return r;
+    }
+
+    int Updates(string label) => journal.Count(e => e == label + ".Update");
+
+    [Fact]
+    public void A_copy_of_a_live_object_updates_like_its_original()
+    {
+        var original = Add("a");
+        host.Step();
+
+        var copy = EngineObject.Instantiate(original.GameObject).GetComponent<Recorder>()!;
+        copy.Label = "b";
+        copy.Journal = journal; // a copy gets its own copy of the list
+        journal.Clear();
+        host.Frames(3);
+
+        Assert.Equal(3, Updates("a"));
+        Assert.Equal(3, Updates("b"));
+    }
+
+    [Fact]
+    public void A_component_turned_off_earlier_in_the_phase_is_skipped_and_rejoins_once_when_turned_back_on()
+    {
+        var first = Add("first");
+        var second = Add("second");
+        host.Step();
+        journal.Clear();
+
+        first.OnUpdateAction = _ => second.Enabled = false;
+        host.Step();
+        Assert.Equal(0, Updates("second"));
+
+        first.OnUpdateAction = _ =>
+        {
+            second.Enabled = true;
+            second.Enabled = false;
+            second.Enabled = true;
+        };
+        journal.Clear();
+        host.Step();
+        first.OnUpdateAction = null;
+        host.Step();
+        host.Step();
+
+        // Turned back on during a phase, it joins from the next one, once.
+        Assert.Equal(3, Updates("first"));
+        Assert.Equal(2, Updates("second"));
+    }
+
+    [Fact]
+    public void Objects_destroyed_at_once_during_update_are_not_updated_later_in_that_phase()
+    {
+        var first = Add("first");
+        var second = Add("second");
+        var third = Add("third");
+        host.Step();
+        journal.Clear();
+
+        first.OnUpdateAction = _ => EngineObject.DestroyImmediate(second.GameObject);
+        host.Step();
+        host.Step();
+
+        Assert.Equal(0, Updates("second"));
+        Assert.Equal(2, Updates("third"));
+    }
+}
