@@ -236,11 +236,10 @@ internal sealed class Lifecycle
             c.pendingStart = false;
             if (c.started)
                 continue;
+            // Destroyed after it was enabled and before its first frame (its scene was replaced in the frame it
+            // loaded, say): it simply never starts.
             if (c.destroyed)
-            {
-                Log.Misuse($"Start of destroyed component {c}.");
                 continue;
-            }
             if (!c.IsActiveAndEnabled)
                 continue; // It will be queued again when enabled.
             c.started = true;

@@ -121,6 +121,28 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_destroyed_before_its_first_frame_never_starts()
+    {
+        var journal = new List<string>();
+        var builds = 0;
+        host.Runtime.Scenes.Register("s", _ =>
+        {
+            var r = new GameObject("scene").AddComponent<Recorder>();
+            r.Journal = journal;
+            r.Label = "build" + ++builds;
+        });
+        host.Runtime.Scenes.Load("s");
+        host.Runtime.Scenes.Load("s"); // the first build goes before it ever ran a frame
+        var loose = new GameObject("loose").AddComponent<Recorder>();
+        loose.Journal = journal;
+        loose.Label = "loose";
+        EngineObject.DestroyImmediate(loose.GameObject);
+        host.Step();
+
+        Assert.Equal(["build1.OnDestroy", "loose.OnDestroy", "build2.Start"], journal.Where(e => e.EndsWith(".Start", StringComparison.Ordinal) || e.EndsWith(".OnDestroy", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Adding_a_component_to_a_destroyed_object_is_misuse()
     {
         var go = new GameObject("gone");
