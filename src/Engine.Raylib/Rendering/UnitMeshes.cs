@@ -15,7 +15,7 @@ namespace Engine.Raylib;
 /// </summary>
 internal static class UnitMeshes
 {
-    const int RoundSegments = 14;
+    const int RoundSegments = 16;
 
     static readonly Dictionary<PrimitiveShape, UnitMesh> cache = new();
 

@@ -24,17 +24,18 @@ internal sealed class ShapeField
     /// <summary>The field of <paramref name="shape"/> filling a <paramref name="width"/> by <paramref name="height"/> picture (y down).</summary>
     public static ShapeField For(SpriteShape shape, int width, int height, float cornerRadiusFraction)
     {
-        // A pixel of margin so the anti-aliased edge is not cut off.
         var centre = new Vector2(width / 2f, height / 2f);
-        var half = new Vector2(MathF.Max(1f, width / 2f - 1f), MathF.Max(1f, height / 2f - 1f));
-        var minSide = MathF.Min(half.X, half.Y) * 2f;
+        var full = centre;
         switch (shape)
         {
+            // Rectangles fill the picture to its edges (their sides lie on the pixel grid), so stretched ones join up.
             case SpriteShape.Rectangle:
-                return new ShapeField(centre, half, 0f, null);
+                return new ShapeField(centre, full, 0f, null);
             case SpriteShape.RoundedRectangle:
-                return new ShapeField(centre, half, Math.Clamp(cornerRadiusFraction, 0f, 0.5f) * minSide, null);
+                return new ShapeField(centre, full, Math.Clamp(cornerRadiusFraction, 0f, 0.5f) * MathF.Min(width, height), null);
         }
+        // A pixel of margin so the anti-aliased slanted edges are not cut off.
+        var half = new Vector2(MathF.Max(1f, width / 2f - 1f), MathF.Max(1f, height / 2f - 1f));
         var unit = UnitOutline(shape);
         var points = new Vector2[unit.Length];
         for (var i = 0; i < unit.Length; i++)

@@ -236,10 +236,8 @@ internal sealed class Lifecycle
             c.pendingStart = false;
             if (c.started)
                 continue;
-            // Destroyed after it was enabled and before its first frame (its scene was replaced in the frame it
-            // loaded, say): it simply never starts.
             if (c.destroyed)
-                continue;
+                continue; // Destroyed before its first frame: it never starts.
             if (!c.IsActiveAndEnabled)
                 continue; // It will be queued again when enabled.
             c.started = true;
