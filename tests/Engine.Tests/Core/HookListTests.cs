@@ -81,4 +81,5 @@ public sealed class HookListTests : IDisposable
         Assert.Equal(0, Updates("second"));
         Assert.Equal(2, Updates("third"));
     }
+
 }
