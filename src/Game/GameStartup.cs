@@ -13,7 +13,11 @@ public static class GameStartup
     {
         _ = runtime;
         LoadTables();
+        LoadPlayerRecord();
     }
+
+    /// <summary>Loads the stored player record now, unless a data manager already did in this process.</summary>
+    static void LoadPlayerRecord() => _ = GameDataManager.PlayerMe;
 
     /// <summary>Loads the tables through a configuration manager's own start-up, unless this process already did.</summary>
     static void LoadTables()

@@ -22,10 +22,10 @@ internal sealed class ParticleDrawer
 
     public void Draw(Camera camera, IReadOnlyList<ParticleSystem> systems)
     {
-        var count = Collect(camera, systems);
+        var visible = Gather(camera, systems);
+        var count = visible.Length;
         if (count == 0)
             return;
-        items.AsSpan(0, count).Sort(FarthestFirst);
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         Rlgl.Begin((int)DrawMode.Triangles);
@@ -48,6 +48,15 @@ internal sealed class ParticleDrawer
             }
         }
         Rlgl.End();
+    }
+
+    /// <summary>The particles in front of the camera and not fully clear, in world space, farthest first.</summary>
+    internal ReadOnlySpan<Item> Gather(Camera camera, IReadOnlyList<ParticleSystem> systems)
+    {
+        var count = Collect(camera, systems);
+        var visible = items.AsSpan(0, count);
+        visible.Sort(FarthestFirst);
+        return visible;
     }
 
     int Collect(Camera camera, IReadOnlyList<ParticleSystem> systems)
@@ -89,5 +98,5 @@ internal sealed class ParticleDrawer
         return rim;
     }
 
-    readonly record struct Item(float Depth, Vector3 Position, float Size, Color Color);
+    internal readonly record struct Item(float Depth, Vector3 Position, float Size, Color Color);
 }

@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly List<TransparentItem> transparent = new();
     readonly List<(float Depth, TextMesh Text)> labels = new();
     readonly ParticleDrawer particles = new();
+    readonly UiRenderer ui = new();
     Runtime? runtime;
     FontCache? fonts;
     SpriteTextures? sprites;
@@ -54,6 +55,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        ui.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
         sprites = null;
@@ -149,14 +151,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     void DrawParticles(Camera camera, Runtime runtime) => particles.Draw(camera, runtime.Animation.ParticleSystems);
 
-    /// <summary>
-    /// Screen-space canvases (the UI), drawn over every camera's picture in window pixels. Nothing to draw
-    /// until the engine has canvases.
-    /// </summary>
-    void DrawCanvases(Runtime runtime)
-    {
-        _ = runtime;
-    }
+    /// <summary>Screen-space canvases (the UI), drawn over every camera's picture in window pixels.</summary>
+    void DrawCanvases(Runtime runtime) => ui.Draw(runtime, Fonts, Sprites);
 
     /// <summary>Text labels face the viewer at their projected size and are drawn over the world, far ones first.</summary>
     void DrawLabels(Camera camera, Runtime runtime)

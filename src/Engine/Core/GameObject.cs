@@ -165,9 +165,10 @@ public sealed class GameObject : EngineObject
         else
         {
             AddToSceneRoots();
+            // Set through the property so a root UI rect derives its anchored position from where the object stood;
+            // under a parent a new rect starts at its anchors (anchored position 0), keeping only its depth.
+            replacement.LocalPosition = old.LocalPosition;
         }
-        // Set through the property so a UI rect derives its anchored position from where the object stood.
-        replacement.LocalPosition = old.LocalPosition;
         foreach (var k in kids)
             k.SetParent(replacement, false);
         // The replacement wakes and is enabled like any added component, so its hooks see activation changes.

@@ -40,8 +40,31 @@ public sealed class UiSystem
     /// <summary>The running engine's UI, or null between engines.</summary>
     public static UiSystem? Current => Runtime.Current?.Ui;
 
-    /// <summary>Measures text for layout; the window backend replaces the headless approximation with its font.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    ITextMeasurer textMeasurer = ApproximateTextMeasurer.Instance;
+
+    /// <summary>
+    /// Measures text for layout; the window backend replaces the headless approximation with its font.
+    /// Replacing it asks every label's layout to rebuild, so sizes follow the new measurements.
+    /// </summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(textMeasurer, value))
+                return;
+            textMeasurer = value;
+            foreach (var canvas in canvases)
+            {
+                foreach (var text in canvas.GetComponentsInChildren<Text>(true))
+                {
+                    if (text.Transform is RectTransform rt)
+                        layout.Mark(rt);
+                }
+            }
+        }
+    }
 
     /// <summary>Pixels the pointer must move while down before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;

@@ -82,8 +82,8 @@ public static class UiGalleryScene
         PlaceTop(hpLabel.RectTransform, 36, 80, 95, 56);
         var hp = UiFactory.CreateBar("HP Bar", card, style, HpFraction, Color.Hex("#3ccf6e"), new Vector2(560, 56));
         PlaceTop((RectTransform)hp.Transform.Parent!, 120, 560, 95, 56);
-        var hpText = UiFactory.CreateText("HP Value", hp.Transform.Parent!, "650 / 1000", 30, style.TextColor);
-        hpText.RectTransform.Stretch();
+        var hpText = UiFactory.CreateText("HP Value", hp.Transform.Parent!, "650 / 1000", 30, style.TextColor, Alignment.MiddleRight);
+        hpText.RectTransform.Stretch(new Padding(0, 24, 0, 0));
         hpText.RaycastTarget = false;
 
         var xpLabel = UiFactory.CreateText("XP Label", card, "XP", 36, style.TextColor, Alignment.MiddleLeft);

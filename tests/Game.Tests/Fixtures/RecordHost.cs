@@ -8,7 +8,7 @@ namespace Game.Tests.Fixtures;
 
 /// <summary>
 /// A test engine over a save storage that outlives it, so a test can stop and start the game again on the same
-/// files. Clears the player record, the data manager and the bus when the game stops and when disposed.
+/// files. Clears the player record, the data manager, the bus and the tables when the game stops and when disposed.
 /// </summary>
 public sealed class RecordHost : IDisposable
 {
@@ -52,6 +52,7 @@ public sealed class RecordHost : IDisposable
     {
         GameDataManager.ResetForTests();
         GameEventPublisher.ResetForTests();
+        GameConfigManager.ResetForTests();
     }
 
     TestHost NewHost() => new(new TestHostOptions { SaveStorage = Saves });

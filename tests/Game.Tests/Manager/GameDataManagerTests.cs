@@ -96,6 +96,26 @@ public sealed class GameDataManagerTests : IDisposable
         Assert.Contains("\"Gem\": 4", Game.ReadText(RecordHost.MainBlob), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void In_a_scene_it_loads_after_the_tables_and_before_the_other_components_wake()
+    {
+        SaveFile.Save("PlayerData", RecordWithGold(5));
+        var order = new List<string>();
+        // The load announces the stored gold: the moment the record arrives.
+        GameEventPublisher.OnGoldChangedE += _ => order.Add(GameConfigManager.loadConfig ? "record before tables" : "record after tables");
+        Game.Host.Runtime.Scenes.Register("both", _ =>
+        {
+            new GameObject("reader").AddComponent<WakeProbe>().Journal = order;
+            new GameObject("data").AddComponent<GameDataManager>();
+            new GameObject("config").AddComponent<GameConfigManager>();
+        });
+
+        Game.Host.Runtime.Scenes.Load("both");
+        Game.Host.Step();
+
+        Assert.Equal(["record after tables", "gold 5"], order);
+    }
+
     sealed class WakeProbe : Component
     {
         public List<string> Journal = new();

@@ -237,7 +237,8 @@ public sealed class Text : Graphic, ILayoutElement
 
     protected internal override void OnCloned(Component source)
     {
-        // Caches would otherwise be shared with the original.
+        // Caches would otherwise be shared with the original; a copy of a focused field's label is not focused.
+        CaretShown = false;
         spans = null;
         runs = null;
         lines = null;

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Game.Logic;
 using Game.Manager;
+using Game.Share.GameConst;
 
 namespace Game.Game.Data;
 
@@ -22,6 +23,65 @@ public sealed class ClientDataPlayer
 
     /// <summary>Stores the whole record under "PlayerData". A failed write is logged and the stored record stays as it was.</summary>
     public void SaveData() => GameDataManager.Store(this);
+
+    /// <summary>
+    /// Grants a reward list and saves once. Each line is granted on its own: gold and gems (held within the int
+    /// range, each change announced), one gear item per gear line whatever its quantity, a level-1 hero, shards.
+    /// A line that cannot be granted is logged and skipped; the others still are. An empty list does nothing.
+    /// </summary>
+    public void ClaimReward(List<CustomItemReward>? rewards)
+    {
+        if (rewards is null || rewards.Count == 0)
+            return;
+        foreach (var reward in rewards)
+        {
+            if (reward is null)
+            {
+                Log.Error("Reward not granted: an empty reward line.");
+                continue;
+            }
+            try
+            {
+                if (!Grant(reward))
+                    Log.Error($"Reward not granted: {reward.itemId} x{reward.quantity}.");
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Reward not granted: {reward.itemId} x{reward.quantity}");
+            }
+        }
+        SaveData();
+    }
+
+    /// <summary>
+    /// Moves the campaign on by one wave and saves; true when that completed the chapter (its wave count reached).
+    /// A completed chapter moves to the next one at wave 1; after the last chapter the campaign stays on it and
+    /// replays it from wave 1. A chapter without waves logs an error and changes nothing.
+    /// </summary>
+    public bool IncreaseWave()
+    {
+        var waves = GameConfigManager.ConfigChapterWave.GetConfigs(Statistic.LevelMap).Count;
+        if (waves <= 0)
+        {
+            Log.Error($"Chapter {Statistic.LevelMap} has no waves; the campaign stays where it is.");
+            return false;
+        }
+        var completed = Statistic.Wave >= waves;
+        if (completed)
+        {
+            if (GameConfigManager.ConfigChapterWave.GetConfigs(Statistic.LevelMap + 1).Count > 0)
+                Statistic.LevelMap++;
+            else
+                Log.Info($"Chapter {Statistic.LevelMap} is the last one; it is played again.");
+            Statistic.Wave = 1;
+        }
+        else
+        {
+            Statistic.Wave++;
+        }
+        SaveData();
+        return completed;
+    }
 
     /// <summary>Sets the battle coins of the battle in progress (not an increment) and saves.</summary>
     public void UpdateGameCoin(int value)
@@ -56,6 +116,65 @@ public sealed class ClientDataPlayer
         var clamped = (int)Math.Min(total, int.MaxValue);
         Currency.SetGoldQuietly(clamped);
         GameEventPublisher.OnGoldChanged(clamped);
+    }
+
+    /// <summary>Grants one reward line; false when the line names nothing grantable or its grant was refused.</summary>
+    bool Grant(CustomItemReward reward)
+    {
+        var id = reward.itemId ?? string.Empty;
+        var q = reward.quantity;
+        var known = false;
+        var granted = true;
+        if (id == PFConstants.GOLD)
+        {
+            known = true;
+            if (q != 0)
+            {
+                var total = SaturatingAdd(Currency.Gold, q);
+                Currency.SetGoldQuietly(total);
+                GameEventPublisher.OnGoldChanged(total);
+            }
+        }
+        else if (id == PFConstants.GEM)
+        {
+            known = true;
+            if (q != 0)
+            {
+                var total = SaturatingAdd(Currency.Gem, q);
+                Currency.SetGemQuietly(total);
+                GameEventPublisher.OnGemChanged(total);
+            }
+        }
+        if (GameConfigManager.ConfigGear.GetGearByItemId(id) is not null)
+        {
+            known = true;
+            Inventory.listGears ??= new();
+            Inventory.listGears.Add(new ItemInventoryData
+            {
+                itemId = id,
+                itemClass = "Gear",
+                itemInstanceId = Inventory.NewItemInstanceId(),
+                remainingUses = 1,
+            });
+        }
+        if (GameConfigManager.ConfigHero.GetConfigRecordByPrefab(id) is not null)
+        {
+            known = true;
+            Inventory.listHeroes ??= new();
+            granted &= Inventory.AddHero(new ItemInventoryData
+            {
+                itemId = id,
+                itemClass = PFConstants.CLASS_HERO,
+                itemInstanceId = Inventory.NewItemInstanceId(),
+                remainingUses = 1,
+            });
+        }
+        if (id.StartsWith(PlayerInventory.SHARD_PREFIX, StringComparison.Ordinal))
+        {
+            known = true;
+            granted &= Inventory.AddShard(id, q);
+        }
+        return known && granted;
     }
 
     /// <summary><paramref name="a"/> + <paramref name="b"/>, held at the ends of the int range instead of wrapping.</summary>

@@ -1,12 +1,32 @@
+using Engine;
+using Game.Game.Unit;
+using Game.Manager;
+using Game.Share.Configs;
+
 namespace Game.Game.Data;
 
 /// <summary>
-/// The gear worn by each hero, keyed by the hero's gear key (see HeroKey): the same key for the gear
-/// screens and the battle, so what a screen equips is what the battle applies.
+/// The gear worn by each hero, keyed by the hero's gear key (<see cref="HeroKey(ConfigHeroRecord)"/>): the same
+/// key for the gear screens and the battle, so what a screen equips is what the battle applies.
 /// </summary>
 public sealed class KeyEquippedGear
 {
     public Dictionary<string, EquippedGears> EquippedOfHeroes = new();
+
+    /// <summary>The key a hero's gear is kept under: its hero row's name in lower case, shared by all its levels.</summary>
+    public static string HeroKey(ConfigHeroRecord hero) => hero.name.ToLowerInvariant();
+
+    /// <summary>
+    /// The gear key of the hero of a template name (a formation slot's or an owned hero's); null, with an error,
+    /// when no hero row has that template name.
+    /// </summary>
+    public static string? HeroKey(string? prefabName)
+    {
+        if (GameConfigManager.ConfigHero.GetConfigRecordByPrefab(prefabName) is { } hero)
+            return HeroKey(hero);
+        Log.Error($"No hero row for '{prefabName}'; its gear cannot be found.");
+        return null;
+    }
 
     /// <summary>The hero's gear, or null when it wears none.</summary>
     public EquippedGears? GetEquippedGearsOfHero(string heroName) =>
@@ -32,6 +52,28 @@ public sealed class KeyEquippedGear
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The stats that the hero's worn gear adds: a new record plus, slot by slot, the row of each worn item found
+    /// in the inventory. A slot whose item or gear row is missing adds nothing.
+    /// </summary>
+    public BaseAttribute GetGearHeroAttribute(ClientDataPlayer player, string heroName)
+    {
+        var sum = new BaseAttribute();
+        var gears = GetEquippedGearsOfHero(heroName);
+        if (gears?.equips is null)
+            return sum;
+        foreach (var id in gears.equips)
+        {
+            if (string.IsNullOrEmpty(id))
+                continue;
+            var item = player.Inventory.listGears?.Find(g => g.itemInstanceId == id);
+            var row = item is null ? null : GameConfigManager.ConfigGear.GetGearByItemId(item.itemId);
+            if (row is not null)
+                sum.AddAttribute(row.ToBaseAttribute());
+        }
+        return sum;
     }
 
     /// <summary>The first hero entry (in map order) that wears the gear copy, or null.</summary>

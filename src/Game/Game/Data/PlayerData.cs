@@ -15,4 +15,7 @@ public sealed class PlayerData
 
     /// <summary>Names of the upgrade cards taken in the battle in progress.</summary>
     public List<string> listCardUpgradeLearned = new();
+
+    /// <summary>The rewards of the battle that just ended; null when no battle has just ended.</summary>
+    public List<CustomItemReward>? ListRewardsIngame;
 }

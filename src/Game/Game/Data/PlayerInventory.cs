@@ -1,3 +1,4 @@
+using Game.Manager;
 using Game.Share.GameConst;
 
 namespace Game.Game.Data;
@@ -29,8 +30,9 @@ public sealed class PlayerInventory
 
     /// <summary>
     /// Adds <paramref name="num"/> shards of "shard_{class}" to the owned hero named after that class in lower case
-    /// ("shard_Rifleman" goes to "rifleman_lv1"). False, changing nothing, when the id is no shard id of a soldier
-    /// class or no such hero is owned.
+    /// ("shard_Rifleman" goes to "rifleman_lv1"); when no such hero is owned, to the first owned hero whose hero
+    /// row is of that class (so the starters "pistoltrooper_lv1" and "shotgun_lv1" get theirs). False, changing
+    /// nothing, when the id is no shard id of a soldier class or no owned hero is of that class.
     /// </summary>
     public bool AddShard(string shard, int num)
     {
@@ -86,7 +88,8 @@ public sealed class PlayerInventory
         if (ParseShardClass(shard) is not { } type)
             return null;
         var id = type.ToString().ToLowerInvariant() + "_lv1";
-        return listHeroes?.Find(h => h.itemId == id);
+        return listHeroes?.Find(h => h.itemId == id)
+            ?? listHeroes?.Find(h => GameConfigManager.ConfigHero.GetConfigRecordByPrefab(h.itemId)?.HeroClass.Contains(type) == true);
     }
 
     bool IsInstanceIdTaken(string id) =>

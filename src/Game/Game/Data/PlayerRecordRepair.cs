@@ -48,6 +48,8 @@ internal static class PlayerRecordRepair
 
         data.listCardUpgradeLearned = Fix(data.listCardUpgradeLearned, "Data.listCardUpgradeLearned", () => new());
         DropNulls(data.listCardUpgradeLearned, "Data.listCardUpgradeLearned");
+        if (data.ListRewardsIngame is not null)
+            DropNulls(data.ListRewardsIngame, "Data.ListRewardsIngame");
     }
 
     static void RepairInventory(PlayerInventory inventory)
