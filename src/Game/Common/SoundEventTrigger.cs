@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Manager;
 using Game.Share.GameConst;
 
 namespace Game.Common;
@@ -11,5 +12,7 @@ public sealed class SoundEventTrigger : Component, IPointerDownHandler
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        if (AudioManager.instance.IsAlive())
+            AudioManager.instance.Play(OnClickSFX);
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Utils;
 
 namespace Game.Common;
 
@@ -15,6 +16,7 @@ public sealed class UIComingSoon : Component
     {
         foreach (var button in GetComponentsInChildren<Button>(true))
             button.Enabled = false;
+        GameUtils.SetGrayscale(Transform, true, true);
         if (objLock.IsAlive())
             objLock.SetActive(true);
     }

@@ -37,6 +37,8 @@ public static class UiKitBuilder
 
     public static readonly Color PanelEdgeColor = Color.Hex("#39425e");
 
+    public static readonly Color ToastColor = Color.Hex("#323c5c").WithAlpha(0.96f);
+
     static UiStyle Style => UiStyle.Default;
 
     /// <summary>A screen canvas for dialogs (or anything else at <paramref name="sortingOrder"/>).</summary>
@@ -150,7 +152,7 @@ public static class UiKitBuilder
         var root = UiFactory.CreateRect("UIFloatingText", parent);
         root.Set(new Vector2(0, 0.28f), new Vector2(1, 0.28f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 120));
         var toast = root.GameObject.AddComponent<UIFloatingText>();
-        var pill = UiFactory.CreateImage("Content", root, Style.Pill, new Color(0.07f, 0.08f, 0.12f, 0.92f), new Vector2(760, 112));
+        var pill = UiFactory.CreateImage("Content", root, Style.Pill, ToastColor, new Vector2(760, 112));
         pill.RaycastTarget = false;
         var group = pill.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;

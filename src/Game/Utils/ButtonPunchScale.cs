@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Manager;
+using Game.Share.GameConst;
 
 namespace Game.Utils;
 
@@ -32,6 +34,8 @@ public sealed class ButtonPunchScale : Component, IPointerDownHandler
                 Transform.LocalScale = originalScale;
         }
         running = Transform.PunchScale(punch, duration, ClockKind.Scaled, vibrato, elasticity).SetLink(GameObject);
+        if (AudioManager.instance.IsAlive())
+            AudioManager.instance.PlayOneShot(GameSFX.BUTTON_CLICK, false);
     }
 
     protected override void Awake() => originalScale = Transform.LocalScale;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Framework;
+using Game.Manager;
 
 namespace Game.Game.UI.UIComp;
 
@@ -49,7 +50,7 @@ public class UIFadeScene : ManualSingletonMono<UIFadeScene>
     public void FadeIn(Vector3 _maskPosReset, Action? _onCompleted) => StartFadeIn(_maskPosReset, _onCompleted);
 
     /// <summary>Closes the iris as <see cref="FadeIn"/> does, then loads <paramref name="sceneName"/>.</summary>
-    public void FadeInScene(string sceneName, Vector3 _maskPosReset) => StartFadeIn(_maskPosReset, () => KRSceneManagerLoad(sceneName));
+    public void FadeInScene(string sceneName, Vector3 _maskPosReset) => StartFadeIn(_maskPosReset, () => KRSceneManager.LoadLevel(sceneName));
 
     /// <summary>
     /// Opens the iris in a newly loaded scene: the screen is covered at once, and after <paramref name="timeDelay"/> s
@@ -118,8 +119,6 @@ public class UIFadeScene : ManualSingletonMono<UIFadeScene>
         afterFadeIn = null;
         callback?.Invoke();
     }
-
-    static void KRSceneManagerLoad(string sceneName) => Engine.Scenes.Load(sceneName);
 
     Tween Track(Tween tween)
     {

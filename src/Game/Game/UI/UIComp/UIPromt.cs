@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Framework;
+using Game.Manager;
 using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
 
 namespace Game.Game.UI.UIComp;
@@ -68,7 +69,7 @@ public class UIPromt : ManualSingletonMono<UIPromt>
         Close();
         if (TabBar.IsInstanceValid())
             TabBar.Instance!.GameObject.SetActive(false);
-        UIFadeScene.Instance?.FadeInScene(GameApp.BattleScene, Vector3.Zero);
+        UIFadeScene.Instance?.FadeInScene(SceneName.Battle, Vector3.Zero);
     }
 
     protected override void OnDisable() => RemoveListeners();
