@@ -21,9 +21,9 @@ public sealed class ActionBackUITests : IDisposable
     /// button component is off), "locked" (not interactable), "group" (a canvas group above it is not interactable)
     /// or "none" (no button at all).
     /// </summary>
-    ActionBackUI Entry(string spec)
+    ActionBackUI Entry(string entryText)
     {
-        var parts = spec.Split(':');
+        var parts = entryText.Split(':');
         var name = parts[0];
         var type = Enum.Parse<TypeBack>(parts[1]);
         var state = parts.Length > 2 ? parts[2] : "ready";
@@ -73,8 +73,8 @@ public sealed class ActionBackUITests : IDisposable
     [InlineData("A:Button B:Button:none", "")]
     public void The_back_key_presses_the_top_entry_s_button_only_when_it_could_be_tapped(string stack, string expected)
     {
-        foreach (var spec in stack.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            Entry(spec);
+        foreach (var entryText in stack.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            Entry(entryText);
 
         ActionBackUI.EventBack();
 
