@@ -48,6 +48,51 @@ public sealed class Stats
         this.srcUnit = srcUnit;
     }
 
+    /// <summary>A block with no owner holding the record's stats (hit points full).</summary>
+    public Stats(BaseAttribute attr)
+    {
+        CopyFrom(attr);
+    }
+
+    /// <summary>Takes the record's stats, hit points set to the new maximum; raises none of the owner's events.</summary>
+    public void ApplyBaseAttr(BaseAttribute attr) => CopyFrom(attr);
+
+    /// <summary>A new record holding this block's stats (its other fields at their defaults).</summary>
+    public BaseAttribute ToBaseAttribute() => new()
+    {
+        maxHP = maxHP,
+        atkDamage = damage,
+        defense = defense,
+        atkSpeed = attackSpeed,
+        atkInterval = attackInterval,
+        criticalRate = critChance,
+        criticalDamage = critMultiplier,
+        lifeLeech = lifeLeech,
+        dodge = dodge,
+        movSpeed = moveSpeed,
+        atkHitDelay = attackHitDelay,
+        atkRadius = attackRadius,
+        penetration = penetration,
+    };
+
+    void CopyFrom(BaseAttribute attr)
+    {
+        hp = attr.maxHP;
+        maxHP = attr.maxHP;
+        damage = attr.atkDamage;
+        defense = attr.defense;
+        attackSpeed = attr.atkSpeed;
+        attackInterval = attr.atkInterval;
+        critChance = attr.criticalRate;
+        critMultiplier = attr.criticalDamage;
+        lifeLeech = attr.lifeLeech;
+        dodge = attr.dodge;
+        moveSpeed = attr.movSpeed;
+        attackHitDelay = attr.atkHitDelay;
+        attackRadius = attr.atkRadius;
+        penetration = attr.penetration;
+    }
+
     public long HP
     {
         get => hp;

@@ -5,11 +5,59 @@ using Game.Share.Configs;
 namespace Game.Game.Unit;
 
 /// <summary>
-/// The data a unit's template sets (names, attack templates, muzzle and aim points) and the run-time values the
-/// spawner and the board fill in: its template name and its live stat block.
+/// The data a unit's template sets (attack templates, muzzle and aim points, shot counts, names) and the run-time
+/// values the spawner and the board fill in: its template name and its live stat block.
 /// </summary>
 public sealed class UnitProperties : Component
 {
+#pragma warning disable IDE1006 // The nested kind keeps the name the unit data uses.
+    /// <summary>What a unit's action does; nothing writes it.</summary>
+    public enum _actionType
+    {
+        Damage = 0,
+        Heal = 1,
+        Buff = 2,
+        None = 100,
+    }
+#pragma warning restore IDE1006
+
+    /// <summary>The projectile of the normal attack.</summary>
+    public GameObject? projectilePrefab;
+
+    /// <summary>The attack animation starts on every shot, not only at the start of a burst.</summary>
+    public bool isSingleShot;
+
+    /// <summary>Projectiles per shot.</summary>
+    public int numProjectilePerAtk = 1;
+
+    /// <summary>The slash of a melee attack, shown on the attacker.</summary>
+    public GameObject? meleeSlashFxPrefab;
+
+    /// <summary>The hit of a melee attack, shown on the target; projectiles read it too.</summary>
+    public GameObject? hitFxPrefab;
+
+    /// <summary>Projectiles of this unit push what they hit sideways.</summary>
+    public bool isKnockBack;
+
+    /// <summary>The damage area the normal attack drops on its target.</summary>
+    public GameObject? damageAOEPrefab;
+
+    /// <summary>Seconds before that area goes back to its pool.</summary>
+    public float timeAOEDuration;
+
+    /// <summary>A medic's heal projectile.</summary>
+    public GameObject? healAllPrefab;
+
+    public float healAllDuration;
+
+    /// <summary>The muzzle: where projectiles and flashes start.</summary>
+    public GameObject? attackPoint;
+
+    /// <summary>The point opponents aim at.</summary>
+    public GameObject? firePoint;
+
+    public _actionType UnitActionType;
+
     /// <summary>A hero's name as its template sets it; a creep's enemy-record name, set by the spawner.</summary>
     public string UnitName = string.Empty;
 
@@ -27,6 +75,8 @@ public sealed class UnitProperties : Component
 
     /// <summary>The enemy row whose template name is exactly <see cref="PrefabName"/>, looked up until found, then kept.</summary>
     public ConfigEnemyRecord? ConfigCreep => _configCreep ??= GameConfigManager.ConfigEnemy.GetConfigRecordByPrefab(PrefabName);
+
+    public _actionType GetActionType() => UnitActionType;
 
     protected override void OnCloned(Component source)
     {

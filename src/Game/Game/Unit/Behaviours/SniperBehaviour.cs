@@ -1,0 +1,8 @@
+namespace Game.Game.Unit.Behaviours;
+
+/// <summary>A sniper attacks as the plain soldier does.</summary>
+public class SniperBehaviour : SoldierBehaviour
+{
+    public bool finishShoot;
+    public bool startShooting;
+}
