@@ -94,7 +94,8 @@ public class GameControl : ManualSingletonMono<GameControl>
             GameEventPublisher.OnHeroContinueMoveE += OnHeroContinueMove;
         }
         GoldGained = 0;
-        // CAMPAIGN-HIDE
+        if (UI.UICampaign.UICampaign.IsInstanceValid())
+            UI.UICampaign.UICampaign.Instance!.GameObject.SetActive(false);
         SetGameState(_GameState.OnJourney);
         isWinBattle = false;
         GameEventPublisher.OnInitGame(fromBattle);
