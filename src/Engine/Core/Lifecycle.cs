@@ -237,10 +237,7 @@ internal sealed class Lifecycle
             if (c.started)
                 continue;
             if (c.destroyed)
-            {
-                Log.Misuse($"Start of destroyed component {c}.");
-                continue;
-            }
+                continue; // Destroyed before its first frame: it never starts.
             if (!c.IsActiveAndEnabled)
                 continue; // It will be queued again when enabled.
             c.started = true;

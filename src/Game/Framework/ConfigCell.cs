@@ -54,9 +54,11 @@ public static class ConfigCell
     }
 
     /// <summary>"true"/"false" in any letter case with spaces around, or exactly "0" or "1".</summary>
-    public static bool TryBool(string value, out bool result)
+    public static bool TryBool(string value, out bool result) => TryBool(value.AsSpan(), out result);
+
+    public static bool TryBool(ReadOnlySpan<char> value, out bool result)
     {
-        var trimmed = value.AsSpan().Trim();
+        var trimmed = value.Trim();
         if (trimmed.Equals("true", StringComparison.OrdinalIgnoreCase))
         {
             result = true;
@@ -67,32 +69,46 @@ public static class ConfigCell
             result = false;
             return true;
         }
-        result = value == "1";
+        result = value is "1";
         return value is "0" or "1";
     }
 
-    public static bool TryShort(string value, out short result) =>
+    public static bool TryShort(string value, out short result) => TryShort(value.AsSpan(), out result);
+
+    public static bool TryShort(ReadOnlySpan<char> value, out short result) =>
         short.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out result);
 
     /// <summary>Spaces around, an optional sign and decimal digits. Empty cells are handled by the reader (they read as 0).</summary>
-    public static bool TryInt(string value, out int result) =>
+    public static bool TryInt(string value, out int result) => TryInt(value.AsSpan(), out result);
+
+    public static bool TryInt(ReadOnlySpan<char> value, out int result) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out result);
 
-    public static bool TryLong(string value, out long result) =>
+    public static bool TryLong(string value, out long result) => TryLong(value.AsSpan(), out result);
+
+    public static bool TryLong(ReadOnlySpan<char> value, out long result) =>
         long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out result);
 
     /// <summary>A decimal number with "." as separator, optional sign and exponent; "," group separators are tolerated.</summary>
-    public static bool TryFloat(string value, out float result) =>
+    public static bool TryFloat(string value, out float result) => TryFloat(value.AsSpan(), out result);
+
+    public static bool TryFloat(ReadOnlySpan<char> value, out float result) =>
         float.TryParse(value, FloatStyle, CultureInfo.InvariantCulture, out result);
 
-    public static bool TryDouble(string value, out double result) =>
+    public static bool TryDouble(string value, out double result) => TryDouble(value.AsSpan(), out result);
+
+    public static bool TryDouble(ReadOnlySpan<char> value, out double result) =>
         double.TryParse(value, FloatStyle, CultureInfo.InvariantCulture, out result);
 
-    public static bool TryDate(string value, out DateTime result) =>
+    public static bool TryDate(string value, out DateTime result) => TryDate(value.AsSpan(), out result);
+
+    public static bool TryDate(ReadOnlySpan<char> value, out DateTime result) =>
         DateTime.TryParseExact(value, DatePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out result);
 
     /// <summary>A member name in any letter case, spaces around allowed; an empty cell gives the smallest member. Numbers are refused.</summary>
-    public static bool TryEnum<T>(string value, out T result) where T : struct, Enum
+    public static bool TryEnum<T>(string value, out T result) where T : struct, Enum => TryEnum(value.AsSpan(), out result);
+
+    public static bool TryEnum<T>(ReadOnlySpan<char> value, out T result) where T : struct, Enum
     {
         if (value.Length == 0)
         {
@@ -101,6 +117,10 @@ public static class ConfigCell
         }
         return EnumNames.TryParse(value, out result, ignoreCase: true);
     }
+
+    /// <summary>The text of a cell, as <see cref="Text(string)"/>.</summary>
+    public static string Text(ReadOnlySpan<char> value) =>
+        value.IndexOfAny('\\', '"') < 0 ? new string(value) : Text(new string(value));
 
     /// <summary>
     /// A text cell: each backslash-n pair becomes a line break; the last line is unquoted (doubled quotes become

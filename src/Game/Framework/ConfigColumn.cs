@@ -1,14 +1,17 @@
 namespace Game.Framework;
 
+/// <summary>Converts one cell and stores it in a record; false when the cell does not convert.</summary>
+public delegate bool ConfigCellReader<TRecord>(TRecord record, ReadOnlySpan<char> cell);
+
 /// <summary>One column of a row type: its name, its value type, how a cell is stored and how the value is read back.</summary>
 public sealed class ConfigColumn<TRecord>
 {
-    readonly Func<TRecord, string, bool> read;
+    readonly ConfigCellReader<TRecord> read;
     readonly Func<TRecord, object?> boxedGetter;
     readonly Delegate typedGetter;
     readonly Action<TRecord, TRecord> copy;
 
-    internal ConfigColumn(string name, Type valueType, Func<TRecord, string, bool> read, Delegate typedGetter, Func<TRecord, object?> boxedGetter,
+    internal ConfigColumn(string name, Type valueType, ConfigCellReader<TRecord> read, Delegate typedGetter, Func<TRecord, object?> boxedGetter,
         Action<TRecord, TRecord> copy)
     {
         Name = name;
@@ -24,7 +27,9 @@ public sealed class ConfigColumn<TRecord>
     public Type ValueType { get; }
 
     /// <summary>Converts <paramref name="cell"/> and stores it in <paramref name="record"/>; false when the cell does not convert.</summary>
-    public bool Read(TRecord record, string cell) => read(record, cell);
+    public bool Read(TRecord record, string cell) => read(record, cell.AsSpan());
+
+    public bool Read(TRecord record, ReadOnlySpan<char> cell) => read(record, cell);
 
     public object? GetValue(TRecord record) => boxedGetter(record);
 

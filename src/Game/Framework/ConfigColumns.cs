@@ -38,7 +38,7 @@ public sealed class ConfigColumns<TRecord> : IReadOnlyList<ConfigColumn<TRecord>
 
     /// <summary>A 32-bit integer column; an empty cell reads as 0.</summary>
     public ConfigColumns<TRecord> Int(string name, Func<TRecord, int> get, Action<TRecord, int> set) =>
-        Add(name, get, set, static (string cell, out int v) =>
+        Add(name, get, set, static (ReadOnlySpan<char> cell, out int v) =>
         {
             if (cell.Length == 0)
             {
@@ -62,7 +62,7 @@ public sealed class ConfigColumns<TRecord> : IReadOnlyList<ConfigColumn<TRecord>
 
     /// <summary>A text column: backslash-n pairs become line breaks and the last line is unquoted; never fails.</summary>
     public ConfigColumns<TRecord> Text(string name, Func<TRecord, string> get, Action<TRecord, string> set) =>
-        Add(name, get, set, static (string cell, out string v) =>
+        Add(name, get, set, static (ReadOnlySpan<char> cell, out string v) =>
         {
             v = ConfigCell.Text(cell);
             return true;
@@ -73,9 +73,9 @@ public sealed class ConfigColumns<TRecord> : IReadOnlyList<ConfigColumn<TRecord>
 
     /// <summary>A column of any type, converted by <see cref="ConfigCell.ConvertData"/>: types no cell can hold fail on every row.</summary>
     public ConfigColumns<TRecord> Column<TValue>(string name, Func<TRecord, TValue> get, Action<TRecord, TValue> set) =>
-        Add(name, get, set, static (string cell, out TValue v) =>
+        Add(name, get, set, static (ReadOnlySpan<char> cell, out TValue v) =>
         {
-            if (ConfigCell.ConvertData(cell, typeof(TValue), out var boxed) && boxed is TValue typed)
+            if (ConfigCell.ConvertData(new string(cell), typeof(TValue), out var boxed) && boxed is TValue typed)
             {
                 v = typed;
                 return true;
@@ -84,11 +84,14 @@ public sealed class ConfigColumns<TRecord> : IReadOnlyList<ConfigColumn<TRecord>
             return false;
         });
 
+    /// <summary>The columns as an array, for the reader's inner loop.</summary>
+    internal ConfigColumn<TRecord>[] ToArray() => columns.ToArray();
+
     public IEnumerator<ConfigColumn<TRecord>> GetEnumerator() => columns.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    delegate bool CellParser<TValue>(string cell, out TValue value);
+    delegate bool CellParser<TValue>(ReadOnlySpan<char> cell, out TValue value);
 
     ConfigColumns<TRecord> Add<TValue>(string name, Func<TRecord, TValue> get, Action<TRecord, TValue> set, CellParser<TValue> parse)
     {

@@ -21,6 +21,7 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
     protected List<TDataRecord> records;
     protected Dictionary<string, object> rebuildIndex;
     protected readonly ConfigColumns<TDataRecord> fields;
+    readonly ConfigColumn<TDataRecord>[] columnArray;
 
     // Where each record came from, so a row whose derived values fail can be named by table and line.
     readonly Dictionary<TDataRecord, (string Source, int Line)> origins = new(ReferenceEqualityComparer.Instance);
@@ -30,6 +31,7 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
         records = new List<TDataRecord>();
         rebuildIndex = new Dictionary<string, object>(StringComparer.Ordinal);
         fields = ReadFieldInfo();
+        columnArray = fields.ToArray();
     }
 
     /// <summary>The live record list, in file order; callers iterate it and must not keep a copy as the truth.</summary>
@@ -228,22 +230,27 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
         {
             reader.ReadLine(); // The header: its contents are not examined.
             var n = 0;
-            var columnCount = fields.Count;
+            var columns = columnArray;
             string? line;
             while ((line = reader.ReadLine()) is not null)
             {
                 n++;
                 var record = new TDataRecord();
-                var cells = line.Split('\t');
-                if (cells.Length < columnCount)
+                var rest = line.AsSpan();
+                var cellCount = rest.Count('\t') + 1;
+                if (cellCount < columns.Length)
                 {
-                    Log.Error(source + " line " + n + " error " + cells.Length + "," + columnCount);
+                    Log.Error(source + " line " + n + " error " + cellCount + "," + columns.Length);
                     continue;
                 }
                 var ok = true;
-                for (var c = 0; c < columnCount; c++)
+                foreach (var column in columns)
                 {
-                    if (!fields[c].Read(record, cells[c]))
+                    // Cells are read in place; only text columns make strings. Cells past the last column are ignored.
+                    var tab = rest.IndexOf('\t');
+                    var cell = tab < 0 ? rest : rest[..tab];
+                    rest = tab < 0 ? ReadOnlySpan<char>.Empty : rest[(tab + 1)..];
+                    if (!column.Read(record, cell))
                     {
                         ok = false;
                         break;

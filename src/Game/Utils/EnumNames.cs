@@ -20,6 +20,17 @@ public static class EnumNames
     /// <param name="allowNumber">Also accept decimal text (optional sign) equal to a declared member's value.</param>
     public static bool TryParse<T>(string? text, out T value, bool ignoreCase = false, bool allowNumber = false) where T : struct, Enum
     {
+        if (text is null)
+        {
+            value = default;
+            return false;
+        }
+        return TryParse(text.AsSpan(), out value, ignoreCase, allowNumber);
+    }
+
+    /// <summary>The same rules over a span of text (a table cell, say).</summary>
+    public static bool TryParse<T>(ReadOnlySpan<char> text, out T value, bool ignoreCase = false, bool allowNumber = false) where T : struct, Enum
+    {
         var index = IndexOf(Members<T>.Info, text, ignoreCase, allowNumber);
         value = index >= 0 ? Members<T>.Values[index] : default;
         return index >= 0;
@@ -29,7 +40,7 @@ public static class EnumNames
     public static bool TryParse(Type enumType, string? text, out object? value, bool ignoreCase = false, bool allowNumber = false)
     {
         var info = InfoOf(enumType);
-        var index = IndexOf(info, text, ignoreCase, allowNumber);
+        var index = text is null ? -1 : IndexOf(info, text.AsSpan(), ignoreCase, allowNumber);
         value = index >= 0 ? info.Boxed[index] : null;
         return index >= 0;
     }
@@ -47,11 +58,9 @@ public static class EnumNames
     /// <summary>The member names in value order.</summary>
     public static IReadOnlyList<string> NamesOf<T>() where T : struct, Enum => Members<T>.Info.Names;
 
-    static int IndexOf(Info info, string? text, bool ignoreCase, bool allowNumber)
+    static int IndexOf(Info info, ReadOnlySpan<char> text, bool ignoreCase, bool allowNumber)
     {
-        if (text is null)
-            return -1;
-        var key = ignoreCase ? text.AsSpan().Trim() : text.AsSpan();
+        var key = ignoreCase ? text.Trim() : text;
         var names = ignoreCase ? info.LowerNames : info.Names;
         for (var i = 0; i < names.Length; i++)
         {

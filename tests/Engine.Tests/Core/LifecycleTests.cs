@@ -121,6 +121,17 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_destroyed_before_its_first_frame_never_starts_and_is_no_misuse()
+    {
+        var go = new GameObject("short-lived");
+        var r = go.AddComponent<Recorder>();
+        EngineObject.DestroyImmediate(go);
+        host.Step();
+        Assert.DoesNotContain("r.Start", r.Journal);
+        Assert.Empty(host.Logs.Errors);
+    }
+
+    [Fact]
     public void Adding_a_component_to_a_destroyed_object_is_misuse()
     {
         var go = new GameObject("gone");

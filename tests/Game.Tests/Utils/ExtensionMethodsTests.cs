@@ -163,6 +163,23 @@ public sealed class ExtensionMethodsTests
         Assert.True(new[] { 1, 5 }.Exist(v => v > 4));
     }
 
+    [Fact]
+    public void A_list_of_cloneable_elements_clones_each_element()
+    {
+        var list = new List<Cell> { new() { Value = 1 }, new() { Value = 2 } };
+        var copy = list.Clone();
+        Assert.NotSame(list, copy);
+        Assert.NotSame(list[0], copy[0]);
+        Assert.Equal(new[] { 1, 2 }, copy.Select(c => c.Value));
+    }
+
+    public sealed class Cell : ICloneable
+    {
+        public int Value;
+
+        public object Clone() => new Cell { Value = Value };
+    }
+
     public sealed class Sample
     {
         public string name = string.Empty;
