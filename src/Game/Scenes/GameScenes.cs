@@ -10,5 +10,6 @@ public static class GameScenes
         runtime.Scenes.Register(GameApp.LoadingScene, LoadingScene.Build);
         runtime.Scenes.Register(GameApp.MainScene, MainGameScene.Build);
         runtime.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        runtime.Scenes.Register(ServicesGalleryScene.Name, ServicesGalleryScene.Build);
     }
 }
