@@ -238,6 +238,26 @@ public sealed class ObjectPoolManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_warm_pool_spawns_and_returns_without_allocating()
+    {
+        var parent = new GameObject("Bullets").Transform;
+        var copies = new GameObject[50];
+        for (var round = 0; round < 2; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < copies.Length; i++)
+                copies[i] = i % 2 == 0 ? ObjectPoolManager.Spawn(creep, parent)! : ObjectPoolManager.Spawn(creep, new Vector3(i, 0, 0), Quaternion.Identity)!;
+            for (var i = 0; i < copies.Length; i++)
+                ObjectPoolManager.Unspawn(copies[i]);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The first round makes the copies; the second reuses them.
+            if (round == 1)
+                Assert.Equal(0, allocated);
+        }
+        Assert.Equal(50, PoolOf(creep).inactiveList.Count);
+    }
+
+    [Fact]
     public void The_pools_go_with_the_managers_scene_and_the_next_scene_starts_with_none()
     {
         ObjectPoolManager? next = null;
