@@ -24,6 +24,10 @@ public static class BoardLook
     public static Sprite OpenCellSprite() =>
         new("hex_open", new SpriteArt(SpriteShape.Hexagon, Color.White, new Color(0.75f, 0.75f, 0.75f), 0.05f));
 
+    /// <summary>The faint outline of a board cell on the board's slab.</summary>
+    public static Sprite GridCellSprite() =>
+        new("hex_grid", new SpriteArt(SpriteShape.Hexagon, new Color(0.4f, 0.36f, 0.26f, 0.35f), new Color(0.36f, 0.32f, 0.22f, 0.8f), 0.07f));
+
     /// <summary>A locked board cell: grey with a cross.</summary>
     public static Sprite LockedCellSprite() =>
         new("hex_locked", new SpriteArt(SpriteShape.Hexagon, new Color(0.45f, 0.47f, 0.52f), new Color(0.85f, 0.85f, 0.9f), 0.08f, "+", new Color(0.9f, 0.9f, 0.95f)));

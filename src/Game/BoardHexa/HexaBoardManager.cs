@@ -568,6 +568,9 @@ public partial class HexaBoardManager : Component
             image.Color = colour;
         }
         tile.GameObject.Name = $"Cell {cell.col},{cell.row}";
+        // Board cells take no pointer: only a piece's cells pick it up.
+        if (tile.GetComponent<BoxCollider>() is { } box)
+            box.Enabled = false;
         return tile;
     }
 

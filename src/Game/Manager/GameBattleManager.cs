@@ -470,8 +470,19 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
     /// <summary>A level-up: the card choice with the cards of the formation's classes; time runs again once a card is taken.</summary>
     void HandleLevelUp()
     {
+        var ignore = ClassesToIgnore(Player.Data.KeyFormation.listSlots);
+        if (UISelectBuff.IsInstanceValid())
+            UISelectBuff.Instance!.LoadUI(_ => Time.TimeScale = (UIBattle.IsInstanceValid() && UIBattle.Instance!.IsSpeedX2) ? 2f : 1f, ignore);
+    }
+
+    /// <summary>
+    /// Every hero class, in the enumeration's order, that no hero of <paramref name="slots"/> has: the card
+    /// choice leaves their cards out. A slot whose hero has no record is logged and skipped.
+    /// </summary>
+    internal static List<SoldierType> ClassesToIgnore(List<HeroSlotData> slots)
+    {
         var classes = new List<SoldierType>();
-        foreach (var slot in Player.Data.KeyFormation.listSlots)
+        foreach (var slot in slots)
         {
             var record = GameConfigManager.ConfigHero.GetConfigRecordByPrefab(slot?.prefabName);
             if (record is null)
@@ -487,8 +498,7 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
             if (!classes.Contains(type) && !ignore.Contains(type))
                 ignore.Add(type);
         }
-        if (UISelectBuff.IsInstanceValid())
-            UISelectBuff.Instance!.LoadUI(_ => Time.TimeScale = (UIBattle.IsInstanceValid() && UIBattle.Instance!.IsSpeedX2) ? 2f : 1f, ignore);
+        return ignore;
     }
 
     /// <summary>The rewards of a battle that ended at <paramref name="wave"/>: shards, gold and gems when a wave was cleared.</summary>

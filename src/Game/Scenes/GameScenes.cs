@@ -9,6 +9,7 @@ public static class GameScenes
     {
         runtime.Scenes.Register(GameApp.LoadingScene, LoadingScene.Build);
         runtime.Scenes.Register(GameApp.MainScene, MainGameScene.Build);
+        runtime.Scenes.Register(GameApp.BattleScene, BattleScene.Build);
         runtime.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

@@ -224,7 +224,7 @@ public class UIBattleSetup : Component
     /// The add-slot shape for roll <paramref name="r"/>: 1 or 2 the first shape, 3 to 5 a uniform pick among the
     /// others; a single shape serves every roll, and with none there is no add-slot piece.
     /// </summary>
-    static List<System.Numerics.Vector2>? AddSlotShape(HexaBoardManager board, int r)
+    internal static List<System.Numerics.Vector2>? AddSlotShape(HexaBoardManager board, int r)
     {
         var shapes = HexaBoardManager.BuildListFromString(board.pieceAddSlots, '|');
         if (shapes.Count == 0)
