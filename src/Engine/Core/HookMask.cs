@@ -130,32 +130,37 @@ internal sealed class HookList
         }
     }
 
-    /// <summary>The calls themselves, kept out of the guarded block so the loop compiles tight.</summary>
+    /// <summary>
+    /// The calls themselves, kept out of the guarded block so the loop compiles tight. <paramref name="next"/> holds
+    /// the index being called, so a hook that throws is reported against its own component and the phase goes on after it.
+    /// </summary>
     void RunFrom(Component?[] arr, ref int next, int n)
     {
-        var i = next;
-        try
+        switch (kind)
         {
-            switch (kind)
-            {
-                case HookMask.Update:
-                    for (; i < n; i++)
-                        arr[i]?.Update();
-                    break;
-                case HookMask.FixedUpdate:
-                    for (; i < n; i++)
-                        arr[i]?.FixedUpdate();
-                    break;
-                default:
-                    for (; i < n; i++)
-                        arr[i]?.LateUpdate();
-                    break;
-            }
+            case HookMask.Update:
+                for (var i = next; i < n; i++)
+                {
+                    next = i;
+                    arr[i]?.Update();
+                }
+                break;
+            case HookMask.FixedUpdate:
+                for (var i = next; i < n; i++)
+                {
+                    next = i;
+                    arr[i]?.FixedUpdate();
+                }
+                break;
+            default:
+                for (var i = next; i < n; i++)
+                {
+                    next = i;
+                    arr[i]?.LateUpdate();
+                }
+                break;
         }
-        finally
-        {
-            next = i;
-        }
+        next = n;
     }
 
     ref int SlotOf(Component c)

@@ -35,6 +35,9 @@ public sealed class GameConfigManager : ManualSingletonMono<GameConfigManager>
     public static List<TextAsset> listLoadConfigTextAsset = new();
     public static List<string> listFieldInfos = new();
 
+    // The thread's culture before the set-up replaced it, so test fixtures can put it back.
+    static CultureInfo? cultureBeforeSetUp;
+
     public int defaultTargetFrame = 60;
     public bool loadConfigImmediately;
     public string urlWebGame = string.Empty;
@@ -109,6 +112,7 @@ public sealed class GameConfigManager : ManualSingletonMono<GameConfigManager>
                 culture.NumberFormat.NumberDecimalSeparator = ".";
                 culture.DateTimeFormat.LongDatePattern = "MM/dd/yyyy HH:mm:ss";
                 culture.DateTimeFormat.ShortDatePattern = "MM/dd/yyyy";
+                cultureBeforeSetUp ??= CultureInfo.CurrentCulture;
                 CultureInfo.CurrentCulture = culture;
             }
         }
@@ -118,9 +122,17 @@ public sealed class GameConfigManager : ManualSingletonMono<GameConfigManager>
         }
     }
 
-    /// <summary>Forgets every table and allows loading again; test fixtures and benchmarks call it between runs.</summary>
+    /// <summary>
+    /// Forgets every table, allows loading again and gives the thread back the culture it had before the set-up;
+    /// test fixtures and benchmarks call it between runs.
+    /// </summary>
     internal static void ResetForTests()
     {
+        if (cultureBeforeSetUp is not null)
+        {
+            CultureInfo.CurrentCulture = cultureBeforeSetUp;
+            cultureBeforeSetUp = null;
+        }
         ConfigHero = new ConfigHero();
         ConfigEnemy = new ConfigEnemy();
         ConfigQuest = new ConfigQuest();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Manager;
 
 namespace Game.Scenes;
 
@@ -13,6 +14,8 @@ public static class MainGameScene
     public static void Build(Scene scene)
     {
         _ = scene;
+        // Kept across scene loads: the first main scene's manager plays for the whole run.
+        new GameObject("AudioManager").AddComponent<AudioManager>();
         SceneLook.AddCamera(new Vector3(0, 7.2f, -6.6f), new Vector3(0, 0, 0.7f));
         SceneLook.AddShape("Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80, 1, 80), SceneLook.Ground);
 

@@ -81,4 +81,17 @@ public sealed class HookListTests : IDisposable
         Assert.Equal(0, Updates("second"));
         Assert.Equal(2, Updates("third"));
     }
+
+
+    [Fact]
+    public void An_object_destroyed_before_its_first_frame_never_starts_and_that_is_no_misuse()
+    {
+        var r = Add("short-lived");
+        EngineObject.DestroyImmediate(r.GameObject);
+
+        host.Step();
+
+        Assert.DoesNotContain("short-lived.Start", journal);
+        Assert.Empty(host.Logs.Errors);
+    }
 }

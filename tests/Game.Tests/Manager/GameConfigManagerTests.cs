@@ -66,6 +66,18 @@ public sealed class GameConfigManagerTests
         Assert.Equal(0.5f, GameConfigManager.ConfigHero.GetConfigRecordByPrefab("rifleman_lv1")!.atkInterval);
     }
 
+    [Fact]
+    public void Resetting_between_tests_gives_the_thread_its_culture_back()
+    {
+        using var scope = new CultureScope("de-DE");
+        var before = CultureInfo.CurrentCulture;
+        GameConfigManager.SetUpCulture("English");
+        Assert.NotSame(before, CultureInfo.CurrentCulture);
+        GameConfigManager.SetUpCulture("English");
+        GameConfigManager.ResetForTests();
+        Assert.Same(before, CultureInfo.CurrentCulture);
+    }
+
     [Theory]
     [InlineData("Thai", "th-TH")]
     [InlineData("Arabic", "ar-SA")]
