@@ -8,13 +8,15 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws the engine's UI draw list over the world, in window pixels: images (sprites stretched, nine-sliced by
 /// their border, cut by a linear fill or fanned by a radial one), labels piece by piece in their runs' colours
-/// with the shared font cache, and solid bars such as carets. Masks become scissor rectangles, canvas-group alpha
-/// is already in each entry's colour, and grey entries go through the grey shader. Also installs the font-based
-/// text measurer, so layouts measure what is drawn. Main thread, between the frame's begin and end of drawing.
+/// with the shared font cache, solid bars such as carets, and iris covers around their round hole. Masks become
+/// scissor rectangles, canvas-group alpha is already in each entry's colour, and grey entries go through the grey
+/// shader. Also installs the font-based text measurer, so layouts measure what is drawn. Main thread, between the
+/// frame's begin and end of drawing.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
     readonly List<Vector2> fan = new();
+    readonly List<Vector2> cover = new();
     readonly GrayscaleShader grey = new();
     Texture2D white;
     bool hasWhite;
@@ -54,6 +56,9 @@ public sealed class UiRenderer : IDisposable
                     break;
                 case UiDrawKind.Text:
                     DrawText(item, fonts);
+                    break;
+                case UiDrawKind.Cover:
+                    DrawCover(item);
                     break;
                 default:
                     Quad(White(), item.LocalRect, new Engine.UI.Rect(0, 0, 1, 1), item, Shade(item.Color, item.Grayscale));
@@ -102,6 +107,22 @@ public sealed class UiRenderer : IDisposable
         {
             Quad(texture, g.Visible, g.Uv, item, color);
         }
+    }
+
+    /// <summary>An iris cover: its colour over the quads around its round hole.</summary>
+    void DrawCover(in UiDrawItem item)
+    {
+        item.Cover!.GetCoverQuads(cover);
+        if (cover.Count == 0)
+            return;
+        Rlgl.CheckRenderBatchLimit(cover.Count);
+        Rlgl.SetTexture(White().Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        SetColour(Shade(item.Color, item.Grayscale));
+        for (var i = 0; i < cover.Count; i++)
+            Vertex(item, cover[i], 0.5f, 0.5f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     void DrawText(in UiDrawItem item, FontCache fonts)

@@ -62,6 +62,35 @@ public sealed class InputState
 
     public bool GetMouseButton(int button) => (current.MouseButtons & (1 << button)) != 0;
 
+    /// <summary>
+    /// The raw value of a named axis from the keys held this frame: -1, 0 or 1. "Horizontal" is the left and right
+    /// arrows or A and D, "Vertical" the down and up arrows or S and W; opposite keys together give 0. Any other name
+    /// is a misuse (an error in play, an exception in tests) and reads 0.
+    /// </summary>
+    public float GetAxisRaw(string axis)
+    {
+        switch (axis)
+        {
+            case "Horizontal":
+                return Axis(KeyCode.LeftArrow, KeyCode.A, KeyCode.RightArrow, KeyCode.D);
+            case "Vertical":
+                return Axis(KeyCode.DownArrow, KeyCode.S, KeyCode.UpArrow, KeyCode.W);
+            default:
+                Log.Misuse($"No input axis named '{axis}'; the axes are \"Horizontal\" and \"Vertical\".");
+                return 0f;
+        }
+    }
+
+    float Axis(KeyCode negative, KeyCode negativeAlt, KeyCode positive, KeyCode positiveAlt)
+    {
+        var value = 0f;
+        if (GetKey(negative) || GetKey(negativeAlt))
+            value -= 1f;
+        if (GetKey(positive) || GetKey(positiveAlt))
+            value += 1f;
+        return value;
+    }
+
     public bool GetMouseButtonDown(int button) => GetMouseButton(button) && (previous.MouseButtons & (1 << button)) == 0;
 
     public bool GetMouseButtonUp(int button) => !GetMouseButton(button) && (previous.MouseButtons & (1 << button)) != 0;
@@ -85,6 +114,9 @@ public static class Input
     public static bool GetKeyUp(KeyCode key) => S.GetKeyUp(key);
 
     public static bool GetMouseButton(int button) => S.GetMouseButton(button);
+
+    /// <inheritdoc cref="InputState.GetAxisRaw"/>
+    public static float GetAxisRaw(string axis) => S.GetAxisRaw(axis);
 
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
 

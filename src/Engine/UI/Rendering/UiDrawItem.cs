@@ -35,6 +35,8 @@ public readonly struct UiDrawItem
 
     public Text? Text => Graphic as Text;
 
+    public IrisCover? Cover => Graphic as IrisCover;
+
     /// <summary>The rectangle drawn, in local units: the graphic's rectangle, or the solid's own.</summary>
     public Rect LocalRect { get; }
 

@@ -11,4 +11,7 @@ public enum UiDrawKind
 
     /// <summary>A solid rectangle (<see cref="UiDrawItem.LocalRect"/>), such as a text field's caret.</summary>
     Solid,
+
+    /// <summary>An <see cref="UI.IrisCover"/>: its colour over the quads of <see cref="IrisCover.GetCoverQuads"/>.</summary>
+    Cover,
 }

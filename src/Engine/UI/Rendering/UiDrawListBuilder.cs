@@ -75,7 +75,12 @@ internal sealed class UiDrawListBuilder
         var tint = gr.Tint;
         var multiply = new Color(tint.R, tint.G, tint.B, tint.A * alpha);
         var color = gr.Color * multiply;
-        var kind = gr is Text ? UiDrawKind.Text : UiDrawKind.Image;
+        var kind = gr switch
+        {
+            Text => UiDrawKind.Text,
+            IrisCover => UiDrawKind.Cover,
+            _ => UiDrawKind.Image,
+        };
         return new UiDrawItem(kind, gr, r, origin, axisX, axisY, color, multiply, gr.Material?.IsGrayscale ?? false, clipped, clip, ctx.SortingOrder);
     }
 

@@ -1,0 +1,54 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Common;
+
+/// <summary>
+/// An entry of the back-key stack. Every enabled entry is listed in <see cref="ListObjectCurrent"/> in the order it
+/// was enabled; the device back key (Escape, polled by the main menu) goes to the last one. A <see cref="TypeBack.Button"/>
+/// entry presses its button, as if tapped, but only while that button is active, enabled and interactable; a
+/// <see cref="TypeBack.Dialog"/> or <see cref="TypeBack.MessageBox"/> entry on top swallows the key, whatever lies beneath.
+/// </summary>
+public sealed class ActionBackUI : Component
+{
+    /// <summary>Enabled entries, oldest first; the last is the top of the stack.</summary>
+    public static List<ActionBackUI> ListObjectCurrent = new();
+
+    public TypeBack Type = TypeBack.Button;
+
+    /// <summary>The button the back key presses; the button on this object when the scene sets none.</summary>
+    public Button? btn;
+
+    /// <summary>True when any entry is enabled.</summary>
+    public static bool HaveAnyUIOpen() => ListObjectCurrent is not null && ListObjectCurrent.Count > 0;
+
+    /// <summary>The back key: hands it to the top entry, when there is one.</summary>
+    public static void EventBack()
+    {
+        if (ListObjectCurrent.Count > 0)
+            ListObjectCurrent[^1].OnEscape();
+    }
+
+    /// <summary>Presses the button when this entry is the top of the stack, is a button entry and its button can be pressed now.</summary>
+    public void OnEscape()
+    {
+        if (ListObjectCurrent.Count == 0 || !ReferenceEquals(ListObjectCurrent[^1], this))
+            return;
+        if (Type != TypeBack.Button || !btn.IsAlive())
+            return;
+        // A hidden, disabled or locked button could not be tapped, so the back key does not press it either.
+        if (!btn.IsActiveAndEnabled || !btn.IsInteractable())
+            return;
+        btn.OnClick.Invoke();
+    }
+
+    protected override void Awake()
+    {
+        if (!btn.IsAlive())
+            btn = GetComponent<Button>();
+    }
+
+    protected override void OnEnable() => ListObjectCurrent.Add(this);
+
+    protected override void OnDisable() => ListObjectCurrent.Remove(this);
+}

@@ -1,0 +1,18 @@
+using Engine;
+using Engine.UI;
+using Game.Manager;
+using Game.Share.GameConst;
+
+namespace Game.Common;
+
+/// <summary>Plays a sound effect when the pointer goes down on its object, when the game's audio manager is there.</summary>
+public sealed class SoundEventTrigger : Component, IPointerDownHandler
+{
+    public string OnClickSFX = GameSFX.BUTTON_CLICK;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (AudioManager.instance.IsAlive())
+            AudioManager.instance.Play(OnClickSFX);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Engine.Tests.Input;
+
+public sealed class AxisTests : IDisposable
+{
+    readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("Horizontal", new KeyCode[0], 0f)]
+    [InlineData("Horizontal", new[] { KeyCode.RightArrow }, 1f)]
+    [InlineData("Horizontal", new[] { KeyCode.A }, -1f)]
+    [InlineData("Horizontal", new[] { KeyCode.A, KeyCode.RightArrow }, 0f)]
+    [InlineData("Horizontal", new[] { KeyCode.W }, 0f)]
+    [InlineData("Vertical", new[] { KeyCode.W }, 1f)]
+    [InlineData("Vertical", new[] { KeyCode.DownArrow, KeyCode.S }, -1f)]
+    public void A_raw_axis_reads_the_keys_held_this_frame(string axis, KeyCode[] held, float expected)
+    {
+        foreach (var key in held)
+            host.KeyDown(key);
+        host.Step();
+
+        Assert.Equal(expected, Engine.Input.GetAxisRaw(axis));
+    }
+
+    [Fact]
+    public void An_unknown_axis_is_a_misuse()
+    {
+        Assert.Throws<EngineMisuseException>(() => Engine.Input.GetAxisRaw("Jump"));
+    }
+}
