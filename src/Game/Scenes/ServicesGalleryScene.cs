@@ -1,13 +1,16 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Common;
+using Game.Game.Utils;
 using Game.Manager;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// A development scene that shows the services a scene is built on: the whole generated sprite atlas, family by
-/// family, looked up through the sprite lookup; and a sound played through the audio manager on Space. Start it with
+/// family, looked up through the sprite lookup; and a sound played through the audio manager on Space. It also holds
+/// a pool manager and a template registry with the heroes' skeletons, as the game's scenes do. Start it with
 /// "--scene services_gallery".
 /// </summary>
 public static class ServicesGalleryScene
@@ -31,6 +34,9 @@ public static class ServicesGalleryScene
         sprites.UIGrayScale = UiMaterial.Grayscale;
         sprites.SpriteRendererGrayscale = UiMaterial.Grayscale;
         new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
+        var registry = new GameObject("GamePrefabUtils", services.Transform).AddComponent<GamePrefabUtils>();
+        registry.skelChar = new GameObject("Hero Skeletons", registry.Transform).AddComponent<ViewSerializableContainer>();
+        HeroSkeletons.Fill(registry.skelChar);
         new GameObject("AudioManager").AddComponent<AudioManager>();
 
         var canvas = UiFactory.CreateCanvas("Gallery Canvas");

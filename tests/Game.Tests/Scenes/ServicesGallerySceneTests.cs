@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Game.Utils;
 using Game.Manager;
 using Game.Scenes;
 using Game.Tests.Fixtures;
@@ -44,6 +45,15 @@ public sealed class ServicesGallerySceneTests : IDisposable
         // Every cell is drawn.
         var drawn = host.Runtime.Ui.BuildDrawList().Select(d => d.Graphic).ToHashSet();
         Assert.All(cells, c => Assert.Contains(c, drawn));
+    }
+
+    [Fact]
+    public void The_template_registry_holds_a_skeleton_for_every_hero_row_and_the_pool_manager_is_there()
+    {
+        Assert.All(GameConfigManager.ConfigHero.Records, row =>
+            Assert.Equal(row.name.ToLowerInvariant(), SpriteResourceManager.GetHeroSkeletonGraphic(row)?.SkeletonName));
+        Assert.Equal(12, GamePrefabUtils.Instance!.skelChar!.Keys.Count());
+        Assert.NotNull(ObjectPoolManager.GetOPMTransform());
     }
 
     [Fact]
