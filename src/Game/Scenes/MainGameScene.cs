@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Game.Logic;
+using Game.Game.UI.UIComp;
 using Game.Game.UI.UIMenuButtons;
 using Game.Manager;
 using TabLook = Game.Scenes.MenuTabBarBuilder.TabLook;
@@ -8,7 +9,7 @@ using TabLook = Game.Scenes.MenuTabBarBuilder.TabLook;
 namespace Game.Scenes;
 
 /// <summary>
-/// The main scene: the managers a launch needs (tables, the player record, sound, game control), and the menu with
+/// The main scene: the managers a launch needs (tables, the player record, sound, game control, sprites, pools), and the menu with
 /// its pages over the dark sky, the bottom tab bar, and the dialogs and iris fader of the UI kit. The campaign tab
 /// is the one shown first; the heroes, gear and settings pages are locked as coming soon.
 /// </summary>
@@ -33,6 +34,11 @@ public static class MainGameScene
         // Kept across scene loads: the first main scene's manager plays for the whole run.
         new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("GameControl").AddComponent<GameControl>();
+        var sprites = new GameObject("SpriteResourceManager").AddComponent<SpriteResourceManager>();
+        sprites.spriteAtlasCommon = GameSpriteAtlas.Create();
+        sprites.UIGrayScale = UiMaterial.Grayscale;
+        sprites.SpriteRendererGrayscale = UiMaterial.Grayscale;
+        new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
 
         MenuLook.UiCamera();
         var canvas = UiFactory.CreateCanvas("Menu Canvas");
@@ -52,6 +58,21 @@ public static class MainGameScene
             pages[i].SetActive(i == CampaignTab);
         MenuTabBarBuilder.Build(canvas.Transform, Tabs, pages, CampaignTab);
 
-        UiKitBuilder.AddTo();
+        var kit = UiKitBuilder.AddTo();
+        if (UIFadeScene.fadedInScene)
+            CoverUntilOpened(kit.Fader);
+    }
+
+    /// <summary>
+    /// A menu entered through a closed iris is drawn once before game control opens it: it starts covered, the
+    /// window shut, so that frame shows black as the iris left it.
+    /// </summary>
+    static void CoverUntilOpened(UIFadeScene fader)
+    {
+        if (!fader.mask.IsAlive() || !fader.blackBorder.IsAlive())
+            return;
+        fader.mask.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        fader.mask.GameObject.SetActive(true);
+        fader.blackBorder.SetActive(true);
     }
 }

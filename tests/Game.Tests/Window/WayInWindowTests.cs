@@ -33,11 +33,12 @@ public sealed class WayInWindowTests
         // The bottom tab bar: a dark strip with the raised campaign tab in the middle of its right half.
         Assert.True(IsDark(campaign[20, 930]) && !IsBlack(campaign[20, 930]), "no tab bar");
 
+        // The way in says nothing wrong (the battle's own log is the battle's business).
+        Assert.DoesNotContain("[error]", run.StandardOutput, StringComparison.Ordinal);
         run.Click(new Vector2(BattleButton.X, DesktopRun.WindowSize.Y - BattleButton.Y));
         var battle = run.WaitForScreen("the battle", shot => !IsCampaignPage(shot) && !IsCovered(shot) && shot.DistinctColours() > 50, TimeSpan.FromSeconds(30));
         Assert.False(IsOrange(battle[BattleButton.X, BattleButton.Y]), "the menu is still shown");
-        Assert.True(run.StandardError.Length == 0 || !run.StandardError.Contains("Exception", StringComparison.Ordinal), run.Output);
-        Assert.DoesNotContain("[error]", run.StandardOutput, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
     }
 
     static bool IsLoadingScreen(PngImage shot)

@@ -40,9 +40,6 @@ public class UICampaign : ManualSingletonMono<UICampaign>
 
     public const int GoldButtonAmount = 500;
 
-    /// <summary>Coins that fly to the wallet for a gold gain.</summary>
-    public const int CoinsPerGain = 6;
-
     /// <summary>Seconds after the page starts before the chapter list is filled.</summary>
     public const float ReloadDelay = 0.5f;
 
@@ -77,14 +74,12 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     public List<ConfigChapterRecord> listData = new();
 
     HashSet<int> reportedChapters = new();
-    int goldHeadingTo;
-    int coinsInFlight;
     int goldShown;
     bool startingBattle;
 
     static ClientDataPlayer Player => GameDataManager.PlayerMe;
 
-    /// <summary>The gold the wallet shows now (it lags the record while coins fly).</summary>
+    /// <summary>The gold the wallet shows now.</summary>
     public int ShownGold => goldShown;
 
     /// <summary>
@@ -193,7 +188,6 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     protected override void OnCloned(Component source)
     {
         reportedChapters = new HashSet<int>();
-        coinsInFlight = 0;
         startingBattle = false;
     }
 
@@ -221,8 +215,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     {
         GameEventPublisher.OnWatchAds();
         Player.Currency.Gold = ClientDataPlayer.SaturatingAdd(Player.Currency.Gold, GoldButtonAmount);
-        if (coinsInFlight == 0)
-            ShowGold(Player.Currency.Gold);
+        ShowGold(Player.Currency.Gold);
         Player.SaveData();
     }
 
@@ -266,18 +259,11 @@ public class UICampaign : ManualSingletonMono<UICampaign>
             txtGemOwned.Content = Number(Player.Currency.Gem);
     }
 
-    /// <summary>The wallet counts up to the record's gold as coins arrive; a loss shows at once.</summary>
+    /// <summary>The wallet follows the record's gold (the event carries the new total, which the record already holds).</summary>
     public void OnGoldChanged(int value)
     {
         _ = value;
-        var gold = Player.Currency.Gold;
-        var gain = gold - goldHeadingTo;
-        goldHeadingTo = gold;
-        if (gain <= 0 || !StartCoinFlight(gain))
-        {
-            if (coinsInFlight == 0)
-                ShowGold(gold);
-        }
+        ShowGold(Player.Currency.Gold);
     }
 
     public void OnChangedNameProfile(string name)
@@ -334,11 +320,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         var player = Player;
         if (txtPlayerName.IsAlive())
             txtPlayerName.Content = player.Profile.displayName ?? string.Empty;
-        if (coinsInFlight == 0)
-        {
-            goldHeadingTo = player.Currency.Gold;
-            ShowGold(player.Currency.Gold);
-        }
+        ShowGold(player.Currency.Gold);
         if (txtGemOwned.IsAlive())
             txtGemOwned.Content = Number(player.Currency.Gem);
     }
@@ -364,7 +346,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         if (Slot(card.listText, 0) is { } title)
             title.Content = string.Create(CultureInfo.InvariantCulture, $"{chapter.chapter}.{chapter.title}");
         if (Slot(card.listImg, 0) is { } icon)
-            icon.Sprite = icon.Sprite; // WIP-DEP
+            icon.Sprite = SpriteResourceManager.GetIconCommon(chapter.icon) ?? icon.Sprite;
 
         var problems = new List<string>();
         var milestones = Milestones(chapter, problems);
@@ -389,7 +371,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
             var (key, wave, rewards) = milestones[i];
             card.listText[i + 1].Content = string.Create(CultureInfo.InvariantCulture, $"{progress}/{key}");
             if (Slot(card.listGameObject, i + 1)?.Transform is RectTransform panel)
-                _ = panel; // WIP-DEP
+                GameLoadComponentUtils.LoadCommon(rewards, panel, (j, cell) => LoadReward(cell, rewards![j], j));
             var claimed = wave >= 0 && Player.Data.KeyActivity.IsClaimedCampaignReward(chapter.chapter, wave);
             if (Slot(card.listImg, i + 1) is { } mark)
                 mark.Sprite = Slot(card.listSprites, claimed ? 1 : 0);
@@ -418,7 +400,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     static void LoadReward(UICommonComp cell, CustomItemReward reward, int position)
     {
         if (Slot(cell.listImg, 0) is { } icon)
-            icon.Sprite = icon.Sprite; // WIP-DEP
+            icon.Sprite = SpriteResourceManager.GetIconItemId(reward.itemId) ?? icon.Sprite;
         if (Slot(cell.listText, 0) is { } quantity)
             quantity.Content = Number(reward.quantity);
         var special = reward.itemId == PFConstants.GEM || (reward.itemId ?? string.Empty).Contains("Gear_", StringComparison.Ordinal);
@@ -447,24 +429,6 @@ public class UICampaign : ManualSingletonMono<UICampaign>
                 continue;
             SetActive(panel, i == which && !panel.ActiveSelf);
         }
-    }
-
-    /// <summary>Sends coins from the battle button to the wallet; false when there is nothing to fly them with.</summary>
-    bool StartCoinFlight(int gain)
-    {
-        if (!btnStart.IsAlive() || !iconGoldOwned.IsAlive() || !GameObject.ActiveInHierarchy)
-            return false;
-        coinsInFlight += CoinsPerGain;
-        coinsInFlight -= CoinsPerGain; // WIP-DEP
-        if (coinsInFlight == 0) return false; // WIP-DEP
-        Action<int> a = share =>
-        {
-            coinsInFlight = Math.Max(0, coinsInFlight - 1);
-            // The last coin lands on the record's gold: the shares' remainder and any change made meanwhile.
-            ShowGold(coinsInFlight == 0 ? Player.Currency.Gold : Math.Min(goldShown + share, goldHeadingTo));
-        };
-        a(0); // WIP-DEP
-        return true;
     }
 
     void ShowGold(int gold)
