@@ -12,5 +12,6 @@ public static class GameScenes
         runtime.Scenes.Register(GameApp.BattleScene, BattleScene.Build);
         runtime.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         runtime.Scenes.Register(UiKitGalleryScene.Name, UiKitGalleryScene.Build);
+        runtime.Scenes.Register(ServicesGalleryScene.Name, ServicesGalleryScene.Build);
     }
 }

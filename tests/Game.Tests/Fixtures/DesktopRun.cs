@@ -175,9 +175,31 @@ public sealed class DesktopRun : IDisposable
         Xdotool(TimeSpan.FromSeconds(20), args.ToArray());
     }
 
-    /// <summary>Holds a key (an X key name such as "Escape" or "a") for 50 ms in the game's window.</summary>
-    public void Key(string keyName) =>
-        Xdotool(TimeSpan.FromSeconds(10), "windowfocus", "--sync", WindowId(), "keydown", keyName, "sleep", "0.05", "keyup", keyName);
+    /// <summary>
+    /// Holds a key (an X key name such as "Escape" or "a") for 100 ms in the game's window. The events go to the window
+    /// itself: a display without a window manager never gives it the keyboard focus.
+    /// </summary>
+    public void Key(string keyName)
+    {
+        var id = WindowId();
+        Xdotool(TimeSpan.FromSeconds(10), "keydown", "--window", id, keyName, "sleep", "0.1", "keyup", "--window", id, keyName);
+    }
+
+    /// <summary>
+    /// Presses the key again and again until <paramref name="seen"/> holds (the game may take a moment after its window
+    /// shows before it reads input); false when it still does not after <paramref name="timeout"/> or once the run ended.
+    /// </summary>
+    public bool KeyUntil(string keyName, Func<bool> seen, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!seen())
+        {
+            if (clock.Elapsed > timeout || process is null || process.HasExited)
+                return seen();
+            Key(keyName);
+        }
+        return true;
+    }
 
     /// <summary>Runs xdotool with <paramref name="args"/> and returns what it printed; fails on a non-zero exit.</summary>
     public static string Xdotool(TimeSpan timeout, params string[] args)
