@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Game.BoardHexa;
 using Game.Framework;
@@ -6,6 +7,8 @@ using Game.Game.Ability.CardUpgrades;
 using Game.Game.Data;
 using Game.Game.Logic;
 using Game.Game.UI.UIBattle;
+using Game.Game.UI.UIComp;
+using Game.Share.Utils;
 using Game.Share.Configs;
 using Game.Share.GameConst;
 
@@ -122,6 +125,8 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
     /// <summary>Opens the scene (when a fade closed it), enters the set-up phase and tells the bus a battle begins.</summary>
     public void Init()
     {
+        if (UIFadeScene.fadedInScene && UIFadeScene.IsInstanceValid())
+            UIFadeScene.Instance!.FadeOutScene(0.5f);
         ChangeState(BattleGameState.Setup);
         GameEventPublisher.OnInitGame(true);
     }
@@ -510,8 +515,8 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
         var heroes = Player.Inventory.listHeroes;
         for (var i = 0; i < wave; i++)
         {
-            var shard = heroes is { Count: > 0 } ? PickShard(heroes) : PickShard(null);
-            list.Add(new CustomItemReward { itemId = shard, quantity = 10 });
+            var shard = heroes is { Count: > 0 } ? GameShareUtils.GetRandomItemShardReward(heroes) : GameShareUtils.GetRandomItemShardReward();
+            list.Add(new CustomItemReward { itemId = shard.ToString(), quantity = 10 });
         }
         list.Add(new CustomItemReward { itemId = PFConstants.GOLD, quantity = Rng.Range(1, wave) * 50 });
         list.Add(new CustomItemReward { itemId = PFConstants.GEM, quantity = Rng.Range(1, wave) * 5 });
@@ -535,6 +540,11 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
             Player.Statistic.GameCoin = 0;
         }
         Player.SaveData();
+        if (UIFadeScene.IsInstanceValid())
+        {
+            UIFadeScene.Instance!.FadeInScene(GameApp.MainScene, Vector3.Zero);
+            return;
+        }
         if (Spawner is { } spawner)
             StartRoutine(spawner.ClearAllUnit(() => ChangeState(BattleGameState.Setup)));
         else
@@ -564,32 +574,16 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
         return list;
     }
 
-    /// <summary>A shard kind for the end rewards: among the owned heroes' classes, or among all when none is owned.</summary>
-    static string PickShard(List<ItemInventoryData>? heroes)
+    /// <summary>Back to the main scene: through the fader when the scene has one, else on the next frame.</summary>
+    static void BackToMainScene()
     {
-        var kinds = new List<string>();
-        foreach (var hero in heroes ?? new List<ItemInventoryData>())
-        {
-            if (GameConfigManager.ConfigHero.GetConfigRecordByPrefab(hero.itemId) is { } record)
-                kinds.Add(PlayerInventory.SHARD_PREFIX + record.eClass);
-        }
-        if (kinds.Count == 0)
-        {
-            foreach (var type in Enum.GetValues<SoldierType>())
-                kinds.Add(PlayerInventory.SHARD_PREFIX + type);
-        }
-        return kinds[Rng.Range(0, kinds.Count)];
+        if (UIFadeScene.IsInstanceValid())
+            UIFadeScene.Instance!.FadeInScene(GameApp.MainScene, Vector3.Zero);
+        else
+            Tweens.DelayedCall(0f, () => KRSceneManager.LoadLevel(GameApp.MainScene), ClockKind.Real);
     }
 
-    /// <summary>Leaves the battle scene for the main scene on the next frame.</summary>
-    static void BackToMainScene() =>
-        Tweens.DelayedCall(0f, () => Engine.Scenes.Load(GameApp.MainScene), ClockKind.Real);
+    static void StartAmbientSound() => BattleSound.StartAmbient();
 
-    static void StartAmbientSound()
-    {
-    }
-
-    static void StopAmbientSound()
-    {
-    }
+    static void StopAmbientSound() => BattleSound.StopAmbient();
 }

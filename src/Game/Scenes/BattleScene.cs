@@ -34,6 +34,8 @@ public static class BattleScene
         _ = scene;
         var style = UiStyle.Default;
         UnitTemplates.RegisterAll(Runtime.Require().Resources);
+        // Kept across scene loads: the first one of the run plays; a later copy removes itself.
+        new GameObject("AudioManager").AddComponent<AudioManager>();
 
         var camera = AddCamera();
         BuildBattlefield(out var heroSpawns, out var creepSpawns, out var waypoints, out var lastPoint);
@@ -43,6 +45,7 @@ public static class BattleScene
         hud.txtBattleCoin2 = BattleTrayBuilder.CoinText(tray);
         BattleBoardBuilder.Build(tray, heroSpawns, FieldOfView);
         BuildEndPanel(style);
+        UiKitBuilder.AddTo();
         new GameObject("UISelectBuff").AddComponent<UISelectBuff>();
 
         var spawnerObject = new GameObject("SpawnManager");

@@ -154,9 +154,17 @@ public sealed class BattleHost : IDisposable
     public static List<UnitCreep> LiveCreeps() =>
         Spawner.ActiveCreepList.OfType<UnitCreep>().Where(c => c.IsAlive() && !c.IsDestroyed()).ToList();
 
-    /// <summary>Kills <paramref name="unit"/> with one hit from <paramref name="source"/> (itself when none).</summary>
-    public static void Kill(Unit unit, Unit? source = null) =>
-        unit.OnTakeDamage!(source ?? unit, unit.GetHP() + unit.UnitStat.shield + 1, false);
+    /// <summary>
+    /// Lets units made this frame start (they wire their own damage handling then), and kills each of
+    /// <paramref name="units"/> with one hit through its damage event; returns the time of the hits.
+    /// </summary>
+    public float Kill(params Unit[] units)
+    {
+        Host.Step();
+        foreach (var unit in units)
+            unit.OnTakeDamage!(unit, unit.GetHP() + unit.UnitStat.shield + 1, false);
+        return Host.Time;
+    }
 
     /// <summary>A hero record by its template name.</summary>
     public static ConfigHeroRecord Hero(string prefab) => GameConfigManager.ConfigHero.GetConfigRecordByPrefab(prefab)!;
@@ -172,5 +180,7 @@ public sealed class BattleHost : IDisposable
         GameDataManager.ResetForTests();
         GameEventPublisher.ResetForTests();
         GameConfigManager.ResetForTests();
+        // A battle left through the fader closes the iris; the next test's scene must not open it again.
+        global::Game.Game.UI.UIComp.UIFadeScene.fadedInScene = false;
     }
 }
