@@ -177,20 +177,8 @@ public class Unit : Component
 
     protected override void OnCloned(Component source)
     {
-        // A copy starts with no listeners of the original and wires itself when it starts.
-        OnUnitInit = null;
-        OnKillUnit = null;
-        OnTakeDamage = null;
-        OnUnitDestroyed = null;
-        OnUpdateHP = null;
-        OnUpdateMaxHP = null;
-        OnUpdateMana = null;
-        OnUpdateShield = null;
-        OnUpdateDamage = null;
-        OnUpdateDefense = null;
+        // The copy's listeners were cleared with the copy; it wires its own handlers when it starts.
         wired = false;
-        properties = null;
-        animController = null;
         unitTargeting = null;
     }
 

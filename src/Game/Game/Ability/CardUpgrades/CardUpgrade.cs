@@ -8,4 +8,12 @@ public class CardUpgrade : ADataAsset
 
     /// <summary>What the card does, as the card shows it.</summary>
     public string description = string.Empty;
+
+    /// <summary>Read only by the battle manager's replay of the cards learned in the running battle.</summary>
+    public bool isInitInBattle;
+
+    /// <summary>Applies the card to the battle; the plain card does nothing.</summary>
+    public virtual void Init()
+    {
+    }
 }
