@@ -299,6 +299,25 @@ public class SpawnManager : ManualSingletonMono<SpawnManager>
 
     public void SetEnergyReducePercentage(float value) => energyReducePercentage = value;
 
+    // TEMP-UNITS: stand-ins until the battle's floating texts land.
+    public void SpawnTextDamage(Unit? target, string damageText, bool isCritDamage, bool isPoisonDamage, bool isHeal)
+    {
+        _ = target;
+        _ = damageText;
+        _ = isCritDamage;
+        _ = isPoisonDamage;
+        _ = isHeal;
+    }
+
+    public void SpawnTextDamage(Unit? target, long damage, bool isCritDamage) =>
+        SpawnTextDamage(target, damage.ToString("F0", CultureInfo.InvariantCulture), isCritDamage, false, false);
+
+    public void SpawnTextDamagePoison(Unit? target, long damage) =>
+        SpawnTextDamage(target, damage.ToString("F0", CultureInfo.InvariantCulture), false, true, false);
+
+    public void SpawnTextHeal(Unit? target, long healHP) =>
+        SpawnTextDamage(target, healHP.ToString("F0", CultureInfo.InvariantCulture), false, false, true);
+
     /// <summary>A point at a uniform angle on the circle of <paramref name="radius"/> around (x, y).</summary>
     public static Vector2 GetRandomPointOnCircle(float center_x, float center_y, float radius)
     {

@@ -59,13 +59,13 @@ public class ParticleController : Component
     {
         foreach (var system in particleSystems)
         {
-            if (!system.IsAlive() || !originalColors.TryGetValue(system, out var from))
+            if (!system.IsAlive() || !originalColors.TryGetValue(system, out var start))
                 continue;
-            var to = from with { A = 0f };
+            var to = start with { A = 0f };
             var elapsed = 0f;
             while (elapsed < fadeDuration && system.IsAlive())
             {
-                system.StartColor = Color.Lerp(from, to, Maths.Clamp01(elapsed / fadeDuration));
+                system.StartColor = Color.Lerp(start, to, Maths.Clamp01(elapsed / fadeDuration));
                 elapsed += Time.DeltaTime;
                 yield return null;
             }

@@ -1,59 +1,196 @@
+using System.Numerics;
 using Engine;
+using Game.Game.Damage;
+using Game.Manager;
 
 namespace Game.Game.Unit;
 
-using global::Game.Game.Logic;
+using global::Game.Game.Ability;
 
 /// <summary>
-/// A fighter on the battlefield: the common base of heroes and creeps. It holds the live stats, the unit's own
-/// events (other code raises the damage event on it; the unit raises its death and kill events itself), its target
-/// and its companions on the same object. The creator initialises it through <see cref="Init"/>.
+/// A fighter on the battlefield: the common base of heroes and creeps. It holds the live stats, the unit's own events
+/// (the unit's public face: bars, the hit flash, the spawner, damage dealing and abilities listen to them), its target,
+/// its status effects and its companions on the same object. Its creator initialises it through <see cref="Init"/>;
+/// it wires its own handlers once per object when it first starts, so a pooled creep keeps them across reuses.
 /// </summary>
-public class Unit : Component
+public partial class Unit : Component
 {
     /// <summary>Seconds of scaled time between a death and the removal that the spawner counts.</summary>
     public const float RemoveDelayAfterDeath = 2f;
 
-    /// <summary>Raised by a creep once it is placed and ready to walk its path.</summary>
+    /// <summary>Seconds before an effect spawned by an attack (a slash, a hit, a flash) goes back to its pool.</summary>
+    public const float EffectReturnDelay = 1f;
+
+    /// <summary>Raised by a creep 0.3 s after it is placed: its path follower starts.</summary>
     public Action<Unit>? OnUnitInit;
+
+    /// <summary>Raised once a frame per status effect by the effect tick.</summary>
+    public Action? OnUnitTurn;
 
     /// <summary>Raised by the dying unit with itself; the spawner adds the battle's kill rewards to creeps.</summary>
     public Action<Unit>? OnKillUnit;
 
+    /// <summary>An attack started (a hero's shot, a creep's strike).</summary>
+    public Action? OnStartAttack;
+
+    /// <summary>A medic's heal shot left.</summary>
+    public Action? OnStartHeal;
+
+    /// <summary>One of this unit's hits landed on the unit given.</summary>
+    public Action<Unit>? OnNormalAttackHit;
+
     /// <summary>Damage reaching this unit: source, amount, critical.</summary>
-    public Action<Unit, long, bool>? OnTakeDamage;
+    public Action<Unit?, long, bool>? OnTakeDamage;
+
+    public Action<long, bool>? OnUltimateAttackHit;
+
+    /// <summary>One of this unit's attacks was dodged.</summary>
+    public Action? OnNormalAttackMissed;
+
+    /// <summary>This unit was healed by the amount given.</summary>
+    public Action<long>? OnReceiveHeal;
 
     /// <summary>Raised by the dying unit: the unit and its killer.</summary>
-    public Action<Unit, Unit>? OnUnitDestroyed;
+    public Action<Unit, Unit?>? OnUnitDestroyed;
+
+    public Action<Skill>? OnUnitCastSkillUlti;
+
+    public Action<Skill>? OnUnitEndSkillUlti;
+
+    public Action<int>? OnGetExp;
+
+    public Action<int>? OnLevelUp;
 
     public Action<long>? OnUpdateHP;
+
+    /// <summary>A hero's magazine changed to the count given.</summary>
+    public Action<long>? OnUpdateAmmo;
+
+    /// <summary>A hero started reloading.</summary>
+    public Action? OnReloadAmmo;
+
     public Action<long>? OnUpdateMaxHP;
+
     public Action<int>? OnUpdateMana;
+
     public Action<long>? OnUpdateShield;
+
     public Action<int>? OnUpdateDamage;
+
     public Action<int>? OnUpdateDefense;
+
+    public Action? OnTakePoison;
+
+    public Action? OnTakeBurn;
+
+    public Action? OnRevive;
+
+    /// <summary>The current target: an opponent, or for a medic a wounded ally.</summary>
+    protected Unit? unitTargeting;
+
+    protected bool chasing;
+    protected bool attacking;
+    protected bool reviving;
+
+    public int currentAttackHit;
+    public bool canAttackAgain = true;
+    public float currentAttackStaminas = 100f;
+
+    UnitAnimationController? animController;
+    UnitProperties? properties;
+    UnitHPBar? hpBar;
+    UnitHPBar? manaBar;
+    UnitHPBar? shieldBar;
+    Transform? shadow;
+    Rigidbody2D? rb2D;
+    Rigidbody? rb3D;
+    RendererHighlight? _highlightEff;
+    GameObject? thisObj;
+    Transform? thisT;
+
+    public int SkillLevel;
 
     /// <summary>The unit's level: the spawner writes a creep's, the stat applier reads it.</summary>
     public int Level = 1;
 
-    protected Unit? unitTargeting;
+    public int Exp;
+    public float TimeCooldownAttack;
+
     protected bool _isDestroyed;
 
-    UnitProperties? properties;
-    UnitAnimationController? animController;
+    public Vector3 InitPosition;
+
+    /// <summary>The status effects on the unit; a new list at every reset.</summary>
+    public List<Effect> Effects = new();
+
+    public bool ImmuneStun;
+    public bool ImmuneKnockback;
+    public bool ImmuneStagger;
+
+    AudioSource? soundLoopGun;
+
+    public float bossSortMul = 1.5f;
+
     bool wired;
 
-    /// <summary>The template data and live stats on the same object.</summary>
+    // Counts the unit's lives: a delayed step of an earlier life (a pooled creep's strike, say) finds it changed and does nothing.
+    int life;
+
+    /// <summary>The skill being cast; set by the ability code.</summary>
+    public Skill? SkillActive { get; set; }
+
+    public bool IsChasing => chasing;
+
+    public bool IsAttacking => attacking;
+
+    public bool IsReviving => reviving;
+
+    /// <summary>The template data and live stats on the same object (added when missing).</summary>
     public UnitProperties Properties => properties.IsAlive() ? properties : properties = GetComponent<UnitProperties>() ?? GameObject.AddComponent<UnitProperties>();
 
     /// <summary>The animation driver on the same object, or null.</summary>
     public UnitAnimationController? AnimController => animController.IsAlive() ? animController : animController = GetComponent<UnitAnimationController>();
+
+    /// <summary>The bar of the direct child "hpBar", or null.</summary>
+    public UnitHPBar? HpBar => hpBar.IsAlive() ? hpBar : hpBar = ChildBar("hpBar");
+
+    public UnitHPBar? ManaBar => manaBar.IsAlive() ? manaBar : manaBar = ChildBar("manaBar");
+
+    public UnitHPBar? ShieldBar => shieldBar.IsAlive() ? shieldBar : shieldBar = ChildBar("shieldBar");
+
+    /// <summary>The direct child "shadow", or null.</summary>
+    public Transform? Shadow => shadow.IsAlive() ? shadow : shadow = Transform.Find("shadow");
+
+    public Rigidbody2D? Rigidbody2D => rb2D.IsAlive() ? rb2D : rb2D = GetComponent<Rigidbody2D>();
+
+    public Rigidbody? Rigidbody => rb3D.IsAlive() ? rb3D : rb3D = GetComponent<Rigidbody>();
+
+    /// <summary>The highlight that flashes the unit when it is hit, or null.</summary>
+    public RendererHighlight? HighlightEff => _highlightEff.IsAlive() ? _highlightEff : _highlightEff = GetComponent<RendererHighlight>();
+
+    /// <summary>The point opponents aim at.</summary>
+    public GameObject? FirePoint => Properties.firePoint;
 
     /// <summary>The live stat block.</summary>
     public Stats UnitStat => Properties.StatsList;
 
     /// <summary>The current target, or null.</summary>
     public Unit? UnitTargeting => unitTargeting;
+
+    /// <summary>True when the target exists, is alive and is not reviving.</summary>
+    public bool TargetAvailable => unitTargeting.IsAlive() && !unitTargeting._isDestroyed && !unitTargeting.reviving;
+
+    /// <summary>True while the active skill runs.</summary>
+    public bool IsUsingSkill => SkillActive is { } skill && skill.IsActivating();
+
+    /// <summary>True while a stun is on the unit.</summary>
+    public bool IsStunned => HasEffect(EffectType.Stun);
+
+    /// <summary>True while a poison is on the unit.</summary>
+    public bool IsPoisoned => HasEffect(EffectType.Poison);
+
+    /// <summary>The current life of the unit; it changes at every reset.</summary>
+    protected int Life => life;
 
     public virtual bool IsHero() => false;
 
@@ -67,93 +204,114 @@ public class Unit : Component
     /// <summary>Makes the unit ready for a new life; its creator calls it after placing it.</summary>
     public virtual void Init() => Reset();
 
-    /// <summary>Clears the target and the destroyed flag and gives the unit a fresh stat block.</summary>
+    /// <summary>Looks for a target; the kinds of units say how.</summary>
+    public virtual void ScanForTarget()
+    {
+    }
+
+    /// <summary>
+    /// A new life: no target, not dead, no effects, a fresh stat block (movement speed 1, the rest 0), full bars and a
+    /// visible shadow. Run by <see cref="Init"/>, and by the gear screen before it recomputes a hero's stats.
+    /// </summary>
     public void Reset()
     {
+        life++;
         unitTargeting = null;
         _isDestroyed = false;
+        attacking = false;
+        reviving = false;
+        Effects = new List<Effect>();
         Properties.StatsList = new Stats(this);
+        HpBar?.ResetHP();
+        if (ManaBar is not null && ShieldBar is { } shield)
+            shield.ResetShield();
+        if (Shadow is { } s)
+            s.GameObject.SetActive(true);
+        EffectApplier.ClearUnitEffect(this);
     }
 
     public void ClearUnitTargeting() => unitTargeting = null;
 
-    public long GetHP() => UnitStat.hp;
+    public GameObject GetObj() => thisObj.IsAlive() ? thisObj : thisObj = GameObject;
 
-    /// <summary>Sets the hit points through the stat block, without a clamp.</summary>
-    public void SetHP(long value) => UnitStat.HP = value;
+    public Transform GetT() => thisT.IsAlive() ? thisT : thisT = Transform;
 
-    /// <summary>Sets the maximum, then holds the hit points at it.</summary>
-    public void SetMaxHP(long value)
+    public Vector3 GetPos() => (thisT.IsAlive() ? thisT : Transform).Position;
+
+    public Quaternion GetRot() => (thisT.IsAlive() ? thisT : Transform).Rotation;
+
+    public void RotateToDirection(Vector3 direction)
     {
-        var stats = UnitStat;
-        stats.MaxHP = value;
-        if (stats.hp > stats.maxHP)
-            stats.HP = stats.maxHP;
+        _ = direction;
     }
 
-    /// <summary>Takes hit points, never below 0 nor above the maximum.</summary>
-    public void DecreaseHP(long value)
+    public void RotateToTarget(Unit? target)
     {
-        var stats = UnitStat;
-        stats.HP = stats.hp - value;
-        if (stats.hp < 0)
-            stats.HP = 0;
-        if (stats.hp > stats.maxHP)
-            stats.HP = stats.maxHP;
+        _ = target;
+    }
+
+    public void RotateToSkillRange()
+    {
+    }
+
+    public void UpdateSortingOrder()
+    {
     }
 
     /// <summary>
-    /// Damage intake: the shield absorbs first, then hit points fall; at zero the unit dies (its death, then its
-    /// kill event). A unit already dead takes nothing.
+    /// The status-effect tick, once a frame: each effect counts one frame down (from the last to the first), raising the
+    /// poison, burn and turn events; a spent effect completes, returns its visual and leaves the list.
     /// </summary>
-    public virtual void OnUnitTakeDamage(Unit unitDealDamage, long damage, bool isCritDamage)
+    public void DoUpdateEffect()
     {
-        if (_isDestroyed)
+        if (Effects.Count == 0)
             return;
-        var stats = UnitStat;
-        var remaining = damage;
-        if (stats.shield > 0)
+        for (var i = Effects.Count - 1; i >= 0; i--)
         {
-            if (stats.shield < damage)
+            // A handler (the poison tick) may have taken effects out of the list meanwhile.
+            if (i >= Effects.Count)
+                continue;
+            var e = Effects[i];
+            e.durationRemain -= 1f;
+            OnTakePoison?.Invoke();
+            OnTakeBurn?.Invoke();
+            OnUnitTurn?.Invoke();
+            if (e.durationRemain <= 0f)
             {
-                remaining = damage - stats.shield;
-                stats.Shield = 0;
+                e.OnComplete?.Invoke(e.UnitApplied, e);
+                if (e.ObjFx is { } fx)
+                    ObjectPoolManager.Unspawn(fx);
+                Effects.Remove(e);
             }
-            else
-            {
-                stats.Shield = stats.shield - damage;
-                remaining = 0;
-            }
-        }
-        DecreaseHP(remaining);
-        if (stats.hp <= 0)
-        {
-            OnUnitDestroyed?.Invoke(this, unitDealDamage);
-            OnKillUnit?.Invoke(this);
         }
     }
 
-    /// <summary>
-    /// Death: the unit is marked destroyed, plays its fall and runs <see cref="Destroyed"/>; two seconds of scaled
-    /// time later it leaves the battle and the bus hears <see cref="GameEventPublisher.OnUnitDestroy"/>.
-    /// </summary>
-    public virtual void OnUnitBeDestroyed(Unit unit, Unit killer)
+    /// <summary>Ends every effect at once (at death): completions run, visuals go back, the list empties.</summary>
+    public void ClearEffectFx()
     {
-        _isDestroyed = true;
-        AnimController?.PlayDead();
-        Destroyed();
-        Tweens.DelayedCall(RemoveDelayAfterDeath, RemoveAfterDeath, ClockKind.Scaled);
+        for (var i = Effects.Count - 1; i >= 0; i--)
+        {
+            if (i >= Effects.Count)
+                continue;
+            var e = Effects[i];
+            e.OnComplete?.Invoke(e.UnitApplied, e);
+            if (e.ObjFx is { } fx)
+                ObjectPoolManager.Unspawn(fx);
+        }
+        Effects.Clear();
     }
 
-    /// <summary>The death hook of the kinds of units.</summary>
-    public virtual void Destroyed()
+    /// <summary>Puts <paramref name="e"/> on the unit for its full duration, unless an effect of its kind is already on.</summary>
+    public void ApplyEffect(Effect e)
     {
+        e.durationRemain = e.duration;
+        if (HasEffect(e.EffectType))
+            return;
+        Effects.Add(e);
     }
 
-    /// <summary>The kill hook of the unit's own kill event.</summary>
-    public virtual void OnActionKillUnit(Unit unit)
-    {
-    }
+    /// <summary>Takes that very effect off the unit.</summary>
+    public void RemoveModifyStats(Effect e) => Effects.Remove(e);
 
     protected override void Start()
     {
@@ -162,8 +320,18 @@ public class Unit : Component
             return;
         wired = true;
         OnTakeDamage += OnUnitTakeDamage;
+        OnReceiveHeal += ShowHealNumber;
         OnUnitDestroyed += OnUnitBeDestroyed;
+        OnNormalAttackMissed += ShowMissed;
+        OnUnitTurn += OnActionUnitTurn;
+        OnNormalAttackHit += GainManaOnHit;
         OnKillUnit += OnActionKillUnit;
+    }
+
+    protected override void Update()
+    {
+        ScanForTarget();
+        DoUpdateEffect();
     }
 
     protected override void OnDestroy()
@@ -171,7 +339,11 @@ public class Unit : Component
         if (!wired)
             return;
         OnTakeDamage -= OnUnitTakeDamage;
+        OnReceiveHeal -= ShowHealNumber;
         OnUnitDestroyed -= OnUnitBeDestroyed;
+        OnNormalAttackMissed -= ShowMissed;
+        OnUnitTurn -= OnActionUnitTurn;
+        OnNormalAttackHit -= GainManaOnHit;
         OnKillUnit -= OnActionKillUnit;
     }
 
@@ -180,13 +352,19 @@ public class Unit : Component
         // The copy's listeners were cleared with the copy; it wires its own handlers when it starts.
         wired = false;
         unitTargeting = null;
+        SkillActive = null;
+        life = 0;
     }
 
-    void RemoveAfterDeath()
+    bool HasEffect(EffectType type)
     {
-        // A unit that the battle already cleared away is not removed twice.
-        if (GameObject.IsAlive())
-            EngineObject.Destroy(GameObject);
-        GameEventPublisher.OnUnitDestroy(this);
+        foreach (var e in Effects)
+        {
+            if (e.EffectType == type)
+                return true;
+        }
+        return false;
     }
+
+    UnitHPBar? ChildBar(string name) => Transform.Find(name) is { } child ? child.GameObject.GetComponent<UnitHPBar>() : null;
 }

@@ -1,15 +1,48 @@
 using System.Numerics;
 using Engine;
+using Game.Game.Ability;
+using Game.Game.Damage;
+using Game.Game.Logic;
+using Game.Game.Utils;
+using Game.Manager;
 
 namespace Game.Game.Unit;
 
-/// <summary>A zombie creep: walks its waypoint path and goes for the nearest hero. Bosses derive from it.</summary>
+/// <summary>
+/// A zombie creep: it walks its waypoint path through its navigation agent, turns on the nearest hero that comes within
+/// 7 units and keeps it until it dies, walks up to it (the agent's stopping distance is the creep's reach) and strikes it
+/// on a timer: in melee, with a projectile, with a damage area or with a plain hit. Bosses derive from it.
+/// </summary>
 public class UnitCreep : Unit
 {
+    /// <summary>How near a hero must come for a creep to go for it, in world units.</summary>
+    public const float AcquireRange = 7f;
+
+    /// <summary>Seconds of real time from a placement to the creep setting off.</summary>
+    public const float StartDelay = 0.3f;
+
+    /// <summary>Seconds of real time from the start of a strike to its hit.</summary>
+    public const float HitDelay = 0.4f;
+
+    /// <summary>Seconds of the turn toward the target before a strike.</summary>
+    public const float TurnDuration = 0.2f;
+
     /// <summary>The way a creep faces when it is placed: toward the defenders.</summary>
-    static readonly Quaternion SpawnRotation = new(0f, -0.68f, 0f, 0.73f);
+    static readonly Quaternion SpawnRotation = Quaternion.Normalize(new Quaternion(0f, -0.68f, 0f, 0.73f));
 
     NavigationAgent? agent;
+
+    public float moveSpeed = 3f;
+    public float rotationSpeed = 180f;
+
+    /// <summary>The transform of the last unit target.</summary>
+    public Transform? target;
+
+    /// <summary>The creep has come within its reach of its target.</summary>
+    public bool isStopMoved;
+
+    /// <summary>Where the path sends the creep now: a waypoint plus a random offset.</summary>
+    public Vector3 originalDestination;
 
     /// <summary>The enemy record's experience per kill.</summary>
     public int ExpGain { get; set; }
@@ -26,43 +59,244 @@ public class UnitCreep : Unit
 
     public override bool IsCreep() => true;
 
-    /// <summary>Stats from the enemy record, scaled by nothing yet.</summary>
+    /// <summary>
+    /// A new life (a pooled creep comes back clean: no target, not stopped, not attacking, nothing pending from before):
+    /// stats from its enemy record at its level, its extra skills, and its rewards.
+    /// </summary>
     public override void Init()
     {
-        base.Init();
-        if (Properties.ConfigCreep is { } record)
+        Reset();
+        target = null;
+        isStopMoved = false;
+        if (Agent is { } a)
+            a.IsStopped = false;
+        UnitStatsManager.ApplyUnitStat(this);
+        var record = Properties.ConfigCreep;
+        if (record is not null)
         {
-            var stats = UnitStat;
-            stats.MaxHP = record.maxHP;
-            stats.HP = record.maxHP;
-            stats.Damage = record.atkDamage;
-            stats.Defense = record.defense;
-            stats.attackRadius = record.atkRadius;
-            stats.attackInterval = record.atkInterval;
-            stats.moveSpeed = record.moveSpeed;
+            foreach (var name in record.ExtraSkills)
+            {
+                if (string.IsNullOrEmpty(name))
+                    continue;
+                if (Resources.Load<Skill>("Abilities/extra_skill/" + name) is { } skill)
+                    ((Skill)skill.DeepCopy()).Init(this, null, null);
+            }
             ExpGain = record.expGain;
             GoldGain = record.goldGain;
         }
     }
 
-    /// <summary>Places the creep at <paramref name="pos"/>, facing the defenders, with its agent off.</summary>
+    /// <summary>
+    /// Places the creep at <paramref name="pos"/> facing the defenders with its agent off; 0.3 s of real time later it sets
+    /// off at its speed and its path follower starts.
+    /// </summary>
     public void InitCreep(Vector3 pos)
     {
         if (Agent is { } a)
             a.Enabled = false;
         Transform.Position = pos;
         Transform.Rotation = SpawnRotation;
+        var placedLife = Life;
+        Tweens.DelayedCall(StartDelay, () => SetOff(placedLife), ClockKind.Real).SetLink(GameObject);
     }
 
-    /// <summary>Death hook: the agent stops.</summary>
+    public void SetOriginalDestination(Vector3 destination) => originalDestination = destination;
+
+    /// <summary>Runs: the run animation, and the agent moving unless a hit reaction holds it.</summary>
+    public void Run()
+    {
+        AnimController?.PlayRun();
+        Release();
+    }
+
+    /// <summary>Walks: the walk animation, and the agent moving unless a hit reaction holds it.</summary>
+    public void Walk()
+    {
+        AnimController?.PlayWalk();
+        Release();
+    }
+
+    /// <summary>Takes the nearest living hero within 7 units (the earlier in the list on a tie), unless it has a living target.</summary>
+    public override void ScanForTarget()
+    {
+        if (_isDestroyed || unitTargeting.IsAlive() && !unitTargeting.IsDestroyed())
+            return;
+        if (SpawnManager.GetActiveHeroList() is not { } heroes)
+            return;
+        var from = GetPos();
+        Unit? nearest = null;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            var hero = heroes[i];
+            if (!hero.IsAlive() || hero.IsDestroyed())
+                continue;
+            var d = Vector3.Distance(from, hero.GetPos());
+            if (d < best)
+            {
+                best = d;
+                nearest = hero;
+            }
+        }
+        if (nearest is not null && best <= AcquireRange)
+            unitTargeting = nearest;
+    }
+
+    /// <summary>Follows the target, or goes back to its path once the target's object is gone.</summary>
+    public void MoveUnit()
+    {
+        var a = Agent;
+        if (isStopMoved && !unitTargeting.IsAlive())
+        {
+            Run();
+            if (a is { IsOnNavMesh: true })
+                a.SetDestination(originalDestination);
+            isStopMoved = false;
+        }
+        if (unitTargeting.IsAlive())
+            target = unitTargeting.Transform;
+        if (!target.IsAlive() || a is null || !a.IsActiveAndEnabled)
+            return;
+        var to = target.Position;
+        if (a.IsOnNavMesh)
+            a.SetDestination(to);
+        if (a.StoppingDistance > Vector3.Distance(GetPos(), to))
+            isStopMoved = true;
+    }
+
+    /// <summary>
+    /// Strikes <paramref name="tgt"/>: the agent off, the attack animation, and the hit 0.4 s of real time later; the
+    /// creep may strike again after its attack interval of scaled time. False for a missing or dead target.
+    /// </summary>
+    public bool Attack(Unit? tgt, Action? onCompleted)
+    {
+        if (!tgt.IsAlive() || tgt.IsDestroyed())
+        {
+            onCompleted?.Invoke();
+            return false;
+        }
+        unitTargeting = tgt;
+        attacking = true;
+        if (Agent is { } a)
+            a.Enabled = false;
+        AnimController?.PlayAttack(false);
+        OnStartAttack?.Invoke();
+        var strikeLife = Life;
+        Tweens.DelayedCall(HitDelay, () => Hit(strikeLife, onCompleted), ClockKind.Real).SetLink(GameObject);
+        Tweens.DelayedCall(UnitStat.attackInterval, () => EndAttack(strikeLife, onCompleted), ClockKind.Scaled).SetLink(GameObject);
+        return true;
+    }
+
+    /// <summary>Death hook: the dead sound, and the agent off.</summary>
     public override void Destroyed()
     {
+        PlayDeadSFX();
         if (Agent is { } a)
             a.Enabled = false;
     }
 
+    public override void OnUnitTakeDamage(Unit? unitDealDamage, long damage, bool isCritDamage) =>
+        base.OnUnitTakeDamage(unitDealDamage, damage, isCritDamage);
+
+    public override void OnUnitBeDestroyed(Unit unit, Unit? killer) => base.OnUnitBeDestroyed(unit, killer);
+
     protected override void Awake()
     {
         Agent = GetComponent<NavigationAgent>() ?? GameObject.AddComponent<NavigationAgent>();
+    }
+
+    protected override void Update()
+    {
+        ScanForTarget();
+        DoUpdateEffect();
+        if (_isDestroyed)
+        {
+            if (Agent is { IsActiveAndEnabled: true, IsOnNavMesh: true } a)
+                a.IsStopped = true;
+            return;
+        }
+        // A hit reaction holds the agent only while it plays: then the creep walks on.
+        if (Agent is { IsStopped: true } held && !IsHitMarked())
+            held.IsStopped = false;
+        MoveUnit();
+        // A strike on a dead target would be refused anyway; the creep just stands by it.
+        if (TargetAvailable && !attacking && isStopMoved && !IsHitMarked())
+        {
+            var look = Maths.LookRotation(unitTargeting!.GetPos() - GetPos());
+            Transform.RotateTo(Maths.ToEuler(look), TurnDuration, ClockKind.Scaled);
+            Attack(unitTargeting, null);
+        }
+    }
+
+    protected override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        target = null;
+    }
+
+    void SetOff(int placedLife)
+    {
+        if (placedLife != Life || _isDestroyed)
+            return;
+        if (Agent is { } a)
+        {
+            a.Enabled = true;
+            a.Speed = GetMoveSpeed(false);
+        }
+        Run();
+        OnUnitInit?.Invoke(this);
+    }
+
+    void Release()
+    {
+        var a = Agent;
+        if (a is null)
+            return;
+        if (a.IsOnNavMesh && a.IsActiveAndEnabled && !IsHitMarked())
+            a.IsStopped = false;
+        a.Enabled = true;
+    }
+
+    bool IsHitMarked() => AnimController is { } anim && anim.IsHit();
+
+    void Hit(int strikeLife, Action? onCompleted)
+    {
+        if (strikeLife != Life)
+            return;
+        var tgt = unitTargeting;
+        if (!tgt.IsAlive() || tgt.IsDestroyed())
+        {
+            onCompleted?.Invoke();
+            return;
+        }
+        if (IsDamageProjectile)
+        {
+            ShootProjectile(Transform.LocalPosition, tgt);
+        }
+        else if (IsDamageMelee)
+        {
+            AttackMelee(Transform.LocalPosition, tgt.GameObject);
+            DamageDealer.ApplyNormalAttack(this, tgt, 0f);
+        }
+        else if (IsDamageAOE)
+        {
+            AttackDamageAOE();
+        }
+        else
+        {
+            DamageDealer.ApplyNormalAttack(this, tgt, 0f);
+            if (GamePrefabUtils.IsInstanceValid() && GamePrefabUtils.Instance!.creepAtkHitCommon is { } fx)
+                ObjectPoolManager.Spawn(fx, tgt.GetPos(), Quaternion.Identity, EffectReturnDelay);
+            if (AudioManager.instance is { } audio && audio.IsAlive())
+                audio.PlayOneShot("sfx_creep_attack_hit", false);
+        }
+    }
+
+    void EndAttack(int strikeLife, Action? onCompleted)
+    {
+        if (strikeLife != Life)
+            return;
+        onCompleted?.Invoke();
+        attacking = false;
     }
 }

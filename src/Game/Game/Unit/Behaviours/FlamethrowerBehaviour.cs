@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Game.Unit.Behaviours;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Game.Unit.Behaviours;
 
 /// <summary>A medic heals the wounded ally it aims at and shoots at anything else.</summary>

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Game.Unit.Behaviours;
 
 /// <summary>A rocket soldier fires rockets that explode over <see cref="RocketAOERange"/> world units.</summary>

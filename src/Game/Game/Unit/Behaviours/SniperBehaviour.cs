@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Game.Unit.Behaviours;
 
 /// <summary>A sniper attacks as the plain soldier does.</summary>
