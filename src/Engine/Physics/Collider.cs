@@ -29,6 +29,12 @@ public abstract class Collider : Component, IContactShape
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get; set; }
 
+    /// <summary>
+    /// When false, rays (and so pointer events on world objects) pass through the collider; it still takes part in
+    /// contacts. Bodies that only meet shots and damage areas use it so they never stand in the way of a click.
+    /// </summary>
+    public bool Raycastable { get; set; } = true;
+
     /// <summary>The enabled rigid body on this object or its nearest ancestor that has one, or null.</summary>
     public Rigidbody? AttachedRigidbody
     {

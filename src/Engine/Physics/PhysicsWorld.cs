@@ -41,7 +41,7 @@ public sealed class PhysicsWorld
     /// <summary>Changes whenever a rigid body joins or leaves, so colliders know to look for theirs again.</summary>
     internal int BodyVersion { get; private set; }
 
-    /// <summary>The nearest collider of an active object on <paramref name="layerMask"/> that the ray hits.</summary>
+    /// <summary>The nearest collider of an active object on <paramref name="layerMask"/> that the ray hits (colliders that are not <see cref="Collider.Raycastable"/> are passed through).</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
     {
         hit = default;
@@ -53,7 +53,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!OnLayer(c.GameObject, layerMask) || !c.Raycast(ray, maxDistance, out var d))
+            if (!c.Raycastable || !OnLayer(c.GameObject, layerMask) || !c.Raycast(ray, maxDistance, out var d))
                 continue;
             if (d < best || d == best && c.contact.Order < bestOrder)
             {
@@ -75,7 +75,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (OnLayer(c.GameObject, layerMask) && c.Raycast(ray, maxDistance, out var d))
+            if (c.Raycastable && OnLayer(c.GameObject, layerMask) && c.Raycast(ray, maxDistance, out var d))
                 hits.Add(new RaycastHit(c, ray.GetPoint(d), d));
         }
         hits.Sort(static (a, b) =>

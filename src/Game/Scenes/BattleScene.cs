@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Game.Ability;
 using Game.Game.Logic;
 using Game.Game.UI.UIBattle;
 using Game.Game.Unit;
@@ -59,6 +60,9 @@ public static class BattleScene
         spawner.uiCanvas = hud.GetComponent<Canvas>();
         spawner.contentUISoldier = hud.Transform.Find("contentUISoldier") as RectTransform;
         spawner.UISoldierStatus = SoldierStatusTemplate(style);
+
+        new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
+        new GameObject("AbilityManager").AddComponent<AbilityManager>();
 
         var manager = new GameObject("GameBattleManager").AddComponent<GameBattleManager>();
         manager.listExpRequire = new List<long>(ExperienceTable);

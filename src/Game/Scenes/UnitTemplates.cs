@@ -1,124 +1,192 @@
 using System.Numerics;
 using Engine;
 using Game.Game.Logic;
+using Game.Game.Unit;
+using Game.Game.Unit.Behaviours;
+using Game.Game.Unit.FindDestination;
 using Game.Manager;
 using Game.Share.Configs;
 using Game.Share.GameConst;
 
 namespace Game.Scenes;
 
-using global::Game.Game.Unit;
-
 /// <summary>
-/// The unit templates the battle loads by path: one hero body per hero row ("Models/Characters/" + template name)
-/// and one creep body per enemy row (in its creep folder). Bodies are primitives: a hero is a soldier in the
-/// colour of its class with a weapon and a gold chevron per level; a creep is a hunched green figure, a boss a
-/// larger one.
+/// The unit templates the battle loads by path: one hero per hero row ("Models/Characters/" + template name) and one
+/// creep or boss per enemy row (in its folder "Models/Creeps/" + template name), built from the template table. Each
+/// carries its unit, its behaviour and projectile, its animation driver over the standard state machine, a body of
+/// primitives with its pose, a collider for shots and damage areas, a hit flash, a shadow, and for creeps a hit-point
+/// bar over the head.
 /// </summary>
 public static class UnitTemplates
 {
-    /// <summary>Bodies are a little over one unit high: a hero stands within its board cell.</summary>
-    const float BodyScale = 0.78f;
+    /// <summary>Radius of a unit's body for shots and damage areas, before its scale.</summary>
+    public const float BodyRadius = 0.32f;
 
-    /// <summary>Registers a template for every hero and enemy row of the loaded tables.</summary>
-    public static void RegisterAll(ResourceStore resources)
+    /// <summary>Registers the standard state machine, then a template for every hero and enemy row of the loaded tables.</summary>
+    public static CombatEffects RegisterAll(ResourceStore resources)
     {
+        var controller = StandardAnimator.Register(resources);
+        var effects = new CombatEffects();
         foreach (var hero in GameConfigManager.ConfigHero.Records)
-            resources.Register(SpawnManager.HeroModelPath + hero.prefab, Hero(hero));
+            resources.Register(SpawnManager.HeroModelPath + hero.prefab, Hero(hero, effects, controller));
         foreach (var enemy in GameConfigManager.ConfigEnemy.Records)
-            resources.Register(SpawnManager.CreepModelPath + enemy.prefab + "/" + enemy.prefab, Creep(enemy));
+            resources.Register(SpawnManager.CreepModelPath + enemy.prefab + "/" + enemy.prefab, Creep(enemy, effects, controller));
+        return effects;
     }
 
-    /// <summary>The colour of a hero class's uniform.</summary>
-    public static Color ClassColour(SoldierType type) => type switch
+    /// <summary>The hero template of one hero row.</summary>
+    public static GameObject Hero(ConfigHeroRecord record, CombatEffects effects, AnimatorController controller)
     {
-        SoldierType.Sniper => Color.Hex("#5f7f3a"),
-        SoldierType.Shotgunner => Color.Hex("#b5542d"),
-        SoldierType.Pistolier => Color.Hex("#3f6fb8"),
-        SoldierType.Rifleman => Color.Hex("#4d8a55"),
-        SoldierType.Gunner => Color.Hex("#7a5a3a"),
-        SoldierType.Medic => Color.Hex("#e8e8e8"),
-        SoldierType.Engineer => Color.Hex("#d9a227"),
-        SoldierType.Grenadier => Color.Hex("#8a4fb5"),
-        SoldierType.Commando => Color.Hex("#2f3b44"),
-        SoldierType.Scout => Color.Hex("#3fa7a0"),
-        SoldierType.Flamethrower => Color.Hex("#d8432f"),
-        _ => Color.Hex("#6b6f78"),
-    };
-
-    static GameObject Hero(ConfigHeroRecord record)
-    {
+        var row = UnitTemplateTable.Soldier(record.eClass);
         var root = GameObject.CreateTemplate(record.prefab);
-        root.Tag = "Player";
+        root.Tag = GameTag.Player;
         var properties = root.AddComponent<UnitProperties>();
         properties.UnitName = record.prefab;
-        root.AddComponent<UnitAnimationController>();
+        properties.isSingleShot = row.SingleShot;
+        properties.numProjectilePerAtk = row.ProjectilesPerAttack;
+        properties.projectilePrefab = effects.Shot(row.Shot);
+        if (row.Behaviour == SoldierAttack.Medic)
+            properties.healAllPrefab = effects.HealShot;
+        var animation = root.AddComponent<UnitAnimationController>();
         root.AddComponent<UnitHero>();
+        AddBehaviour(root, row);
 
-        var uniform = ClassColour(record.eClass);
-        Part(root, "shadow", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.02f, 0.9f), new Color(0f, 0f, 0f, 0.35f));
-        Part(root, "legs", PrimitiveShape.Box, new Vector3(0f, 0.25f, 0f), new Vector3(0.36f, 0.5f, 0.26f), Color.Hex("#2b2f36"));
-        Part(root, "body", PrimitiveShape.Capsule, new Vector3(0f, 0.72f, 0f), new Vector3(0.5f, 0.62f, 0.36f), uniform).Outline = true;
-        Part(root, "head", PrimitiveShape.Sphere, new Vector3(0f, 1.18f, 0f), new Vector3(0.32f), Color.Hex("#e9c39b"));
-        Part(root, "helmet", PrimitiveShape.Sphere, new Vector3(0f, 1.26f, -0.01f), new Vector3(0.36f, 0.2f, 0.36f), (uniform * 0.8f) with { A = 1f });
-        var (length, thickness) = Weapon(record.eClass);
-        Part(root, "weapon", PrimitiveShape.Box, new Vector3(0.18f, 0.78f, 0.18f + length * 0.5f), new Vector3(thickness, thickness, length), Color.Hex("#23262b"));
-        if (record.eClass == SoldierType.Medic)
-            Part(root, "cross", PrimitiveShape.Box, new Vector3(0f, 0.8f, 0.19f), new Vector3(0.22f, 0.08f, 0.02f), Color.Hex("#d23a3a"));
-        for (var i = 0; i < record.level; i++)
-            Part(root, "chevron", PrimitiveShape.Box, new Vector3(-0.14f, 0.9f - i * 0.08f, 0.19f), new Vector3(0.14f, 0.04f, 0.02f), Color.Hex("#ffd34a"));
+        var body = UnitBodies.Soldier(root, record.eClass, Math.Max(1, record.level), controller);
+        properties.attackPoint = body.AttackPoint;
+        properties.firePoint = body.FirePoint;
+        SoldierClips(animation, body);
+        UnitBodies.Shadow(root, 0.9f);
+        AddBody(root, 1.3f);
+        root.AddComponent<RendererHighlight>();
+        root.AddComponent<UnitMaterialComponent>();
         return root;
     }
 
-    static GameObject Creep(ConfigEnemyRecord record)
+    /// <summary>The creep (or boss) template of one enemy row.</summary>
+    public static GameObject Creep(ConfigEnemyRecord record, CombatEffects effects, AnimatorController controller)
     {
-        var boss = record.prefab.Contains("boss", StringComparison.Ordinal);
+        var row = UnitTemplateTable.Creep(record.prefab);
+        var look = UnitBodies.LookOf(record.prefab);
         var root = GameObject.CreateTemplate(record.prefab);
-        root.Tag = "Enemy";
-        root.AddComponent<UnitProperties>();
-        root.AddComponent<UnitAnimationController>();
-        if (boss)
+        root.Tag = GameTag.Enemy;
+        if (look.Boss)
+            root.Transform.LocalScale = new Vector3(1.6f);
+        var properties = root.AddComponent<UnitProperties>();
+        switch (row.Attack)
+        {
+            case CreepAttack.Projectile:
+                properties.projectilePrefab = effects.Shot(ShotLook.Spit);
+                break;
+            case CreepAttack.Area:
+                properties.damageAOEPrefab = effects.Area(row.AreaRadius > 0f ? row.AreaRadius : 2f);
+                properties.timeAOEDuration = 0.45f;
+                break;
+            default:
+                properties.hitFxPrefab = effects.CreepHit;
+                break;
+        }
+        var animation = root.AddComponent<UnitAnimationController>();
+        if (look.Boss)
             root.AddComponent<UnitBoss>();
         else
             root.AddComponent<UnitCreep>();
-        var size = boss ? 1.7f : 1f;
-        root.Transform.LocalScale = new Vector3(size);
-        var skin = boss ? Color.Hex("#6f8f3a") : Color.Hex("#7fae55");
-        var rags = boss ? Color.Hex("#5a2f2f") : Color.Hex("#4e5a4a");
-        Part(root, "shadow", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.02f, 0.9f), new Color(0f, 0f, 0f, 0.35f));
-        Part(root, "legs", PrimitiveShape.Box, new Vector3(0f, 0.25f, 0f), new Vector3(0.34f, 0.5f, 0.24f), rags);
-        var body = Part(root, "body", PrimitiveShape.Capsule, new Vector3(0f, 0.68f, 0.08f), new Vector3(0.52f, 0.6f, 0.4f), rags);
-        body.Rotation = new Vector3(20f, 0f, 0f);
-        body.Outline = true;
-        Part(root, "head", PrimitiveShape.Sphere, new Vector3(0f, 1.04f, 0.2f), new Vector3(0.34f), skin);
-        Part(root, "armL", PrimitiveShape.Box, new Vector3(-0.26f, 0.82f, 0.3f), new Vector3(0.1f, 0.1f, 0.5f), skin);
-        Part(root, "armR", PrimitiveShape.Box, new Vector3(0.26f, 0.82f, 0.3f), new Vector3(0.1f, 0.1f, 0.5f), skin);
+        var agent = root.AddComponent<NavigationAgent>();
+        // The creep's reach, measured between centres: a boss's larger body reaches further by its scale.
+        agent.StoppingDistance = row.StoppingDistance * (look.Boss ? 1.25f : 1f);
+        agent.AngularSpeed = 540f;
+        agent.Speed = record.moveSpeed;
+        root.AddComponent<UnitFindDestination>();
+
+        var body = UnitBodies.Zombie(root, look, controller);
+        properties.attackPoint = body.AttackPoint;
+        properties.firePoint = body.FirePoint;
+        ZombieClips(animation, body);
+        UnitBodies.Shadow(root, 0.95f * look.Width);
+        AddBody(root, 1.2f * look.Height);
+        HeadBar(root, 1.45f * look.Height);
+        root.AddComponent<RendererHighlight>();
+        root.AddComponent<UnitMaterialComponent>();
         return root;
     }
 
-    /// <summary>Length and thickness of a class's weapon.</summary>
-    static (float Length, float Thickness) Weapon(SoldierType type) => type switch
+    static void AddBehaviour(GameObject root, SoldierRow row)
     {
-        SoldierType.Sniper => (0.95f, 0.07f),
-        SoldierType.Shotgunner => (0.5f, 0.12f),
-        SoldierType.Pistolier => (0.22f, 0.08f),
-        SoldierType.Gunner => (0.7f, 0.16f),
-        SoldierType.Medic => (0.3f, 0.07f),
-        SoldierType.Grenadier => (0.45f, 0.15f),
-        SoldierType.Flamethrower => (0.6f, 0.14f),
-        SoldierType.RocketSoldier => (0.8f, 0.18f),
-        _ => (0.62f, 0.08f),
-    };
+        switch (row.Behaviour)
+        {
+            case SoldierAttack.Sniper:
+                root.AddComponent<SniperBehaviour>();
+                break;
+            case SoldierAttack.Shotgun:
+                var shotgun = root.AddComponent<ShotgunBehaviour>();
+                shotgun.AngleSpread = row.AngleSpread;
+                shotgun.AmmoUsed = row.Pellets;
+                break;
+            case SoldierAttack.Medic:
+                root.AddComponent<MedicBehaviour>();
+                break;
+            case SoldierAttack.Rocket:
+                root.AddComponent<RocketSoldierBehaviour>().RocketAOERange = row.RocketRange;
+                break;
+            case SoldierAttack.Flamethrower:
+                root.AddComponent<FlamethrowerBehaviour>();
+                break;
+            default:
+                root.AddComponent<SoldierBehaviour>();
+                break;
+        }
+    }
 
-    /// <summary>A part of a body, its place and size scaled to the body's height.</summary>
-    static MeshRenderer Part(GameObject root, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color colour)
+    static void SoldierClips(UnitAnimationController animation, UnitBodies.Body body)
     {
-        var go = GameObject.CreateTemplate(name, root.Transform);
-        go.Transform.LocalPosition = position * BodyScale;
-        var mesh = go.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Size = size * BodyScale;
-        mesh.Color = colour;
-        return mesh;
+        animation.animatorT = body.Model.Transform;
+        animation.clipIdle = new AnimationClip("soldier_idle", 1.6f, true);
+        animation.clipMove = new AnimationClip("soldier_run", 0.6f, true);
+        animation.clipWalk = new AnimationClip("soldier_walk", 0.9f, true);
+        // Played at the attack speed bonus (three times over), a shot's recoil settles in a sixth of a second.
+        animation.clipAttack = new AnimationClip("soldier_shoot", 0.5f);
+        animation.clipAttack2 = new AnimationClip("soldier_shoot_2", 0.5f);
+        animation.clipCrit = new AnimationClip("soldier_shoot_crit", 0.6f);
+        animation.clipHit = new AnimationClip("soldier_hit", 0.25f);
+        animation.clipReload = new AnimationClip("soldier_reload", 1f);
+        animation.clipDead = new AnimationClip("soldier_dead", 0.7f);
+        animation.clipVictory = new AnimationClip("soldier_cheer", 1f);
+        animation.attackSpeedMultipliers = 3f;
+    }
+
+    static void ZombieClips(UnitAnimationController animation, UnitBodies.Body body)
+    {
+        animation.animatorT = body.Model.Transform;
+        animation.clipIdle = new AnimationClip("zombie_idle", 1.8f, true);
+        animation.clipMove = new AnimationClip("zombie_shamble", 0.9f, true);
+        animation.clipWalk = new AnimationClip("zombie_walk", 1.2f, true);
+        animation.clipAttack = new AnimationClip("zombie_strike", 0.6f);
+        animation.clipHit = new AnimationClip("zombie_flinch", 0.2f);
+        animation.clipDead = new AnimationClip("zombie_dead", 0.8f);
+        // Creeps strike at the pace of their clip: the hit lands 0.4 s in, as the lunge peaks.
+        animation.attackSpeedMultipliers = 1f;
+        animation.animationAttackDelay = 0.4f;
+    }
+
+    /// <summary>The collider that shots and damage areas meet; units never push each other.</summary>
+    static void AddBody(GameObject root, float height)
+    {
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = BodyRadius;
+        capsule.Height = height;
+        capsule.Center = new Vector3(0f, height * 0.5f, 0f);
+        // Clicks on the board reach the cells under a hero, never its body.
+        capsule.Raycastable = false;
+    }
+
+    static void HeadBar(GameObject root, float height)
+    {
+        var holder = UnitBodies.Node(root.Transform, "headBar", new Vector3(0f, height, 0f));
+        var frame = UnitBodies.Node(holder.Transform, "frame", Vector3.Zero);
+        UnitBodies.Part(frame.Transform, "back", PrimitiveShape.Box, new Vector3(0f, 0f, 0.01f), new Vector3(1.12f, 0.2f, 0.02f), new Color(0.05f, 0.06f, 0.08f));
+        var fill = UnitBodies.Part(frame.Transform, "fill", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.04f, 0.13f, 0.03f), Color.Hex("#5ad65a"));
+        var bar = holder.AddComponent<UnitHeadBar>();
+        bar.frame = frame.Transform;
+        bar.fill = fill;
+        bar.width = 1.04f;
     }
 }

@@ -48,6 +48,30 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_that_is_not_raycastable_lets_rays_through_and_still_meets_triggers()
+    {
+        var body = At<SphereCollider>("body", new Vector3(0, 0, 0));
+        body.Raycastable = false;
+        At<BoxCollider>("behind", new Vector3(0, 0, 3));
+        var shot = At<SphereCollider>("shot", new Vector3(0.6f, 0, 0));
+        shot.IsTrigger = true;
+        var heard = shot.GameObject.AddComponent<EnterCounter>();
+
+        Assert.True(Engine.Physics.Raycast(AlongZ, out var hit));
+        Assert.Equal("behind", hit.GameObject.Name);
+        Assert.Equal(new[] { "behind" }, Engine.Physics.RaycastAll(AlongZ).Select(h => h.GameObject.Name));
+        host.Advance(0.05f);
+        Assert.Equal(1, heard.Count);
+    }
+
+    sealed class EnterCounter : Component, ITriggerEnterHandler
+    {
+        public int Count;
+
+        public void OnTriggerEnter(Collider other) => Count++;
+    }
+
+    [Fact]
     public void Inactive_objects_disabled_colliders_and_shapes_holding_the_origin_are_not_hit()
     {
         var hidden = At<SphereCollider>("hidden", new Vector3(0, 0, 1));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Game.Logic;
 using Game.Tests.Fixtures;
@@ -43,7 +44,15 @@ public sealed class SpawnManagerTests : IDisposable
             _ => { },
             () => completedAt = battle.Host.Time);
 
-        battle.Host.Advance(6f);
+        // Where each creep stood in the frame it was placed: it sets off along its path 0.3 s later.
+        var placedAt = new Dictionary<Unit, Vector3>();
+        var end = battle.Host.Time + 6f;
+        while (battle.Host.Time < end)
+        {
+            battle.Host.Step();
+            foreach (var (unit, _) in spawned)
+                placedAt.TryAdd(unit, unit.Transform.Position);
+        }
 
         Assert.Equal(3, Spawner.TotalSpawning);
         Assert.Collection(
@@ -57,7 +66,7 @@ public sealed class SpawnManagerTests : IDisposable
         Assert.All(spawned, s =>
         {
             Assert.Equal(1, s.Unit.Level);
-            Assert.Contains(Spawner.enemySpawnPos, p => p.Position == s.Unit.Transform.Position);
+            Assert.Contains(Spawner.enemySpawnPos, p => p.Position == placedAt[s.Unit]);
             Assert.Equal("zombie_walker", s.Unit.Properties.PrefabName);
             Assert.Equal("Walker", s.Unit.Properties.UnitName);
         });

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Game.Unit;
+
+/// <summary>
+/// Moves the primitive body parts of a unit by its animator's pose: breathing at rest, a stride while moving, a kick
+/// on every shot and a lunge on every strike, a flinch when hit, the weapon lowered while reloading, and a fall when
+/// dead. The parts keep their rest placement from the template; the pose is written afresh every late update.
+/// </summary>
+public class UnitPose : Component
+{
+    /// <summary>Seconds a shot's kick takes to settle.</summary>
+    public const float KickSeconds = 0.12f;
+
+    /// <summary>The animator whose state drives the pose.</summary>
+    public Animator? animator;
+
+    /// <summary>The whole body: it leans, bobs and falls.</summary>
+    public Transform? body;
+
+    /// <summary>The upper body, pivoting at the hips.</summary>
+    public Transform? torso;
+
+    public Transform? legLeft;
+    public Transform? legRight;
+    public Transform? armLeft;
+    public Transform? armRight;
+
+    /// <summary>The weapon, kicked back by shots and lowered by reloads.</summary>
+    public Transform? weapon;
+
+    /// <summary>Creeps stoop forward as they walk and fall on their faces; soldiers stand straight and fall back.</summary>
+    public bool hunched;
+
+    /// <summary>Degrees the body leans forward while moving.</summary>
+    public float leanWhileMoving = 6f;
+
+    Unit? unit;
+    Action? onShot;
+    float kick;
+    Vector3 bodyPos;
+    Vector3 torsoPos;
+    Vector3 weaponPos;
+    Quaternion weaponRot = Quaternion.Identity;
+    Quaternion armLeftRot = Quaternion.Identity;
+    Quaternion armRightRot = Quaternion.Identity;
+    bool restTaken;
+
+    /// <summary>How far the last shot's kick still shows, 1 just after the shot and 0 when settled.</summary>
+    public float Kick => kick;
+
+    protected override void Awake()
+    {
+        unit = GetComponentInParent<Unit>();
+        TakeRest();
+    }
+
+    protected override void Start()
+    {
+        if (!unit.IsAlive())
+            return;
+        onShot ??= () => kick = 1f;
+        unit.OnStartAttack -= onShot;
+        unit.OnStartAttack += onShot;
+    }
+
+    protected override void OnEnable() => kick = 0f;
+
+    protected override void OnDestroy()
+    {
+        if (unit.IsAlive() && onShot is not null)
+            unit.OnStartAttack -= onShot;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!animator.IsAlive() || !restTaken)
+            return;
+        var dt = Time.DeltaTime;
+        if (kick > 0f)
+            kick = MathF.Max(0f, kick - dt / KickSeconds);
+        var pose = animator.Pose;
+        var phase = pose.Phase;
+        var wave = MathF.Sin(phase * MathF.Tau);
+        var arc = MathF.Sin(phase * MathF.PI);
+
+        var lean = 0f;
+        var bob = 0f;
+        var stride = 0f;
+        var fall = 0f;
+        var torsoPitch = hunched ? 18f : 0f;
+        var weaponBack = kick * 0.1f;
+        var weaponDip = 0f;
+        var armSwing = 0f;
+
+        switch (pose.Name)
+        {
+            case "Run":
+            case "Walk":
+                lean = leanWhileMoving;
+                bob = MathF.Abs(wave) * 0.05f;
+                stride = wave * 32f;
+                armSwing = -wave * 24f;
+                break;
+            case "Attack":
+            case "Attack2":
+            case "Crit":
+                if (hunched)
+                {
+                    // A lunge: the creep throws its upper body and arms at its target.
+                    torsoPitch += arc * 35f;
+                    armSwing = -arc * 70f;
+                }
+                else
+                {
+                    var recoil = (1f - phase) * (1f - phase);
+                    weaponBack = MathF.Max(weaponBack, recoil * 0.12f);
+                    torsoPitch -= recoil * 6f;
+                }
+                break;
+            case "Hit":
+                torsoPitch -= arc * 18f;
+                break;
+            case "Reload":
+                weaponDip = arc * 40f;
+                break;
+            case "Dead":
+                fall = Easing.Evaluate(Ease.OutQuad, phase);
+                break;
+            default:
+                bob = (wave + 1f) * 0.012f;
+                break;
+        }
+
+        if (body.IsAlive())
+        {
+            var fallAngle = hunched ? 88f * fall : -88f * fall;
+            body.LocalRotation = Maths.Euler(lean + fallAngle, 0f, 0f);
+            body.LocalPosition = bodyPos + new Vector3(0f, bob - fall * 0.05f, 0f);
+        }
+        if (torso.IsAlive())
+        {
+            torso.LocalRotation = Maths.Euler(torsoPitch, 0f, 0f);
+            torso.LocalPosition = torsoPos;
+        }
+        if (legLeft.IsAlive())
+            legLeft.LocalRotation = Maths.Euler(stride, 0f, 0f);
+        if (legRight.IsAlive())
+            legRight.LocalRotation = Maths.Euler(-stride, 0f, 0f);
+        if (armLeft.IsAlive())
+            armLeft.LocalRotation = armLeftRot * Maths.Euler(armSwing, 0f, 0f);
+        if (armRight.IsAlive())
+            armRight.LocalRotation = armRightRot * Maths.Euler(hunched ? armSwing : -armSwing * 0.3f, 0f, 0f);
+        if (weapon.IsAlive())
+        {
+            weapon.LocalPosition = weaponPos - new Vector3(0f, 0f, weaponBack);
+            weapon.LocalRotation = weaponRot * Maths.Euler(weaponDip - kick * 5f, 0f, 0f);
+        }
+    }
+
+    void TakeRest()
+    {
+        if (body.IsAlive())
+            bodyPos = body.LocalPosition;
+        if (torso.IsAlive())
+            torsoPos = torso.LocalPosition;
+        if (weapon.IsAlive())
+        {
+            weaponPos = weapon.LocalPosition;
+            weaponRot = weapon.LocalRotation;
+        }
+        if (armLeft.IsAlive())
+            armLeftRot = armLeft.LocalRotation;
+        if (armRight.IsAlive())
+            armRightRot = armRight.LocalRotation;
+        restTaken = true;
+    }
+}

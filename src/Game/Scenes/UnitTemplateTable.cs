@@ -1,0 +1,116 @@
+using Game.Share.GameConst;
+
+namespace Game.Scenes;
+
+/// <summary>How a soldier class attacks: which behaviour it has and what it fires.</summary>
+public enum SoldierAttack
+{
+    Soldier,
+    Sniper,
+    Shotgun,
+    Medic,
+    Rocket,
+    Flamethrower,
+}
+
+/// <summary>The shot a unit fires.</summary>
+public enum ShotLook
+{
+    None,
+    Bullet,
+    Tracer,
+    Pellet,
+    Rocket,
+    Grenade,
+    Flame,
+    Spit,
+}
+
+/// <summary>How a creep kind strikes.</summary>
+public enum CreepAttack
+{
+    Melee,
+    Projectile,
+    Area,
+}
+
+/// <summary>
+/// One soldier class's attack: its behaviour, its shot, whether every shot animates, projectiles per shot, the
+/// shotgun's spread and pellets, and the rocket's explosion radius.
+/// </summary>
+public readonly record struct SoldierRow(
+    SoldierType Class,
+    SoldierAttack Behaviour,
+    ShotLook Shot,
+    bool SingleShot,
+    int ProjectilesPerAttack,
+    float AngleSpread = 0f,
+    float Pellets = 0f,
+    float RocketRange = 0f);
+
+/// <summary>One creep kind's strike: how it attacks and how near it comes (the navigation stopping distance, its real reach).</summary>
+public readonly record struct CreepRow(string Prefab, CreepAttack Attack, float StoppingDistance, float AreaRadius = 0f);
+
+/// <summary>
+/// The data the unit templates are built from, kept here rather than in code paths: a row per soldier class and
+/// per creep kind of the shipped tables.
+/// </summary>
+public static class UnitTemplateTable
+{
+    public static readonly SoldierRow[] Soldiers =
+    [
+        new(SoldierType.Sniper, SoldierAttack.Sniper, ShotLook.Tracer, true, 1),
+        new(SoldierType.Shotgunner, SoldierAttack.Shotgun, ShotLook.Pellet, true, 1, AngleSpread: 9f, Pellets: 5f),
+        new(SoldierType.Pistolier, SoldierAttack.Soldier, ShotLook.Bullet, true, 1),
+        new(SoldierType.Rifleman, SoldierAttack.Soldier, ShotLook.Bullet, false, 1),
+        new(SoldierType.Gunner, SoldierAttack.Soldier, ShotLook.Bullet, false, 1),
+        new(SoldierType.Medic, SoldierAttack.Medic, ShotLook.Bullet, true, 1),
+        new(SoldierType.Engineer, SoldierAttack.Soldier, ShotLook.Tracer, false, 1),
+        new(SoldierType.Grenadier, SoldierAttack.Rocket, ShotLook.Grenade, true, 1, RocketRange: 2.5f),
+        new(SoldierType.Commando, SoldierAttack.Soldier, ShotLook.Bullet, false, 2),
+        new(SoldierType.Scout, SoldierAttack.Soldier, ShotLook.Bullet, true, 1),
+        new(SoldierType.Flamethrower, SoldierAttack.Flamethrower, ShotLook.Flame, false, 1),
+        new(SoldierType.RocketSoldier, SoldierAttack.Rocket, ShotLook.Rocket, true, 1, RocketRange: 3f),
+    ];
+
+    /// <summary>Every creep kind of the shipped enemy table; the stopping distance is the kind's attack range.</summary>
+    public static readonly CreepRow[] Creeps =
+    [
+        new("zombie_walker", CreepAttack.Melee, 1.2f),
+        new("zombie_runner", CreepAttack.Melee, 1.1f),
+        new("zombie_crawler", CreepAttack.Melee, 1.0f),
+        new("zombie_spitter", CreepAttack.Projectile, 6f),
+        new("zombie_exploder", CreepAttack.Area, 1.5f, AreaRadius: 2.5f),
+        new("zombie_tank", CreepAttack.Melee, 1.4f),
+        new("zombie_screamer", CreepAttack.Area, 5f, AreaRadius: 3f),
+        new("zombie_brute", CreepAttack.Melee, 1.6f),
+        new("boss_butcher", CreepAttack.Melee, 2f),
+        new("boss_abomination", CreepAttack.Area, 2.4f, AreaRadius: 3f),
+        new("boss_behemoth", CreepAttack.Area, 2.8f, AreaRadius: 3.5f),
+        new("zombie", CreepAttack.Melee, 1.2f),
+        new("zombie_boss", CreepAttack.Melee, 2f),
+        new("zombie_boss_soldier", CreepAttack.Projectile, 2.4f),
+    ];
+
+    /// <summary>The row of a soldier class; the rifleman's for a class without one.</summary>
+    public static SoldierRow Soldier(SoldierType type)
+    {
+        foreach (var row in Soldiers)
+        {
+            if (row.Class == type)
+                return row;
+        }
+        return Soldiers[3];
+    }
+
+    /// <summary>The row of a creep kind; a plain melee row (reach 1.2) for a kind without one.</summary>
+    public static CreepRow Creep(string prefab)
+    {
+        foreach (var row in Creeps)
+        {
+            if (row.Prefab == prefab)
+                return row;
+        }
+        return new CreepRow(prefab, CreepAttack.Melee, 1.2f);
+    }
+}
