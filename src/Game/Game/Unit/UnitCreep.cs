@@ -24,6 +24,12 @@ public class UnitCreep : Unit
     /// <summary>Seconds of real time from the start of a strike to its hit.</summary>
     public const float HitDelay = 0.4f;
 
+    /// <summary>
+    /// How far past its stopping distance a creep still counts as within reach: the agent halts at that distance to the
+    /// last bit, and a comparison without room would leave the creep standing there never striking.
+    /// </summary>
+    public const float ReachTolerance = 0.01f;
+
     /// <summary>Seconds of the turn toward the target before a strike.</summary>
     public const float TurnDuration = 0.2f;
 
@@ -160,7 +166,7 @@ public class UnitCreep : Unit
         var to = target.Position;
         if (a.IsOnNavMesh)
             a.SetDestination(to);
-        if (a.StoppingDistance > Vector3.Distance(GetPos(), to))
+        if (a.StoppingDistance + ReachTolerance > Vector3.Distance(GetPos(), to))
             isStopMoved = true;
     }
 
