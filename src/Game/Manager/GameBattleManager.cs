@@ -65,7 +65,6 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
     public float speedBooster = 10f;
     public bool holdingBooster;
 
-    int campRefreshDiscountPercentage;
     bool battleEnded;
 
     // Moves to another phase that were scheduled for a later moment belong to the battle they were scheduled in:
@@ -85,7 +84,7 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
     public float CurEnergy { get; private set; }
 
     /// <summary>The reroll discount in percent, held within 0..100.</summary>
-    public int campRefreshDiscount => campRefreshDiscountPercentage;
+    public int campRefreshDiscountPercentage { get; private set; }
 
     ClientDataPlayer Player => GameDataManager.PlayerMe;
 
@@ -293,10 +292,13 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
         coinMultiplier = multiplier;
     }
 
-    /// <summary>Adds <paramref name="_value"/> percent to the reroll discount (held within 0..100) and tells the tray.</summary>
+    /// <summary>
+    /// Sets the reroll discount to <paramref name="_value"/> percent, held within 0..100, and tells the tray. A skill
+    /// upgrade that adds to the discount passes the current value plus its own.
+    /// </summary>
     public void SetCampRefreshDiscount(int _value)
     {
-        campRefreshDiscountPercentage = Math.Clamp(campRefreshDiscountPercentage + _value, 0, 100);
+        campRefreshDiscountPercentage = Math.Clamp(_value, 0, 100);
         OnUpdateRefreshCost?.Invoke();
     }
 
