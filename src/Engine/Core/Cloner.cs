@@ -56,7 +56,12 @@ internal static class Cloner
             root.Transform.CopyLocalFrom(original.Transform);
             var position = original.Transform.Position;
             var rotation = original.Transform.Rotation;
+            // Parenting under an active object would wake the copy there and then, before its components are
+            // fixed up and prepared below; the copy stays off while it is linked and wakes at the end as a whole.
+            var activeSelf = root.ActiveSelf;
+            root.SetActiveSelfSilently(false);
             root.Transform.SetParent(parent, false);
+            root.SetActiveSelfSilently(activeSelf);
             if (worldPositionStays)
                 root.SetPlacement(position, rotation);
         }

@@ -332,8 +332,9 @@ public sealed class GameObject : EngineObject
     void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var c in Transform)
-            c.GameObject.SetSceneRecursive(scene);
+        // Indexed: the transform's enumerator is boxed, and re-parenting pooled objects must not allocate.
+        for (var i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.SetSceneRecursive(scene);
     }
 
     internal void MoveToScene(Scene? scene) => SetSceneRecursive(scene);

@@ -12,6 +12,8 @@ internal sealed class Lifecycle
     List<Component> startSwap = new();
     readonly List<EngineObject> pendingDestroy = new();
     readonly List<GameObject> scratchObjects = new();
+    readonly Stack<List<GameObject>> objectLists = new();
+    readonly Stack<List<Component>> componentLists = new();
     int creationCounter;
 
     public readonly HookList UpdateList = new(HookMask.Update);
@@ -107,10 +109,12 @@ internal sealed class Lifecycle
     /// <summary>Re-evaluates activity below <paramref name="root"/> after its active flag or parent changed.</summary>
     public void PropagateActive(GameObject root)
     {
+        // Pooled objects are shown and hidden all the time, so this runs without allocating: the lists are rented, and
+        // rented afresh by a hook that changes activity again from inside this call.
         scratchObjects.Clear();
         Collect(root, scratchObjects);
-        var becameActive = new List<GameObject>();
-        var becameInactive = new List<GameObject>();
+        var becameActive = RentObjects();
+        var becameInactive = RentObjects();
         foreach (var go in scratchObjects)
         {
             var was = go.ActiveInHierarchy;
@@ -123,28 +127,60 @@ internal sealed class Lifecycle
 
         foreach (var go in becameInactive)
         {
-            foreach (var c in go.components.ToArray())
+            var snapshot = RentComponents(go);
+            foreach (var c in snapshot)
                 Disable(c);
+            Return(snapshot);
             runtime.Routines.StopOwnedByObject(go);
         }
+        Return(becameInactive);
         if (Building)
+        {
+            Return(becameActive);
             return;
+        }
         foreach (var go in becameActive)
         {
-            foreach (var c in go.components.ToArray())
+            var snapshot = RentComponents(go);
+            foreach (var c in snapshot)
             {
                 // A hook earlier in this loop may have turned the object off again.
                 if (go.ActiveInHierarchy && !c.destroyed)
                     WakeAndEnable(c);
             }
+            Return(snapshot);
         }
+        Return(becameActive);
     }
 
     static void Collect(GameObject go, List<GameObject> into)
     {
         into.Add(go);
-        foreach (var child in go.Transform)
-            Collect(child.GameObject, into);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            Collect(t.GetChild(i).GameObject, into);
+    }
+
+    List<GameObject> RentObjects() => objectLists.Count > 0 ? objectLists.Pop() : new List<GameObject>();
+
+    void Return(List<GameObject> list)
+    {
+        list.Clear();
+        objectLists.Push(list);
+    }
+
+    /// <summary>A copy of the object's component list, so hooks may add or remove components while it is walked.</summary>
+    List<Component> RentComponents(GameObject go)
+    {
+        var list = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
+        list.AddRange(go.components);
+        return list;
+    }
+
+    void Return(List<Component> list)
+    {
+        list.Clear();
+        componentLists.Push(list);
     }
 
     void Prepare(Component c)
@@ -158,14 +194,14 @@ internal sealed class Lifecycle
         if (!c.awoken)
         {
             c.awoken = true;
-            Guard(c.Awake, c, "Awake");
+            Guard(c, Hook.Awake);
             if (c.destroyed || !c.HasGameObject || !c.GameObject.ActiveInHierarchy)
                 return;
         }
         if (c.EnabledSelf && !c.enableCalled && !c.destroyed)
         {
             c.enableCalled = true;
-            Guard(c.OnEnable, c, "OnEnable");
+            Guard(c, Hook.OnEnable);
             if (!c.enableCalled)
                 return;
             if (c.started)
@@ -184,7 +220,7 @@ internal sealed class Lifecycle
             return;
         c.enableCalled = false;
         Unregister(c);
-        Guard(c.OnDisable, c, "OnDisable");
+        Guard(c, Hook.OnDisable);
     }
 
     void Register(Component c)
@@ -241,7 +277,7 @@ internal sealed class Lifecycle
             if (!c.IsActiveAndEnabled)
                 continue; // It will be queued again when enabled.
             c.started = true;
-            Guard(c.Start, c, "Start");
+            Guard(c, Hook.Start);
             if (c.IsActiveAndEnabled)
                 Register(c);
         }
@@ -304,7 +340,7 @@ internal sealed class Lifecycle
             foreach (var c in go.components.ToArray())
             {
                 if (c.awoken && !c.destroyed)
-                    Guard(c.OnDestroy, c, "OnDestroy");
+                    Guard(c, Hook.OnDestroy);
                 c.destroyed = true;
                 Unregister(c);
             }
@@ -323,7 +359,7 @@ internal sealed class Lifecycle
     {
         Disable(c);
         if (c.awoken)
-            Guard(c.OnDestroy, c, "OnDestroy");
+            Guard(c, Hook.OnDestroy);
         c.destroyed = true;
         Unregister(c);
         runtime.Routines.StopOwnedBy(c);
@@ -332,15 +368,43 @@ internal sealed class Lifecycle
             c.GameObject.components.Remove(c);
     }
 
-    void Guard(Action hook, Component c, string name)
+    /// <summary>Runs one hook of <paramref name="c"/>, logging what it throws (rethrown under the test host). Named, not passed
+    /// as a delegate, so calling a hook allocates nothing.</summary>
+    void Guard(Component c, Hook hook)
     {
         try
         {
-            hook();
+            switch (hook)
+            {
+                case Hook.Awake:
+                    c.Awake();
+                    break;
+                case Hook.OnEnable:
+                    c.OnEnable();
+                    break;
+                case Hook.Start:
+                    c.Start();
+                    break;
+                case Hook.OnDisable:
+                    c.OnDisable();
+                    break;
+                case Hook.OnDestroy:
+                    c.OnDestroy();
+                    break;
+            }
         }
         catch (Exception e) when (!runtime.RethrowExceptions)
         {
-            Log.Exception(e, $"{name} of {c}");
+            Log.Exception(e, $"{hook} of {c}");
         }
+    }
+
+    enum Hook
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
     }
 }

@@ -86,13 +86,14 @@ public sealed class Camera : Component
         return new Vector3(v.X * Screen.Width, v.Y * Screen.Height, v.Z);
     }
 
-    /// <summary>The world point at viewport (x, y) and distance z in front of the camera.</summary>
+    /// <summary>The world point at viewport (x, y) and distance z in front of the camera (measured from the camera, not the near plane).</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var ray = ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
-        // z is measured along the camera's forward, not along the ray.
+        // z is measured along the camera's forward from the camera itself, and the ray starts on the near plane.
         var along = Vector3.Dot(ray.Direction, Transform.Forward);
-        return ray.GetPoint(along <= 1e-6f ? viewport.Z : viewport.Z / along);
+        var beyondNear = viewport.Z - NearClip;
+        return ray.GetPoint(along <= 1e-6f ? beyondNear : beyondNear / along);
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) =>

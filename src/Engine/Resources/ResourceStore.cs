@@ -97,6 +97,12 @@ public sealed class ResourceStore
         return result;
     }
 
+    /// <summary>
+    /// Forgets every asset loaded so far (registered assets stay registered), so the next load reads its file again
+    /// and the store no longer keeps the old instances alive. Holders of an old instance keep it.
+    /// </summary>
+    public void UnloadUnusedAssets() => cache.Clear();
+
     /// <summary>The full path of the file behind <paramref name="path"/>, or null.</summary>
     public string? FindFile(string path) => TryNormalize(path, out var p) ? Locate(p)?.FullPath : null;
 
@@ -189,6 +195,21 @@ public static class Resources
     public static T? Load<T>(string path) where T : class => S.Load<T>(path);
 
     public static List<T> LoadAll<T>(string folder) where T : class => S.LoadAll<T>(folder);
+
+    /// <summary>
+    /// Starts loading the T at <paramref name="path"/> in the background: the request completes in the scheduled
+    /// phase of the next frame, on the real clock (a paused game still loads), with the asset or null.
+    /// </summary>
+    public static ResourceRequest LoadAsync<T>(string path) where T : class
+    {
+        var runtime = Runtime.Require();
+        var request = new ResourceRequest(path);
+        runtime.Tweens.DelayedCall(0f, () => request.Complete(runtime.Resources.Load<T>(path)), ClockKind.Real);
+        return request;
+    }
+
+    /// <summary>Forgets the assets loaded so far; see <see cref="ResourceStore.UnloadUnusedAssets"/>.</summary>
+    public static void UnloadUnusedAssets() => S.UnloadUnusedAssets();
 
     public static void Register(string path, object asset) => S.Register(path, asset);
 }

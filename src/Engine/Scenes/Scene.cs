@@ -25,8 +25,10 @@ public sealed class Scene
 /// <see cref="AllowSceneActivation"/> is true; the scene then loads at once and the operation is done at progress 1.
 /// A scene that is not registered fails at once (<see cref="Failed"/>, <see cref="Error"/>), so nothing waits forever.
 /// </summary>
-public sealed class SceneLoadOperation : IAwaitable
+public sealed class SceneLoadOperation : IAsyncOperation
 {
+    bool completedRaised;
+
     internal SceneLoadOperation(string sceneName)
     {
         SceneName = sceneName;
@@ -47,8 +49,18 @@ public sealed class SceneLoadOperation : IAwaitable
     /// <summary>Raised once when the operation is done, loaded or failed.</summary>
     public event Action<SceneLoadOperation>? Completed;
 
+    public void WhenDone(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (completedRaised)
+            callback();
+        else
+            Completed += _ => callback();
+    }
+
     internal void RaiseCompleted()
     {
+        completedRaised = true;
         var handlers = Completed;
         Completed = null;
         handlers?.Invoke(this);

@@ -9,7 +9,9 @@ public static class GameScenes
     {
         runtime.Scenes.Register(GameApp.LoadingScene, LoadingScene.Build);
         runtime.Scenes.Register(GameApp.MainScene, MainGameScene.Build);
+        runtime.Scenes.Register(GameApp.BattleScene, BattleScene.Build);
         runtime.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         runtime.Scenes.Register(UiKitGalleryScene.Name, UiKitGalleryScene.Build);
+        runtime.Scenes.Register(ServicesGalleryScene.Name, ServicesGalleryScene.Build);
     }
 }

@@ -65,10 +65,4 @@ public class UnitCreep : Unit
     {
         Agent = GetComponent<NavigationAgent>() ?? GameObject.AddComponent<NavigationAgent>();
     }
-
-    protected override void OnCloned(Component source)
-    {
-        base.OnCloned(source);
-        agent = null;
-    }
 }

@@ -1,0 +1,605 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Game.Logic;
+using Game.Game.Utils;
+using Game.Game.UI.UIBattle;
+using Game.Manager;
+
+namespace Game.BoardHexa;
+
+/// <summary>
+/// The hexagonal deployment board of the battle scene: its cells, built once per scene from the map texts; the
+/// pieces made for the tray; the snap test of a dragged piece; the unlocking of locked cells; the camera's move
+/// between the set-up view and the battle view; and the switch between the pieces on the board and one hero per
+/// deployed piece in battle. The board keeps a static instance of its own; a second board destroys its object.
+/// </summary>
+public partial class HexaBoardManager : Component
+{
+    /// <summary>Where the set-up view looks at the board from.</summary>
+    public static readonly Vector3 SetupCameraPosition = new(-13f, 20f, 25.7f);
+
+    /// <summary>The set-up view's Euler angles.</summary>
+    public static readonly Vector3 SetupCameraEuler = new(60f, 90f, 0f);
+
+    /// <summary>Seconds of scaled time the camera takes between the two views.</summary>
+    public const float CameraMoveSeconds = 0.5f;
+
+    /// <summary>How near (world units) a piece's centre must come to a cell to snap to it.</summary>
+    public const float SnapDistance = 0.7f;
+
+    public static HexaBoardManager? instance;
+
+    public string positionsAll = string.Empty;
+    public string positions = string.Empty;
+    public string pieceAddSlots = string.Empty;
+
+    public Transform? DisplayMap;
+    public Transform? DisplayMapLock;
+    public Transform? DisplayHighlight;
+    public Transform? DisplayPiecesBottom;
+    public Transform? DisplayDeploy;
+    public Transform? DragRegion;
+    public UIBattleSetup? uiBattleSetup;
+    public List<PieceHero> PiecesGen = new();
+    public Canvas? canvasBottom;
+    public Sprite? spriteSetup;
+    public Sprite? spriteLock;
+    public Sprite? spriteBackground;
+    public TileHero? tileMap;
+    public PieceHero? piecePrefab;
+
+    /// <summary>The highlight drawn on a matched cell (the board keeps a pool of them under <see cref="DisplayHighlight"/>).</summary>
+    public GameObject? highlightPrefab;
+
+    public Color colorCommon;
+    public Color colorRare;
+    public Color colorEpic;
+    public Color colorLegendary;
+    public Color colorImmortal;
+    public Transform? spawnPoints;
+    public List<(int col, int row)> listActive = new();
+    public List<(int col, int row)> listAll = new();
+    public Dictionary<Vector2, TileHero> slots = new();
+    public Vector3 posCamStart;
+    public Vector3 posCamRotation;
+    public bool Initialized;
+
+    /// <summary>Raised while a hero piece is dragged, with its hero record id.</summary>
+    public event Action<int>? OnPieceHeroDrag;
+
+    /// <summary>Raised when a dragged piece is released.</summary>
+    public event Action? OnPieceHeroDrop;
+
+    /// <summary>Paid rerolls of the tray in this battle scene.</summary>
+    public int CountRefreshTimes { get; private set; }
+
+    /// <summary>True while a piece is held, sliding onto the board or waiting for the add-slot answer.</summary>
+    public bool IsPieceBusy => PiecesGen.Exists(p => p.IsAlive() && p.IsBusy);
+
+    /// <summary>The set-up phase: the map on the first call, the tray's roll, the set-up view.</summary>
+    public void SetupGame()
+    {
+        var first = !Initialized;
+        if (first)
+        {
+            LoadMap();
+            Initialized = true;
+            if (Camera.Main is { } cam)
+            {
+                posCamStart = cam.Transform.Position;
+                posCamRotation = cam.Transform.EulerAngles;
+            }
+        }
+        if (SpawnManager.IsInstanceValid() && SpawnManager.Instance!.energyBarObject.IsAlive()
+            && SpawnManager.Instance.energyBarObject.GetComponent<CanvasGroup>() is { } energy)
+            FadeGroup(energy, 0f, 0.5f);
+        LoadPieces();
+        ChangeViewCamera(true);
+        if (first)
+            CountRefreshTimes = 0;
+    }
+
+    /// <summary>Builds the board's cells from the map texts: locked cells first, then the open ones over them.</summary>
+    public void LoadMap()
+    {
+        listAll = ParseCellList(positionsAll);
+        listActive = ParseCellList(positions);
+        if (!tileMap.IsAlive())
+        {
+            Log.Error("HexaBoardManager: no cell template; the board stays empty.");
+            return;
+        }
+        foreach (var cell in listAll)
+        {
+            if (listActive.Contains(cell))
+                continue;
+            var tile = NewCell(cell, DisplayMapLock, spriteLock, new Color(1f, 1f, 1f, 0.5f));
+            tile.type = TileHero.Type.Stone;
+            slots[ToVector(cell)] = tile;
+        }
+        foreach (var cell in ParseCellList(positions))
+        {
+            listActive.Add(cell);
+            var tile = NewCell(cell, DisplayMap, spriteBackground, new Color(0f, 0f, 0f, 1f));
+            var key = ToVector(cell);
+            if (slots.TryGetValue(key, out var old) && old.IsAlive())
+                Destroy(old.GameObject);
+            slots[key] = tile;
+        }
+    }
+
+    /// <summary>Shows the tray panel and lets it roll.</summary>
+    public void LoadPieces()
+    {
+        if (!uiBattleSetup.IsAlive())
+        {
+            Log.Error("uiBattleSetup is null");
+            return;
+        }
+        uiBattleSetup.GameObject.SetActive(true);
+        uiBattleSetup.LoadListHero();
+    }
+
+    /// <summary>Moves the camera to the set-up view or back to the battle view, then switches the board's phase.</summary>
+    public void ChangeViewCamera(bool isSetup)
+    {
+        if (Camera.Main is { } cam)
+        {
+            // A new move replaces one still running (a start pressed during the set-up move, say).
+            cam.Transform.KillTweens();
+            if (isSetup)
+            {
+                cam.Transform.MoveTo(SetupCameraPosition, CameraMoveSeconds, ClockKind.Scaled);
+                cam.Transform.RotateTo(SetupCameraEuler, CameraMoveSeconds, ClockKind.Scaled);
+            }
+            else
+            {
+                cam.Transform.MoveTo(posCamStart, CameraMoveSeconds, ClockKind.Scaled).SetEase(Ease.OutCubic);
+                cam.Transform.RotateTo(posCamRotation, CameraMoveSeconds, ClockKind.Scaled).SetEase(Ease.OutCubic);
+            }
+        }
+        foreach (var piece in DeployedPieces())
+            piece.ShowShadow(!isSetup);
+        ChangeBattleSetup(isSetup);
+    }
+
+    /// <summary>
+    /// Set-up: the board shows and the heroes of the last wave are destroyed. Battle: the board hides and one hero
+    /// per deployed piece stands at the next spawn point, listed in the spawner (the battle manager initialises them).
+    /// </summary>
+    public void ChangeBattleSetup(bool isSetup)
+    {
+        var spawner = SpawnManager.IsInstanceValid() ? SpawnManager.Instance : null;
+        SetShown(DisplayDeploy, isSetup);
+        SetShown(DisplayMap, isSetup);
+        SetShown(DisplayHighlight, isSetup);
+        SetShown(DisplayMapLock, false);
+        if (isSetup)
+        {
+            if (spawner is not null)
+            {
+                foreach (var hero in spawner.ActiveHeroList)
+                {
+                    if (hero.IsAlive())
+                        Destroy(hero.GameObject);
+                }
+                spawner.ActiveHeroList.Clear();
+            }
+            return;
+        }
+        var pieces = DeployedPieces();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var model = pieces[i].Hero;
+            if (!model.IsAlive())
+                continue;
+            var parent = spawner?.contentHeroes;
+            var copy = Instantiate(model, parent, false);
+            var position = spawnPoints.IsAlive() && spawnPoints.ChildCount > i ? spawnPoints.GetChild(i).Position : model.Transform.Position;
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = model.Transform.Rotation;
+            copy.Transform.LocalScale = model.Transform.LossyScale;
+            copy.SetActive(true);
+            var unit = copy.GetComponent<global::Game.Game.Unit.Unit>();
+            if (unit is null)
+                continue;
+            var name = model.GetComponent<global::Game.Game.Unit.UnitProperties>()?.UnitName ?? model.Name;
+            copy.Name = name;
+            unit.Properties.PrefabName = name;
+            spawner?.ActiveHeroList.Add(unit);
+            if (GamePrefabUtils.IsInstanceValid() && GamePrefabUtils.Instance!.appearFx is { } appear && appear.IsAlive())
+            {
+                var fx = Instantiate(appear, position, Quaternion.Identity);
+                Destroy(fx, PieceHero.EffectSeconds);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A piece of the shape <paramref name="positions"/> (turned a random number of times unless
+    /// <paramref name="isNoRoll"/>) with its cells coloured by <paramref name="rarity"/>, under <paramref name="parent"/>.
+    /// Null (logged) when the shape has no cell.
+    /// </summary>
+    public PieceHero? CreatePiece(List<Vector2> positions, Transform? parent, string rarity, bool isNoRoll)
+    {
+        var turns = Rng.Range(0, 6);
+        if (positions.Count == 0 || !piecePrefab.IsAlive() || !tileMap.IsAlive())
+        {
+            Log.Error("CreatePiece: the shape has no cell (or the board has no piece template); no piece is made.");
+            return null;
+        }
+        var rotated = Rotate(positions.Select(ToCell).ToList(), isNoRoll ? 0 : turns);
+        var piece = Instantiate(piecePrefab, parent, false);
+        piece.Transform.LocalRotation = Quaternion.Identity;
+        piece.center = ToVector(rotated[0]);
+        foreach (var p in rotated)
+            piece.defaultPositions.Add(ToVector(p));
+        var colour = ColorOfRarity(rarity);
+        var origin = GetLocalPosition(rotated[0].col, rotated[0].row);
+        foreach (var p in rotated)
+        {
+            var tile = Instantiate(tileMap, piece.Transform, false);
+            tile.Transform.LocalRotation = Quaternion.Identity;
+            tile.Transform.LocalScale = Vector3.One;
+            tile.Transform.LocalPosition = GetLocalPosition(p.col, p.row) - origin;
+            tile.image ??= tile.GetComponent<SpriteRenderer>();
+            if (tile.image is { } image)
+            {
+                image.Sprite = spriteSetup;
+                image.Color = colour;
+            }
+            tile.piece = piece;
+            tile.position = ToVector(p);
+            piece.tiles.Add(tile);
+        }
+        piece.tilePositions = ShiftPoints(piece.defaultPositions, Vector2.Zero);
+        return piece;
+    }
+
+    /// <summary>A fixed, unturned hero piece of hero record <paramref name="idConfig"/> in the tray, for the tutorial.</summary>
+    public PieceHero? CreatePieceTUT(int idConfig)
+    {
+        var record = GameConfigManager.ConfigHero.GetConfigRecordById(idConfig);
+        if (record is null)
+        {
+            Log.Error($"CreatePieceTUT: no hero record {idConfig}.");
+            return null;
+        }
+        var shape = ParseShape(record.hexaSetup).Select(ToVector).ToList();
+        var piece = CreatePiece(shape, DisplayPiecesBottom, record.rarity, true);
+        if (piece is null)
+            return null;
+        piece.id = 999;
+        piece.Transform.LocalScale = PieceHero.scaleTile(true);
+        PiecesGen.Add(piece);
+        if (SpawnManager.IsInstanceValid() && SpawnManager.Instance!.SpawnHero(record.prefab, piece.Transform) is { } hero)
+            piece.SetupHero(hero.GameObject);
+        RefreshPosBottom();
+        return piece;
+    }
+
+    /// <summary>
+    /// Where <paramref name="piece"/> would snap: finds the nearest cell to its centre, fills its matches and
+    /// highlights them. True when the piece fits there (or would merge with its twin lying there).
+    /// </summary>
+    public bool CheckMatch(PieceHero piece, bool isAutoSetup)
+    {
+        TileHero? nearest = null;
+        var best = float.PositiveInfinity;
+        var here = piece.tiles.Count > 0 ? piece.tileCenter.Transform.Position : piece.Transform.Position;
+        foreach (var slot in slots.Values)
+        {
+            if (!slot.IsAlive())
+                continue;
+            var d = Vector3.Distance(here, slot.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                nearest = slot;
+            }
+        }
+        piece.ResetMatchColor();
+        piece.matches = new List<TileHero>();
+        if (nearest is null || (best >= SnapDistance && !isAutoSetup))
+            return false;
+
+        var covered = GetMatchPositions(piece, nearest.position);
+        var record = piece.Record;
+        if (!piece.isAddSlot && record is not null && nearest.type != TileHero.Type.Stone && nearest.hasCover
+            && nearest.piece.IsAlive() && nearest.piece != piece && nearest.piece.Record?.id == record.id
+            && record.level < GameConfigManager.ConfigHero.GetMaxLevelHero(record.name))
+        {
+            // The twin's cells, copied: the two pieces must not share one list.
+            piece.matches = new List<TileHero>(nearest.piece.matches);
+            piece.HighlightMatchColor();
+            return true;
+        }
+
+        var result = true;
+        foreach (var position in covered)
+        {
+            if (slots.TryGetValue(position, out var cell) && cell.IsAlive()
+                && (piece.isAddSlot ? cell.type == TileHero.Type.Stone : cell.type != TileHero.Type.Stone))
+                piece.matches.Add(cell);
+            else
+                result = false;
+        }
+        piece.HighlightMatchColor();
+        return result;
+    }
+
+    public List<Vector2> GetMatchPositions(PieceHero piece, Vector2 centerPosition) => ShiftPoints(piece.tilePositions, centerPosition);
+
+    /// <summary>Frees every board cell the piece covers.</summary>
+    public void ClearCovers(PieceHero piece)
+    {
+        foreach (var position in piece.boardPositions)
+        {
+            if (slots.TryGetValue(position, out var cell) && cell.IsAlive())
+            {
+                cell.hasCover = false;
+                cell.piece = null;
+            }
+        }
+    }
+
+    /// <summary>Unlocks <paramref name="matches"/> when every one is locked; false (and nothing unlocked) otherwise.</summary>
+    public bool AddSlot(List<TileHero>? matches)
+    {
+        if (matches is null || matches.Count == 0 || !matches.TrueForAll(m => m.IsAlive() && m.type == TileHero.Type.Stone))
+            return false;
+        foreach (var cell in matches)
+        {
+            cell.type = TileHero.Type.Background;
+            if (cell.image is { } image)
+            {
+                image.Sprite = spriteBackground;
+                image.Color = new Color(0f, 0f, 0f, 1f);
+            }
+            cell.Transform.SetParent(DisplayMap, true);
+        }
+        return true;
+    }
+
+    /// <summary>Shows the locked cells while an add-slot piece is dragged.</summary>
+    public void SetupAddPiece(bool onDragAddPiece) => SetShown(DisplayMapLock, onDragAddPiece);
+
+    public void ShowConfirmAddPiece(Action onOk, Action onCancel)
+    {
+        if (uiBattleSetup.IsAlive())
+            uiBattleSetup.ShowMessage("Confirm deploy slot setup.", onOk, onCancel);
+        else
+            onCancel();
+    }
+
+    /// <summary>Lays the tray's pieces out again at once: evenly across the tray, each centred on its slot.</summary>
+    public void RefreshPosBottom()
+    {
+        if (DisplayPiecesBottom is not RectTransform tray)
+            return;
+        var pieces = new List<PieceHero>();
+        foreach (var child in tray)
+        {
+            if (child.GameObject.GetComponent<PieceHero>() is { } p && !p.IsDestroyed)
+                pieces.Add(p);
+        }
+        if (pieces.Count == 0)
+            return;
+        var rect = tray.Rect;
+        var slotsAcross = Math.Max(pieces.Count, 4);
+        var width = rect.Width / slotsAcross;
+        var start = rect.Center.X - width * pieces.Count / 2f;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            var scale = p.Transform.LocalScale.X;
+            var shapeCentre = ShapeCentre(p);
+            var slot = new Vector3(start + width * (i + 0.5f), rect.Center.Y - 10f, 0f);
+            p.Transform.LocalPosition = slot - shapeCentre * scale;
+        }
+    }
+
+    public void IncreaseRefreshTimes() => CountRefreshTimes++;
+
+    /// <summary>Puts the piece of hero record 1 straight onto the board, snapped where it lands.</summary>
+    public void InitFirstPieceHeroIntoMap()
+    {
+        var record = GameConfigManager.ConfigHero.GetConfigRecordById(1);
+        if (record is null || !DragRegion.IsAlive())
+            return;
+        var piece = CreatePiece(ParseShape(record.hexaSetup).Select(ToVector).ToList(), DragRegion, record.rarity, true);
+        if (piece is null)
+            return;
+        PiecesGen.Add(piece);
+        if (SpawnManager.IsInstanceValid() && SpawnManager.Instance!.SpawnHero(record.prefab, piece.Transform) is { } hero)
+            piece.SetupHero(hero.GameObject);
+        piece.Transform.LocalPosition = new Vector3(2f, 2f, 0f);
+        CheckMatch(piece, true);
+        piece.status = PieceHero.Status.Dragging;
+        piece.OnEndDrag(null);
+    }
+
+    /// <summary>An earlier snap test: the nearest free cell within 0.4, and every cell of the shape a free board cell.</summary>
+    public bool CheckMatchOld(PieceHero piece)
+    {
+        TileHero? nearest = null;
+        var best = float.PositiveInfinity;
+        var here = piece.tiles.Count > 0 ? piece.tileCenter.Transform.Position : piece.Transform.Position;
+        foreach (var slot in slots.Values)
+        {
+            if (!slot.IsAlive() || slot.hasCover)
+                continue;
+            var d = Vector3.Distance(here, slot.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                nearest = slot;
+            }
+        }
+        piece.matches = new List<TileHero>();
+        if (nearest is null || best > 0.4f)
+            return false;
+        foreach (var position in GetMatchPositions(piece, nearest.position))
+        {
+            if (!slots.TryGetValue(position, out var cell) || !cell.IsAlive() || cell.hasCover)
+                return false;
+            piece.matches.Add(cell);
+        }
+        return true;
+    }
+
+    /// <summary>The colour of a piece's cells for a hero of rarity <paramref name="rarity"/>; black for an unknown one.</summary>
+    public Color ColorOfRarity(string? rarity) => rarity switch
+    {
+        "Common" => colorCommon,
+        "Rare" => colorRare,
+        "Epic" => colorEpic,
+        "Legendary" => colorLegendary,
+        "Immortal" => colorImmortal,
+        _ => new Color(0f, 0f, 0f, 1f),
+    };
+
+    /// <summary>A highlight from the board's pool on the cell at <paramref name="worldPosition"/>.</summary>
+    public void SpawnHighlight(Vector3 worldPosition, Color colour)
+    {
+        if (!DisplayHighlight.IsAlive() || !highlightPrefab.IsAlive())
+            return;
+        GameObject? mark = null;
+        foreach (var child in DisplayHighlight)
+        {
+            if (!child.GameObject.ActiveSelf)
+            {
+                mark = child.GameObject;
+                break;
+            }
+        }
+        mark ??= Instantiate(highlightPrefab, DisplayHighlight, false);
+        mark.SetActive(true);
+        mark.Transform.LocalScale = Vector3.One;
+        mark.Transform.LocalRotation = Quaternion.Identity;
+        mark.Transform.Position = worldPosition;
+        // On the highlight layer, between the cells and the pieces.
+        mark.Transform.LocalPosition = mark.Transform.LocalPosition with { Z = 0f };
+        foreach (var visual in mark.GetComponentsInChildren<Visual>(true))
+            visual.Color = colour;
+    }
+
+    /// <summary>Returns every shown highlight to the board's pool.</summary>
+    public void ClearHighlights()
+    {
+        if (!DisplayHighlight.IsAlive())
+            return;
+        foreach (var child in DisplayHighlight)
+        {
+            if (child.GameObject.ActiveSelf)
+                child.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The point of the deploy layer under <paramref name="screen"/>, in its local space (z 0), seen by the main camera.</summary>
+    public bool PointerOnDeploy(Vector2 screen, out Vector3 local)
+    {
+        local = default;
+        if (Camera.Main is not { } cam || !DisplayDeploy.IsAlive())
+            return false;
+        var ray = cam.ScreenPointToRay(screen);
+        var normal = DisplayDeploy.Forward;
+        var denom = Vector3.Dot(normal, ray.Direction);
+        if (MathF.Abs(denom) < 1e-6f)
+            return false;
+        var t = Vector3.Dot(DisplayDeploy.Position - ray.Origin, normal) / denom;
+        if (t < 0f)
+            return false;
+        local = DisplayDeploy.InverseTransformPoint(ray.GetPoint(t)) with { Z = 0f };
+        return true;
+    }
+
+    /// <summary>The point of the deploy layer straight above or below <paramref name="world"/>.</summary>
+    public Vector3 DeployPoint(Vector3 world) =>
+        DisplayDeploy.IsAlive() ? DisplayDeploy.TransformPoint(DisplayDeploy.InverseTransformPoint(world) with { Z = 0f }) : world;
+
+    /// <summary>The pieces lying on the board, in child order.</summary>
+    public List<PieceHero> DeployedPieces()
+    {
+        var list = new List<PieceHero>();
+        if (!DisplayDeploy.IsAlive())
+            return list;
+        foreach (var child in DisplayDeploy)
+        {
+            if (child.GameObject.GetComponent<PieceHero>() is { } p && !p.IsDestroyed)
+                list.Add(p);
+        }
+        return list;
+    }
+
+    internal void RaisePieceHeroDrag(int idHero) => OnPieceHeroDrag?.Invoke(idHero);
+
+    internal void RaisePieceHeroDrop() => OnPieceHeroDrop?.Invoke();
+
+    protected override void Awake()
+    {
+        if (instance.IsAlive() && instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        if (!uiBattleSetup.IsAlive())
+        {
+            Log.Error("uiBattleSetup is null");
+            return;
+        }
+        DisplayPiecesBottom = uiBattleSetup.listHero;
+        canvasBottom = uiBattleSetup.GetComponent<Canvas>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    TileHero NewCell((int col, int row) cell, Transform? parent, Sprite? sprite, Color colour)
+    {
+        var tile = Instantiate(tileMap!, parent, false);
+        tile.Transform.LocalPosition = GetLocalPosition(cell.col, cell.row);
+        tile.Transform.LocalRotation = Quaternion.Identity;
+        tile.position = ToVector(cell);
+        tile.image ??= tile.GetComponent<SpriteRenderer>();
+        if (tile.image is { } image)
+        {
+            image.Sprite = sprite;
+            image.Color = colour;
+        }
+        tile.GameObject.Name = $"Cell {cell.col},{cell.row}";
+        // Board cells take no pointer: only a piece's cells pick it up.
+        if (tile.GetComponent<BoxCollider>() is { } box)
+            box.Enabled = false;
+        return tile;
+    }
+
+    /// <summary>The centre of a piece's cells and model in its own space: what the tray centres on its slot.</summary>
+    static Vector3 ShapeCentre(PieceHero piece)
+    {
+        if (piece.tiles.Count == 0)
+            return Vector3.Zero;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var t in piece.tiles)
+        {
+            min = Vector3.Min(min, t.Transform.LocalPosition);
+            max = Vector3.Max(max, t.Transform.LocalPosition);
+        }
+        return ((min + max) * 0.5f) with { Z = 0f };
+    }
+
+    static void SetShown(Transform? t, bool shown)
+    {
+        if (t.IsAlive() && t.GameObject.ActiveSelf != shown)
+            t.GameObject.SetActive(shown);
+    }
+
+    static void FadeGroup(CanvasGroup group, float alpha, float seconds) =>
+        Tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, seconds, ClockKind.Scaled).SetTarget(group);
+}

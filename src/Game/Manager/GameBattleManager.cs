@@ -1,0 +1,589 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.BoardHexa;
+using Game.Framework;
+using Game.Game.Ability.CardUpgrades;
+using Game.Game.Data;
+using Game.Game.Logic;
+using Game.Game.UI.UIBattle;
+using Game.Game.UI.UIComp;
+using Game.Share.Utils;
+using Game.Share.Configs;
+using Game.Share.GameConst;
+
+namespace Game.Manager;
+
+using global::Game.Game.Unit;
+
+/// <summary>
+/// Drives one battle in the battle scene: its phase, the move between the set-up phase on the board and the fight
+/// of one wave, and the end in victory or defeat with its reward list. It also keeps the battle's economy: energy
+/// and the booster, battle experience and its level-ups, battle coins per kill and per wave, and the camp tray's
+/// reroll price and size. Phases change only through <see cref="ChangeState"/>. A battle ends once: after the first
+/// end, further ends, kill rewards, level-ups and pending moves to another phase do nothing until the next battle.
+/// </summary>
+public class GameBattleManager : ManualSingletonMono<GameBattleManager>
+{
+    public enum BattleGameState
+    {
+        None = 0,
+        Setup = 1,
+        Battle = 2,
+        EndWave = 3,
+        Victory = 4,
+        GameOver = 5,
+    }
+
+    /// <summary>Seconds of scaled time from the heroes' initialisation to the battle phase.</summary>
+    public const float PrepareDelay = 0.5f;
+
+    /// <summary>Seconds of scaled time from the end of a wave back to the set-up phase.</summary>
+    public const float EndWaveToSetupDelay = 1f;
+
+    /// <summary>Seconds of scaled time from the end of the battle to its end panel.</summary>
+    public const float EndPanelDelay = 0.5f;
+
+    /// <summary>Energy needed to start the booster.</summary>
+    public const float BoosterMinEnergy = 3f;
+
+    public const float MaxEnergy = 100f;
+
+    public ConfigChapterRecord? configChapter;
+    public int additionalCoinsPerAcquisitionByCard;
+    public int additionalExpPerAcquisitionPercentage;
+    public int additionalCoinsPerWave;
+    public int additionalCoinsPerAcquisitionByHero;
+    public Random random = new(Rng.Next());
+    public float coinChance;
+    public int coinMultiplier = 1;
+    public int refreshCost = 15;
+    public int refreshQuantity = 3;
+    public int refreshBonus;
+    public List<long> listExpRequire = new();
+    public long expRequire;
+    public float speedBooster = 10f;
+    public bool holdingBooster;
+
+    int campRefreshDiscountPercentage;
+    bool battleEnded;
+
+    // Moves to another phase that were scheduled for a later moment belong to the battle they were scheduled in:
+    // an end (or a reset) starts a new epoch, and the moves of an older one do nothing.
+    int epoch;
+
+    /// <summary>Raised when the reroll discount changes.</summary>
+    public event Action? OnUpdateRefreshCost;
+
+    public BattleGameState CurrentState { get; private set; } = BattleGameState.None;
+
+    public bool IsBattle => instance.IsAlive() && instance.CurrentState == BattleGameState.Battle;
+
+    /// <summary>True from the battle's first end until the next battle is set up.</summary>
+    public bool IsBattleEnded => battleEnded;
+
+    public float CurEnergy { get; private set; }
+
+    /// <summary>The reroll discount in percent, held within 0..100.</summary>
+    public int campRefreshDiscount => campRefreshDiscountPercentage;
+
+    ClientDataPlayer Player => GameDataManager.PlayerMe;
+
+    static SpawnManager? Spawner => SpawnManager.IsInstanceValid() ? SpawnManager.Instance : null;
+
+    static HexaBoardManager? Board => HexaBoardManager.instance.IsAlive() ? HexaBoardManager.instance : null;
+
+    /// <summary>Enters <paramref name="newState"/> and runs its entry action, also when it is the state already.</summary>
+    public void ChangeState(BattleGameState newState)
+    {
+        var owner = instance.IsAlive() ? instance : this;
+        owner.CurrentState = newState;
+        Log.Info("============= Game State : " + newState);
+        switch (newState)
+        {
+            case BattleGameState.None:
+                ResetAll();
+                break;
+            case BattleGameState.Setup:
+                SetupGame();
+                break;
+            case BattleGameState.Battle:
+                StartBattle();
+                break;
+            case BattleGameState.EndWave:
+                EndWave();
+                break;
+            case BattleGameState.Victory:
+                EndGame(true);
+                break;
+            case BattleGameState.GameOver:
+                EndGame(false);
+                break;
+        }
+    }
+
+    /// <summary>Opens the scene (when a fade closed it), enters the set-up phase and tells the bus a battle begins.</summary>
+    public void Init()
+    {
+        if (UIFadeScene.fadedInScene && UIFadeScene.IsInstanceValid())
+            UIFadeScene.Instance!.FadeOutScene(0.5f);
+        ChangeState(BattleGameState.Setup);
+        GameEventPublisher.OnInitGame(true);
+    }
+
+    /// <summary>The tray's start, half a second after it was pressed: every listed hero is initialised and announced.</summary>
+    public void PrepareBattle()
+    {
+        Log.Info("Preparing for battle...");
+        if (Spawner is { } spawner && spawner.ActiveHeroList.Count > 0)
+        {
+            foreach (var hero in spawner.ActiveHeroList.ToList())
+            {
+                if (!hero.IsAlive())
+                    continue;
+                hero.Init();
+                GameEventPublisher.OnUnitSpawned(hero);
+            }
+        }
+        Later(PrepareDelay, () => ChangeState(BattleGameState.Battle));
+    }
+
+    /// <summary>
+    /// Ends the battle (once): the learned cards are forgotten, the reward list of the wave reached is built, the
+    /// remaining creeps stop, battle experience is reset, and half a second later the end panel shows and grants it.
+    /// </summary>
+    public void EndGame(bool victory)
+    {
+        if (battleEnded)
+        {
+            Log.Info("EndGame: the battle has already ended.");
+            return;
+        }
+        battleEnded = true;
+        epoch++;
+        Log.Info("EndGame!");
+        StopAmbientSound();
+        var data = Player.Data;
+        data.listCardUpgradeLearned = new List<string>();
+        Player.SaveData();
+        data.ListRewardsIngame = BuildEndRewards(Player.Statistic.Wave);
+        TurnOffRemainsCreep();
+        Spawner?.ClearSpawnTween();
+        ResetExpBattle();
+        var rewards = data.ListRewardsIngame;
+        Tweens.DelayedCall(EndPanelDelay, () => ShowEndPanel(rewards, victory), ClockKind.Scaled);
+    }
+
+    /// <summary>Logs <paramref name="message"/> as an error, leaves the battle and goes back to the main scene.</summary>
+    public void ForceBackToMenu(string message)
+    {
+        Log.Error(message);
+        ChangeState(BattleGameState.None);
+        BackToMainScene();
+    }
+
+    public void SetEnergy(float value) => CurEnergy = value;
+
+    /// <summary>The energy button is held: the booster starts when there is energy enough and it is not running.</summary>
+    public void ActiveBooster()
+    {
+        if (CurEnergy < BoosterMinEnergy || holdingBooster)
+            return;
+        holdingBooster = true;
+        GameEventPublisher.OnStartBooster();
+        foreach (var hero in LiveHeroes())
+            hero.ActiveFireBooster();
+    }
+
+    /// <summary>The energy button is released (or the energy ran out): the booster ends.</summary>
+    public void ResetBooster()
+    {
+        if (holdingBooster)
+        {
+            foreach (var hero in LiveHeroes())
+                hero.ResetFireBooster();
+        }
+        holdingBooster = false;
+    }
+
+    /// <summary>Pays experience and battle coins for a killed creep.</summary>
+    public void OnKillUnit(Unit creep)
+    {
+        if (battleEnded || !creep.IsAlive())
+            return;
+        var name = creep.Properties.PrefabName;
+        var record = GameConfigManager.ConfigEnemy.GetConfigRecordByPrefab(name);
+        if (record is null)
+        {
+            Log.Error("can't find: " + name);
+            return;
+        }
+        var bonus = Maths.RoundToInt(record.expGain * additionalExpPerAcquisitionPercentage / 100f);
+        var stats = Player.Statistic;
+        stats.ExpBattle += record.expGain + bonus;
+        UpdateExp(stats.ExpBattle);
+        var coins = RollForBonusGold(additionalCoinsPerAcquisitionByCard + additionalCoinsPerAcquisitionByHero);
+        Player.UpdateGameCoin(stats.GameCoin + coins);
+    }
+
+    /// <summary>Stores the battle experience and levels up (at most once) when it reached the current requirement.</summary>
+    public void UpdateExp(long _currExp)
+    {
+        var stats = Player.Statistic;
+        if (listExpRequire.Count == 0)
+        {
+            Log.Error("GameBattleManager: the experience table is empty; the battle level never rises.");
+            stats.ExpBattle = _currExp;
+            Player.SaveData();
+            return;
+        }
+        var index = stats.LevelBattle >= 0 && stats.LevelBattle < listExpRequire.Count ? stats.LevelBattle : listExpRequire.Count - 1;
+        expRequire = listExpRequire[index];
+        stats.ExpBattle = _currExp;
+        if (stats.ExpBattle >= expRequire && !battleEnded)
+        {
+            stats.LevelBattle++;
+            stats.ExpBattle = 0;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "===================LevelUp: {0}", stats.LevelBattle));
+            HandleLevelUp();
+        }
+        Player.SaveData();
+    }
+
+    public long GetCurrentExpRequire() => expRequire;
+
+    /// <summary>Applies the card the player took at a level-up.</summary>
+    public void InitCardUpgrades(CardUpgrade? skill)
+    {
+        if (skill is null)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} not found", string.Empty));
+            return;
+        }
+        Player.Data.listCardUpgradeLearned ??= new List<string>();
+        skill.Init();
+    }
+
+    /// <summary>
+    /// The reroll price: a fifth of the base price for every paid reroll before, less the discount, rounded up,
+    /// plus the base price; never below 0.
+    /// </summary>
+    public int GetCampRefreshCost()
+    {
+        var n = Board?.CountRefreshTimes ?? 0;
+        var raised = (float)((n - 1) * refreshCost) * 0.2f * (1f - campRefreshDiscountPercentage / 100f);
+        return Math.Max(0, (int)MathF.Ceiling(raised) + refreshCost);
+    }
+
+    public int GetCampRefreshQuantity() => refreshQuantity + refreshBonus;
+
+    public void SetAditionalCoinsPerAcquisitionByCard(int _value) => additionalCoinsPerAcquisitionByCard = _value;
+
+    public void SetAditinonalCoinsPerWave(int _value) => additionalCoinsPerWave = _value;
+
+    public void SetAditionalExpPerAcquisitionPercentage(int _value) => additionalExpPerAcquisitionPercentage = _value;
+
+    public void SetAditionalcoinsPerAcquisitionByHero(int _value) => additionalCoinsPerAcquisitionByHero = _value;
+
+    public void SetCampRefreshBonus(int _value) => refreshBonus = _value;
+
+    public void SetBonusGold(float chance, int multiplier)
+    {
+        coinChance = chance;
+        coinMultiplier = multiplier;
+    }
+
+    /// <summary>Adds <paramref name="_value"/> percent to the reroll discount (held within 0..100) and tells the tray.</summary>
+    public void SetCampRefreshDiscount(int _value)
+    {
+        campRefreshDiscountPercentage = Math.Clamp(campRefreshDiscountPercentage + _value, 0, 100);
+        OnUpdateRefreshCost?.Invoke();
+    }
+
+    /// <summary>Loads a hero's class skill upgrades (a hero only).</summary>
+    public void InitHeroClassUpgrades(Unit unit)
+    {
+        if (unit is UnitHero hero)
+            hero.InitHeroSkill();
+    }
+
+    /// <summary>Applies again every card learned in the running battle, by name.</summary>
+    public void InitPlayerDataCardUpgrades()
+    {
+        foreach (var name in Player.Data.listCardUpgradeLearned ?? new List<string>())
+        {
+            var card = Resources.Load<CardUpgrade>("Abilities/cardupgrade/" + name);
+            if (card is null)
+            {
+                Log.Error(name + " not found");
+                continue;
+            }
+            Log.Info(name + " activated");
+            if (!card.isInitInBattle)
+                card.Init();
+        }
+    }
+
+    /// <summary><paramref name="wave"/> + 1 lines, each a random owned hero with 1 to 4 of it.</summary>
+    public List<CustomItemReward> RandomRewads(int wave)
+    {
+        var list = new List<CustomItemReward>();
+        var heroes = Player.Inventory.listHeroes ?? new List<ItemInventoryData>();
+        if (heroes.Count == 0)
+            return list;
+        for (var i = 0; i < wave + 1; i++)
+            list.Add(new CustomItemReward { itemId = heroes[Rng.Range(0, heroes.Count)].itemId, quantity = Rng.Range(1, 5) });
+        return list;
+    }
+
+    protected override void Start()
+    {
+        Engine.Scenes.SceneLoaded += OnSceneLoaded;
+        Init();
+        InvokeRepeating(UpdateEnergy, 0f, 1f);
+    }
+
+    protected override void Update()
+    {
+        if (!holdingBooster)
+            return;
+        CurEnergy -= Time.DeltaTime * speedBooster;
+        GameEventPublisher.OnUpdateEnergy(CurEnergy);
+        if (CurEnergy <= 0f)
+            ResetBooster();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+        CancelInvoke();
+    }
+
+    void OnSceneLoaded(Scene scene)
+    {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Scene {0} loaded with mode: {1}", scene.Name, "Single"));
+        if (scene.Name == GameApp.BattleScene)
+            Init();
+    }
+
+    void ResetAll()
+    {
+        Spawner?.ClearSpawnTween();
+        if (Spawner is { } spawner)
+            StartRoutine(spawner.ClearAllUnit(null));
+        ResetExpBattle();
+        battleEnded = false;
+        epoch++;
+    }
+
+    void SetupGame()
+    {
+        Log.Info("Game is setting up...");
+        Spawner?.ClearSoldierUI();
+        var stats = Player.Statistic;
+        configChapter = GameConfigManager.ConfigChapter.GetChapterRecord(stats.LevelMap);
+        if (configChapter is null)
+        {
+            ForceBackToMenu(string.Format(CultureInfo.InvariantCulture, "can't get config: chapter: {0}, wave: {1}", stats.LevelMap, stats.Wave));
+            return;
+        }
+        if (UIBattle.IsInstanceValid() && UIBattle.Instance!.uiContentRun.IsAlive())
+            UIBattle.Instance.uiContentRun.SetActive(false);
+        Board?.SetupGame();
+    }
+
+    void StartBattle()
+    {
+        Log.Info("Battle Started!");
+        if (UIBattle.IsInstanceValid() && UIBattle.Instance!.uiContentRun.IsAlive())
+        {
+            var run = UIBattle.Instance.uiContentRun;
+            run.SetActive(true);
+            if (run.GetComponent<Engine.UI.CanvasGroup>() is { } group)
+                Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, 0.5f, ClockKind.Scaled).SetTarget(group);
+        }
+        Spawner?.SetUpSoldierUI();
+        var chapter = configChapter?.chapter ?? Player.Statistic.LevelMap;
+        var wave = Player.Statistic.Wave;
+        var record = GameConfigManager.ConfigChapterWave.GetConfig(chapter, wave);
+        if (record is not null && Spawner is { } spawner)
+            spawner.SpawnCreeps(record, OnKillUnit, static () => { });
+        else
+            ForceBackToMenu(string.Format(CultureInfo.InvariantCulture, "can't get config: chapter: {0}, wave: {1}", chapter, wave));
+        StartAmbientSound();
+    }
+
+    void EndWave()
+    {
+        Log.Info("End Wave!");
+        TurnOffRemainsCreep();
+        Spawner?.ClearSpawnTween();
+        var completed = Player.IncreaseWave();
+        if (completed)
+        {
+            ChangeState(BattleGameState.Victory);
+            Player.UpdateGameCoin(0);
+        }
+        else
+        {
+            Player.UpdateGameCoin(Player.Statistic.GameCoin + additionalCoinsPerWave + 10);
+            Later(EndWaveToSetupDelay, () => ChangeState(BattleGameState.Setup));
+            GameEventPublisher.OnCompleteWave(Player.Statistic.Wave);
+        }
+        StopAmbientSound();
+    }
+
+    /// <summary>Every creep still listed stops where it is and rests.</summary>
+    void TurnOffRemainsCreep()
+    {
+        if (Spawner is not { } spawner)
+            return;
+        foreach (var unit in spawner.ActiveCreepList)
+        {
+            if (!unit.IsAlive())
+                continue;
+            if (unit is UnitCreep { Agent: { } agent })
+                agent.Enabled = false;
+            unit.AnimController?.PlayIdle();
+        }
+    }
+
+    void ResetExpBattle()
+    {
+        Player.Statistic.ExpBattle = 0;
+        Player.Statistic.LevelBattle = 0;
+        Player.SaveData();
+    }
+
+    void UpdateEnergy()
+    {
+        if (holdingBooster || !instance.IsAlive() || instance.CurrentState != BattleGameState.Battle)
+            return;
+        CurEnergy = MathF.Min(CurEnergy + 1f, MaxEnergy);
+        GameEventPublisher.OnUpdateEnergy(CurEnergy);
+    }
+
+    int RollForBonusGold(int gold)
+    {
+        if (coinMultiplier == 0)
+            return gold;
+        var draw = random.Next(0, 100);
+        return coinChance > draw ? gold * coinMultiplier : gold;
+    }
+
+    /// <summary>A level-up: the card choice with the cards of the formation's classes; time runs again once a card is taken.</summary>
+    void HandleLevelUp()
+    {
+        var ignore = ClassesToIgnore(Player.Data.KeyFormation.listSlots);
+        if (UISelectBuff.IsInstanceValid())
+            UISelectBuff.Instance!.LoadUI(_ => Time.TimeScale = (UIBattle.IsInstanceValid() && UIBattle.Instance!.IsSpeedX2) ? 2f : 1f, ignore);
+    }
+
+    /// <summary>
+    /// Every hero class, in the enumeration's order, that no hero of <paramref name="slots"/> has: the card
+    /// choice leaves their cards out. A slot whose hero has no record is logged and skipped.
+    /// </summary>
+    internal static List<SoldierType> ClassesToIgnore(List<HeroSlotData> slots)
+    {
+        var classes = new List<SoldierType>();
+        foreach (var slot in slots)
+        {
+            var record = GameConfigManager.ConfigHero.GetConfigRecordByPrefab(slot?.prefabName);
+            if (record is null)
+            {
+                Log.Error($"HandleLevelUp: the formation slot '{slot?.prefabName}' has no hero record; it is skipped.");
+                continue;
+            }
+            classes.Add(record.eClass);
+        }
+        var ignore = new List<SoldierType>();
+        foreach (var type in Enum.GetValues<SoldierType>())
+        {
+            if (!classes.Contains(type) && !ignore.Contains(type))
+                ignore.Add(type);
+        }
+        return ignore;
+    }
+
+    /// <summary>The rewards of a battle that ended at <paramref name="wave"/>: shards, gold and gems when a wave was cleared.</summary>
+    List<CustomItemReward> BuildEndRewards(int wave)
+    {
+        var list = new List<CustomItemReward>();
+        if (wave <= 1)
+            return list;
+        var heroes = Player.Inventory.listHeroes;
+        for (var i = 0; i < wave; i++)
+        {
+            var shard = heroes is { Count: > 0 } ? GameShareUtils.GetRandomItemShardReward(heroes) : GameShareUtils.GetRandomItemShardReward();
+            list.Add(new CustomItemReward { itemId = shard.ToString(), quantity = 10 });
+        }
+        list.Add(new CustomItemReward { itemId = PFConstants.GOLD, quantity = Rng.Range(1, wave) * 50 });
+        list.Add(new CustomItemReward { itemId = PFConstants.GEM, quantity = Rng.Range(1, wave) * 5 });
+        return list;
+    }
+
+    void ShowEndPanel(List<CustomItemReward> rewards, bool victory)
+    {
+        if (UIVictory.IsInstanceValid())
+            UIVictory.Instance!.ShowRewards(rewards, victory, () => ClaimAction(victory));
+    }
+
+    /// <summary>The end panel's claim: the reward list is cleared, a defeat sends the chapter back to its first wave, and the battle is left.</summary>
+    void ClaimAction(bool victory)
+    {
+        var data = Player.Data;
+        data.ListRewardsIngame = new List<CustomItemReward>();
+        if (!victory)
+        {
+            Player.Statistic.Wave = 1;
+            Player.Statistic.GameCoin = 0;
+        }
+        Player.SaveData();
+        if (UIFadeScene.IsInstanceValid())
+        {
+            UIFadeScene.Instance!.FadeInScene(GameApp.MainScene, Vector3.Zero);
+            return;
+        }
+        if (Spawner is { } spawner)
+            StartRoutine(spawner.ClearAllUnit(() => ChangeState(BattleGameState.Setup)));
+        else
+            ChangeState(BattleGameState.Setup);
+    }
+
+    void Later(float seconds, Action move)
+    {
+        var scheduledIn = epoch;
+        Tweens.DelayedCall(seconds, () =>
+        {
+            if (scheduledIn == epoch && instance.IsAlive() && ReferenceEquals(instance, this))
+                move();
+        }, ClockKind.Scaled);
+    }
+
+    List<UnitHero> LiveHeroes()
+    {
+        var list = new List<UnitHero>();
+        if (Spawner is not { } spawner)
+            return list;
+        foreach (var unit in spawner.ActiveHeroList)
+        {
+            if (unit.IsAlive() && !unit.IsDestroyed() && unit is UnitHero hero)
+                list.Add(hero);
+        }
+        return list;
+    }
+
+    /// <summary>Back to the main scene: through the fader when the scene has one, else on the next frame.</summary>
+    static void BackToMainScene()
+    {
+        if (UIFadeScene.IsInstanceValid())
+            UIFadeScene.Instance!.FadeInScene(GameApp.MainScene, Vector3.Zero);
+        else
+            Tweens.DelayedCall(0f, () => KRSceneManager.LoadLevel(GameApp.MainScene), ClockKind.Real);
+    }
+
+    static void StartAmbientSound() => BattleSound.StartAmbient();
+
+    static void StopAmbientSound() => BattleSound.StopAmbient();
+}

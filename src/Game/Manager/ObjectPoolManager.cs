@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.Framework;
+
+namespace Game.Manager;
+
+/// <summary>
+/// The scene's object pools, one per template, found by the template itself and made on first use. Inactive
+/// copies wait under this object. Returns can be timed: the copy is hidden after its delay and back in its pool one
+/// second later, in scaled time (so nothing happens while the game is paused at time scale 0). Returning a copy
+/// by hand cancels its pending timed return, so a late timer never hides a copy that was handed out again.
+/// </summary>
+public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
+{
+    /// <summary>How long a timed return keeps a hidden copy out of its pool, in seconds of scaled time.</summary>
+    public const float ReturnGraceSeconds = 1f;
+
+    /// <summary>The copies a template's first spawn makes up front.</summary>
+    public const int FirstFill = 2;
+
+    /// <summary>The pools in creation order; a pool's index here is its id.</summary>
+    public List<Pool> poolList = new();
+
+    /// <summary>When set, spawning a template that has no pool yet warns before the pool is made.</summary>
+    public bool showUninitiatedPoolWarning;
+
+    // The timed return in flight for each copy, so a return by hand (or a newer timed one) can stop it.
+    readonly Dictionary<GameObject, Routine> pendingReturns = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A copy of <paramref name="obj"/> at a world position and rotation, returned by itself after
+    /// <paramref name="activeDuration"/> seconds when that is above 0. Null for a null template or without a manager.</summary>
+    public static GameObject? Spawn(GameObject? obj, Vector3 pos, Quaternion rot, float activeDuration = -1f) =>
+        Instance?.SpawnAt(obj, pos, rot, activeDuration);
+
+    /// <summary>A copy at the world origin with no rotation; see <see cref="Spawn(GameObject?, Vector3, Quaternion, float)"/>.</summary>
+    public static GameObject? Spawn(GameObject? obj, float activeDuration = -1f) =>
+        Spawn(obj, Vector3.Zero, Quaternion.Identity, activeDuration);
+
+    /// <summary>A copy under <paramref name="parent"/> at local position zero and world rotation identity; a reused copy
+    /// gets local scale one when <paramref name="_resetScale"/>.</summary>
+    public static GameObject? Spawn(GameObject? obj, Transform parent, float activeDuration = -1f, bool _resetScale = false) =>
+        Instance?.SpawnUnder(obj, parent, activeDuration, _resetScale);
+
+    public static Transform? Spawn(Transform? objT, float activeDuration = -1f) =>
+        Spawn(objT.OrNull()?.GameObject, activeDuration)?.Transform;
+
+    public static Transform? Spawn(Transform? objT, Vector3 pos, Quaternion rot, float activeDuration = -1f) =>
+        Spawn(objT.OrNull()?.GameObject, pos, rot, activeDuration)?.Transform;
+
+    /// <summary>
+    /// Returns <paramref name="obj"/> to its pool at once, cancelling any timed return of it. An object no pool knows
+    /// (a plain copy) is destroyed at once; a null or destroyed one is ignored.
+    /// </summary>
+    public static void Unspawn(GameObject? obj) => Instance?.ReturnNow(obj);
+
+    public static void Unspawn(Transform? objT) => Unspawn(objT.OrNull()?.GameObject);
+
+    /// <summary>Hides <paramref name="obj"/> after <paramref name="delay"/> seconds of scaled time and returns it one second
+    /// later. A newer timed return of the same object replaces this one.</summary>
+    public static void Unspawn(GameObject? obj, float delay) => Instance?.ReturnLater(obj, delay);
+
+    public static void Unspawn(Transform? objT, float delay) => Unspawn(objT.OrNull()?.GameObject, delay);
+
+    /// <summary>Makes sure a pool for <paramref name="obj"/> exists and holds at least <paramref name="count"/> copies
+    /// (a count above the cap pre-fills nothing); returns its id, or -1 without a template or a manager.</summary>
+    public static int New(GameObject? obj, int count) => Instance?.NewPool(obj, count) ?? -1;
+
+    public static int New(Transform? objT, int count) => New(objT.OrNull()?.GameObject, count);
+
+    /// <summary>The manager's transform, under which inactive copies wait.</summary>
+    public static Transform? GetOPMTransform() => Instance?.Transform;
+
+    /// <summary>The index of the pool of that very template, or -1.</summary>
+    public int GetPoolID(GameObject? obj)
+    {
+        if (obj is null)
+            return -1;
+        for (var i = 0; i < poolList.Count; i++)
+        {
+            if (ReferenceEquals(poolList[i].prefab, obj))
+                return i;
+        }
+        return -1;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        pendingReturns.Clear();
+    }
+
+    GameObject? SpawnAt(GameObject? obj, Vector3 pos, Quaternion rot, float activeDuration)
+    {
+        if (PoolFor(obj) is not { } pool)
+            return null;
+        var copy = pool.Spawn(pos, rot);
+        if (activeDuration > 0f)
+            ReturnLater(copy, activeDuration);
+        return copy;
+    }
+
+    GameObject? SpawnUnder(GameObject? obj, Transform parent, float activeDuration, bool resetScale)
+    {
+        if (PoolFor(obj) is not { } pool)
+            return null;
+        var copy = pool.Spawn(parent, resetScale);
+        if (activeDuration > 0f)
+            ReturnLater(copy, activeDuration);
+        copy.Transform.LocalPosition = Vector3.Zero;
+        return copy;
+    }
+
+    Pool? PoolFor(GameObject? obj)
+    {
+        if (!obj.IsAlive())
+        {
+            Log.Warning("NullReferenceException: obj unspecified");
+            return null;
+        }
+        var id = GetPoolID(obj);
+        if (id == -1)
+        {
+            if (showUninitiatedPoolWarning)
+                Log.Warning("ObjectPoolManager: trying to spawn uninitiated object (" + obj + "), creating new pool");
+            id = NewPool(obj, FirstFill);
+        }
+        return poolList[id];
+    }
+
+    int NewPool(GameObject? obj, int count)
+    {
+        if (!obj.IsAlive())
+        {
+            Log.Warning("NullReferenceException: obj unspecified");
+            return -1;
+        }
+        var id = GetPoolID(obj);
+        if (id >= 0)
+        {
+            poolList[id].MatchObjectCount(count);
+            return id;
+        }
+        var pool = new Pool(obj, Transform);
+        pool.MatchObjectCount(count);
+        poolList.Add(pool);
+        return poolList.Count - 1;
+    }
+
+    void ReturnNow(GameObject? obj)
+    {
+        if (obj is null)
+            return;
+        CancelTimedReturn(obj);
+        if (!obj.IsAlive())
+            return;
+        foreach (var pool in poolList)
+        {
+            if (pool.Unspawn(obj))
+                return;
+        }
+        DestroyImmediate(obj);
+    }
+
+    void ReturnLater(GameObject? obj, float delay)
+    {
+        if (!obj.IsAlive())
+            return;
+        CancelTimedReturn(obj);
+        var routine = StartRoutine(TimedReturn(obj, delay));
+        if (!routine.IsDone)
+            pendingReturns[obj] = routine;
+    }
+
+    IEnumerator TimedReturn(GameObject obj, float delay)
+    {
+        if (delay > 0f)
+            yield return Wait.Seconds(delay);
+        if (obj.IsAlive())
+            obj.SetActive(false);
+        yield return Wait.Seconds(ReturnGraceSeconds);
+        pendingReturns.Remove(obj);
+        ReturnNow(obj);
+    }
+
+    void CancelTimedReturn(GameObject obj)
+    {
+        if (pendingReturns.Remove(obj, out var routine))
+            routine.Stop();
+    }
+}

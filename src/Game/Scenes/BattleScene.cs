@@ -1,0 +1,193 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Game.Logic;
+using Game.Game.UI.UIBattle;
+using Game.Game.Unit;
+using Game.Game.Unit.FindDestination;
+using Game.Manager;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The battle scene, "scene_battle": the main camera in its battle view, the battlefield with the heroes' spawn
+/// points, the creeps' spawn points and their waypoint path, the hex board and the camp tray, the battle display and
+/// end panel, and the managers. The battle manager sets the battle up when it starts.
+/// </summary>
+public static class BattleScene
+{
+    /// <summary>Where the battle view looks from, and its Euler angles.</summary>
+    public static readonly Vector3 BattleCameraPosition = new(-15f, 14f, 0f);
+
+    public static readonly Vector3 BattleCameraEuler = new(38f, 90f, 0f);
+
+    public const float FieldOfView = 50f;
+
+    /// <summary>Experience needed for each battle level; the last serves every higher level.</summary>
+    public static readonly long[] ExperienceTable = [30, 60, 100, 150, 210, 280, 360, 450, 550, 660];
+
+    /// <summary>Energy drained per second while the booster is held.</summary>
+    public const float BoosterDrain = 10f;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var style = UiStyle.Default;
+        UnitTemplates.RegisterAll(Runtime.Require().Resources);
+        // Kept across scene loads: the first one of the run plays; a later copy removes itself.
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+
+        var camera = AddCamera();
+        BuildBattlefield(out var heroSpawns, out var creepSpawns, out var waypoints, out var lastPoint);
+
+        var services = new GameObject("Services");
+        var sprites = new GameObject("SpriteResourceManager", services.Transform).AddComponent<SpriteResourceManager>();
+        sprites.spriteAtlasCommon = GameSpriteAtlas.Create();
+        sprites.UIGrayScale = UiMaterial.Grayscale;
+        sprites.SpriteRendererGrayscale = UiMaterial.Grayscale;
+        new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
+
+        var hud = BuildHud(style);
+        BattleEffectsBuilder.Build(hud.GetComponent<Canvas>()!, style);
+        var tray = BattleTrayBuilder.Build(camera, style);
+        hud.txtBattleCoin2 = BattleTrayBuilder.CoinText(tray);
+        BattleBoardBuilder.Build(tray, heroSpawns, FieldOfView);
+        BuildEndPanel(style);
+        UiKitBuilder.AddTo();
+        new GameObject("UISelectBuff").AddComponent<UISelectBuff>();
+
+        var spawnerObject = new GameObject("SpawnManager");
+        var spawner = spawnerObject.AddComponent<SpawnManager>();
+        spawner.contentHeroes = new GameObject("Heroes").Transform;
+        spawner.contentEnemies = new GameObject("Enemies").Transform;
+        spawner.contentItems = new GameObject("Items").Transform;
+        spawner.enemySpawnPos = creepSpawns;
+        spawner.destinationPoints = waypoints;
+        spawner.lastPoint = lastPoint;
+        spawner.uiCanvas = hud.GetComponent<Canvas>();
+        spawner.contentUISoldier = hud.Transform.Find("contentUISoldier") as RectTransform;
+        spawner.UISoldierStatus = SoldierStatusTemplate(style);
+        spawner.contentTextDamage = hud.Transform.Find("contentTextDamage") as RectTransform;
+        spawner.contentTextDamageCrit = hud.Transform.Find("contentTextDamageCrit") as RectTransform;
+
+        var manager = new GameObject("GameBattleManager").AddComponent<GameBattleManager>();
+        manager.listExpRequire = new List<long>(ExperienceTable);
+        manager.speedBooster = BoosterDrain;
+    }
+
+    static Camera AddCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = BattleCameraPosition;
+        go.Transform.Rotation = Maths.Euler(BattleCameraEuler);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.FarClip = 300f;
+        camera.BackgroundColor = Color.Hex("#1a2230");
+        return camera;
+    }
+
+    static void BuildBattlefield(out Transform heroSpawns, out List<Transform> creepSpawns, out List<DestinationPoint> waypoints, out DestinationPoint lastPoint)
+    {
+        SceneLook.AddShape("Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(240f, 1f, 240f), Color.Hex("#2c3a2a"));
+        SceneLook.AddShape("Road", PrimitiveShape.Box, new Vector3(14f, 0.01f, 0f), new Vector3(36f, 0.02f, 9f), Color.Hex("#4a4538"));
+        for (var i = 0; i < 5; i++)
+        {
+            var z = -4.8f + i * 2.4f;
+            SceneLook.AddShape("Sandbags", PrimitiveShape.Capsule, new Vector3(1.6f, 0.3f, z), new Vector3(0.6f, 0.6f, 2.1f), Color.Hex("#a58f62")).Outline = true;
+        }
+
+        heroSpawns = new GameObject("HeroSpawnPoints").Transform;
+        // Front row first, middle outward, so the first heroes stand in the middle of the line.
+        float[] rows = [-0.5f, -2.6f, -4.7f];
+        float[] across = [-1.2f, 1.2f, -3.6f, 3.6f];
+        foreach (var x in rows)
+        {
+            foreach (var z in across)
+                new GameObject("spawn", heroSpawns).Transform.Position = new Vector3(x, 0f, z);
+        }
+
+        creepSpawns = new List<Transform>();
+        foreach (var z in new[] { -3.5f, -1.2f, 1.2f, 3.5f })
+        {
+            var point = new GameObject("CreepSpawn");
+            point.Transform.Position = new Vector3(30f, 0f, z);
+            creepSpawns.Add(point.Transform);
+        }
+
+        waypoints = new List<DestinationPoint>();
+        var path = new GameObject("Waypoints");
+        (float X, float R)[] marks = [(24f, 3f), (17f, 2.5f), (10f, 2f), (4f, 1.5f)];
+        DestinationPoint? last = null;
+        foreach (var (x, r) in marks)
+        {
+            var go = new GameObject("waypoint", path.Transform);
+            go.Transform.Position = new Vector3(x, 0f, 0f);
+            var point = go.AddComponent<DestinationPoint>();
+            point.r = r;
+            waypoints.Add(point);
+            last = point;
+        }
+        last!.isLastPoint = true;
+        lastPoint = last;
+    }
+
+    static UIBattle BuildHud(UiStyle style)
+    {
+        _ = style;
+        var canvas = UiFactory.CreateCanvas("UIBattle", 10);
+        var hud = canvas.GameObject.AddComponent<UIBattle>();
+        var run = UiFactory.CreateRect("uiContentRun", canvas.Transform);
+        run.Stretch();
+        run.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        run.GameObject.SetActive(false);
+        hud.uiContentRun = run.GameObject;
+        var bars = UiFactory.CreateRect("contentUISoldier", canvas.Transform);
+        bars.Stretch();
+        UiFactory.CreateRect("contentTextDamage", canvas.Transform).Stretch();
+        UiFactory.CreateRect("contentTextDamageCrit", canvas.Transform).Stretch();
+        canvas.GameObject.AddComponent<UIBattleHUD>();
+        return hud;
+    }
+
+    /// <summary>The hero's bar placed under each hero at the start of a wave.</summary>
+    static GameObject SoldierStatusTemplate(UiStyle style)
+    {
+        var go = GameObject.CreateTemplate("UISoldierStatus");
+        var rt = go.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(90f, 14f);
+        var back = go.AddComponent<Image>();
+        back.Sprite = style.Pill;
+        back.Color = style.TrackColor;
+        back.RaycastTarget = false;
+        var fill = UiFactory.CreateImage("Fill", go.Transform, style.Pill, style.FillColor);
+        fill.RectTransform.Stretch(Padding.All(2f));
+        fill.RaycastTarget = false;
+        go.AddComponent<UnitHPBar>();
+        return go;
+    }
+
+    static void BuildEndPanel(UiStyle style)
+    {
+        var canvas = UiFactory.CreateCanvas("UIVictory", 20);
+        var panel = canvas.GameObject.AddComponent<UIVictory>();
+        var content = UiFactory.CreateImage("uiContent", canvas.Transform, null, new Color(0.03f, 0.04f, 0.07f, 0.85f));
+        content.RectTransform.Stretch();
+        panel.uiContent = content.GameObject;
+        var victory = UiFactory.CreateText("bgVictory", content.Transform, "VICTORY", 110, Color.Hex("#ffd54a"), Alignment.MiddleCenter, new Vector2(900f, 160f));
+        victory.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(900f, 160f));
+        var fail = UiFactory.CreateText("bgFail", content.Transform, "DEFEAT", 110, Color.Hex("#f2433f"), Alignment.MiddleCenter, new Vector2(900f, 160f));
+        fail.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(900f, 160f));
+        panel.bgVictory = victory.GameObject;
+        panel.bgFail = fail.GameObject;
+        var claim = UiFactory.CreateButton("btnVictory", content.Transform, "CLAIM", style, style.Accent, new Vector2(420f, 130f));
+        claim.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -240f), new Vector2(420f, 130f));
+        claim.OnClick.AddPersistentListener(panel, p => p.OnClickedClaim());
+        var back = UiFactory.CreateButton("btnFail", content.Transform, "CONTINUE", style, style.RaisedColor, new Vector2(420f, 130f));
+        back.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -240f), new Vector2(420f, 130f));
+        back.OnClick.AddPersistentListener(panel, p => p.OnClickedClaim());
+        panel.btnVictory = claim.GameObject;
+        panel.btnFail = back.GameObject;
+        content.GameObject.SetActive(false);
+    }
+}

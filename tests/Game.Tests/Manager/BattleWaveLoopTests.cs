@@ -1,0 +1,290 @@
+using Engine;
+using Game.BoardHexa;
+using Game.Game.Logic;
+using Game.Manager;
+using Game.Share.GameConst;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Manager;
+
+using global::Game.Game.Unit;
+using State = GameBattleManager.BattleGameState;
+
+/// <summary>Whole waves on the battle scene: start, creeps, the end of a wave, victory and defeat, with their delays.</summary>
+public sealed class BattleWaveLoopTests : IDisposable
+{
+    const float Frame = 0.021f;
+
+    BattleHost battle = null!;
+
+    public void Dispose() => battle?.Dispose();
+
+    void Start(Action<global::Game.Game.Data.ClientDataPlayer>? prepare = null, string? firstWave = null, bool oneWaveChapter = false, int seed = 12345)
+    {
+        battle = new BattleHost(prepare, seed, _ =>
+        {
+            var waves = GameConfigManager.ConfigChapterWave;
+            if (oneWaveChapter)
+                waves.Records.RemoveAll(r => r.chapter == 1 && r.wave > 1);
+            if (firstWave is not null)
+            {
+                var record = waves.GetConfig(1, 1)!;
+                record.enemies = firstWave;
+                record.Parse();
+            }
+        });
+        battle.ClearTray();
+    }
+
+    TestHost Host => battle.Host;
+
+    /// <summary>Deploys the heroes, presses start and waits until the wave runs; returns when start was pressed.</summary>
+    float DeployAndStart(params string[] heroes)
+    {
+        for (var i = 0; i < heroes.Length; i++)
+            battle.DeployHero(heroes[i], 1 + i, 2);
+        var pressedAt = -1f;
+        BattleHost.Tray.btnStart!.OnClick.AddListener(() => pressedAt = Host.Time);
+        battle.Ui.Click(BattleHost.Tray.btnStart);
+        Assert.True(pressedAt >= 0f);
+        return pressedAt;
+    }
+
+    [Fact]
+    public void A_wave_runs_from_start_to_the_next_set_up_with_the_battles_delays()
+    {
+        Start(firstWave: """[{"unit":"zombie_walker","level":1,"num":3,"interval":0.5,"delay":0.0,"pos":0}]""");
+        var heroTimes = new List<float>();
+        GameEventPublisher.OnUnitSpawnedE += u =>
+        {
+            if (u.IsHero())
+                heroTimes.Add(Host.Time);
+        };
+
+        var pressedAt = DeployAndStart("rifleman_lv1", "pistoltrooper_lv1");
+        var battleAt = battle.WaitForState(State.Battle, 3f);
+
+        Assert.Equal(2, heroTimes.Count);
+        Assert.All(heroTimes, t => Assert.InRange(t - pressedAt, 0.5f - Frame, 0.5f + Frame));
+        Assert.InRange(battleAt - pressedAt, 1f - Frame, 1f + Frame);
+        var heroes = BattleHost.Spawner.ActiveHeroList;
+        Assert.Equal(2, heroes.Count);
+        Assert.All(heroes, h => Assert.Equal(h.Properties.ConfigUnit!.maxHP, h.GetHP()));
+        Assert.Equal(BattleHost.Board.spawnPoints!.GetChild(0).Position, heroes[0].Transform.Position);
+
+        Host.AdvanceUntil(() => BattleHost.Spawner.ActiveCreepList.Count == 3, 3f, "three creeps");
+        var killedAt = battle.Kill(BattleHost.LiveCreeps().ToArray());
+        var endWaveAt = battle.WaitForState(State.EndWave, 4f);
+        var setupAt = battle.WaitForState(State.Setup, 3f);
+
+        Assert.InRange(endWaveAt - killedAt, 2.5f - Frame, 2.5f + Frame);
+        Assert.InRange(setupAt - endWaveAt, 1f - Frame, 1f + Frame);
+        Assert.Equal(2, BattleHost.Player.Statistic.Wave);
+        Assert.Equal(10, BattleHost.Player.Statistic.GameCoin);
+        // The heroes of the wave are gone; their pieces wait on the board for the next start.
+        Assert.Empty(BattleHost.Spawner.ActiveHeroList);
+        Assert.Equal(2, BattleHost.Board.DeployedPieces().Count);
+        Assert.True(BattleHost.Board.DisplayDeploy!.GameObject.ActiveSelf);
+        Assert.True(BattleHost.Tray.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Set_up_after_a_wave_rolls_a_new_tray_and_keeps_the_deployed_pieces()
+    {
+        Start(firstWave: """[{"unit":"zombie_walker","level":1,"num":1,"interval":1,"delay":0.0,"pos":0}]""");
+        DeployAndStart("rifleman_lv1");
+        battle.WaitForState(State.Battle, 3f);
+        var left = battle.AddTrayPiece("medic_lv1");
+        Host.AdvanceUntil(() => BattleHost.LiveCreeps().Count == 1, 2f);
+        battle.Kill(BattleHost.LiveCreeps()[0]);
+        battle.WaitForState(State.Setup, 5f);
+        Host.Step();
+
+        Assert.False(left.IsAlive());
+        Assert.InRange(BattleHost.TrayPieces().Count, 3, 4);
+        Assert.Single(BattleHost.Board.DeployedPieces());
+    }
+
+    [Fact]
+    public void Clearing_the_only_wave_of_a_chapter_is_a_victory_with_an_empty_reward_list()
+    {
+        Start(firstWave: """[{"unit":"zombie_walker","level":1,"num":2,"interval":0.2,"delay":0.0,"pos":0}]""", oneWaveChapter: true);
+        DeployAndStart("rifleman_lv1");
+        battle.WaitForState(State.Battle, 3f);
+        Host.AdvanceUntil(() => BattleHost.LiveCreeps().Count == 2, 2f);
+        battle.Kill(BattleHost.LiveCreeps().ToArray());
+
+        battle.WaitForState(State.Victory, 4f);
+        var stats = BattleHost.Player.Statistic;
+        Assert.Equal(1, stats.Wave);
+        Assert.Equal(2, stats.LevelMap);
+        Assert.Equal(0, stats.GameCoin);
+        Assert.Empty(BattleHost.Player.Data.ListRewardsIngame!);
+
+        Host.Advance(0.6f);
+        var panel = global::Game.Game.UI.UIBattle.UIVictory.Instance!;
+        Assert.True(panel.uiContent!.ActiveSelf);
+        Assert.True(panel.bgVictory!.ActiveSelf);
+        Assert.False(panel.bgFail!.ActiveSelf);
+        Assert.Contains("Empty reward", battle.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(77)]
+    [InlineData(2024)]
+    public void A_defeat_at_wave_four_pays_four_shard_lines_gold_and_gems_and_the_claim_sends_the_chapter_back(int seed)
+    {
+        Start(p => p.Statistic.Wave = 4, seed: seed);
+        var goldBefore = BattleHost.Player.Currency.Gold;
+        var gemsBefore = BattleHost.Player.Currency.Gem;
+        DeployAndStart("rifleman_lv1");
+        battle.WaitForState(State.Battle, 3f);
+        battle.Kill(BattleHost.Spawner.ActiveHeroList[0]);
+        battle.WaitForState(State.GameOver, 3f);
+
+        var rewards = BattleHost.Player.Data.ListRewardsIngame!;
+        Assert.Equal(6, rewards.Count);
+        var shardIds = Enum.GetNames<ItemRewardType>().Where(n => n != "NONE").ToHashSet();
+        Assert.All(rewards.Take(4), r =>
+        {
+            Assert.Contains(r.itemId, shardIds);
+            Assert.Equal(10, r.quantity);
+        });
+        Assert.Equal(PFConstants.GOLD, rewards[4].itemId);
+        Assert.Contains(rewards[4].quantity, new[] { 50, 100, 150 });
+        Assert.Equal(PFConstants.GEM, rewards[5].itemId);
+        Assert.Contains(rewards[5].quantity, new[] { 5, 10, 15 });
+
+        // The end panel grants the list as it shows it.
+        Host.Advance(0.6f);
+        Assert.Equal(goldBefore + rewards[4].quantity, BattleHost.Player.Currency.Gold);
+        Assert.Equal(gemsBefore + rewards[5].quantity, BattleHost.Player.Currency.Gem);
+        var panel = global::Game.Game.UI.UIBattle.UIVictory.Instance!;
+        Assert.True(panel.bgFail!.ActiveSelf);
+
+        battle.Ui.Click(panel.btnFail!.GetComponent<Engine.UI.Button>()!);
+        Assert.Equal(1, BattleHost.Player.Statistic.Wave);
+        Assert.Equal(0, BattleHost.Player.Statistic.GameCoin);
+        Assert.Empty(BattleHost.Player.Data.ListRewardsIngame!);
+        Host.AdvanceUntil(() => Engine.Scenes.ActiveSceneName == GameApp.MainScene, 3f, "the main scene");
+    }
+
+    [Fact]
+    public void Two_creeps_dying_a_second_apart_end_the_wave_once()
+    {
+        Start(firstWave: """[{"unit":"zombie_walker","level":1,"num":2,"interval":0.1,"delay":0.0,"pos":0}]""");
+        DeployAndStart("rifleman_lv1");
+        battle.WaitForState(State.Battle, 3f);
+        Host.AdvanceUntil(() => BattleHost.LiveCreeps().Count == 2, 2f);
+        var creeps = BattleHost.LiveCreeps();
+
+        battle.Kill(creeps[0]);
+        Host.Advance(1f);
+        battle.Kill(creeps[1]);
+        Host.Advance(5f);
+
+        Assert.Equal(1, battle.Logs.Entries.Count(e => e.Message == "End Wave!"));
+        Assert.Equal(2, BattleHost.Player.Statistic.Wave);
+    }
+
+    [Fact]
+    public void A_creep_dying_while_others_are_still_due_does_not_end_the_wave()
+    {
+        Start(firstWave: """[{"unit":"zombie_walker","level":1,"num":2,"interval":4,"delay":0.0,"pos":0}]""");
+        DeployAndStart("rifleman_lv1");
+        battle.WaitForState(State.Battle, 3f);
+        Host.AdvanceUntil(() => BattleHost.LiveCreeps().Count == 1, 2f);
+        battle.Kill(BattleHost.LiveCreeps()[0]);
+        Host.Advance(3f);
+        Assert.Equal(State.Battle, BattleHost.State);
+
+        Host.AdvanceUntil(() => BattleHost.LiveCreeps().Count == 1, 2f, "the second creep");
+        battle.Kill(BattleHost.LiveCreeps()[0]);
+        battle.WaitForState(State.EndWave, 3f);
+    }
+
+    [Fact]
+    public void Three_heroes_dying_within_two_seconds_end_the_battle_once_and_grant_once()
+    {
+        Start(p => p.Statistic.Wave = 3);
+        var overs = 0;
+        GameEventPublisher.OnGameOverE += _ => overs++;
+        var goldBefore = BattleHost.Player.Currency.Gold;
+        DeployAndStart("rifleman_lv1", "pistoltrooper_lv1", "scout_lv1");
+        battle.WaitForState(State.Battle, 3f);
+        var heroes = BattleHost.Spawner.ActiveHeroList.ToList();
+
+        foreach (var hero in heroes)
+        {
+            battle.Kill(hero);
+            Host.Advance(0.6f);
+        }
+        Host.Advance(4f);
+
+        Assert.Equal(1, overs);
+        Assert.Equal(1, battle.Logs.Entries.Count(e => e.Message == "EndGame!"));
+        var gold = BattleHost.Player.Data.ListRewardsIngame!.Single(r => r.itemId == PFConstants.GOLD).quantity;
+        Assert.Equal(goldBefore + gold, BattleHost.Player.Currency.Gold);
+        Assert.Empty(BattleHost.Spawner.ActiveHeroList);
+    }
+
+    [Fact]
+    public void A_wave_whose_creeps_cannot_be_made_still_ends()
+    {
+        Start(firstWave: """[{"unit":"ghost_folder","level":1,"num":2,"interval":0.2,"delay":0.0,"pos":0}]""");
+        DeployAndStart("rifleman_lv1");
+        battle.WaitForState(State.EndWave, 4f);
+        Assert.Contains("Fatal Error! Missing prefab folder ghost_folder", battle.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_wave_without_creeps_ends_half_a_second_after_it_starts_with_a_warning()
+    {
+        Start(firstWave: "[]");
+        DeployAndStart("rifleman_lv1");
+        var battleAt = battle.WaitForState(State.Battle, 3f);
+        var endAt = battle.WaitForState(State.EndWave, 2f);
+        Assert.InRange(endAt - battleAt, 0.5f - Frame, 0.5f + Frame);
+        Assert.NotEmpty(battle.Logs.Warnings);
+    }
+
+    [Fact]
+    public void Pressing_start_with_an_empty_board_asks_for_heroes_and_stays_in_set_up()
+    {
+        Start();
+        battle.Ui.Click(BattleHost.Tray.btnStart!);
+        Host.Advance(1.5f);
+        Assert.Equal(State.Setup, BattleHost.State);
+        Assert.Equal("Please select heroes to start the game.", BattleHost.Tray.txtMessage!.Content);
+        Assert.True(BattleHost.Tray.uiMessage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Start_is_ignored_while_a_piece_is_held()
+    {
+        Start();
+        battle.DeployHero("rifleman_lv1", 2, 2);
+        var held = battle.AddTrayPiece("scout_lv1");
+        held.OnPointerDown(null);
+
+        BattleHost.Tray.StartGame();
+        Host.Advance(1.5f);
+
+        Assert.Equal(State.Setup, BattleHost.State);
+        Assert.Equal(PieceHero.Status.Dragging, held.status);
+    }
+
+    [Fact]
+    public void A_hero_that_was_never_listed_ends_nothing_when_it_dies()
+    {
+        Start();
+        var display = BattleHost.Spawner.SpawnHero("rifleman_lv1", (Transform?)null)!;
+        Host.Step();
+        battle.Kill(display);
+        Host.Advance(2.5f);
+        Assert.Equal(State.Setup, BattleHost.State);
+        // Back in its pool.
+        Assert.False(display.GameObject.ActiveInHierarchy);
+    }
+}

@@ -1,0 +1,59 @@
+using Engine;
+using Game.BoardHexa;
+using Game.Manager;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Scenes;
+
+public sealed class BattleSceneTests : IDisposable
+{
+    readonly BattleHost battle = new();
+
+    public void Dispose() => battle.Dispose();
+
+    [Fact]
+    public void The_battle_scene_opens_in_set_up_with_the_board_the_tray_and_the_camera_over_the_board()
+    {
+        // The spawner announces its bus subscription at error level; nothing else goes wrong.
+        Assert.Equal(["Subscribe"], battle.Logs.Errors);
+        Assert.Equal(GameBattleManager.BattleGameState.Setup, BattleHost.State);
+
+        var cells = BattleHost.Board.slots.Values.ToList();
+        Assert.Equal(42, cells.Count);
+        Assert.Equal(20, cells.Count(c => c.type == TileHero.Type.Normal && c.Transform.Parent == BattleHost.Board.DisplayMap));
+        Assert.Equal(22, cells.Count(c => c.type == TileHero.Type.Stone && c.Transform.Parent == BattleHost.Board.DisplayMapLock));
+        Assert.False(BattleHost.Board.DisplayMapLock!.GameObject.ActiveSelf);
+
+        var camera = Camera.Main!.Transform;
+        Assert.Equal(HexaBoardManager.SetupCameraPosition, camera.Position);
+        Assert.Equal(global::Game.Scenes.BattleScene.BattleCameraPosition, BattleHost.Board.posCamStart);
+        // Every open cell lies on the screen above the tray.
+        Assert.All(cells.Where(c => c.type == TileHero.Type.Normal), c =>
+        {
+            var s = BattleHost.Screen(c.Transform.Position);
+            Assert.InRange(s.X, 20f, 520f);
+            Assert.InRange(s.Y, 300f, 940f);
+        });
+        Assert.Equal(12, BattleHost.Board.spawnPoints!.ChildCount);
+    }
+
+    [Fact]
+    public void Start_moves_the_camera_back_to_the_battle_view_and_puts_a_hero_at_the_first_spawn_point()
+    {
+        battle.ClearTray();
+        battle.DeployHero("sniper_lv2", 3, 3);
+        battle.PressStart(1.2f);
+
+        Assert.Equal(GameBattleManager.BattleGameState.Battle, BattleHost.State);
+        Assert.Equal(global::Game.Scenes.BattleScene.BattleCameraPosition, Camera.Main!.Transform.Position);
+        Assert.False(BattleHost.Tray.GameObject.ActiveSelf);
+        Assert.False(BattleHost.Board.DisplayMap!.GameObject.ActiveSelf);
+        var hero = Assert.Single(BattleHost.Spawner.ActiveHeroList);
+        Assert.Equal("sniper_lv2", hero.Name);
+        Assert.Equal("sniper_lv2", hero.Properties.PrefabName);
+        Assert.Equal(BattleHost.Board.spawnPoints!.GetChild(0).Position, hero.Transform.Position);
+        Assert.True(hero.GameObject.ActiveInHierarchy);
+        var bar = BattleHost.Spawner.contentUISoldier!.Cast<Transform>().Single().GameObject.GetComponent<global::Game.Game.Unit.UnitHPBar>()!;
+        Assert.Same(hero, bar.unit);
+    }
+}
