@@ -35,6 +35,12 @@ public class AbilityManager : ManualSingletonMono<AbilityManager>
     /// <summary>The battle's economy upgrades in effect, by resource path: each acts once a battle.</summary>
     public Dictionary<string, HeroSkillUpgrade> AppliedBattleUpgrades { get; } = new(StringComparer.Ordinal);
 
+    // Class-wide upgrades unlocked by the heroes on the field (each with the hero that unlocked it), and which hero
+    // life each has reached: a hero re-initialised gets a new stat block and is reached again.
+    readonly List<(string Path, ClassSkillUpgrade Upgrade, UnitHero By)> classUnlocks = new();
+    readonly HashSet<(string Path, UnitHero Hero, Stats Life)> classReached = new();
+    bool classPending;
+
     /// <summary>The effect actions of the registered manager, or null without one.</summary>
     public static List<AbilityAction>? GetListEffectAction() => instance.IsAlive() ? instance.listEffectAction : null;
 
@@ -104,11 +110,57 @@ public class AbilityManager : ManualSingletonMono<AbilityManager>
                     if (!AppliedBattleUpgrades.ContainsKey(path))
                         AppliedBattleUpgrades[path] = CreateUnitSkillUpgrade(hero, upgrade);
                     break;
+                case SkillUpgradeReach.Class when upgrade is ClassSkillUpgrade classUpgrade:
+                    if (!classUnlocks.Exists(u => u.Path == path && ReferenceEquals(u.By, hero)))
+                        classUnlocks.Add((path, classUpgrade, hero));
+                    classPending = true;
+                    break;
                 default:
                     CreateUnitSkillUpgrade(hero, upgrade);
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Gives every class-wide upgrade unlocked by a hero on the field to each initialised hero of its class that it
+    /// has not reached in this life: once a wave for each hero, however many heroes unlocked it. The battle
+    /// manager runs it once all of a wave's heroes are initialised; the manager's own tick runs it for heroes
+    /// initialised any other way.
+    /// </summary>
+    public void ApplyClassSkillUpgrades()
+    {
+        classPending = false;
+        classUnlocks.RemoveAll(u => !u.By.IsAlive());
+        classReached.RemoveWhere(r => !r.Hero.IsAlive());
+        var heroes = new List<UnitHero>();
+        foreach (var unit in AbilityTargets.ActiveHeroes())
+        {
+            if (unit is UnitHero hero && AbilityTargets.IsInitialised(hero) && !hero.IsDestroyed())
+                heroes.Add(hero);
+        }
+        var done = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (path, upgrade, _) in classUnlocks.ToList())
+        {
+            if (!done.Add(path))
+                continue;
+            ClassSkillUpgrade? copy = null;
+            foreach (var hero in heroes)
+            {
+                if (!classReached.Add((path, hero, hero.UnitStat)))
+                    continue;
+                copy ??= (ClassSkillUpgrade)upgrade.DeepCopy();
+                if (copy.Reaches(hero))
+                    copy.ApplyTo(hero);
+            }
+        }
+    }
+
+    /// <summary>Runs <see cref="ApplyClassSkillUpgrades"/> on the registered manager, when there is one.</summary>
+    public static void ApplyWaveSkillUpgrades()
+    {
+        if (instance.IsAlive())
+            instance.ApplyClassSkillUpgrades();
     }
 
     /// <summary>
@@ -123,6 +175,9 @@ public class AbilityManager : ManualSingletonMono<AbilityManager>
         foreach (var upgrade in AppliedBattleUpgrades.Values)
             upgrade.Teardown();
         AppliedBattleUpgrades.Clear();
+        classUnlocks.Clear();
+        classReached.Clear();
+        classPending = false;
     }
 
     /// <summary>Ends the battle's abilities on the registered manager, when there is one.</summary>
@@ -165,7 +220,12 @@ public class AbilityManager : ManualSingletonMono<AbilityManager>
         return result;
     }
 
-    protected override void Update() => Tick(Time.DeltaTime);
+    protected override void Update()
+    {
+        if (classPending)
+            ApplyClassSkillUpgrades();
+        Tick(Time.DeltaTime);
+    }
 
     protected override void OnDestroy()
     {

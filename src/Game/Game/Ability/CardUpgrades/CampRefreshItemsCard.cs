@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Game.Game.Ability.CardUpgrades;
 
@@ -6,6 +7,30 @@ namespace Game.Game.Ability.CardUpgrades;
 public class CampRefreshItemsCard : CardUpgrade
 {
     public int additionalItems = 1;
+
+    bool isActive;
+
+    /// <summary>Every later camp roll of the battle offers <see cref="additionalItems"/> more pieces.</summary>
+    public override bool Init()
+    {
+        if (isActive)
+            return false;
+        if (AbilityTargets.Battle is not { } battle)
+            return EconomyCard.NoBattle(this);
+        FillDefaultTexts();
+        if (additionalItems > 0)
+            battle.refreshBonus = additionalItems;
+        isActive = true;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "IncreasedCampItemsCard: Initialized with +{0} item(s) in camp refresh", additionalItems));
+        return true;
+    }
+
+    public override void Teardown()
+    {
+        if (isActive && AbilityTargets.Battle is { } battle)
+            battle.refreshBonus = 0;
+        isActive = false;
+    }
 
     public override void FillDefaultTexts()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Game.Game.Ability.CardUpgrades;
 
@@ -6,6 +7,29 @@ namespace Game.Game.Ability.CardUpgrades;
 public class CoinsAcquisitionUpgradeCard : CardUpgrade
 {
     public int additionalCoinsPerAcquisition = 1;
+
+    bool isActive;
+
+    /// <summary>Every later kill of the battle pays <see cref="additionalCoinsPerAcquisition"/> coins; a second card replaces the first.</summary>
+    public override bool Init()
+    {
+        if (isActive)
+            return false;
+        if (AbilityTargets.Battle is not { } battle)
+            return EconomyCard.NoBattle(this);
+        FillDefaultTexts();
+        battle.additionalCoinsPerAcquisitionByCard = additionalCoinsPerAcquisition;
+        isActive = true;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "CoinsAcquisitionUpgrade: Initialized with +{0} coins per acquisition", additionalCoinsPerAcquisition));
+        return true;
+    }
+
+    public override void Teardown()
+    {
+        if (isActive && AbilityTargets.Battle is { } battle)
+            battle.additionalCoinsPerAcquisitionByCard = 0;
+        isActive = false;
+    }
 
     public override void FillDefaultTexts()
     {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Engine;
+using Game.Manager;
 
 namespace Game.Game.Ability.CardUpgrades;
 
@@ -6,6 +8,28 @@ namespace Game.Game.Ability.CardUpgrades;
 public class CoinsRewardCard : CardUpgrade
 {
     public int coinsAmount = 30;
+
+    bool isActive;
+
+    /// <summary>Grants <see cref="coinsAmount"/> battle coins at once (saved); a later teardown takes nothing back.</summary>
+    public override bool Init()
+    {
+        if (isActive)
+            return false;
+        FillDefaultTexts();
+        isActive = true;
+        var player = GameDataManager.PlayerMe;
+        if (player is null)
+        {
+            Log.Error("CoinRewardCard: Cannot find player data!");
+            return false;
+        }
+        player.UpdateGameCoin(player.Statistic.GameCoin + coinsAmount);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "CoinRewardCard: Granted {0} coins to the player!", coinsAmount));
+        return true;
+    }
+
+    public override void Teardown() => isActive = false;
 
     public override void FillDefaultTexts()
     {

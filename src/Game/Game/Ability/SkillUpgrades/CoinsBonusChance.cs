@@ -1,6 +1,9 @@
 using System.Globalization;
+using Engine;
 
 namespace Game.Game.Ability.SkillUpgrades;
+
+using global::Game.Game.Unit;
 
 /// <summary>A chance that a kill's coins are multiplied.</summary>
 public class CoinsBonusChance : HeroSkillUpgrade
@@ -10,7 +13,29 @@ public class CoinsBonusChance : HeroSkillUpgrade
 
     public int coinMultiplier = 1;
 
+    bool isActive;
+
     public override SkillUpgradeReach Reach => SkillUpgradeReach.Battle;
+
+    /// <summary>Each kill's coins are multiplied by <see cref="coinMultiplier"/> with a chance of <see cref="goldChange"/> percent.</summary>
+    public override void Init(Unit unit)
+    {
+        if (isActive || AbilityTargets.Battle is not { } battle)
+            return;
+        FillDefaultTexts();
+        battle.SetBonusGold(goldChange, coinMultiplier);
+        isActive = true;
+        Log.Error("HeroBonusCoinUpgrade: Initialized with " + goldChange.ToString(CultureInfo.InvariantCulture) + "% chance to gain x"
+            + coinMultiplier.ToString(CultureInfo.InvariantCulture) + " gold per defeat target");
+    }
+
+    /// <summary>The kill coins are no longer multiplied.</summary>
+    public override void Teardown()
+    {
+        if (isActive && AbilityTargets.Battle is { } battle)
+            battle.SetBonusGold(0f, 1);
+        isActive = false;
+    }
 
     public override void FillDefaultTexts()
     {
