@@ -35,7 +35,11 @@ public sealed class WayInWindowTests
 
         // The way in says nothing wrong (the battle's own log is the battle's business).
         Assert.DoesNotContain("[error]", run.StandardOutput, StringComparison.Ordinal);
-        run.Click(new Vector2(BattleButton.X, DesktopRun.WindowSize.Y - BattleButton.Y));
+        // A shot's frame is slow to save, and a click held within one frame is not seen: press until the iris closes.
+        var button = new Vector2(BattleButton.X, DesktopRun.WindowSize.Y - BattleButton.Y);
+        run.Click(button);
+        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
+            run.Click(button);
         var battle = run.WaitForScreen("the battle", shot => !IsCampaignPage(shot) && !IsCovered(shot) && shot.DistinctColours() > 50, TimeSpan.FromSeconds(30));
         Assert.False(IsOrange(battle[BattleButton.X, BattleButton.Y]), "the menu is still shown");
         Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
