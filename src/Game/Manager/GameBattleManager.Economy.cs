@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.Game.Ability;
 using Game.Game.Ability.CardUpgrades;
 using Game.Game.Data;
 using Game.Game.Logic;
@@ -84,16 +85,25 @@ public partial class GameBattleManager
 
     public long GetCurrentExpRequire() => expRequire;
 
-    /// <summary>Applies the card the player took at a level-up.</summary>
-    public void InitCardUpgrades(CardUpgrade? skill)
+    /// <summary>
+    /// Applies the card the player took at a level-up, as this battle's own copy kept by the ability manager until
+    /// the battle ends. True when the card took effect; false when it found nothing to act on (it logged why), so
+    /// the card choice records only cards that took effect as learned.
+    /// </summary>
+    public bool InitCardUpgrades(CardUpgrade? skill)
     {
         if (skill is null)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} not found", string.Empty));
-            return;
+            return false;
         }
         Player.Data.listCardUpgradeLearned ??= new List<string>();
-        skill.Init();
+        if (!AbilityManager.IsInstanceValid())
+        {
+            Log.Error("InitCardUpgrades: the battle has no ability manager, the card " + skill.name + " is not applied");
+            return false;
+        }
+        return AbilityManager.Instance!.ApplyCard(skill) is not null;
     }
 
     /// <summary>

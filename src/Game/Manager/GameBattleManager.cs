@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.BoardHexa;
 using Game.Framework;
+using Game.Game.Ability;
 using Game.Game.Ability.CardUpgrades;
 using Game.Game.Data;
 using Game.Game.Logic;
@@ -126,6 +127,8 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
     {
         if (UIFadeScene.fadedInScene && UIFadeScene.IsInstanceValid())
             UIFadeScene.Instance!.FadeOutScene(0.5f);
+        // A new battle starts clean: nothing of an earlier battle's cards and upgrades stays in effect.
+        AbilityManager.ResetBattleAbilities();
         ChangeState(BattleGameState.Setup);
         GameEventPublisher.OnInitGame(true);
     }
@@ -144,6 +147,8 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
                 GameEventPublisher.OnUnitSpawned(hero);
             }
         }
+        // Upgrades for a whole class reach each hero once, now that every hero of the wave is initialised.
+        AbilityManager.ApplyWaveSkillUpgrades();
         Later(PrepareDelay, () => ChangeState(BattleGameState.Battle));
     }
 
@@ -165,6 +170,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         var data = Player.Data;
         data.listCardUpgradeLearned = new List<string>();
         Player.SaveData();
+        AbilityManager.ResetBattleAbilities();
         data.ListRewardsIngame = BuildEndRewards(Player.Statistic.Wave);
         TurnOffRemainsCreep();
         Spawner?.ClearSpawnTween();
@@ -200,8 +206,8 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
                 continue;
             }
             Log.Info(name + " activated");
-            if (!card.isInitInBattle)
-                card.Init();
+            if (!card.isInitInBattle && AbilityManager.IsInstanceValid())
+                AbilityManager.Instance!.ApplyCard(card);
         }
     }
 
