@@ -34,8 +34,8 @@ public sealed class WayInWindowTests
         Assert.True(IsDark(campaign[20, 930]) && !IsBlack(campaign[20, 930]), "no tab bar");
 
         // The way in says nothing wrong, besides the spawner's own note that it subscribed (the battle's log is the battle's business).
-        Assert.Empty(run.StandardOutput.Split('\n', StringSplitOptions.TrimEntries)
-            .Where(line => line.StartsWith("[error]", StringComparison.Ordinal) && line != "[error] Subscribe"));
+        Assert.DoesNotContain(run.StandardOutput.Split('\n', StringSplitOptions.TrimEntries),
+            line => line.StartsWith("[error]", StringComparison.Ordinal) && line != "[error] Subscribe");
         // A shot's frame is slow to save, and a click held within one frame is not seen: press until the iris closes.
         var button = new Vector2(BattleButton.X, DesktopRun.WindowSize.Y - BattleButton.Y);
         run.Click(button);
