@@ -149,7 +149,7 @@ public partial class PieceHero : Component
             hero.LocalRotation = Maths.Euler(0f, 90f, 0f);
             if (dragHero.IsAlive())
             {
-                dragHero.Transform.LocalPosition = centre;
+                dragHero.Transform.LocalPosition = hero.LocalPosition;
                 dragHero.Transform.LocalRotation = Quaternion.Identity;
             }
             if (frame is not null)
