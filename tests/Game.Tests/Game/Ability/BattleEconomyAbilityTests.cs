@@ -32,14 +32,14 @@ public sealed class BattleEconomyAbilityTests : IDisposable
         battle.Deploy("rifleman_lv1", "rifleman_lv2");
 
         battle.StartWave();
-        Assert.Equal(40, AbilityBattle.Manager.campRefreshDiscount);
+        Assert.Equal(40, AbilityBattle.Manager.campRefreshDiscountPercentage);
         battle.ClearWave();
         battle.StartWave();
-        Assert.Equal(40, AbilityBattle.Manager.campRefreshDiscount);
+        Assert.Equal(40, AbilityBattle.Manager.campRefreshDiscountPercentage);
         Assert.Equal(2, battle.Logs.Entries.Count(e => e.Message == "CampRefreshDiscountCard: Initialized with 20% discount on camp refresh prices"));
 
         battle.Lose();
-        Assert.Equal(0, AbilityBattle.Manager.campRefreshDiscount);
+        Assert.Equal(0, AbilityBattle.Manager.campRefreshDiscountPercentage);
         Assert.Empty(AbilityBattle.Abilities.AppliedBattleUpgrades);
     }
 
