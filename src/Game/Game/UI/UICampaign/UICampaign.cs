@@ -271,7 +271,6 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         activity.AddRewardCampaign(chapter, wave);
         Player.ClaimReward(rewards);
         Player.SaveData();
-        GameEventPublisher.OnClaimedReward();
     }
 
     public void OnGemChanged(int value)
