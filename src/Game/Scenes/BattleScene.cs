@@ -34,20 +34,30 @@ public static class BattleScene
     {
         _ = scene;
         var style = UiStyle.Default;
-        UnitTemplates.RegisterAll(Runtime.Require().Resources);
+        var combat = UnitTemplates.RegisterAll(Runtime.Require().Resources);
         // Kept across scene loads: the first one of the run plays; a later copy removes itself.
         new GameObject("AudioManager").AddComponent<AudioManager>();
 
         var camera = AddCamera();
         BuildBattlefield(out var heroSpawns, out var creepSpawns, out var waypoints, out var lastPoint);
 
+        var services = new GameObject("Services");
+        var sprites = new GameObject("SpriteResourceManager", services.Transform).AddComponent<SpriteResourceManager>();
+        sprites.spriteAtlasCommon = GameSpriteAtlas.Create();
+        sprites.UIGrayScale = UiMaterial.Grayscale;
+        sprites.SpriteRendererGrayscale = UiMaterial.Grayscale;
+        new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
+
         var hud = BuildHud(style);
+        var registry = BattleEffectsBuilder.Build(hud.GetComponent<Canvas>()!, style);
+        combat.FillRegistry(registry);
         var tray = BattleTrayBuilder.Build(camera, style);
         hud.txtBattleCoin2 = BattleTrayBuilder.CoinText(tray);
         BattleBoardBuilder.Build(tray, heroSpawns, FieldOfView);
         BuildEndPanel(style);
         UiKitBuilder.AddTo();
         new GameObject("UISelectBuff").AddComponent<UISelectBuff>();
+        new GameObject("AbilityManager").AddComponent<AbilityManager>();
 
         var spawnerObject = new GameObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();
@@ -59,10 +69,9 @@ public static class BattleScene
         spawner.lastPoint = lastPoint;
         spawner.uiCanvas = hud.GetComponent<Canvas>();
         spawner.contentUISoldier = hud.Transform.Find("contentUISoldier") as RectTransform;
-        spawner.UISoldierStatus = SoldierStatusTemplate(style);
-
-        new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
-        new GameObject("AbilityManager").AddComponent<AbilityManager>();
+        spawner.UISoldierStatus = UnitTemplates.SoldierStatus(style);
+        spawner.contentTextDamage = hud.Transform.Find("contentTextDamage") as RectTransform;
+        spawner.contentTextDamageCrit = hud.Transform.Find("contentTextDamageCrit") as RectTransform;
 
         var manager = new GameObject("GameBattleManager").AddComponent<GameBattleManager>();
         manager.listExpRequire = new List<long>(ExperienceTable);
@@ -138,25 +147,10 @@ public static class BattleScene
         hud.uiContentRun = run.GameObject;
         var bars = UiFactory.CreateRect("contentUISoldier", canvas.Transform);
         bars.Stretch();
+        UiFactory.CreateRect("contentTextDamage", canvas.Transform).Stretch();
+        UiFactory.CreateRect("contentTextDamageCrit", canvas.Transform).Stretch();
         canvas.GameObject.AddComponent<UIBattleHUD>();
         return hud;
-    }
-
-    /// <summary>The hero's bar placed under each hero at the start of a wave.</summary>
-    static GameObject SoldierStatusTemplate(UiStyle style)
-    {
-        var go = GameObject.CreateTemplate("UISoldierStatus");
-        var rt = go.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(90f, 14f);
-        var back = go.AddComponent<Image>();
-        back.Sprite = style.Pill;
-        back.Color = style.TrackColor;
-        back.RaycastTarget = false;
-        var fill = UiFactory.CreateImage("Fill", go.Transform, style.Pill, style.FillColor);
-        fill.RectTransform.Stretch(Padding.All(2f));
-        fill.RaycastTarget = false;
-        go.AddComponent<UnitHPBar>();
-        return go;
     }
 
     static void BuildEndPanel(UiStyle style)

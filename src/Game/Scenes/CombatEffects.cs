@@ -4,6 +4,7 @@ using Game.Game.Damage;
 using Game.Game.Effects;
 using Game.Game.Projectiles;
 using Game.Game.Unit;
+using Game.Game.Utils;
 
 namespace Game.Scenes;
 
@@ -56,6 +57,15 @@ public sealed class CombatEffects
     public GameObject StunFx { get; }
     public GameObject BurnFx { get; }
     public GameObject PoisonFx { get; }
+
+    /// <summary>Puts the creeps' common strike and the status-effect marks into the scene's template registry.</summary>
+    public void FillRegistry(GamePrefabUtils registry)
+    {
+        registry.creepAtkHitCommon = CreepHit;
+        registry.stunFx = StunFx;
+        registry.burnFx = BurnFx;
+        registry.poisonFx = PoisonFx;
+    }
 
     /// <summary>The template of a shot look, made on first use; null for no shot.</summary>
     public GameObject? Shot(ShotLook look)

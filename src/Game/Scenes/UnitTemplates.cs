@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Game.Logic;
 using Game.Game.Unit;
 using Game.Game.Unit.Behaviours;
@@ -107,6 +108,43 @@ public static class UnitTemplates
         root.AddComponent<RendererHighlight>();
         root.AddComponent<UnitMaterialComponent>();
         return root;
+    }
+
+    /// <summary>
+    /// A hero's status widget for the battle canvas: a hit-point bar over a thinner ammunition bar that refills over a
+    /// reload, both on a dark back.
+    /// </summary>
+    public static GameObject SoldierStatus(UiStyle style)
+    {
+        var go = GameObject.CreateTemplate("UISoldierStatus");
+        var rt = go.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(96f, 24f);
+        var back = go.AddComponent<Image>();
+        back.Sprite = style.Pill;
+        back.Color = new Color(0.03f, 0.04f, 0.06f, 0.85f);
+        back.RaycastTarget = false;
+        var hp = UiFactory.CreateImage("HP", go.Transform, style.Pill, Color.Hex("#49d46a"));
+        hp.RectTransform.Stretch(new Padding(4f, 4f, 4f, 2f));
+        hp.RectTransform.AnchorMin = new Vector2(0f, 0.45f);
+        Fill(hp);
+        var ammo = UiFactory.CreateImage("Ammo", go.Transform, style.Pill, Color.Hex("#ffc93c"));
+        ammo.RectTransform.Stretch(new Padding(4f, 4f, 2f, 4f));
+        ammo.RectTransform.AnchorMax = new Vector2(1f, 0.45f);
+        Fill(ammo);
+        var bar = go.AddComponent<UnitHPBar>();
+        bar._type = UnitBarType.HP;
+        bar.sprFG_HP = hp;
+        bar.sprFG_Ammo = ammo;
+        return go;
+    }
+
+    static void Fill(Image image)
+    {
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = 0;
+        image.FillAmount = 1f;
+        image.RaycastTarget = false;
     }
 
     static void AddBehaviour(GameObject root, SoldierRow row)

@@ -96,6 +96,8 @@ public class GameControl : ManualSingletonMono<GameControl>
         GoldGained = 0;
         if (UI.UICampaign.UICampaign.IsInstanceValid())
             UI.UICampaign.UICampaign.Instance!.GameObject.SetActive(false);
+        // Only read: a run without the battle screen is told so in the log.
+        _ = UI.UIBattle.UIBattle.Instance;
         SetGameState(_GameState.OnJourney);
         isWinBattle = false;
         GameEventPublisher.OnInitGame(fromBattle);

@@ -4,6 +4,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Framework;
+using Game.Game.UI.UIBattle;
+using Game.Game.Utils;
 using Game.Manager;
 using Game.Share.Configs;
 
@@ -18,7 +20,7 @@ using global::Game.Game.Unit.FindDestination;
 /// bookkeeping that ends a wave or the battle. A dead unit stays listed, marked destroyed, until its removal
 /// reaches the bus two seconds later; only units still listed are counted.
 /// </summary>
-public class SpawnManager : ManualSingletonMono<SpawnManager>
+public partial class SpawnManager : ManualSingletonMono<SpawnManager>
 {
     /// <summary>Seconds of scaled time from the last creep's removal to the end of the wave.</summary>
     public const float EndWaveDelay = 0.5f;
@@ -108,8 +110,7 @@ public class SpawnManager : ManualSingletonMono<SpawnManager>
             return null;
         }
         var template = templates[Rng.Range(0, templates.Count)];
-        var copy = EngineObject.Instantiate(template, contentEnemies, false);
-        copy.Transform.LocalScale = template.Transform.LocalScale;
+        var copy = TakeFromPool(template, contentEnemies, true);
         var creep = copy.GetComponent<UnitCreep>();
         if (creep is null)
         {
@@ -294,29 +295,10 @@ public class SpawnManager : ManualSingletonMono<SpawnManager>
         if (!contentUISoldier.IsAlive())
             return;
         foreach (var child in contentUISoldier.ToList())
-            EngineObject.Destroy(child.GameObject);
+            ObjectPoolManager.Unspawn(child.GameObject);
     }
 
     public void SetEnergyReducePercentage(float value) => energyReducePercentage = value;
-
-    // TEMP-UNITS: stand-ins until the battle's floating texts land.
-    public void SpawnTextDamage(Unit? target, string damageText, bool isCritDamage, bool isPoisonDamage, bool isHeal)
-    {
-        _ = target;
-        _ = damageText;
-        _ = isCritDamage;
-        _ = isPoisonDamage;
-        _ = isHeal;
-    }
-
-    public void SpawnTextDamage(Unit? target, long damage, bool isCritDamage) =>
-        SpawnTextDamage(target, damage.ToString("F0", CultureInfo.InvariantCulture), isCritDamage, false, false);
-
-    public void SpawnTextDamagePoison(Unit? target, long damage) =>
-        SpawnTextDamage(target, damage.ToString("F0", CultureInfo.InvariantCulture), false, true, false);
-
-    public void SpawnTextHeal(Unit? target, long healHP) =>
-        SpawnTextDamage(target, healHP.ToString("F0", CultureInfo.InvariantCulture), false, false, true);
 
     /// <summary>A point at a uniform angle on the circle of <paramref name="radius"/> around (x, y).</summary>
     public static Vector2 GetRandomPointOnCircle(float center_x, float center_y, float radius)
@@ -356,6 +338,18 @@ public class SpawnManager : ManualSingletonMono<SpawnManager>
         return false;
     }
 
+    /// <summary>A copy of <paramref name="template"/> from the scene's pools under <paramref name="parent"/>, or a plain copy without a pool manager.</summary>
+    static GameObject TakeFromPool(GameObject template, Transform? parent, bool resetScale)
+    {
+        var copy = ObjectPoolManager.IsInstanceValid() && parent is not null
+            ? ObjectPoolManager.Spawn(template, parent, -1f, resetScale)
+            : null;
+        copy ??= EngineObject.Instantiate(template, parent, false);
+        if (resetScale)
+            copy.Transform.LocalScale = template.Transform.LocalScale;
+        return copy;
+    }
+
     UnitHero? NewHero(string heroName, Transform? parent)
     {
         var template = Resources.Load<GameObject>(HeroModelPath + heroName);
@@ -364,7 +358,7 @@ public class SpawnManager : ManualSingletonMono<SpawnManager>
             Log.Error("Fatal Error! Missing prefab " + heroName);
             return null;
         }
-        var copy = EngineObject.Instantiate(template, parent, false);
+        var copy = TakeFromPool(template, parent, false);
         var hero = copy.GetComponent<UnitHero>();
         if (hero is null)
         {

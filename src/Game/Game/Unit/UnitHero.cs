@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Game.Ability;
+using Game.Game.Ability.SkillUpgrades;
 using Game.Game.Data;
 using Game.Game.Logic;
 using Game.Game.Unit.Behaviours;
@@ -117,30 +118,14 @@ public class UnitHero : Unit
         ShieldBar?.ResetShield();
     }
 
-    /// <summary>Applies the skill upgrades of the hero's class, one per owned level from 2 up.</summary>
+    /// <summary>
+    /// Applies the skill upgrades the player unlocked for the hero's class, one per owned level from 2 up, through the
+    /// battle's ability manager (none outside a battle).
+    /// </summary>
     public void InitHeroSkill()
     {
-        var prefab = Properties.PrefabName;
-        var cut = prefab.IndexOf('_', StringComparison.Ordinal);
-        var heroName = (cut >= 0 ? prefab[..cut] : prefab) + "_lv1";
-        var owned = Player.Inventory.listHeroes?.Find(h => h.itemId == heroName);
-        if (owned is null)
-            return;
-        var heroClass = owned.itemClass.ToLowerInvariant();
-        var level = Player.Inventory.GetHeroData(heroName).level;
-        for (var l = 2; l <= level; l++)
-        {
-            var path = string.Format(CultureInfo.InvariantCulture, "Abilities/skillupgrade/{0}/{1}_{2}", heroClass, heroClass, l);
-            if (Resources.Load<HeroSkillUpgrade>(path) is { } upgrade)
-            {
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "skill {0}_{1} activated", heroClass, l));
-                upgrade.Init(this);
-            }
-            else
-            {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "skill {0}_{1} not found", heroClass, l));
-            }
-        }
+        if (AbilityManager.IsInstanceValid())
+            AbilityManager.Instance!.InitHeroSkillUpgrades(this);
     }
 
     public override void ScanForTarget()
