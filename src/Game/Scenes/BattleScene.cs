@@ -120,7 +120,9 @@ public static class BattleScene
 
         waypoints = new List<DestinationPoint>();
         var path = new GameObject("Waypoints");
-        (float X, float R)[] marks = [(24f, 3f), (17f, 2.5f), (10f, 2f), (4f, 1.5f)];
+        // The path ends behind the hero lines: a creep stops short of its last point by its reach, and an end in front of
+        // the heroes let a creep with nobody in range rest there for good, just out of its 7 units, and the wave never ended.
+        (float X, float R)[] marks = [(24f, 3f), (17f, 2.5f), (10f, 2f), (4f, 1.5f), (-8f, 1.5f)];
         DestinationPoint? last = null;
         foreach (var (x, r) in marks)
         {

@@ -24,7 +24,8 @@ public sealed class BattleSetupWindowTests
         var cell = BattleHost.Cell(3, 2).Transform;
         var across = BattleHost.Board.DisplayMap!.Right;
         var along = BattleHost.Board.DisplayMap.Up;
-        var edges = new[] { cell.Position + across * 0.55f, cell.Position - across * 0.55f, cell.Position + along * 0.5f };
+        // The near edge rather than the far one: the hero's model stands on the piece and hides its far side.
+        var edges = new[] { cell.Position + across * 0.55f, cell.Position - across * 0.55f, cell.Position - along * 0.5f };
         var plan = new Plan(
             BattleHost.Screen(piece.tileCenter.Transform.Position),
             BattleHost.Screen(cell.Position),

@@ -14,7 +14,7 @@ public sealed class BattleWindowTests
     /// <summary>Board cells far enough apart that no two pieces dropped there meet.</summary>
     static readonly (int X, int Y)[] BoardCells = [(170, 395), (220, 325), (270, 445)];
 
-    /// <summary>A piece's cell lies this far right of and below its gold level badge.</summary>
+    /// <summary>A piece's cell lies this far right of and below its level badge.</summary>
     static readonly (int X, int Y) BadgeToCell = (25, 15);
 
     static readonly (int X, int Y) StartButton = (396, 915);
@@ -53,7 +53,7 @@ public sealed class BattleWindowTests
         Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
     }
 
-    /// <summary>The gold level badges of the tray's pieces, left to right (their centres).</summary>
+    /// <summary>The level badges of the tray's pieces, left to right (their centres).</summary>
     static List<(int X, int Y)> Badges(PngImage shot)
     {
         const int Top = 780;
@@ -80,7 +80,8 @@ public sealed class BattleWindowTests
         return badges;
     }
 
-    static bool IsGold(uint c) => R(c) > 210 && G(c) is > 140 and < 215 && B(c) < 90;
+    /// <summary>The badge's gold to bronze, but not the rust of a soldier's uniform (greener than it).</summary>
+    static bool IsGold(uint c) => R(c) > 170 && G(c) is > 105 and < 215 && B(c) < 90;
 
     static Vector2 Engine((int X, int Y) window) => new(window.X, DesktopRun.WindowSize.Y - window.Y);
 

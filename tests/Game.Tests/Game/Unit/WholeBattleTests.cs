@@ -1,32 +1,54 @@
 using Engine;
+using Game.Game.Logic;
 using Game.Manager;
 using Game.Tests.Fixtures;
 
 namespace Game.Tests.Game.Unit;
 
+using global::Game.Game.Unit;
 using State = GameBattleManager.BattleGameState;
 
-/// <summary>The first chapter's first wave played out by the starter heroes, on the real battle scene.</summary>
+/// <summary>The first chapter's first wave fought out by the starter heroes on the real battle scene, seeded.</summary>
 public sealed class WholeBattleTests : IDisposable
 {
+    /// <summary>
+    /// The texts the game writes at error level on purpose during a battle: the spawner's notes when it subscribes to
+    /// and leaves the bus. Anything else at error level is a fault.
+    /// </summary>
+    public static readonly string[] ErrorsByDesign = ["Subscribe", "Unsubscribe"];
+
     BattleHost battle = null!;
 
     public void Dispose() => battle?.Dispose();
 
-    [Fact]
-    public void Scratch()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(12345)]
+    [InlineData(2024)]
+    public void The_starter_heroes_fight_the_first_wave_to_its_end_without_a_fault(int seed)
     {
-        battle = new BattleHost(seed: 7);
+        battle = new BattleHost(seed: seed);
         battle.ClearTray();
-        foreach (var (k, v) in BattleHost.Board.slots)
-            Console.WriteLine(k + " " + v.type + " " + v.isActive + " " + v.hasCover);
         battle.DeployHero("rifleman_lv1", 1, 2);
-        battle.DeployHero("pistoltrooper_lv1", 2, 2);
+        battle.DeployHero("pistoltrooper_lv1", 2, 3);
         battle.DeployHero("shotgun_lv1", 3, 2);
-        battle.PressStart();
-        battle.Host.AdvanceUntil(() => BattleHost.State is State.EndWave or State.GameOver or State.Setup, 120f, "the wave's end");
-        foreach (var e in battle.Logs.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Level + " " + e.Message).Distinct())
-            Console.WriteLine(e);
-        Console.WriteLine(BattleHost.State + " at " + battle.Host.Time);
+        var shots = 0;
+        var hits = 0;
+        var creepsSeen = new HashSet<Unit>();
+        GameEventPublisher.OnUnitSpawnedE += u =>
+        {
+            if (u.IsHero())
+                u.OnStartAttack += () => shots++;
+            else if (creepsSeen.Add(u))
+                u.OnTakeDamage += (_, _, _) => hits++;
+        };
+        battle.PressStart(1.1f);
+        battle.Host.AdvanceUntil(() => BattleHost.State is State.EndWave or State.GameOver, 180f, "the end of the first wave");
+
+        Assert.Equal(5, creepsSeen.Count);
+        Assert.True(shots > 5, $"{shots} shots");
+        Assert.True(hits >= 5, $"{hits} hits");
+        var unexpected = battle.Logs.Entries.Where(e => e.Level == LogLevel.Error && !ErrorsByDesign.Contains(e.Message)).Select(e => e.Message).ToList();
+        Assert.Empty(unexpected);
     }
 }
