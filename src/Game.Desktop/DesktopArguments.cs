@@ -10,6 +10,7 @@ public sealed class DesktopArguments
         "  --scene NAME        start in the named scene (default: the loading scene)\n" +
         "  --frames N          quit after N frames\n" +
         "  --screenshot FILE   save the last frame drawn as a PNG file\n" +
+        "  --shots DIR         F12 saves the frame drawn into DIR (shot-001.png, ...)\n" +
         "  --data-dir DIR      keep saves and preferences in DIR\n" +
         "  --seed N            seed the random source (default: from the clock)\n" +
         "  --help              show this text";
@@ -19,6 +20,8 @@ public sealed class DesktopArguments
     public int? Frames { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    public string? ShotFolder { get; private set; }
 
     public string? DataDirectory { get; private set; }
 
@@ -39,7 +42,7 @@ public sealed class DesktopArguments
                 parsed.ShowHelp = true;
                 continue;
             }
-            if (option is not ("--scene" or "--frames" or "--screenshot" or "--data-dir" or "--seed"))
+            if (option is not ("--scene" or "--frames" or "--screenshot" or "--shots" or "--data-dir" or "--seed"))
             {
                 error = $"Unknown option '{option}'.";
                 return false;
@@ -57,6 +60,9 @@ public sealed class DesktopArguments
                     break;
                 case "--screenshot":
                     parsed.ScreenshotPath = Path.GetFullPath(value);
+                    break;
+                case "--shots":
+                    parsed.ShotFolder = Path.GetFullPath(value);
                     break;
                 case "--data-dir":
                     parsed.DataDirectory = Path.GetFullPath(value);

@@ -31,6 +31,7 @@ public static class Program
             Title = GameApp.Title,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            ShotFolder = options.ShotFolder,
         });
         using var renderer = new RaylibRenderer();
         using var runtime = new Runtime(new RuntimeOptions

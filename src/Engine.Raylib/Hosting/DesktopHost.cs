@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     readonly InputReader reader = new();
     readonly InputFrame input = new();
     int appliedFrameRate = int.MinValue;
+    int shots;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -72,6 +73,8 @@ public sealed class DesktopHost : IDisposable
             var last = runtime.QuitRequested || (options.MaxFrames is { } max && FramesRun >= max);
             if (last && options.ScreenshotPath is { } path)
                 SaveScreenshot(path);
+            if (options.ShotFolder is { } folder && RL.IsKeyPressed(KeyboardKey.F12))
+                SaveScreenshot(Path.Combine(folder, $"shot-{++shots:D3}.png"));
             RL.EndDrawing();
             if (last)
                 break;

@@ -1,15 +1,11 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 
 namespace Game.BoardHexa;
 
-/// <summary>The board's generated pictures and its small effects: rank badges, cell sprites, the level-up and appear bursts.</summary>
+/// <summary>The board's generated pictures: rank badges (when the sprite lookup has none), cells, highlights and the level-up mark.</summary>
 public static class BoardLook
 {
-    /// <summary>How long the bursts stay before they are removed.</summary>
-    public const float EffectSeconds = 2f;
-
     /// <summary>The badge of a hero level: a gold shield with the level's number.</summary>
     public static Sprite RankSprite(int level) =>
         new("rank_" + level.ToString(CultureInfo.InvariantCulture),
@@ -39,34 +35,4 @@ public static class BoardLook
     /// <summary>The level-up mark: a green arrow badge.</summary>
     public static Sprite LevelUpSprite() =>
         new("icon_lvup", new SpriteArt(SpriteShape.Circle, new Color(0.2f, 0.85f, 0.35f), Color.White, 0.1f, "\u25B2", Color.White));
-
-    /// <summary>A gold star that grows and fades where a merge levelled a piece up.</summary>
-    public static void PlayLevelUp(PieceHero target, Vector3 position, bool smallChildren, int layer)
-    {
-        var fx = new GameObject("levelUpFx", target.Transform) { Layer = layer };
-        fx.Transform.Position = position;
-        var star = fx.AddComponent<SpriteRenderer>();
-        star.Sprite = new Sprite("fx_levelup", new SpriteArt(SpriteShape.Star, new Color(1f, 0.9f, 0.3f), new Color(1f, 0.6f, 0.1f), 0.08f));
-        star.Size = new Vector2(smallChildren ? 1.2f : 2f);
-        fx.Transform.LocalScale = new Vector3(0.4f);
-        fx.Transform.ScaleTo(1.6f, 0.6f, ClockKind.Scaled).SetEase(Ease.OutBack);
-        star.FadeTo(0f, 0.8f, ClockKind.Scaled).SetDelay(0.5f);
-        EngineObject.Destroy(fx, EffectSeconds);
-    }
-
-    /// <summary>A ring that flashes where a hero appears at the start of a wave.</summary>
-    public static void PlayAppear(Vector3 position)
-    {
-        var fx = new GameObject("appearFx");
-        fx.Transform.Position = position + new Vector3(0f, 0.05f, 0f);
-        fx.Transform.Rotation = Maths.Euler(90f, 0f, 0f);
-        var ring = fx.AddComponent<SpriteRenderer>();
-        ring.Billboard = false;
-        ring.Sprite = new Sprite("fx_appear", new SpriteArt(SpriteShape.Circle, new Color(0.5f, 0.9f, 1f, 0.25f), new Color(0.7f, 0.95f, 1f), 0.12f));
-        ring.Size = new Vector2(1.6f);
-        fx.Transform.LocalScale = new Vector3(0.3f);
-        fx.Transform.ScaleTo(1.5f, 0.5f, ClockKind.Scaled);
-        ring.FadeTo(0f, 0.6f, ClockKind.Scaled).SetDelay(0.4f);
-        EngineObject.Destroy(fx, EffectSeconds);
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Game.Logic;
+using Game.Game.Utils;
 using Game.Game.UI.UIBattle;
 using Game.Manager;
 
@@ -207,7 +208,11 @@ public partial class HexaBoardManager : Component
             copy.Name = name;
             unit.Properties.PrefabName = name;
             spawner?.ActiveHeroList.Add(unit);
-            BoardLook.PlayAppear(position);
+            if (GamePrefabUtils.IsInstanceValid() && GamePrefabUtils.Instance!.appearFx is { } appear && appear.IsAlive())
+            {
+                var fx = Instantiate(appear, position, Quaternion.Identity);
+                Destroy(fx, PieceHero.EffectSeconds);
+            }
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Game.Logic;
+using Game.Game.Utils;
 using Game.Manager;
 
 namespace Game.BoardHexa;
@@ -112,7 +113,7 @@ public class PieceHero : Component
             frame.SetAsLastSibling();
         var record = Record;
         if (iconLvl.IsAlive() && record is not null)
-            iconLvl.Sprite = BoardLook.RankSprite(record.level);
+            iconLvl.Sprite = RankSprite(record.level);
         if (hero.GetComponent<UnitHero>() is not null && HexaBoardManager.instance.IsAlive())
         {
             var colour = HexaBoardManager.instance.ColorOfRarity(record?.rarity);
@@ -500,8 +501,27 @@ public class PieceHero : Component
             Destroy(oldModel);
         target.SetupHero(model.GameObject);
         target.ChangeLayerDisplay(layer);
-        BoardLook.PlayLevelUp(target, model.Transform.Position, scaleEffect, layer);
+        var registry = GamePrefabUtils.IsInstanceValid() ? GamePrefabUtils.Instance : null;
+        if (registry?.levelUpFx is { } template && template.IsAlive())
+        {
+            var fx = Instantiate(template, target.Transform, false);
+            fx.Transform.Position = model.Transform.Position;
+            if (scaleEffect)
+            {
+                foreach (var child in fx.Transform)
+                {
+                    child.LocalScale = new Vector3(0.3f);
+                    child.GameObject.Layer = target.GameObject.Layer;
+                }
+            }
+            Destroy(fx, EffectSeconds);
+        }
     }
+
+    /// <summary>Seconds a merge's level-up effect stays.</summary>
+    public const float EffectSeconds = 2f;
+
+    static Sprite RankSprite(int level) => SpriteResourceManager.GetSoliderRankSprite(level) ?? BoardLook.RankSprite(level);
 
     /// <summary>Takes this piece out of the tray and the board at once (it is destroyed at the end of the frame).</summary>
     void RemoveMerged()

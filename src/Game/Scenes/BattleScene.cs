@@ -40,7 +40,15 @@ public static class BattleScene
         var camera = AddCamera();
         BuildBattlefield(out var heroSpawns, out var creepSpawns, out var waypoints, out var lastPoint);
 
+        var services = new GameObject("Services");
+        var sprites = new GameObject("SpriteResourceManager", services.Transform).AddComponent<SpriteResourceManager>();
+        sprites.spriteAtlasCommon = GameSpriteAtlas.Create();
+        sprites.UIGrayScale = UiMaterial.Grayscale;
+        sprites.SpriteRendererGrayscale = UiMaterial.Grayscale;
+        new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
+
         var hud = BuildHud(style);
+        BattleEffectsBuilder.Build(hud.GetComponent<Canvas>()!, style);
         var tray = BattleTrayBuilder.Build(camera, style);
         hud.txtBattleCoin2 = BattleTrayBuilder.CoinText(tray);
         BattleBoardBuilder.Build(tray, heroSpawns, FieldOfView);
@@ -59,6 +67,8 @@ public static class BattleScene
         spawner.uiCanvas = hud.GetComponent<Canvas>();
         spawner.contentUISoldier = hud.Transform.Find("contentUISoldier") as RectTransform;
         spawner.UISoldierStatus = SoldierStatusTemplate(style);
+        spawner.contentTextDamage = hud.Transform.Find("contentTextDamage") as RectTransform;
+        spawner.contentTextDamageCrit = hud.Transform.Find("contentTextDamageCrit") as RectTransform;
 
         var manager = new GameObject("GameBattleManager").AddComponent<GameBattleManager>();
         manager.listExpRequire = new List<long>(ExperienceTable);
@@ -134,6 +144,8 @@ public static class BattleScene
         hud.uiContentRun = run.GameObject;
         var bars = UiFactory.CreateRect("contentUISoldier", canvas.Transform);
         bars.Stretch();
+        UiFactory.CreateRect("contentTextDamage", canvas.Transform).Stretch();
+        UiFactory.CreateRect("contentTextDamageCrit", canvas.Transform).Stretch();
         canvas.GameObject.AddComponent<UIBattleHUD>();
         return hud;
     }

@@ -1,42 +1,78 @@
-using System.Numerics;
 using Engine;
+using Engine.UI;
+using Game.Game.Logic;
+using Game.Game.UI.UIComp;
+using Game.Game.UI.UIMenuButtons;
 using Game.Manager;
+using TabLook = Game.Scenes.MenuTabBarBuilder.TabLook;
 
 namespace Game.Scenes;
 
-/// <summary>The main scene for now: the title over a small hex board of seven cells on a dark ground.</summary>
+/// <summary>
+/// The main scene: the managers a launch needs (tables, the player record, sound, game control, sprites, pools), and the menu with
+/// its pages over the dark sky, the bottom tab bar, and the dialogs and iris fader of the UI kit. The campaign tab
+/// is the one shown first; the heroes, gear and settings pages are locked as coming soon.
+/// </summary>
 public static class MainGameScene
 {
-    /// <summary>Distance from a cell's centre to its corners, in world units.</summary>
-    const float CellRadius = 0.62f;
-    const float CellHeight = 0.3f;
+    /// <summary>The tabs in order; the campaign is the third, the one the bar starts on.</summary>
+    public static readonly IReadOnlyList<TabLook> Tabs =
+    [
+        new("HEROES", SpriteShape.Shield, MenuLook.Teal),
+        new("GEAR", SpriteShape.Hexagon, MenuLook.Violet),
+        new("CAMPAIGN", SpriteShape.Star, MenuLook.Battle),
+        new("SETTINGS", SpriteShape.Circle, MenuLook.Steel),
+    ];
+
+    public const int CampaignTab = 2;
 
     public static void Build(Scene scene)
     {
         _ = scene;
+        new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
+        new GameObject("GameDataManager").AddComponent<GameDataManager>();
         // Kept across scene loads: the first main scene's manager plays for the whole run.
         new GameObject("AudioManager").AddComponent<AudioManager>();
-        SceneLook.AddCamera(new Vector3(0, 7.2f, -6.6f), new Vector3(0, 0, 0.7f));
-        SceneLook.AddShape("Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80, 1, 80), SceneLook.Ground);
+        new GameObject("GameControl").AddComponent<GameControl>();
+        var sprites = new GameObject("SpriteResourceManager").AddComponent<SpriteResourceManager>();
+        sprites.spriteAtlasCommon = GameSpriteAtlas.Create();
+        sprites.UIGrayScale = UiMaterial.Grayscale;
+        sprites.SpriteRendererGrayscale = UiMaterial.Grayscale;
+        new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
 
-        var board = new GameObject("Board");
-        // The centre cell and the ring around it, in axial coordinates of a board whose cells have corners on ±X.
-        (int Q, int R)[] cells = [(0, 0), (1, 0), (1, -1), (0, -1), (-1, 0), (-1, 1), (0, 1)];
-        for (var i = 0; i < cells.Length; i++)
+        MenuLook.UiCamera();
+        var canvas = UiFactory.CreateCanvas("Menu Canvas");
+        MenuLook.Background(canvas.Transform);
+        canvas.GameObject.AddComponent<UIMenu>();
+        var pagesRoot = UiFactory.CreateRect("Pages", canvas.Transform);
+        pagesRoot.Stretch();
+
+        var pages = new List<GameObject>
         {
-            var (q, r) = cells[i];
-            var x = CellRadius * 1.5f * q;
-            var z = CellRadius * MathF.Sqrt(3f) * (r + q / 2f);
-            var colour = i == 0 ? SceneLook.Amber : i % 2 == 0 ? SceneLook.DeepTeal : SceneLook.Teal;
-            var cell = SceneLook.AddShape($"Cell {q},{r}", PrimitiveShape.HexPrism, new Vector3(x, CellHeight / 2f, z),
-                new Vector3(CellRadius * 1.9f, CellHeight, CellRadius * 1.9f), colour, board.Transform);
-            cell.Outline = true;
-        }
+            ComingSoonPageBuilder.Build(pagesRoot, Tabs[0].Caption, Tabs[0].Color),
+            ComingSoonPageBuilder.Build(pagesRoot, Tabs[1].Caption, Tabs[1].Color),
+            CampaignPageBuilder.Build(pagesRoot).GameObject,
+            ComingSoonPageBuilder.Build(pagesRoot, Tabs[3].Caption, Tabs[3].Color),
+        };
+        for (var i = 0; i < pages.Count; i++)
+            pages[i].SetActive(i == CampaignTab);
+        MenuTabBarBuilder.Build(canvas.Transform, Tabs, pages, CampaignTab);
 
-        var marker = SceneLook.AddShape("Marker", PrimitiveShape.Capsule, new Vector3(0, CellHeight + 0.55f, 0), new Vector3(0.45f, 0.9f, 0.45f), SceneLook.Text);
-        marker.CastShadow = true;
+        var kit = UiKitBuilder.AddTo();
+        if (UIFadeScene.fadedInScene)
+            CoverUntilOpened(kit.Fader);
+    }
 
-        SceneLook.AddLabel("Title", SceneLook.TitleLines, new Vector3(0, 2.6f, 3.4f), 0.55f, SceneLook.Text);
-        SceneLook.AddLabel("Subtitle", "Main menu", new Vector3(0, 1.55f, 3.4f), 0.3f, SceneLook.MutedText);
+    /// <summary>
+    /// A menu entered through a closed iris is drawn once before game control opens it: it starts covered, the
+    /// window shut, so that frame shows black as the iris left it.
+    /// </summary>
+    static void CoverUntilOpened(UIFadeScene fader)
+    {
+        if (!fader.mask.IsAlive() || !fader.blackBorder.IsAlive())
+            return;
+        fader.mask.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        fader.mask.GameObject.SetActive(true);
+        fader.blackBorder.SetActive(true);
     }
 }

@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using Engine;
 using Engine.UI;
 using Game.Game.Ability.CardUpgrades;
+using Game.Manager;
 using Game.Share.GameConst;
 
 namespace Game.Utils;
@@ -217,7 +218,17 @@ public static partial class GameUtils
     static int Step(int oldValue, int newValue, float t) =>
         (int)MathF.Round(oldValue + Clamp01(t) * (newValue - oldValue), MidpointRounding.ToEven);
 
-    static UiMaterial? GrayMaterial(bool on) => on ? UiMaterial.Grayscale : null;
+    /// <summary>
+    /// The grey material the sprite manager holds; the engine's own grey when no manager (or none set on it) is in
+    /// the scene, so a locked item still looks locked in scenes without one.
+    /// </summary>
+    static UiMaterial? GrayMaterial(bool on)
+    {
+        if (!on)
+            return null;
+        var fromManager = SpriteResourceManager.IsInstanceValid() ? SpriteResourceManager.Instance!.UIGrayScale : null;
+        return fromManager ?? UiMaterial.Grayscale;
+    }
 
     static void SetOwnAndChildImages(Component widget, bool activeGrayScale, bool setActiveChild)
     {

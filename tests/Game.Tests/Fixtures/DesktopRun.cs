@@ -78,6 +78,70 @@ public sealed class DesktopRun : IDisposable
         return this;
     }
 
+    /// <summary>Where the frames saved by F12 go, for a run made <see cref="WithShots"/>.</summary>
+    public string ShotFolder => Path.Combine(Folder, "shots");
+
+    /// <summary>The file of the last frame <see cref="TakeShot"/> saved.</summary>
+    public string? LastShotPath { get; private set; }
+
+    /// <summary>Lets F12 save the frame drawn into <see cref="ShotFolder"/>, so a test can look at screens mid-run.</summary>
+    public DesktopRun WithShots()
+    {
+        arguments.Add("--shots");
+        arguments.Add(ShotFolder);
+        return this;
+    }
+
+    /// <summary>
+    /// Presses F12 and returns the frame the game saved for it, waiting until the game says it is written. A press
+    /// made during one long frame (a scene loading) can go unseen, so it presses again each second until a shot comes.
+    /// </summary>
+    public PngImage TakeShot(TimeSpan? timeout = null)
+    {
+        var said = "Screenshot saved to " + ShotFolder + Path.DirectorySeparatorChar;
+        var before = SavedShots(said).Count;
+        var limit = Stopwatch.StartNew();
+        var sincePress = Stopwatch.StartNew();
+        Key("F12");
+        List<string> saved;
+        while ((saved = SavedShots(said)).Count == before)
+        {
+            if (process!.WaitForExit(50))
+                throw new InvalidOperationException($"The game ended before saving a shot.\n{Output}");
+            if (limit.Elapsed > (timeout ?? TimeSpan.FromSeconds(10)))
+                throw new TimeoutException($"No shot saved in {ShotFolder}.\n{Output}");
+            if (sincePress.Elapsed > TimeSpan.FromSeconds(1))
+            {
+                Key("F12");
+                sincePress.Restart();
+            }
+        }
+        LastShotPath = saved[^1];
+        return PngImage.Load(LastShotPath);
+    }
+
+    List<string> SavedShots(string said) =>
+        StandardOutput.Split('\n', StringSplitOptions.TrimEntries)
+            .Select(line => line.IndexOf(said, StringComparison.Ordinal) is var at and >= 0 ? line[(at + "Screenshot saved to ".Length)..] : null)
+            .OfType<string>()
+            .ToList();
+
+    /// <summary>Takes shots about every quarter second until one <paramref name="shows"/> what the test waits for.</summary>
+    public PngImage WaitForScreen(string what, Func<PngImage, bool> shows, TimeSpan timeout)
+    {
+        var limit = Stopwatch.StartNew();
+        while (true)
+        {
+            var shot = TakeShot();
+            if (shows(shot))
+                return shot;
+            if (limit.Elapsed > timeout)
+                throw new TimeoutException($"Waited {timeout.TotalSeconds} s for {what} in vain (last shot {LastShotPath}).\n{Output}");
+            if (process!.WaitForExit(250))
+                throw new InvalidOperationException($"The game ended while waiting for {what}.\n{Output}");
+        }
+    }
+
     /// <summary>The built executable (the test project builds it), next to which its resources lie.</summary>
     public static string ExecutablePath()
     {

@@ -284,6 +284,7 @@ public sealed class BattleWaveLoopTests : IDisposable
         battle.Kill(display);
         Host.Advance(2.5f);
         Assert.Equal(State.Setup, BattleHost.State);
-        Assert.False(display.IsAlive());
+        // Back in its pool.
+        Assert.False(display.GameObject.ActiveInHierarchy);
     }
 }

@@ -53,5 +53,7 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Equal("sniper_lv2", hero.Properties.PrefabName);
         Assert.Equal(BattleHost.Board.spawnPoints!.GetChild(0).Position, hero.Transform.Position);
         Assert.True(hero.GameObject.ActiveInHierarchy);
+        var bar = BattleHost.Spawner.contentUISoldier!.Cast<Transform>().Single().GameObject.GetComponent<global::Game.Game.Unit.UnitHPBar>()!;
+        Assert.Same(hero, bar.unit);
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Manager;
 using Game.Share.GameConst;
 using Game.Tests.Fixtures;
 using Game.Utils;
@@ -120,6 +121,22 @@ public sealed class GameUtilsWidgetTests : IDisposable
 
         GameUtils.SetGrayscale(root.Transform, false, true);
         Assert.All(new Graphic[] { root, child, masked }, g => Assert.Null(g.Material));
+    }
+
+    [Fact]
+    public void The_grey_look_is_the_sprite_managers_material_when_one_is_in_the_scene()
+    {
+        var own = new UiMaterial("UI/GreyOfTheScene", true);
+        var sprites = new GameObject("SpriteResourceManager").AddComponent<SpriteResourceManager>();
+        sprites.UIGrayScale = own;
+        var image = NewImage();
+        var button = NewImage("button").GameObject.AddComponent<Button>();
+
+        GameUtils.SetGrayscale(image.Transform, true, true);
+        GameUtils.SetButtonInteractGrayscale(button, false);
+
+        Assert.Same(own, image.Material);
+        Assert.Same(own, button.GetComponent<Image>()!.Material);
     }
 
     [Fact]

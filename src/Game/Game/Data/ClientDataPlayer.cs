@@ -69,6 +69,7 @@ public sealed class ClientDataPlayer
         var completed = Statistic.Wave >= waves;
         if (completed)
         {
+            Statistic.LevelMapCleared = Math.Max(Statistic.LevelMapCleared, Statistic.LevelMap);
             if (GameConfigManager.ConfigChapterWave.GetConfigs(Statistic.LevelMap + 1).Count > 0)
                 Statistic.LevelMap++;
             else

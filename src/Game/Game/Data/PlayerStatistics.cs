@@ -9,6 +9,9 @@ public sealed class PlayerStatistics
     /// <summary>The wave of that chapter to be played next.</summary>
     public int Wave = 1;
 
+    /// <summary>The highest chapter completed at least once (0: none): a replayed last chapter counts as done.</summary>
+    public int LevelMapCleared;
+
     /// <summary>Battle coins of the battle in progress.</summary>
     public int GameCoin;
 

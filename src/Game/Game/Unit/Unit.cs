@@ -26,6 +26,9 @@ public class Unit : Component
     /// <summary>Raised by the dying unit: the unit and its killer.</summary>
     public Action<Unit, Unit>? OnUnitDestroyed;
 
+    /// <summary>Experience handed to the unit (the spawner's <c>EarnPlayerExp</c>).</summary>
+    public Action<int>? OnGetExp;
+
     public Action<long>? OnUpdateHP;
     public Action<long>? OnUpdateMaxHP;
     public Action<int>? OnUpdateMana;
@@ -42,6 +45,9 @@ public class Unit : Component
     UnitProperties? properties;
     UnitAnimationController? animController;
     bool wired;
+
+    // Counts the unit's lives: a pooled unit reused before a stale removal of its earlier life fires is left alone.
+    int life;
 
     /// <summary>The template data and live stats on the same object.</summary>
     public UnitProperties Properties => properties.IsAlive() ? properties : properties = GetComponent<UnitProperties>() ?? GameObject.AddComponent<UnitProperties>();
@@ -72,6 +78,7 @@ public class Unit : Component
     {
         unitTargeting = null;
         _isDestroyed = false;
+        life++;
         Properties.StatsList = new Stats(this);
     }
 
@@ -142,7 +149,8 @@ public class Unit : Component
         _isDestroyed = true;
         AnimController?.PlayDead();
         Destroyed();
-        Tweens.DelayedCall(RemoveDelayAfterDeath, RemoveAfterDeath, ClockKind.Scaled);
+        var diedIn = life;
+        Tweens.DelayedCall(RemoveDelayAfterDeath, () => RemoveAfterDeath(diedIn), ClockKind.Scaled);
     }
 
     /// <summary>The death hook of the kinds of units.</summary>
@@ -182,11 +190,18 @@ public class Unit : Component
         unitTargeting = null;
     }
 
-    void RemoveAfterDeath()
+    void RemoveAfterDeath(int diedIn)
     {
-        // A unit that the battle already cleared away is not removed twice.
-        if (GameObject.IsAlive())
-            EngineObject.Destroy(GameObject);
+        if (diedIn != life)
+            return;
+        // A creep goes back to its pool, a hero copy that no pool holds is destroyed; one already cleared away stays gone.
+        if (GameObject.IsAlive() && GameObject.ActiveSelf)
+        {
+            if (global::Game.Manager.ObjectPoolManager.IsInstanceValid())
+                global::Game.Manager.ObjectPoolManager.Unspawn(GameObject);
+            else
+                EngineObject.Destroy(GameObject);
+        }
         GameEventPublisher.OnUnitDestroy(this);
     }
 }

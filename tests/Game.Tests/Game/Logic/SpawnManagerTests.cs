@@ -31,6 +31,8 @@ public sealed class SpawnManagerTests : IDisposable
 
     public void Dispose() => battle.Dispose();
 
+    const int ObjectPoolManagerFirstFill = global::Game.Manager.ObjectPoolManager.FirstFill;
+
     static SpawnManager Spawner => BattleHost.Spawner;
 
     [Fact]
@@ -75,6 +77,46 @@ public sealed class SpawnManagerTests : IDisposable
 
         Assert.Equal(2, kills);
         Assert.Equal(["zombie_walker(Clone)0", "zombie_walker(Clone)1"], Spawner.ActiveCreepList.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void Pooled_creeps_used_wave_after_wave_pay_their_kill_once_per_death()
+    {
+        var kills = 0;
+        var bodies = new HashSet<GameObject>();
+        for (var wave = 0; wave < 4; wave++)
+        {
+            Spawner.SpawnCreeps(BattleHost.Wave("""[{"unit":"zombie_walker","level":1,"num":1,"interval":1,"delay":0,"pos":0}]"""), _ => kills++, null);
+            battle.Host.Advance(0.1f);
+            var creep = BattleHost.LiveCreeps().Single();
+            bodies.Add(creep.GameObject);
+            battle.Kill(creep);
+            battle.Host.Advance(2.2f);
+            Assert.Empty(Spawner.ActiveCreepList);
+            Assert.False(creep.GameObject.ActiveInHierarchy);
+        }
+        Assert.Equal(4, kills);
+        // Four waves were served by the copies the pool made at the first spawn.
+        Assert.InRange(bodies.Count, 1, ObjectPoolManagerFirstFill);
+    }
+
+    [Fact]
+    public void A_floating_text_takes_the_heal_look_over_the_critical_one_under_the_critical_parent()
+    {
+        var creep = Spawner.SpawnCreep("zombie_walker", 1)!;
+        var heal = global::Game.Game.Utils.GamePrefabUtils.Instance!.txtHealPrefab!;
+
+        Spawner.SpawnTextDamage(creep, "42", true, false, true);
+        Spawner.SpawnTextDamage(creep, 17L, false);
+
+        var crit = Spawner.contentTextDamageCrit!.Cast<Transform>().Single();
+        Assert.StartsWith(heal.Name, crit.Name, StringComparison.Ordinal);
+        Assert.Equal("42", crit.GameObject.GetComponent<Engine.UI.Text>()!.Content);
+        var plain = Spawner.contentTextDamage!.Cast<Transform>().Single();
+        Assert.Equal("17", plain.GameObject.GetComponent<Engine.UI.Text>()!.Content);
+        // The numbers fade and go back to their pool.
+        battle.Host.Advance(1.2f);
+        Assert.False(plain.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Common;
 using Game.Game.UI.UIComp;
-using Game.Game.UI.UIMenuButtons;
+using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
 using Game.Manager;
 using Game.Tests.Fixtures;
 
@@ -22,7 +22,7 @@ public sealed class UIPromtTests : IDisposable
         scenes.Register("menu", () =>
         {
             tabBar = new GameObject("Tab Bar");
-            tabBar.AddComponent<UIMenuButtons>();
+            tabBar.AddComponent<TabBar>();
         });
         scenes.Register("gallery");
         scenes.Register(SceneName.Battle);

@@ -4,7 +4,7 @@ namespace Game.Tests.Window;
 
 /// <summary>Starts the real executable in a window and looks at what it drew.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class PlaceholderSceneWindowTests
+public sealed class StartSceneWindowTests
 {
     static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
 

@@ -1,0 +1,459 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Framework;
+
+namespace Game.Game.UI.UICampaign;
+
+using global::Game.Components.RecycleScrollView;
+using global::Game.Game.Data;
+using global::Game.Game.Logic;
+using global::Game.Game.UI.UIComp;
+using global::Game.Game.UI.UIMenuButtons;
+using global::Game.Manager;
+using global::Game.Share.Configs;
+using global::Game.Share.GameConst;
+using global::Game.Utils;
+
+/// <summary>
+/// The campaign tab: the player's name and wallet, a paged list of chapter cards with their three wave milestones
+/// and rewards, the battle button into the battle scene, a button that grants 500 gold and arrows that page
+/// through the chapters. Reached milestones that are not yet claimed show a claim button; a claim pays once,
+/// across restarts too.
+/// <para>
+/// A chapter card's <see cref="UICommonComp"/>: <c>listText[0]</c> the title, <c>listText[1..3]</c> the progress
+/// of milestones 1 to 3; <c>listImg[0]</c> the chapter icon, <c>listImg[1..3]</c> the claimed marks,
+/// <c>listImg[4]</c> the progress strip's fill; <c>listButton[0..2]</c> the milestone markers (each toggles its
+/// reward panel), <c>listButton[3..5]</c> the claim buttons; <c>listGameObject[1..3]</c> the reward panels;
+/// <c>listSprites[0]</c> and <c>[1]</c> the marks of a milestone not claimed and claimed. A reward cell's:
+/// <c>listImg[0]</c> the item icon, <c>listText[0]</c> the quantity, <c>listGameObject[0..2]</c> decorations
+/// (0 and 2 shown for gems and gear).
+/// </para>
+/// </summary>
+public class UICampaign : ManualSingletonMono<UICampaign>
+{
+    /// <summary>Prefix of the chapter list's notifications.</summary>
+    public const string ChapterListNotification = "recycle_listview_chapter";
+
+    public const string EmptyFormationMessage = "PLEASE EQUIP AT LEAST 1 SOLDIER TO START BATTLE!";
+
+    public const int GoldButtonAmount = 500;
+
+    /// <summary>Seconds after the page starts before the chapter list is filled.</summary>
+    public const float ReloadDelay = 0.5f;
+
+    /// <summary>Real seconds after paging before the arrows follow the list.</summary>
+    public const float PagingDelay = 0.5f;
+
+    public const int MilestoneCount = 3;
+
+    /// <summary>The avatar; the page does not touch it.</summary>
+    public Image? imgAvatar;
+
+    /// <summary>Where gold coins fly to.</summary>
+    public RectTransform? iconGoldOwned;
+
+    public Text? txtGoldOwned;
+
+    public Text? txtGemOwned;
+
+    public Text? txtPlayerName;
+
+    /// <summary>The battle button; coins fly from it.</summary>
+    public Button? btnStart;
+
+    public Button? btnNext;
+
+    public Button? btnPrev;
+
+    /// <summary>The chapter list; its prefix is <see cref="ChapterListNotification"/>.</summary>
+    public MVCRecycleScroll? recycleScroll;
+
+    /// <summary>The chapters shown: the chapter table's own record list once the page has reloaded.</summary>
+    public List<ConfigChapterRecord> listData = new();
+
+    HashSet<int> reportedChapters = new();
+    int goldShown;
+    bool startingBattle;
+
+    static ClientDataPlayer Player => GameDataManager.PlayerMe;
+
+    /// <summary>The gold the wallet shows now.</summary>
+    public int ShownGold => goldShown;
+
+    /// <summary>
+    /// A chapter's progress value: every milestone (<paramref name="lastMilestoneWave"/>) for a chapter below the
+    /// current one or the current one once cleared (the last chapter, replayed), the waves finished so far for the
+    /// current chapter, 0 for a chapter not reached yet.
+    /// </summary>
+    public static int ChapterProgress(int chapter, int levelMap, int wave, int lastMilestoneWave, bool currentCleared)
+    {
+        if (chapter < levelMap || chapter == levelMap && currentCleared)
+            return lastMilestoneWave;
+        if (chapter == levelMap)
+            return Math.Max(0, wave - 1);
+        return 0;
+    }
+
+    /// <summary>The progress value of <paramref name="chapter"/> for the live record.</summary>
+    public static int ChapterProgress(ConfigChapterRecord chapter)
+    {
+        var stat = Player.Statistic;
+        var milestones = Milestones(chapter, null);
+        var last = milestones.Count == 0 ? 0 : milestones.Max(m => m.Wave);
+        return ChapterProgress(chapter.chapter, stat.LevelMap, stat.Wave, last, chapter.chapter <= stat.LevelMapCleared);
+    }
+
+    /// <summary>
+    /// How full the progress strip is for <paramref name="progress"/>: the markers stand at its thirds, so each third
+    /// fills from one milestone's wave to the next. Milestones without a wave number leave their third empty.
+    /// </summary>
+    public static float StripFill(int progress, IReadOnlyList<int> waves)
+    {
+        var previous = 0;
+        for (var i = 0; i < waves.Count && i < MilestoneCount; i++)
+        {
+            var wave = waves[i];
+            if (wave < 0)
+                return i / (float)MilestoneCount;
+            if (progress < wave)
+            {
+                var within = wave > previous ? (progress - previous) / (float)(wave - previous) : 0f;
+                return (i + Maths.Clamp01(within)) / MilestoneCount;
+            }
+            previous = wave;
+        }
+        return Math.Min(waves.Count, MilestoneCount) / (float)MilestoneCount;
+    }
+
+    /// <summary>
+    /// The first three milestones of a chapter: key, wave (-1 when the key is not a number) and rewards. Missing
+    /// and unreadable keys are reported to <paramref name="problems"/> when given.
+    /// </summary>
+    public static List<(string Key, int Wave, List<CustomItemReward>? Rewards)> Milestones(ConfigChapterRecord chapter, List<string>? problems)
+    {
+        var list = new List<(string, int, List<CustomItemReward>?)>(MilestoneCount);
+        var map = chapter.ListRewardWave;
+        if (map is not null)
+        {
+            foreach (var (key, rewards) in map)
+            {
+                if (list.Count == MilestoneCount)
+                    break;
+                if (!int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out var wave) || wave < 0)
+                {
+                    problems?.Add($"milestone key '{key}' is not a wave number");
+                    wave = -1;
+                }
+                list.Add((key, wave, rewards));
+            }
+        }
+        if (list.Count < MilestoneCount)
+            problems?.Add($"{list.Count} wave milestones instead of {MilestoneCount}");
+        return list;
+    }
+
+    protected override void OnEnable()
+    {
+        GameEventPublisher.OnGemChangedE += OnGemChanged;
+        GameEventPublisher.OnGoldChangedE += OnGoldChanged;
+        GameEventPublisher.OnChangedNameProfileE += OnChangedNameProfile;
+        if (recycleScroll.IsAlive())
+            recycleScroll.OnNotificationRecycleScrollView += OnNotification;
+        // Shown again (back from another tab): what the page shows follows the record.
+        RefreshTexts();
+        RefreshCards();
+    }
+
+    protected override void OnDisable() => Unsubscribe();
+
+    protected override void Start()
+    {
+        RefreshTexts();
+        if (UIMenuButtons.IsInstanceValid())
+            UIMenuButtons.Instance!.GameObject.SetActive(true);
+        var formation = Player.Data.KeyFormation;
+        formation.listSlots ??= new List<HeroSlotData>();
+        formation.listSlots.RemoveAll(s => s is null);
+        Tweens.DelayedCall(ReloadDelay, Reload, ClockKind.Scaled).SetLink(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Unsubscribe();
+    }
+
+    protected override void OnCloned(Component source)
+    {
+        reportedChapters = new HashSet<int>();
+        startingBattle = false;
+    }
+
+    /// <summary>Starts a battle with the formation, or says why not.</summary>
+    public void OnClickedBattle()
+    {
+        if (startingBattle)
+            return;
+        if (!HasHeroInFormation())
+        {
+            UIPromt.Instance?.Show(EmptyFormationMessage, false);
+            return;
+        }
+        startingBattle = true;
+        if (UIMenuButtons.IsInstanceValid())
+            UIMenuButtons.Instance!.GameObject.SetActive(false);
+        if (UIFadeScene.IsInstanceValid())
+            UIFadeScene.Instance!.FadeInScene(SceneName.Battle, Vector3.Zero);
+        else
+            KRSceneManager.LoadLevel(SceneName.Battle);
+    }
+
+    /// <summary>The 500-gold button: counts toward the quest that asks for it, adds the gold and saves.</summary>
+    public void OnClickedGainGoldAds()
+    {
+        GameEventPublisher.OnWatchAds();
+        Player.Currency.Gold = ClientDataPlayer.SaturatingAdd(Player.Currency.Gold, GoldButtonAmount);
+        ShowGold(Player.Currency.Gold);
+        Player.SaveData();
+    }
+
+    public void OnNext()
+    {
+        recycleScroll?.SelectNextCell(false);
+        RefreshPaging();
+    }
+
+    public void OnPrev()
+    {
+        recycleScroll?.SelectPreviousCell(false);
+        RefreshPaging();
+    }
+
+    /// <summary>
+    /// Claims a milestone of <paramref name="chapter"/>: records the claim, grants <paramref name="rewards"/> and
+    /// saves, so it is paid once even across restarts. A milestone already claimed, or not reached yet, pays nothing.
+    /// </summary>
+    public void OnClaimReward(int chapter, int wave, List<CustomItemReward>? rewards)
+    {
+        var activity = Player.Data.KeyActivity;
+        if (activity.IsClaimedCampaignReward(chapter, wave))
+            return;
+        if (GameConfigManager.ConfigChapter.GetChapterRecord(chapter) is not { } record || ChapterProgress(record) < wave)
+        {
+            Log.Error($"Campaign milestone not reached: chapter {chapter}, wave {wave}");
+            return;
+        }
+        // The claim is recorded before the grant's save, so a stop in between cannot pay it twice.
+        activity.AddRewardCampaign(chapter, wave);
+        Player.ClaimReward(rewards);
+        Player.SaveData();
+        GameEventPublisher.OnClaimedReward();
+    }
+
+    public void OnGemChanged(int value)
+    {
+        _ = value;
+        if (txtGemOwned.IsAlive())
+            txtGemOwned.Content = Number(Player.Currency.Gem);
+    }
+
+    /// <summary>The wallet follows the record's gold (the event carries the new total, which the record already holds).</summary>
+    public void OnGoldChanged(int value)
+    {
+        _ = value;
+        ShowGold(Player.Currency.Gold);
+    }
+
+    public void OnChangedNameProfile(string name)
+    {
+        if (txtPlayerName.IsAlive())
+            txtPlayerName.Content = name ?? string.Empty;
+    }
+
+    /// <summary>What the chapter list reports: new cells get their click, bound cells their chapter.</summary>
+    public void OnNotification(string eventName, object[] data)
+    {
+        switch (eventName)
+        {
+            case ChapterListNotification + "@createcell":
+                if (data.Length > 1 && data[1] is MVCRecycleScrollItem created && created.Root?.GetComponent<Button>() is { } button)
+                    button.OnClick.AddListener(created.OnSelected);
+                break;
+            case ChapterListNotification + "@updateContent":
+                if (data.Length > 2 && data[1] is MVCRecycleScrollItem cell && data[2] is int index && index >= 0 && index < listData.Count
+                    && cell.Root?.GetComponent<UICommonComp>() is { } comp)
+                    LoadChapter(comp, listData[index]);
+                break;
+        }
+    }
+
+    bool HasHeroInFormation()
+    {
+        var slots = Player.Data.KeyFormation.listSlots;
+        return slots is not null && slots.Exists(s => s is not null && !string.IsNullOrEmpty(s.prefabName)
+            && GameConfigManager.ConfigHero.GetConfigRecordByPrefab(s.prefabName) is not null);
+    }
+
+    void Reload()
+    {
+        listData = GameConfigManager.ConfigChapter.Records;
+        if (!recycleScroll.IsAlive())
+            return;
+        recycleScroll.UpdateCellData(listData.Count, 0, false);
+        recycleScroll.SelectCellIndex(0);
+        RefreshPaging();
+    }
+
+    void RefreshPaging() => Tweens.DelayedCall(PagingDelay, () =>
+    {
+        var current = recycleScroll.IsAlive() ? recycleScroll.GetSelectedIndex() : 0;
+        if (btnNext.IsAlive())
+            btnNext.GameObject.SetActive(current < listData.Count - 1);
+        if (btnPrev.IsAlive())
+            btnPrev.GameObject.SetActive(current > 0);
+    }, ClockKind.Real).SetLink(GameObject);
+
+    void RefreshTexts()
+    {
+        var player = Player;
+        if (txtPlayerName.IsAlive())
+            txtPlayerName.Content = player.Profile.displayName ?? string.Empty;
+        ShowGold(player.Currency.Gold);
+        if (txtGemOwned.IsAlive())
+            txtGemOwned.Content = Number(player.Currency.Gem);
+    }
+
+    /// <summary>Fills the cards in view again from the record (after a claim, or when the page shows again).</summary>
+    void RefreshCards()
+    {
+        if (!recycleScroll.IsAlive() || !recycleScroll.IsInitialized)
+            return;
+        for (var i = 0; i < recycleScroll.VisibleItemsCount; i++)
+        {
+            var holder = recycleScroll.GetItemViewsHolder(i);
+            if (holder.ItemIndex >= 0 && holder.ItemIndex < listData.Count && holder.Root?.GetComponent<UICommonComp>() is { } comp)
+                LoadChapter(comp, listData[holder.ItemIndex]);
+        }
+    }
+
+    /// <summary>Fills one chapter card from the chapter record and the player's progress.</summary>
+    void LoadChapter(UICommonComp card, ConfigChapterRecord chapter)
+    {
+        for (var i = 1; i <= MilestoneCount; i++)
+            SetActive(Slot(card.listGameObject, i), false);
+        if (Slot(card.listText, 0) is { } title)
+            title.Content = string.Create(CultureInfo.InvariantCulture, $"{chapter.chapter}.{chapter.title}");
+        if (Slot(card.listImg, 0) is { } icon)
+            icon.Sprite = SpriteResourceManager.GetIconCommon(chapter.icon) ?? icon.Sprite;
+
+        var problems = new List<string>();
+        var milestones = Milestones(chapter, problems);
+        if (problems.Count > 0 && reportedChapters.Add(chapter.chapter))
+            Log.Error($"Chapter {chapter.chapter}: {string.Join("; ", problems)}");
+        var progress = ChapterProgress(chapter);
+        var stat = Player.Statistic;
+        GameUtils.SetGrayscale(card.Transform, chapter.chapter > stat.LevelMap, true);
+
+        if (Slot(card.listImg, 4) is { } strip)
+            strip.FillAmount = StripFill(progress, milestones.Select(m => m.Wave).ToList());
+
+        for (var i = 0; i < MilestoneCount; i++)
+        {
+            var shown = i < milestones.Count;
+            SetActive(Slot(card.listButton, i)?.GameObject, shown);
+            SetActive(Slot(card.listText, i + 1)?.GameObject, shown);
+            var claim = Slot(card.listButton, MilestoneCount + i);
+            SetActive(claim?.GameObject, false);
+            if (!shown)
+                continue;
+            var (key, wave, rewards) = milestones[i];
+            card.listText[i + 1].Content = string.Create(CultureInfo.InvariantCulture, $"{progress}/{key}");
+            if (Slot(card.listGameObject, i + 1)?.Transform is RectTransform panel)
+                GameLoadComponentUtils.LoadCommon(rewards, panel, (j, cell) => LoadReward(cell, rewards![j], j));
+            var claimed = wave >= 0 && Player.Data.KeyActivity.IsClaimedCampaignReward(chapter.chapter, wave);
+            if (Slot(card.listImg, i + 1) is { } mark)
+                mark.Sprite = Slot(card.listSprites, claimed ? 1 : 0);
+            var marker = card.listButton[i];
+            var which = i + 1;
+            marker.OnClick.RemoveAllListeners();
+            marker.OnClick.AddListener(() => TogglePanel(card, which));
+            if (claim is null)
+                continue;
+            claim.OnClick.RemoveAllListeners();
+            if (wave >= 0 && !claimed && progress >= wave)
+            {
+                SetActive(claim.GameObject, true);
+                var number = chapter.chapter;
+                claim.OnClick.AddListener(() =>
+                {
+                    OnClaimReward(number, wave, rewards);
+                    if (card.IsAlive())
+                        LoadChapter(card, chapter);
+                });
+            }
+        }
+    }
+
+    /// <summary>One reward of a milestone: icon, quantity, the decorations of gems and gear, and a pop-in 0.2 s after the one before.</summary>
+    static void LoadReward(UICommonComp cell, CustomItemReward reward, int position)
+    {
+        if (Slot(cell.listImg, 0) is { } icon)
+            icon.Sprite = SpriteResourceManager.GetIconItemId(reward.itemId) ?? icon.Sprite;
+        if (Slot(cell.listText, 0) is { } quantity)
+            quantity.Content = Number(reward.quantity);
+        var special = reward.itemId == PFConstants.GEM || (reward.itemId ?? string.Empty).Contains("Gear_", StringComparison.Ordinal);
+        SetActive(Slot(cell.listGameObject, 0), special);
+        SetActive(Slot(cell.listGameObject, 1), false);
+        SetActive(Slot(cell.listGameObject, 2), special);
+        var t = cell.Transform;
+        t.LocalScale = Vector3.Zero;
+        Tweens.DelayedCall(0.2f * position, () =>
+        {
+            if (!t.IsAlive())
+                return;
+            t.LocalScale = Vector3.One;
+            t.PunchScale(new Vector3(0.2f, 0.2f, 0f), 0.5f, ClockKind.Real, 10, 1f);
+        }, ClockKind.Real).SetLink(cell.GameObject);
+    }
+
+    static void TogglePanel(UICommonComp card, int which)
+    {
+        if (!card.IsAlive())
+            return;
+        for (var i = 1; i <= MilestoneCount; i++)
+        {
+            var panel = Slot(card.listGameObject, i);
+            if (panel is null)
+                continue;
+            SetActive(panel, i == which && !panel.ActiveSelf);
+        }
+    }
+
+    void ShowGold(int gold)
+    {
+        goldShown = gold;
+        if (txtGoldOwned.IsAlive())
+            txtGoldOwned.Content = Number(gold);
+    }
+
+    void Unsubscribe()
+    {
+        GameEventPublisher.OnGemChangedE -= OnGemChanged;
+        GameEventPublisher.OnGoldChangedE -= OnGoldChanged;
+        GameEventPublisher.OnChangedNameProfileE -= OnChangedNameProfile;
+        if (recycleScroll.IsAlive())
+            recycleScroll.OnNotificationRecycleScrollView -= OnNotification;
+    }
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    static T? Slot<T>(List<T> list, int index) where T : class => index >= 0 && index < list.Count ? list[index] : null;
+
+    static void SetActive(GameObject? go, bool active)
+    {
+        if (go.IsAlive() && go.ActiveSelf != active)
+            go.SetActive(active);
+    }
+}

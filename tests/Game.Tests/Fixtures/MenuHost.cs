@@ -1,0 +1,92 @@
+using Engine;
+using Engine.UI;
+using Game.Common;
+using Game.Framework;
+using Game.Game.Data;
+using Game.Game.Logic;
+using Game.Game.UI.UIComp;
+using Game.Manager;
+using TabButton = Game.Game.UI.UIMenuButtons.UIButtonMenu;
+
+namespace Game.Tests.Fixtures;
+
+/// <summary>
+/// The game's own scenes on a test engine over the shipped resources, with a save storage that outlives the
+/// engine so a test can quit and relaunch the game. A stand-in battle scene answers when the battle is not
+/// registered. Clears every static the menu and its managers keep, when the game stops and when disposed.
+/// </summary>
+public sealed class MenuHost : IDisposable
+{
+    public const string BattleMarker = "Battle Stand-in";
+
+    readonly CultureScope culture = new();
+
+    public MenuHost(IStorage? saves = null)
+    {
+        Saves = saves ?? new MemoryStorage();
+        ClearStatics();
+        Host = NewHost();
+    }
+
+    public IStorage Saves { get; }
+
+    public TestHost Host { get; private set; }
+
+    public UiDriver Ui => new(Host);
+
+    public LogCapture Logs => Host.Logs;
+
+    /// <summary>The live player record (loaded by the main scene's data manager).</summary>
+    public static ClientDataPlayer Player => GameDataManager.PlayerMe;
+
+    /// <summary>Writes <paramref name="edit"/>'s changes to a fresh record into the save storage, as an earlier run would have left it.</summary>
+    public void StoreRecord(Action<ClientDataPlayer> edit)
+    {
+        var record = new ClientDataPlayer();
+        edit(record);
+        Assert.True(Host.Runtime.Saves.Save(global::Game.Share.GameConst.GameSaveKey.KEY_PLAYER_DATA, record));
+    }
+
+    /// <summary>Loads the main scene and runs until its campaign page has filled the chapter list.</summary>
+    public void OpenMenu()
+    {
+        Assert.True(Host.Runtime.Scenes.Load(GameApp.MainScene));
+        Host.Advance(0.7f);
+    }
+
+    /// <summary>Quits the game and starts it again on the same saves.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        ClearStatics();
+        Host = NewHost();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ClearStatics();
+        culture.Dispose();
+    }
+
+    TestHost NewHost()
+    {
+        var host = new TestHost(new TestHostOptions { ResourceRoot = ConfigHost.ShippedResources, SaveStorage = Saves });
+        GameApp.Register(host.Runtime);
+        if (!host.Runtime.Scenes.IsRegistered(GameApp.BattleScene))
+            host.Runtime.Scenes.Register(GameApp.BattleScene, scene => _ = new GameObject(BattleMarker));
+        return host;
+    }
+
+    static void ClearStatics()
+    {
+        GameConfigManager.ResetForTests();
+        GameDataManager.ResetForTests();
+        GameEventPublisher.ResetForTests();
+        AudioManager.ResetForTests();
+        TabButton.ResetForTests();
+        GlobalData.ResetStatics();
+        UIFadeScene.fadedInScene = false;
+        ActionBackUI.ListObjectCurrent.Clear();
+    }
+}

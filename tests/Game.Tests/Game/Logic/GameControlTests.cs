@@ -1,0 +1,96 @@
+using Engine;
+using Game.Game.Logic;
+using Game.Game.UI.UIComp;
+using Game.Manager;
+using Game.Share.GameConst;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Game.Logic;
+
+public sealed class GameControlTests : IDisposable
+{
+    readonly AudioHost game = new();
+    readonly KitScenes scenes;
+
+    public GameControlTests()
+    {
+        scenes = new KitScenes(game.Host);
+        scenes.Register("menu", () =>
+        {
+            new GameObject("AudioManager").AddComponent<AudioManager>();
+            new GameObject("GameControl").AddComponent<GameControl>();
+        });
+        scenes.Register("elsewhere");
+    }
+
+    public void Dispose()
+    {
+        scenes.Dispose();
+        GameDataManager.ResetForTests();
+        GameEventPublisher.ResetForTests();
+        game.Dispose();
+    }
+
+    TestHost Host => game.Host;
+
+    bool Covered => scenes.Kit.Fader.blackBorder!.ActiveSelf;
+
+    [Fact]
+    public void A_scene_entered_through_a_fade_opens_the_iris_once_and_plays_the_menu_music()
+    {
+        GameDataManager.PlayerMe.Statistic.LevelMap = 3;
+        UIFadeScene.fadedInScene = true;
+
+        scenes.Load("menu");
+
+        Assert.True(Covered);
+        Assert.Equal(3, GameControl.Instance!.MapId);
+        Assert.Equal([GameMusicLibrary.MENU], game.Device.PlayedNames.Where(n => n.Contains("theme", StringComparison.Ordinal)));
+        Host.Advance(0.8f);
+        Assert.False(Covered);
+        Assert.False(UIFadeScene.fadedInScene);
+        Assert.False(GameControl.HasGameStarted());
+    }
+
+    [Fact]
+    public void A_scene_entered_without_a_fade_stays_uncovered()
+    {
+        scenes.Load("menu");
+
+        Assert.False(Covered);
+        Host.Advance(0.8f);
+        Assert.False(Covered);
+    }
+
+    [Fact]
+    public void Leaving_the_scene_cancels_every_pending_delayed_call_in_both_clocks()
+    {
+        scenes.Load("menu");
+        var fired = new List<string>();
+        Tweens.DelayedCall(0.5f, () => fired.Add("scaled"), ClockKind.Scaled);
+        Tweens.DelayedCall(0.5f, () => fired.Add("real"), ClockKind.Real);
+
+        scenes.Load("elsewhere");
+        Host.Advance(1f);
+
+        Assert.Empty(fired);
+    }
+
+    [Fact]
+    public void A_run_that_is_reset_pays_the_gold_gained_saves_and_starts_the_scene_again()
+    {
+        scenes.Load("menu");
+        var control = GameControl.Instance!;
+        var states = new List<GameControl._GameState>();
+        GameEventPublisher.OnGameStateChangedE += states.Add;
+        control.InitGame(false);
+        control.IncreaseGoldGain(120);
+
+        GameEventPublisher.OnResetGame();
+
+        Assert.Equal([GameControl._GameState.OnJourney, GameControl._GameState.Over], states);
+        Assert.Equal(120, GameDataManager.PlayerMe.Currency.Gold);
+        Assert.NotNull(game.Host.SaveStorage.Read(RecordHost.MainBlob));
+        Assert.NotSame(control, GameControl.Instance);
+    }
+}

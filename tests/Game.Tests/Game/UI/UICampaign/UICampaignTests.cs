@@ -1,0 +1,247 @@
+using Engine;
+using Engine.UI;
+using Game.Game.Data;
+using Game.Game.Logic;
+using Game.Game.UI.UIComp;
+using Game.Manager;
+using Game.Share.Configs;
+using Game.Share.GameConst;
+using Game.Tests.Fixtures;
+using Campaign = Game.Game.UI.UICampaign.UICampaign;
+using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
+
+namespace Game.Tests.Game.UI.UICampaign;
+
+public sealed class UICampaignTests : IDisposable
+{
+    readonly MenuHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    static Campaign Page => Campaign.Instance!;
+
+    static ClientDataPlayer Player => MenuHost.Player;
+
+    TestHost Host => game.Host;
+
+    /// <summary>The card the list shows for <paramref name="chapterIndex"/>, after paging there.</summary>
+    UICommonComp Card(int chapterIndex)
+    {
+        var list = Page.recycleScroll!;
+        list.ScrollTo(chapterIndex, list.Parameters.gravity, list.Parameters.itemPivotToUse);
+        Host.Step();
+        return list.GetItemViewsHolderIfVisible(chapterIndex)!.Root!.GetComponent<UICommonComp>()!;
+    }
+
+    static string[] MilestoneTexts(UICommonComp card) => card.listText.Skip(1).Take(3).Select(t => t.Content).ToArray();
+
+    static bool[] Claimable(UICommonComp card) => card.listButton.Skip(3).Take(3).Select(b => b.GameObject.ActiveSelf).ToArray();
+
+    [Theory]
+    [InlineData(1, 2, 5, false, 10)] // a chapter below the current one: every milestone
+    [InlineData(2, 2, 5, false, 4)]  // the current chapter: the waves finished so far
+    [InlineData(2, 2, 1, false, 0)]
+    [InlineData(3, 2, 5, false, 0)]  // a chapter not reached yet
+    [InlineData(2, 2, 1, true, 10)]  // the last chapter, finished and replayed
+    public void A_chapter_s_progress_follows_where_the_campaign_stands(int chapter, int levelMap, int wave, bool cleared, int progress) =>
+        Assert.Equal(progress, Campaign.ChapterProgress(chapter, levelMap, wave, 10, cleared));
+
+    [Fact]
+    public void Cards_show_the_progress_of_done_current_and_locked_chapters_and_grey_only_the_locked_one()
+    {
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (2, 5));
+        game.OpenMenu();
+
+        var done = Card(0);
+        Assert.Equal("1.Outbreak", done.listText[0].Content);
+        Assert.Equal(["10/3", "10/7", "10/10"], MilestoneTexts(done));
+        Assert.Equal([true, true, true], Claimable(done));
+        Assert.Null(done.listImg[0].Material);
+
+        var current = Card(1);
+        Assert.Equal(["4/3", "4/7", "4/10"], MilestoneTexts(current));
+        Assert.Equal([true, false, false], Claimable(current));
+        Assert.Equal(1f / 3f + 1f / 3f * (1f / 4f), current.listImg[4].FillAmount, 3);
+
+        var locked = Card(2);
+        Assert.Equal(["0/4", "0/8", "0/12"], MilestoneTexts(locked));
+        Assert.Equal([false, false, false], Claimable(locked));
+        Assert.Same(UiMaterial.Grayscale, locked.listImg[0].Material);
+        Assert.Empty(game.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_claimed_milestone_pays_once_even_after_the_game_restarts()
+    {
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (1, 5));
+        game.OpenMenu();
+        var card = Card(0);
+        Assert.Equal([true, false, false], Claimable(card));
+
+        game.Ui.Click(card.listButton[3]);
+
+        Assert.Equal(250, Player.Currency.Gold);
+        Assert.Equal([false, false, false], Claimable(card));
+        Assert.Same(card.listSprites[1], card.listImg[1].Sprite);
+        var milestone = GameConfigManager.ConfigChapter.GetChapterRecord(1)!.ListRewardWave!["3"];
+
+        game.Restart();
+        game.OpenMenu();
+        Assert.Equal(250, Player.Currency.Gold);
+        Assert.True(Player.Data.KeyActivity.IsClaimedCampaignReward(1, 3));
+        card = Card(0);
+        Assert.Equal([false, false, false], Claimable(card));
+        Page.OnClaimReward(1, 3, milestone);
+        Assert.Equal(250, Player.Currency.Gold);
+    }
+
+    [Fact]
+    public void A_milestone_not_reached_yet_pays_nothing()
+    {
+        game.OpenMenu();
+
+        Page.OnClaimReward(1, 7, GameConfigManager.ConfigChapter.GetChapterRecord(1)!.ListRewardWave!["7"]);
+
+        Assert.Equal(0, Player.Currency.Gem);
+        Assert.False(Player.Data.KeyActivity.IsClaimedCampaignReward(1, 7));
+        Assert.Contains(game.Logs.Errors, e => e.StartsWith("Campaign milestone not reached", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("ghost_lv1")]
+    public void Battle_without_a_hero_in_the_formation_shows_the_prompt_and_keeps_the_menu(string hero)
+    {
+        game.StoreRecord(r => r.Data.KeyFormation.listSlots = hero.Length == 0 ? [] : [new HeroSlotData { prefabName = hero, level = 1 }]);
+        game.OpenMenu();
+
+        game.Ui.Click(Page.btnStart!);
+        Host.Advance(1.5f);
+
+        var prompt = UIPromt.Instance!;
+        Assert.True(prompt.uiContent!.ActiveSelf);
+        Assert.Equal(Campaign.EmptyFormationMessage, prompt.txtContent!.Content);
+        Assert.True(TabBar.Instance!.GameObject.ActiveSelf);
+        Assert.Equal(GameApp.MainScene, Host.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Battle_hides_the_tab_bar_fades_out_and_loads_the_battle_once_however_often_it_is_pressed()
+    {
+        game.OpenMenu();
+        var loads = 0;
+        Host.Runtime.Scenes.SceneLoaded += s => loads += s.Name == GameApp.BattleScene ? 1 : 0;
+
+        game.Ui.Click(Page.btnStart!);
+        Assert.False(TabBar.Instance!.GameObject.ActiveSelf);
+        Assert.True(UIFadeScene.Instance!.IsFadingIn);
+        Page.OnClickedBattle();
+        Host.Advance(1.2f);
+
+        Assert.Equal(GameApp.BattleScene, Host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(1, loads);
+        Assert.True(UIFadeScene.fadedInScene);
+    }
+
+    [Fact]
+    public void The_gold_button_adds_500_saves_and_counts_once_for_the_quest()
+    {
+        game.OpenMenu();
+        var watched = 0;
+        GameEventPublisher.OnWatchAdsE += () => watched++;
+
+        Page.OnClickedGainGoldAds();
+        Host.Advance(2f);
+
+        Assert.Equal(500, Player.Currency.Gold);
+        Assert.Equal(1, watched);
+        Assert.Equal("500", Page.txtGoldOwned!.Content);
+        Assert.Contains("\"Gold\": 500", System.Text.Encoding.UTF8.GetString(game.Saves.Read(RecordHost.MainBlob)!), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_page_shows_the_record_again_each_time_it_is_shown()
+    {
+        game.OpenMenu();
+        Assert.Equal("Player Name", Page.txtPlayerName!.Content);
+        Player.Profile.displayName = "Ada";
+        Player.Currency.SetGemQuietly(40);
+
+        TabBar.Instance!.DoSwitchTab(3, 2);
+        Host.Advance(0.4f);
+        Assert.False(Page.GameObject.ActiveSelf);
+        TabBar.Instance.DoSwitchTab(2, 3);
+        Host.Step();
+
+        Assert.Equal("Ada", Page.txtPlayerName.Content);
+        Assert.Equal("40", Page.txtGemOwned!.Content);
+    }
+
+    [Fact]
+    public void The_arrows_show_only_where_there_is_a_chapter_to_go_to_half_a_second_after_paging()
+    {
+        game.OpenMenu();
+        var count = GameConfigManager.ConfigChapter.Records.Count;
+        Host.Advance(0.5f);
+        Assert.False(Page.btnPrev!.GameObject.ActiveSelf);
+        Assert.True(Page.btnNext!.GameObject.ActiveSelf);
+
+        for (var i = 1; i < count; i++)
+        {
+            Page.OnNext();
+            Host.Advance(0.6f);
+        }
+
+        Assert.Equal(count - 1, Page.recycleScroll!.GetSelectedIndex());
+        Assert.True(Page.btnPrev.GameObject.ActiveSelf);
+        Assert.False(Page.btnNext.GameObject.ActiveSelf);
+        Page.OnNext();
+        Host.Advance(0.6f);
+        Assert.Equal(count - 1, Page.recycleScroll.GetSelectedIndex());
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(3, 1f / 3f)]
+    [InlineData(5, 1f / 3f + 1f / 6f)]
+    [InlineData(10, 1f)]
+    [InlineData(12, 1f)]
+    public void The_strip_fills_a_third_per_milestone(int progress, float fill) =>
+        Assert.Equal(fill, Campaign.StripFill(progress, [3, 7, 10]), 4);
+
+    [Fact]
+    public void A_chapter_with_too_few_or_unreadable_milestones_shows_what_it_has_and_says_what_is_wrong()
+    {
+        var chapter = new ConfigChapterRecord { chapter = 9, rewardwave = "{\"5\":[{\"itemId\":\"GO\",\"quantity\":1}],\"later\":[]}" };
+        chapter.Parse();
+        var problems = new List<string>();
+
+        var milestones = Campaign.Milestones(chapter, problems);
+
+        Assert.Equal([("5", 5), ("later", -1)], milestones.Select(m => (m.Key, m.Wave)));
+        Assert.Equal(["milestone key 'later' is not a wave number", "2 wave milestones instead of 3"], problems);
+        Assert.Equal(1f / 3f, Campaign.StripFill(7, milestones.Select(m => m.Wave).ToList()), 4);
+    }
+
+    [Fact]
+    public void A_finished_last_chapter_shows_every_milestone_reached_and_battle_replays_it()
+    {
+        // The shipped table is read once for its last chapter; the game then starts on a record that finished it.
+        game.OpenMenu();
+        var chapters = GameConfigManager.ConfigChapter.Records;
+        var last = chapters[^1];
+        var keys = last.ListRewardWave!.Keys.Take(3).ToArray();
+        game.Restart();
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave, r.Statistic.LevelMapCleared) = (last.chapter, 1, last.chapter));
+        game.OpenMenu();
+
+        var card = Card(chapters.Count - 1);
+
+        Assert.Equal(keys.Select(k => keys[^1] + "/" + k), MilestoneTexts(card));
+        Assert.Equal([true, true, true], Claimable(card));
+        Assert.Equal(1f, card.listImg[4].FillAmount);
+        game.Ui.Click(Page.btnStart!);
+        Host.Advance(1.2f);
+        Assert.Equal(GameApp.BattleScene, Host.Runtime.Scenes.ActiveScene.Name);
+    }
+}

@@ -1,0 +1,67 @@
+using Engine;
+using Engine.UI;
+using Game.Common;
+using Game.Game.UI.UIComp;
+using Game.Manager;
+using Game.Scenes;
+using Game.Tests.Fixtures;
+using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
+
+namespace Game.Tests.Scenes;
+
+public sealed class MainGameSceneTests : IDisposable
+{
+    readonly MenuHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    TestHost Host => game.Host;
+
+    static TabBar Bar => TabBar.Instance!;
+
+    [Fact]
+    public void The_game_starts_on_the_loading_screen_and_comes_into_the_menu_on_the_campaign_tab_behind_the_iris()
+    {
+        Assert.True(GameApp.Start(Host.Runtime, GameApp.LoadingScene));
+
+        Host.AdvanceUntil(() => Host.Runtime.Scenes.ActiveScene.Name == GameApp.MainScene, 6f, "the main scene");
+        var fader = UIFadeScene.Instance!;
+        Assert.True(fader.blackBorder!.ActiveSelf, "the menu came in uncovered");
+        Host.Advance(1f);
+
+        Assert.False(fader.blackBorder.ActiveSelf);
+        Assert.Equal(MainGameScene.CampaignTab, Bar.SelectedIndex);
+        Assert.Equal([false, false, true, false], Bar.listUIDisplay.Select(p => p.ActiveSelf));
+        Assert.Equal(GameConfigManager.ConfigChapter.Records.Count, global::Game.Game.UI.UICampaign.UICampaign.Instance!.recycleScroll!.ItemsCount);
+        Assert.Empty(game.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_heroes_tab_slides_in_its_page_locked_as_coming_soon()
+    {
+        game.OpenMenu();
+        var heroesTab = Bar.buttons!.GetChild(0).GetComponent<Button>()!;
+
+        game.Ui.Click(heroesTab);
+        Host.Advance(0.5f);
+
+        var page = Bar.listUIDisplay[0];
+        Assert.True(page.ActiveSelf);
+        Assert.False(Bar.listUIDisplay[MainGameScene.CampaignTab].ActiveSelf);
+        Assert.True(page.Transform.FindDeep("Lock")!.GameObject.ActiveSelf);
+        Assert.All(page.GetComponentInChildren<UIComingSoon>()!.GetComponentsInChildren<Image>(), i => Assert.Same(UiMaterial.Grayscale, i.Material));
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_prompt_on_top()
+    {
+        game.StoreRecord(r => r.Data.KeyFormation.listSlots = []);
+        game.OpenMenu();
+        global::Game.Game.UI.UICampaign.UICampaign.Instance!.OnClickedBattle();
+        Assert.True(UIPromt.Instance!.uiContent!.ActiveSelf);
+
+        Host.PressKey(KeyCode.Escape);
+
+        Assert.False(UIPromt.Instance.uiContent.ActiveSelf);
+    }
+}
