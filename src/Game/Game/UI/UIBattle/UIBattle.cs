@@ -158,7 +158,7 @@ public class UIBattle : ManualSingletonMono<UIBattle>
     /// </summary>
     public GameObject? LoadMapBackground()
     {
-        var mapId = GameDataManager.PlayerMe.Statistic.LevelMap;
+        var mapId = GameControl.IsInstanceValid() ? GameControl.Instance!.MapId : GameDataManager.PlayerMe.Statistic.LevelMap;
         var template = Resources.Load<GameObject>(string.Format(CultureInfo.InvariantCulture, "Models/Maps/map_{0}", mapId));
         if (template is null)
             return mapGO;
