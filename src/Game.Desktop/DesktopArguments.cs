@@ -10,7 +10,7 @@ public sealed class DesktopArguments
         "  --scene NAME        start in the named scene (default: the loading scene)\n" +
         "  --frames N          quit after N frames\n" +
         "  --screenshot FILE   save the last frame drawn as a PNG file\n" +
-        "  --shots DIR         F12 saves the frame drawn into DIR (shot-001.png, ...)\n" +
+        "  --shots DIR         F9 saves the frame drawn into DIR (shot-001.png, ...)\n" +
         "  --data-dir DIR      keep saves and preferences in DIR\n" +
         "  --seed N            seed the random source (default: from the clock)\n" +
         "  --help              show this text";

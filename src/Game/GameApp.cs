@@ -1,4 +1,5 @@
 using Engine;
+using Game.Game.Ability;
 using Game.Scenes;
 
 namespace Game;
@@ -20,7 +21,11 @@ public static class GameApp
     public const string DataFolderName = "HexSquadZombieDefence";
 
     /// <summary>Registers every scene and resource reader of the game with <paramref name="runtime"/>.</summary>
-    public static void Register(Runtime runtime) => GameScenes.RegisterAll(runtime);
+    public static void Register(Runtime runtime)
+    {
+        GameScenes.RegisterAll(runtime);
+        AbilityAssetJson.Register(runtime.Resources);
+    }
 
     /// <summary>
     /// Starts the game in <paramref name="startScene"/>. A scene other than the loading scene first gets the

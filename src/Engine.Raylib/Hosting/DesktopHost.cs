@@ -73,7 +73,7 @@ public sealed class DesktopHost : IDisposable
             var last = runtime.QuitRequested || (options.MaxFrames is { } max && FramesRun >= max);
             if (last && options.ScreenshotPath is { } path)
                 SaveScreenshot(path);
-            if (options.ShotFolder is { } folder && RL.IsKeyPressed(KeyboardKey.F12))
+            if (options.ShotFolder is { } folder && RL.IsKeyPressed(KeyboardKey.F9))
                 SaveScreenshot(Path.Combine(folder, $"shot-{++shots:D3}.png"));
             RL.EndDrawing();
             if (last)

@@ -17,7 +17,7 @@ public sealed class DesktopHostOptions
     /// <summary>When set, the last frame drawn is saved to this PNG file before the window closes.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>When set, pressing F12 saves the frame drawn into this folder as "shot-001.png", "shot-002.png", ... (tests look at screens mid-run).</summary>
+    /// <summary>When set, pressing F9 saves the frame drawn into this folder as "shot-001.png", "shot-002.png", ... (tests look at screens mid-run).</summary>
     public string? ShotFolder { get; init; }
 
     /// <summary>Longest frame the engine is told about, so a stall (a dragged window, a breakpoint) is not a leap in game time.</summary>

@@ -34,5 +34,5 @@ public static class BoardLook
 
     /// <summary>The level-up mark: a green arrow badge.</summary>
     public static Sprite LevelUpSprite() =>
-        new("icon_lvup", new SpriteArt(SpriteShape.Circle, new Color(0.2f, 0.85f, 0.35f), Color.White, 0.1f, "\u25B2", Color.White));
+        new("icon_lvup", new SpriteArt(SpriteShape.Circle, new Color(0.2f, 0.85f, 0.35f), Color.White, 0.1f, "+", Color.White));
 }

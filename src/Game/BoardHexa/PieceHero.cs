@@ -36,6 +36,12 @@ public class PieceHero : Component
     /// <summary>How near another tray piece must be (world units) for a tray merge.</summary>
     public const float TrayMergeDistance = 0.4f;
 
+    /// <summary>
+    /// Where a piece on the board shows its icon frame: just behind and above the hero's head, so the level-up mark
+    /// reads as the hero's own (farther off, over a cell two rows away, it looked like another piece's).
+    /// </summary>
+    public static readonly Vector3 BoardIconOffset = new(-0.5f, 0.6f, -1.5f);
+
     /// <summary>The layer of the tray's objects; the board's is 0.</summary>
     public const int TrayLayer = 5;
 
@@ -165,7 +171,7 @@ public class PieceHero : Component
             {
                 var cameraPitch = Camera.Main?.Transform.EulerAngles.X ?? 0f;
                 frame.LocalRotation = Maths.Euler(-cameraPitch, 0f, 0f);
-                frame.LocalPosition = centre + new Vector3(-1f, 3f, 0f);
+                frame.LocalPosition = centre + BoardIconOffset;
             }
             if (iconLvl.IsAlive())
                 iconLvl.GameObject.SetActive(false);

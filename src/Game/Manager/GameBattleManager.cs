@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.BoardHexa;
 using Game.Framework;
+using Game.Game.Ability;
 using Game.Game.Ability.CardUpgrades;
 using Game.Game.Data;
 using Game.Game.Logic;
@@ -127,6 +128,8 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
     {
         if (UIFadeScene.fadedInScene && UIFadeScene.IsInstanceValid())
             UIFadeScene.Instance!.FadeOutScene(0.5f);
+        // A new battle starts clean: nothing of an earlier battle's cards and upgrades stays in effect.
+        AbilityManager.ResetBattleAbilities();
         ChangeState(BattleGameState.Setup);
         GameEventPublisher.OnInitGame(true);
     }
@@ -145,6 +148,8 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
                 GameEventPublisher.OnUnitSpawned(hero);
             }
         }
+        // Upgrades for a whole class reach each hero once, now that every hero of the wave is initialised.
+        AbilityManager.ApplyWaveSkillUpgrades();
         Later(PrepareDelay, () => ChangeState(BattleGameState.Battle));
     }
 
@@ -166,6 +171,7 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
         var data = Player.Data;
         data.listCardUpgradeLearned = new List<string>();
         Player.SaveData();
+        AbilityManager.ResetBattleAbilities();
         data.ListRewardsIngame = BuildEndRewards(Player.Statistic.Wave);
         TurnOffRemainsCreep();
         Spawner?.ClearSpawnTween();
@@ -252,16 +258,25 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
 
     public long GetCurrentExpRequire() => expRequire;
 
-    /// <summary>Applies the card the player took at a level-up.</summary>
-    public void InitCardUpgrades(CardUpgrade? skill)
+    /// <summary>
+    /// Applies the card the player took at a level-up, as this battle's own copy kept by the ability manager until
+    /// the battle ends. True when the card took effect; false when it found nothing to act on (it logged why), so
+    /// the card choice records only cards that took effect as learned.
+    /// </summary>
+    public bool InitCardUpgrades(CardUpgrade? skill)
     {
         if (skill is null)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} not found", string.Empty));
-            return;
+            return false;
         }
         Player.Data.listCardUpgradeLearned ??= new List<string>();
-        skill.Init();
+        if (!AbilityManager.IsInstanceValid())
+        {
+            Log.Error("InitCardUpgrades: the battle has no ability manager, the card " + skill.name + " is not applied");
+            return false;
+        }
+        return AbilityManager.Instance!.ApplyCard(skill) is not null;
     }
 
     /// <summary>
@@ -319,8 +334,8 @@ public class GameBattleManager : ManualSingletonMono<GameBattleManager>
                 continue;
             }
             Log.Info(name + " activated");
-            if (!card.isInitInBattle)
-                card.Init();
+            if (!card.isInitInBattle && AbilityManager.IsInstanceValid())
+                AbilityManager.Instance!.ApplyCard(card);
         }
     }
 

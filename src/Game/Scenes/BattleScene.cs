@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Game.Ability;
 using Game.Game.Logic;
 using Game.Game.UI.UIBattle;
 using Game.Game.Unit;
@@ -60,6 +61,7 @@ public static class BattleScene
         BattleEndPanelBuilder.Build();
         UiKitBuilder.AddTo();
         new GameObject("UISelectBuff").AddComponent<UISelectBuff>();
+        new GameObject("AbilityManager").AddComponent<AbilityManager>();
 
         var spawnerObject = new GameObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();

@@ -111,6 +111,7 @@ public static class CampaignPageBuilder
         list.Parameters.ItemTemplate = CardTemplate();
         list.Parameters.Horizontal = true;
         list.Parameters.Spacing = 60f;
+        list.Parameters.SnapToItems = true;
         ui.recycleScroll = list;
 
         ui.btnPrev = Arrow("Previous Button", page, "<", new Vector2(-485, cardCentre.Y));

@@ -46,9 +46,10 @@ public sealed class RecyclingListTests : IDisposable
         public int[] VisibleIndexes() => Enumerable.Range(0, VisibleItemsCount).Select(i => GetItemViewsHolder(i).ItemIndex).ToArray();
     }
 
-    RowList MakeList(int count, bool horizontal = false, float spacing = 0f)
+    RowList MakeList(int count, bool horizontal = false, float spacing = 0f, bool snap = false)
     {
         var list = scroll.GameObject.AddComponent<RowList>();
+        list.Parameters.SnapToItems = snap;
         list.Parameters.Scroll = scroll;
         list.Parameters.ItemTemplate = template;
         list.Parameters.Horizontal = horizontal;
@@ -209,6 +210,22 @@ public sealed class RecyclingListTests : IDisposable
         Assert.Equal(3 * 300 + 125 - 300, list.ScrollOffset, 2);
         Assert.Equal(-list.ScrollOffset, scroll.Content.AnchoredPosition.X, 2);
         Assert.Equal([2, 3, 4], list.VisibleIndexes());
+    }
+
+    [Theory]
+    [InlineData(200f, 0f)]   // not past the middle: back to the first page
+    [InlineData(400f, 600f)] // past it: on to the second
+    public void A_paging_list_glides_to_the_nearest_item_when_the_drag_ends(float dragged, float settles)
+    {
+        template.GetComponent<RectTransform>()!.SizeDelta = new Vector2(600, 300);
+        var list = MakeList(5, horizontal: true, snap: true);
+
+        ui.Drag(new Vector2(700, 960), new Vector2(700 - dragged, 960), steps: 8);
+        Assert.Equal(dragged, list.ScrollOffset, 1);
+        host.Advance(0.5f);
+
+        Assert.Equal(settles, list.ScrollOffset, 1);
+        Assert.False(list.IsScrollAnimating);
     }
 
     [Fact]

@@ -78,13 +78,13 @@ public sealed class DesktopRun : IDisposable
         return this;
     }
 
-    /// <summary>Where the frames saved by F12 go, for a run made <see cref="WithShots"/>.</summary>
+    /// <summary>Where the frames saved by F9 go, for a run made <see cref="WithShots"/>.</summary>
     public string ShotFolder => Path.Combine(Folder, "shots");
 
     /// <summary>The file of the last frame <see cref="TakeShot"/> saved.</summary>
     public string? LastShotPath { get; private set; }
 
-    /// <summary>Lets F12 save the frame drawn into <see cref="ShotFolder"/>, so a test can look at screens mid-run.</summary>
+    /// <summary>Lets F9 save the frame drawn into <see cref="ShotFolder"/>, so a test can look at screens mid-run.</summary>
     public DesktopRun WithShots()
     {
         arguments.Add("--shots");
@@ -93,7 +93,7 @@ public sealed class DesktopRun : IDisposable
     }
 
     /// <summary>
-    /// Presses F12 and returns the frame the game saved for it, waiting until the game says it is written. A press
+    /// Presses F9 and returns the frame the game saved for it, waiting until the game says it is written. A press
     /// made during one long frame (a scene loading) can go unseen, so it presses again each second until a shot comes.
     /// </summary>
     public PngImage TakeShot(TimeSpan? timeout = null)
@@ -102,7 +102,7 @@ public sealed class DesktopRun : IDisposable
         var before = SavedShots(said).Count;
         var limit = Stopwatch.StartNew();
         var sincePress = Stopwatch.StartNew();
-        Key("F12");
+        Key("F9");
         List<string> saved;
         while ((saved = SavedShots(said)).Count == before)
         {
@@ -112,7 +112,7 @@ public sealed class DesktopRun : IDisposable
                 throw new TimeoutException($"No shot saved in {ShotFolder}.\n{Output}");
             if (sincePress.Elapsed > TimeSpan.FromSeconds(1))
             {
-                Key("F12");
+                Key("F9");
                 sincePress.Restart();
             }
         }

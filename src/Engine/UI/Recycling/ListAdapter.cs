@@ -26,6 +26,7 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : Component
     Tween? scrollAnimation;
     Action<Vector2>? onScrolled;
     int itemsCount;
+    bool wasDragging;
 
     /// <summary>The list's set-up; the scene builder fills it before the list starts.</summary>
     public TParams Parameters { get; set; } = new();
@@ -169,13 +170,17 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : Component
         IsInitialized = true;
     }
 
-    /// <summary>Binds views to what is in view now; subclasses that override it call it first.</summary>
+    /// <summary>Binds views to what is in view now (and pages after a drag); subclasses that override it call it first.</summary>
     protected internal override void Update()
     {
         if (!IsInitialized)
             return;
-        if (IsScrollAnimating && scroll!.IsDragging)
+        var dragging = scroll!.IsDragging;
+        if (IsScrollAnimating && dragging)
             CancelAnimations();
+        if (wasDragging && !dragging && Parameters.SnapToItems)
+            SnapToNearest();
+        wasDragging = dragging;
         Refresh();
     }
 
@@ -195,6 +200,7 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : Component
         scrollAnimation = null;
         onScrolled = null;
         itemsCount = 0;
+        wasDragging = false;
         IsInitialized = false;
     }
 
@@ -263,6 +269,20 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : Component
         });
         scrollAnimation = tween;
         return true;
+    }
+
+    /// <summary>Glides to the item nearest the viewport's middle, looking a little ahead along a flick.</summary>
+    void SnapToNearest()
+    {
+        if (itemsCount == 0)
+            return;
+        const float lookAheadSeconds = 0.15f;
+        var velocity = scroll!.Velocity;
+        var along = Parameters.Horizontal ? -velocity.X : velocity.Y;
+        var middle = ScrollOffset + along * lookAheadSeconds + ViewportSize * 0.5f;
+        var pitch = ItemSize + Parameters.Spacing;
+        var index = (int)MathF.Round((middle - Parameters.PaddingStart - ItemSize * 0.5f) / pitch);
+        AnimateCore(Math.Clamp(index, 0, itemsCount - 1), Parameters.SnapDuration, 0.5f, 0.5f, null, null, true);
     }
 
     bool RequireInitialized(string operation)

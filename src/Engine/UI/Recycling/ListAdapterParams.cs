@@ -27,6 +27,15 @@ public class ListAdapterParams : ICloneRemappable
     /// <summary>Empty space after the last item (bottom or right).</summary>
     public float PaddingEnd { get; set; }
 
+    /// <summary>
+    /// When true the list pages: once the user lets go of a drag, it glides to the item nearest the viewport's
+    /// middle (a flick carries on to the next one) and centres it.
+    /// </summary>
+    public bool SnapToItems { get; set; }
+
+    /// <summary>Seconds the glide to the nearest item takes, in real time.</summary>
+    public float SnapDuration { get; set; } = 0.25f;
+
     /// <summary>Ease of <see cref="ListAdapter{TParams, TItemViewsHolder}.SmoothScrollTo"/> animations.</summary>
     public Ease ScrollEase { get; set; } = Ease.OutCubic;
 

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Game.Game.Unit;
 
+using global::Game.Game.Ability;
 using global::Game.Game.Logic;
 
 /// <summary>
@@ -60,6 +61,12 @@ public class Unit : Component
 
     /// <summary>The current target, or null.</summary>
     public Unit? UnitTargeting => unitTargeting;
+
+    /// <summary>The skill copy the unit is casting; set by the ability manager, cleared when that copy is dropped.</summary>
+    public Skill? SkillActive { get; set; }
+
+    /// <summary>True while the unit's active skill runs.</summary>
+    public bool IsUsingSkill => SkillActive is not null && SkillActive.IsActivating();
 
     public virtual bool IsHero() => false;
 

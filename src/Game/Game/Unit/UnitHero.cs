@@ -1,5 +1,7 @@
 namespace Game.Game.Unit;
 
+using global::Game.Game.Ability;
+
 /// <summary>
 /// The player's soldier on the battlefield. It keeps a magazine that the energy booster makes endless and
 /// shortens the attack interval of; its stats, skill and skill upgrades come with <see cref="Init"/>.
@@ -46,9 +48,14 @@ public class UnitHero : Unit
         InitHeroSkill();
     }
 
-    /// <summary>Loads the skill upgrades the player unlocked for the hero's class.</summary>
+    /// <summary>
+    /// Applies the skill upgrades the player unlocked for the hero's class, through the battle's ability manager
+    /// (none outside a battle).
+    /// </summary>
     public void InitHeroSkill()
     {
+        if (AbilityManager.IsInstanceValid())
+            AbilityManager.Instance!.InitHeroSkillUpgrades(this);
     }
 
     /// <summary>The booster starts: an endless magazine and a quarter off the attack interval.</summary>

@@ -14,6 +14,9 @@ public class ConfigHero : KRConfigDataTable<ConfigHeroRecord>
     public List<ItemWeightRandom> listWeightRandoms = new();
     public WeightedRandomUtil<ItemWeightRandom> weightRandom = new(-1);
 
+    /// <summary>Raised after <see cref="SetWeightRandom"/> rebuilt the camp roll, so boosts that last a battle can apply again.</summary>
+    public event Action? OnCampRollRebuilt;
+
     public ConfigHeroRecord? GetConfigRecordById(int id) => GetRecordByIndex("id", id);
 
     /// <summary>The first row whose template name equals <paramref name="name"/> ignoring letter case.</summary>
@@ -64,6 +67,7 @@ public class ConfigHero : KRConfigDataTable<ConfigHeroRecord>
         }
         listWeightRandoms = list;
         weightRandom = new WeightedRandomUtil<ItemWeightRandom>(listWeightRandoms);
+        OnCampRollRebuilt?.Invoke();
     }
 
     /// <summary>One weighted draw from the camp roll; null (with an error) when the roll is empty, so the caller skips the piece.</summary>

@@ -75,6 +75,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
 
     HashSet<int> reportedChapters = new();
     int goldShown;
+    int pagedTo = -1;
     bool startingBattle;
 
     static ClientDataPlayer Player => GameDataManager.PlayerMe;
@@ -183,6 +184,18 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     {
         base.OnDestroy();
         Unsubscribe();
+    }
+
+    /// <summary>A swipe pages the list as the arrows do, so the arrows follow it too.</summary>
+    protected override void LateUpdate()
+    {
+        if (!recycleScroll.IsAlive() || listData.Count == 0)
+            return;
+        var current = recycleScroll.GetSelectedIndex();
+        if (current == pagedTo)
+            return;
+        pagedTo = current;
+        RefreshPaging();
     }
 
     protected override void OnCloned(Component source)

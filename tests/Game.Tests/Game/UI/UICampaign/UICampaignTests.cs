@@ -200,6 +200,22 @@ public sealed class UICampaignTests : IDisposable
         Assert.Equal(count - 1, Page.recycleScroll.GetSelectedIndex());
     }
 
+    [Fact]
+    public void A_swipe_pages_to_the_next_card_and_the_arrows_follow()
+    {
+        game.OpenMenu();
+        Host.Advance(0.5f);
+        var list = Page.recycleScroll!;
+
+        game.Ui.Drag(new System.Numerics.Vector2(800, 1100), new System.Numerics.Vector2(300, 1100), 10);
+        Host.Advance(1f);
+
+        Assert.Equal(1, list.GetSelectedIndex());
+        // One card and its gap from the first: the second card stands centred.
+        Assert.Equal(list.ItemSize + list.Parameters.Spacing, list.ScrollOffset, 1);
+        Assert.True(Page.btnPrev!.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 0f)]
     [InlineData(3, 1f / 3f)]

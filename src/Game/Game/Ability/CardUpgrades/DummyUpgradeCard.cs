@@ -1,0 +1,6 @@
+namespace Game.Game.Ability.CardUpgrades;
+
+/// <summary>A card without an effect: taking it changes nothing.</summary>
+public class DummyUpgradeCard : CardUpgrade
+{
+}

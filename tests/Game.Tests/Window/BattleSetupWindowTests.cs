@@ -1,0 +1,103 @@
+using System.Numerics;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Window;
+
+/// <summary>
+/// The battle scene in the real window, driven with the mouse by xdotool: a tray piece dragged onto the board, then
+/// the start button. Where to press is worked out by the same scene on the test engine with the same seed, which
+/// rolls the same tray.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class BattleSetupWindowTests
+{
+    const int Seed = 7;
+    static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(90);
+
+    sealed record Plan(Vector2 Piece, Vector2 Cell, Vector2[] CellEdges, Vector2 OtherCell, Vector2 Start, Vector2 HeroBody, string Hero);
+
+    /// <summary>The tray's first one-cell hero piece, board cell (3, 2) and the start button, where the window will show them.</summary>
+    static Plan MakePlan()
+    {
+        using var battle = new BattleHost(seed: Seed);
+        var piece = BattleHost.TrayPieces().First(p => p.tiles.Count == 1);
+        var cell = BattleHost.Cell(3, 2).Transform;
+        var across = BattleHost.Board.DisplayMap!.Right;
+        var along = BattleHost.Board.DisplayMap.Up;
+        var edges = new[] { cell.Position + across * 0.55f, cell.Position - across * 0.55f, cell.Position + along * 0.5f };
+        var plan = new Plan(
+            BattleHost.Screen(piece.tileCenter.Transform.Position),
+            BattleHost.Screen(cell.Position),
+            edges.Select(BattleHost.Screen).ToArray(),
+            BattleHost.Screen(BattleHost.Cell(1, 4).Transform.Position),
+            battle.Ui.ScreenPointOf(BattleHost.Tray.btnStart!),
+            Vector2.Zero,
+            piece.Record!.prefab);
+
+        // Where the hero will stand in the battle view: the first spawn point, at chest height.
+        battle.DragToCell(piece, 3, 2);
+        battle.PressStart(1.2f);
+        var hero = BattleHost.Spawner.ActiveHeroList.Single();
+        return plan with { HeroBody = BattleHost.Screen(hero.Transform.Position + new Vector3(0f, 0.6f, 0f)) };
+    }
+
+    static (int X, int Y) Pixel(Vector2 screen) => ((int)MathF.Round(screen.X), (int)MathF.Round(DesktopRun.WindowSize.Y - screen.Y));
+
+    static int Brightness(uint rgba) => (int)((rgba >> 24 & 0xFF) + (rgba >> 16 & 0xFF) + (rgba >> 8 & 0xFF)) / 3;
+
+    static float Distance(uint a, uint b)
+    {
+        var dr = (int)(a >> 24 & 0xFF) - (int)(b >> 24 & 0xFF);
+        var dg = (int)(a >> 16 & 0xFF) - (int)(b >> 16 & 0xFF);
+        var db = (int)(a >> 8 & 0xFF) - (int)(b >> 8 & 0xFF);
+        return MathF.Sqrt(dr * dr + dg * dg + db * db);
+    }
+
+    [WindowFact]
+    public void A_tray_piece_dragged_with_the_mouse_lies_on_the_board()
+    {
+        var plan = MakePlan();
+        using var run = new DesktopRun("--scene", "scene_battle", "--frames", "420", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)).WithScreenshot();
+        run.Start();
+        run.WindowId();
+        Thread.Sleep(TimeSpan.FromSeconds(2.5));
+        run.Drag(plan.Piece, plan.Cell, 12);
+
+        Assert.True(run.WaitForExit(RunLimit) == 0, run.Output);
+        var picture = PngImage.Load(run.ScreenshotPath);
+        // The piece's cells cover the open cell, which is black while empty; an empty cell stays black.
+        foreach (var edge in plan.CellEdges)
+        {
+            var (x, y) = Pixel(edge);
+            Assert.True(Brightness(picture[x, y]) > 90, $"No piece at ({x}, {y}): {picture[x, y]:X8}.\n{run.Output}");
+        }
+        var (ox, oy) = Pixel(plan.OtherCell);
+        Assert.True(Brightness(picture[ox, oy]) < 30, $"The empty cell at ({ox}, {oy}) is not black: {picture[ox, oy]:X8}");
+    }
+
+    [WindowFact]
+    public void Start_takes_the_deployed_hero_to_the_battlefield()
+    {
+        var plan = MakePlan();
+        using var run = new DesktopRun("--scene", "scene_battle", "--frames", "600", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)).WithScreenshot();
+        run.Start();
+        run.WindowId();
+        Thread.Sleep(TimeSpan.FromSeconds(2.5));
+        run.Drag(plan.Piece, plan.Cell, 12);
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        run.Click(plan.Start);
+
+        Assert.True(run.WaitForExit(RunLimit) == 0, run.Output);
+        Assert.Contains("Battle Started!", run.StandardOutput, StringComparison.Ordinal);
+        var picture = PngImage.Load(run.ScreenshotPath);
+        var (hx, hy) = Pixel(plan.HeroBody);
+        var ground = picture[hx + 60, hy];
+        var body = 0;
+        for (var dy = -6; dy <= 6; dy++)
+        {
+            for (var dx = -4; dx <= 4; dx++)
+                body += Distance(picture[hx + dx, hy + dy], ground) > 40 ? 1 : 0;
+        }
+        Assert.True(body > 20, $"No hero at ({hx}, {hy}) of {plan.Hero}: {body} pixels differ from the ground.\n{run.Output}");
+    }
+}
