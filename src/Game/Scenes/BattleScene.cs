@@ -60,7 +60,7 @@ public static class BattleScene
         BattleBoardBuilder.Build(tray, heroSpawns, FieldOfView);
         BattleEndPanelBuilder.Build();
         UiKitBuilder.AddTo();
-        new GameObject("UISelectBuff").AddComponent<UISelectBuff>();
+        BattleCardChoiceBuilder.Build();
         new GameObject("AbilityManager").AddComponent<AbilityManager>();
 
         var spawnerObject = new GameObject("SpawnManager");

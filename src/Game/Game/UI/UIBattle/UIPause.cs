@@ -77,6 +77,10 @@ public class UIPause : Component
 
     void FillCell(UICommonComp cell, CardUpgrade card)
     {
+        if (cell.listImg.Count > 0 && cell.listImg[0].IsAlive())
+            cell.listImg[0].Sprite = SpriteResourceManager.GetFrameRarity(card.rarity);
+        if (cell.listImg.Count > 1 && cell.listImg[1].IsAlive())
+            cell.listImg[1].Sprite = card.icon;
         if (cell.listButton.Count > 0 && cell.listButton[0].IsAlive())
         {
             var button = cell.listButton[0];
