@@ -77,7 +77,7 @@ public static class BattleHudBuilder
         back.OnClick.AddPersistentListener(hud, h => h.OnClickedBack());
 
         BattleLook.Picture("Health Icon", row, BattleLook.HeartIcon, Color.White, mid, new Vector2(180f, 0f), new Vector2(62f));
-        hud.txtTotalHP = BattleLook.Label("txtTotalHP", row, "0/0", 40f, Style.TextColor, Alignment.MiddleLeft, mid, new Vector2(355f, 0f), new Vector2(330f, 60f));
+        hud.txtTotalHP = BattleLook.Label("txtTotalHP", row, "0/0", 40f, Style.TextColor, Alignment.MiddleLeft, mid, new Vector2(390f, 0f), new Vector2(320f, 60f));
 
         var centre = new Vector2(0.5f, 0.5f);
         hud.txtWave = BattleLook.Label("txtWave", row, "1/1 Wave", 46f, Style.TextColor, Alignment.MiddleCenter, centre, new Vector2(40f, 0f), new Vector2(300f, 64f));

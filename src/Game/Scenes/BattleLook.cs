@@ -43,7 +43,7 @@ public static class BattleLook
 
     public static Sprite WaveIcon => Icon("hud/wave", SpriteShape.Hexagon, Color.Hex("#8fb34a"), Color.Hex("#3d5a1a"), "Z", Color.Hex("#1f2a10"));
 
-    public static Sprite BoltIcon => Icon("hud/boost", SpriteShape.Star, Energy, Color.Hex("#b36b00"), null);
+    public static Sprite BoltIcon => Icon("hud/boost", SpriteShape.Star, Color.Hex("#fff6d0"), Color.Hex("#b36b00"), null);
 
     /// <summary>A generated icon of <paramref name="shape"/>, with an optional short glyph.</summary>
     public static Sprite Icon(string name, SpriteShape shape, Color fill, Color border, string? glyph, Color? glyphColor = null) =>
