@@ -14,9 +14,12 @@ namespace Engine;
 /// per animator with a warning and otherwise ignored (getters return 0 / false). Without a controller every call is a no-op.
 /// </para>
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, ISlotted
 {
     internal int animatorIndex = -1;
+
+    ref int ISlotted.Slot => ref animatorIndex;
+
     RuntimeAnimatorController? controller;
     Value[] values = Array.Empty<Value>();
     AnimatorState? state;

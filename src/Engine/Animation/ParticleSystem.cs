@@ -17,9 +17,12 @@ namespace Engine;
 /// </para>
 /// Changing a start value (<see cref="StartColor"/>, ...) affects only particles born afterwards.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, ISlotted
 {
     internal int systemIndex = -1;
+
+    ref int ISlotted.Slot => ref systemIndex;
+
     Particle[] particles = Array.Empty<Particle>();
     int count;
     RandomStream random;

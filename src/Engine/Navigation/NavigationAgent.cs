@@ -12,9 +12,12 @@ namespace Engine;
 /// Destinations given while it is off are refused (the setters return false) and leave the old state as it was.
 /// </para>
 /// </summary>
-public sealed class NavigationAgent : Component
+public sealed class NavigationAgent : Component, ISlotted
 {
     internal int agentIndex = -1;
+
+    ref int ISlotted.Slot => ref agentIndex;
+
     readonly List<Vector3> corners = new();
     int next;
     Vector3 velocity;

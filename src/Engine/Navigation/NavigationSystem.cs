@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Moves navigation agents toward their destinations once a frame, in scaled time. See <see cref="NavigationAgent"/>.</summary>
 public sealed class NavigationSystem
 {
-    readonly List<NavigationAgent> agents = new();
+    readonly SlotList<NavigationAgent> agents = new();
 
     internal NavigationSystem(Runtime runtime)
     {
@@ -25,24 +25,8 @@ public sealed class NavigationSystem
             agents[i].Step(dt);
     }
 
-    internal void Register(NavigationAgent agent)
-    {
-        if (agent.agentIndex >= 0)
-            return;
-        agent.agentIndex = agents.Count;
-        agents.Add(agent);
-    }
+    // Agents never meet each other, so their order does not matter.
+    internal void Register(NavigationAgent agent) => agents.Add(agent);
 
-    internal void Unregister(NavigationAgent agent)
-    {
-        var i = agent.agentIndex;
-        if (i < 0)
-            return;
-        // Agents never meet each other, so their order does not matter: swap the last one in.
-        var last = agents[^1];
-        agents[i] = last;
-        last.agentIndex = i;
-        agents.RemoveAt(agents.Count - 1);
-        agent.agentIndex = -1;
-    }
+    internal void Unregister(NavigationAgent agent) => agents.SwapRemove(agent);
 }

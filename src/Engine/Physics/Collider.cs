@@ -20,8 +20,7 @@ namespace Engine;
 public abstract class Collider : Component, IContactShape
 {
     internal ContactEntry contact;
-    Rigidbody? body;
-    int bodyVersion = -1;
+    AttachedBody<Rigidbody> body = AttachedBody<Rigidbody>.None;
 
     /// <summary>True when the collider only reports overlaps. A pair of two non-triggers reports nothing.</summary>
     public bool IsTrigger { get; set; }
@@ -30,21 +29,7 @@ public abstract class Collider : Component, IContactShape
     public Vector3 Center { get; set; }
 
     /// <summary>The enabled rigid body on this object or its nearest ancestor that has one, or null.</summary>
-    public Rigidbody? AttachedRigidbody
-    {
-        get
-        {
-            var world = GameObject.Runtime?.Physics;
-            if (world is null || !contact.Registered)
-                return FindBody();
-            if (bodyVersion != world.BodyVersion)
-            {
-                body = FindBody();
-                bodyVersion = world.BodyVersion;
-            }
-            return body;
-        }
-    }
+    public Rigidbody? AttachedRigidbody => body.Get(this, contact.Registered);
 
     /// <summary>The world-space box around the shape as the transform stands now.</summary>
     public Bounds Bounds
@@ -81,20 +66,6 @@ public abstract class Collider : Component, IContactShape
     protected internal override void OnCloned(Component source)
     {
         contact = default;
-        body = null;
-        bodyVersion = -1;
-    }
-
-    Rigidbody? FindBody()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            foreach (var c in t.GameObject.components)
-            {
-                if (c is Rigidbody rb && !rb.destroyed && rb.IsActiveAndEnabled)
-                    return rb;
-            }
-        }
-        return null;
+        body = AttachedBody<Rigidbody>.None;
     }
 }

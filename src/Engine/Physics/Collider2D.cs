@@ -11,8 +11,7 @@ namespace Engine;
 public abstract class Collider2D : Component, IContactShape
 {
     internal ContactEntry contact;
-    Rigidbody2D? body;
-    int bodyVersion = -1;
+    AttachedBody<Rigidbody2D> body = AttachedBody<Rigidbody2D>.None;
 
     public bool IsTrigger { get; set; }
 
@@ -20,21 +19,7 @@ public abstract class Collider2D : Component, IContactShape
     public Vector2 Offset { get; set; }
 
     /// <summary>The enabled 2D rigid body on this object or its nearest ancestor that has one, or null.</summary>
-    public Rigidbody2D? AttachedRigidbody
-    {
-        get
-        {
-            var world = GameObject.Runtime?.Physics;
-            if (world is null || !contact.Registered)
-                return FindBody();
-            if (bodyVersion != world.BodyVersion)
-            {
-                body = FindBody();
-                bodyVersion = world.BodyVersion;
-            }
-            return body;
-        }
-    }
+    public Rigidbody2D? AttachedRigidbody => body.Get(this, contact.Registered);
 
     /// <summary>The world-space box around the shape (z flat) as the transform stands now.</summary>
     public Bounds Bounds
@@ -69,22 +54,8 @@ public abstract class Collider2D : Component, IContactShape
     protected internal override void OnCloned(Component source)
     {
         contact = default;
-        body = null;
-        bodyVersion = -1;
+        body = AttachedBody<Rigidbody2D>.None;
     }
 
     internal static Vector2 XY(Vector3 v) => new(v.X, v.Y);
-
-    Rigidbody2D? FindBody()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            foreach (var c in t.GameObject.components)
-            {
-                if (c is Rigidbody2D rb && !rb.destroyed && rb.IsActiveAndEnabled)
-                    return rb;
-            }
-        }
-        return null;
-    }
 }

@@ -11,8 +11,8 @@ public sealed class PhysicsWorld
 {
     readonly ColliderTracker colliders;
     readonly Collider2DTracker colliders2D;
-    readonly List<Rigidbody> bodies = new();
-    readonly List<Rigidbody2D> bodies2D = new();
+    readonly SlotList<Rigidbody> bodies = new();
+    readonly SlotList<Rigidbody2D> bodies2D = new();
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -146,44 +146,20 @@ public sealed class PhysicsWorld
 
     internal void Unregister(Collider2D c) => colliders2D.Unregister(c);
 
-    internal void Register(Rigidbody b)
-    {
-        if (b.bodyIndex >= 0)
-            return;
-        b.bodyIndex = bodies.Count;
-        bodies.Add(b);
-        BodyVersion++;
-    }
+    // Bodies keep the order they were enabled in, so a step moves them in a stable order. Any change of the bodies
+    // makes every collider look its attached body up again.
+    internal void Register(Rigidbody b) => BodiesChanged(bodies.Add(b));
 
-    internal void Unregister(Rigidbody b)
-    {
-        if (b.bodyIndex < 0)
-            return;
-        bodies.RemoveAt(b.bodyIndex);
-        for (var i = b.bodyIndex; i < bodies.Count; i++)
-            bodies[i].bodyIndex = i;
-        b.bodyIndex = -1;
-        BodyVersion++;
-    }
+    internal void Unregister(Rigidbody b) => BodiesChanged(bodies.OrderedRemove(b));
 
-    internal void Register(Rigidbody2D b)
-    {
-        if (b.bodyIndex >= 0)
-            return;
-        b.bodyIndex = bodies2D.Count;
-        bodies2D.Add(b);
-        BodyVersion++;
-    }
+    internal void Register(Rigidbody2D b) => BodiesChanged(bodies2D.Add(b));
 
-    internal void Unregister(Rigidbody2D b)
+    internal void Unregister(Rigidbody2D b) => BodiesChanged(bodies2D.OrderedRemove(b));
+
+    void BodiesChanged(bool changed)
     {
-        if (b.bodyIndex < 0)
-            return;
-        bodies2D.RemoveAt(b.bodyIndex);
-        for (var i = b.bodyIndex; i < bodies2D.Count; i++)
-            bodies2D[i].bodyIndex = i;
-        b.bodyIndex = -1;
-        BodyVersion++;
+        if (changed)
+            BodyVersion++;
     }
 
     static bool OnLayer(GameObject go, int layerMask) => (layerMask & (1 << (go.Layer & 31))) != 0;

@@ -8,9 +8,12 @@ namespace Engine;
 /// Bodies do not collide: colliders only report overlaps (see <see cref="Collider"/>). Integration is semi-implicit Euler:
 /// velocity first (forces, then gravity), then position.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ISlotted
 {
     internal int bodyIndex = -1;
+
+    ref int ISlotted.Slot => ref bodyIndex;
+
     Vector3 force;
     Vector3? pendingPosition;
     float mass = 1f;

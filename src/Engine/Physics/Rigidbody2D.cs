@@ -7,9 +7,12 @@ namespace Engine;
 /// (0 turns gravity off). A kinematic body keeps still unless moved by <see cref="MovePosition"/> or its transform.
 /// Bodies do not collide; see <see cref="Rigidbody"/> for the integration.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, ISlotted
 {
     internal int bodyIndex = -1;
+
+    ref int ISlotted.Slot => ref bodyIndex;
+
     Vector2 force;
     Vector2? pendingPosition;
     float mass = 1f;

@@ -16,9 +16,12 @@ public static class BoardLook
     public static Sprite PieceCellSprite() =>
         new("hex_piece", new SpriteArt(SpriteShape.Hexagon, Color.White, new Color(0.55f, 0.55f, 0.6f), 0.1f, FillBottom: new Color(0.8f, 0.8f, 0.84f)));
 
-    /// <summary>An open board cell (drawn tinted, black by default).</summary>
+    /// <summary>
+    /// An open board cell. The board tints it black, so the picture is see-through: a dark, glassy cell over the slab
+    /// with a firmer rim, rather than a hole.
+    /// </summary>
     public static Sprite OpenCellSprite() =>
-        new("hex_open", new SpriteArt(SpriteShape.Hexagon, Color.White, new Color(0.75f, 0.75f, 0.75f), 0.05f));
+        new("hex_open", new SpriteArt(SpriteShape.Hexagon, new Color(1f, 1f, 1f, 0.42f), new Color(1f, 1f, 1f, 0.85f), 0.07f, FillBottom: new Color(1f, 1f, 1f, 0.3f)));
 
     /// <summary>The faint outline of a board cell on the board's slab.</summary>
     public static Sprite GridCellSprite() =>

@@ -8,7 +8,7 @@ namespace Game.BoardHexa;
 /// One hexagon cell: a cell of the board, or a cell of a piece. A piece's cells hand the pointer to their piece
 /// (down picks it up, drag moves it, up drops it); board cells take no input.
 /// </summary>
-public class TileHero : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public class TileHero : PieceGrip
 {
     public enum Type
     {
@@ -36,9 +36,6 @@ public class TileHero : Component, IPointerDownHandler, IDragHandler, IPointerUp
     /// <summary>For a piece cell: the board cell it covers.</summary>
     public Vector2 boardPosition;
 
-    /// <summary>Board cell: the covering piece. Piece cell: its piece.</summary>
-    public PieceHero? piece;
-
     /// <summary>The cell's picture.</summary>
     public SpriteRenderer? image;
 
@@ -50,23 +47,5 @@ public class TileHero : Component, IPointerDownHandler, IDragHandler, IPointerUp
         image?.SetAlpha(alpha);
         if (Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.GetComponent<TextMesh>() is { } text)
             text.SetAlpha(alpha);
-    }
-
-    public void OnPointerDown(PointerEventData eventData)
-    {
-        if (piece.IsAlive())
-            piece.OnPointerDown(eventData);
-    }
-
-    public void OnDrag(PointerEventData eventData)
-    {
-        if (piece.IsAlive())
-            piece.OnDrag(eventData);
-    }
-
-    public void OnPointerUp(PointerEventData eventData)
-    {
-        if (piece.IsAlive())
-            piece.OnEndDrag(eventData);
     }
 }

@@ -3,15 +3,17 @@ using Engine.UI;
 using Game.Game.Logic;
 using Game.Game.UI.UIComp;
 using Game.Game.UI.UIMenuButtons;
+using Game.Game.Utils;
 using Game.Manager;
 using TabLook = Game.Scenes.MenuTabBarBuilder.TabLook;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// The main scene: the managers a launch needs (tables, the player record, sound, game control, sprites, pools), and the menu with
-/// its pages over the dark sky, the bottom tab bar, and the dialogs and iris fader of the UI kit. The campaign tab
-/// is the one shown first; the heroes, gear and settings pages are locked as coming soon.
+/// The main scene: the managers a launch needs (tables, the player record, sound, game control, sprites, pools, the
+/// spawner that flies the campaign's coins), and the menu with its pages over the dark sky, the bottom tab bar, and
+/// the dialogs and iris fader of the UI kit. The campaign tab is the one shown first; the heroes, gear and settings
+/// pages are locked as coming soon.
 /// </summary>
 public static class MainGameScene
 {
@@ -57,10 +59,30 @@ public static class MainGameScene
         for (var i = 0; i < pages.Count; i++)
             pages[i].SetActive(i == CampaignTab);
         MenuTabBarBuilder.Build(canvas.Transform, Tabs, pages, CampaignTab);
+        AddCoinFlight(canvas.Transform);
 
         var kit = UiKitBuilder.AddTo();
         if (UIFadeScene.fadedInScene)
             CoverUntilOpened(kit.Fader);
+    }
+
+    /// <summary>
+    /// The campaign's gold fly-in: the spawner flies pooled coins over the menu (above its pages and tab bar) to the
+    /// wallet.
+    /// </summary>
+    static void AddCoinFlight(Transform canvas)
+    {
+        new GameObject("SpawnManager").AddComponent<SpawnManager>();
+        var registry = new GameObject("GamePrefabUtils").AddComponent<GamePrefabUtils>();
+        var layer = UiFactory.CreateRect("contentCollectItem", canvas);
+        layer.Stretch();
+        registry.contentCollectItem = layer;
+        var coin = GameObject.CreateTemplate("itemGoldCollect");
+        coin.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(84f, 84f);
+        var image = coin.AddComponent<Image>();
+        image.Sprite = MenuLook.Coin;
+        image.RaycastTarget = false;
+        registry.itemGoldCollect = coin;
     }
 
     /// <summary>

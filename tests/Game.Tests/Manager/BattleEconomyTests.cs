@@ -253,15 +253,19 @@ public sealed class BattleEconomyTests : IDisposable
     }
 
     [Fact]
-    public void Discounts_add_up_within_0_and_100_percent_and_the_price_never_goes_below_0()
+    public void The_discount_is_held_within_0_and_100_percent_tells_the_tray_and_the_price_never_goes_below_0()
     {
-        Manager.SetCampRefreshDiscount(20);
-        Manager.SetCampRefreshDiscount(20);
-        Assert.Equal(40, Manager.campRefreshDiscount);
-        Manager.SetCampRefreshDiscount(90);
-        Assert.Equal(100, Manager.campRefreshDiscount);
-        Manager.SetCampRefreshDiscount(-300);
-        Assert.Equal(0, Manager.campRefreshDiscount);
+        var told = 0;
+        Manager.OnUpdateRefreshCost += () => told++;
+        // A skill upgrade adds its percentage to the current discount: two of 20 % give 40 %.
+        Manager.SetCampRefreshDiscount(Manager.campRefreshDiscountPercentage + 20);
+        Manager.SetCampRefreshDiscount(Manager.campRefreshDiscountPercentage + 20);
+        Assert.Equal(40, Manager.campRefreshDiscountPercentage);
+        Manager.SetCampRefreshDiscount(150);
+        Assert.Equal(100, Manager.campRefreshDiscountPercentage);
+        Manager.SetCampRefreshDiscount(-30);
+        Assert.Equal(0, Manager.campRefreshDiscountPercentage);
+        Assert.Equal(4, told);
 
         Manager.refreshCost = -20;
         BattleHost.Board.IncreaseRefreshTimes();

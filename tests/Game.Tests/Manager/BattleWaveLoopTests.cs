@@ -276,6 +276,45 @@ public sealed class BattleWaveLoopTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_removed_by_the_next_set_up_cannot_end_the_battle()
+    {
+        Start(firstWave: """[{"unit":"zombie_walker","level":1,"num":1,"interval":1,"delay":0.0,"pos":0}]""");
+        DeployAndStart("rifleman_lv1");
+        battle.WaitForState(State.Battle, 3f);
+        Host.AdvanceUntil(() => BattleHost.LiveCreeps().Count == 1, 2f);
+        battle.Kill(BattleHost.LiveCreeps()[0]);
+        // The hero falls so late that the set-up (3.5 s after the kill) clears it before its removal is due.
+        Host.Advance(1.6f);
+        battle.Kill(BattleHost.Spawner.ActiveHeroList[0]);
+        Host.Advance(4f);
+
+        Assert.Equal(State.Setup, BattleHost.State);
+        Assert.DoesNotContain("EndGame!", battle.Logs.Entries.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void An_end_during_the_start_delay_stops_the_wave_from_starting()
+    {
+        Start();
+        DeployAndStart("rifleman_lv1");
+        Host.Advance(0.7f);
+        BattleHost.Manager.EndGame(false);
+        Host.Advance(2f);
+
+        Assert.NotEqual(State.Battle, BattleHost.State);
+        Assert.DoesNotContain("Battle Started!", battle.Logs.Entries.Select(e => e.Message));
+        Assert.True(global::Game.Game.UI.UIBattle.UIVictory.Instance!.uiContent!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_missing_chapter_is_logged_and_the_battle_goes_back_to_the_main_scene()
+    {
+        Start(p => p.Statistic.LevelMap = 99);
+        Assert.Contains("can't get config: chapter: 99, wave: 1", battle.Logs.Errors);
+        Host.AdvanceUntil(() => Engine.Scenes.ActiveSceneName == GameApp.MainScene, 3f, "the main scene");
+    }
+
+    [Fact]
     public void A_hero_that_was_never_listed_ends_nothing_when_it_dies()
     {
         Start();

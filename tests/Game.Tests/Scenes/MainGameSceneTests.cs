@@ -33,7 +33,7 @@ public sealed class MainGameSceneTests : IDisposable
         Assert.Equal(MainGameScene.CampaignTab, Bar.SelectedIndex);
         Assert.Equal([false, false, true, false], Bar.listUIDisplay.Select(p => p.ActiveSelf));
         Assert.Equal(GameConfigManager.ConfigChapter.Records.Count, global::Game.Game.UI.UICampaign.UICampaign.Instance!.recycleScroll!.ItemsCount);
-        Assert.Empty(game.Logs.Errors);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

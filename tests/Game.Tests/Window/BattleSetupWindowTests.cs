@@ -65,14 +65,14 @@ public sealed class BattleSetupWindowTests
 
         Assert.True(run.WaitForExit(RunLimit) == 0, run.Output);
         var picture = PngImage.Load(run.ScreenshotPath);
-        // The piece's cells cover the open cell, which is black while empty; an empty cell stays black.
+        // The piece's cells cover the open cell, dark glass while empty; an empty cell stays dark.
         foreach (var edge in plan.CellEdges)
         {
             var (x, y) = Pixel(edge);
             Assert.True(Brightness(picture[x, y]) > 90, $"No piece at ({x}, {y}): {picture[x, y]:X8}.\n{run.Output}");
         }
         var (ox, oy) = Pixel(plan.OtherCell);
-        Assert.True(Brightness(picture[ox, oy]) < 30, $"The empty cell at ({ox}, {oy}) is not black: {picture[ox, oy]:X8}");
+        Assert.True(Brightness(picture[ox, oy]) < 80, $"The empty cell at ({ox}, {oy}) is not dark: {picture[ox, oy]:X8}");
     }
 
     [WindowFact]

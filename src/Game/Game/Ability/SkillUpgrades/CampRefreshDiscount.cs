@@ -23,9 +23,9 @@ public class CampRefreshDiscount : HeroSkillUpgrade
         if (isActive || AbilityTargets.Battle is not { } battle)
             return;
         FillDefaultTexts();
-        var before = battle.campRefreshDiscount;
-        battle.SetCampRefreshDiscount(discountPercentage);
-        added = battle.campRefreshDiscount - before;
+        var before = battle.campRefreshDiscountPercentage;
+        battle.SetCampRefreshDiscount(before + discountPercentage);
+        added = battle.campRefreshDiscountPercentage - before;
         isActive = true;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "CampRefreshDiscountCard: Initialized with {0}% discount on camp refresh prices", discountPercentage));
     }
@@ -34,7 +34,7 @@ public class CampRefreshDiscount : HeroSkillUpgrade
     public override void Teardown()
     {
         if (isActive && added != 0 && AbilityTargets.Battle is { } battle)
-            battle.SetCampRefreshDiscount(-added);
+            battle.SetCampRefreshDiscount(battle.campRefreshDiscountPercentage - added);
         added = 0;
         isActive = false;
     }

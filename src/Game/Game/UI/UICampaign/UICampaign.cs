@@ -10,6 +10,7 @@ using global::Game.Components.RecycleScrollView;
 using global::Game.Game.Data;
 using global::Game.Game.Logic;
 using global::Game.Game.UI.UIComp;
+using global::Game.Game.Utils;
 using global::Game.Game.UI.UIMenuButtons;
 using global::Game.Manager;
 using global::Game.Share.Configs;
@@ -39,6 +40,9 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     public const string EmptyFormationMessage = "PLEASE EQUIP AT LEAST 1 SOLDIER TO START BATTLE!";
 
     public const int GoldButtonAmount = 500;
+
+    /// <summary>Coins that fly to the wallet for a gold gain.</summary>
+    public const int CoinsPerGain = 6;
 
     /// <summary>Seconds after the page starts before the chapter list is filled.</summary>
     public const float ReloadDelay = 0.5f;
@@ -75,12 +79,14 @@ public class UICampaign : ManualSingletonMono<UICampaign>
 
     HashSet<int> reportedChapters = new();
     int goldShown;
+    int goldHeadingTo;
+    int coinsInFlight;
     int pagedTo = -1;
     bool startingBattle;
 
     static ClientDataPlayer Player => GameDataManager.PlayerMe;
 
-    /// <summary>The gold the wallet shows now.</summary>
+    /// <summary>The gold the wallet shows now (it lags the record while coins fly).</summary>
     public int ShownGold => goldShown;
 
     /// <summary>
@@ -201,6 +207,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     protected override void OnCloned(Component source)
     {
         reportedChapters = new HashSet<int>();
+        coinsInFlight = 0;
         startingBattle = false;
     }
 
@@ -228,7 +235,9 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     {
         GameEventPublisher.OnWatchAds();
         Player.Currency.Gold = ClientDataPlayer.SaturatingAdd(Player.Currency.Gold, GoldButtonAmount);
-        ShowGold(Player.Currency.Gold);
+        // While coins fly, the count-up shows the new gold when they land.
+        if (coinsInFlight == 0)
+            ShowGold(Player.Currency.Gold);
         Player.SaveData();
     }
 
@@ -262,7 +271,6 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         activity.AddRewardCampaign(chapter, wave);
         Player.ClaimReward(rewards);
         Player.SaveData();
-        GameEventPublisher.OnClaimedReward();
     }
 
     public void OnGemChanged(int value)
@@ -272,11 +280,21 @@ public class UICampaign : ManualSingletonMono<UICampaign>
             txtGemOwned.Content = Number(Player.Currency.Gem);
     }
 
-    /// <summary>The wallet follows the record's gold (the event carries the new total, which the record already holds).</summary>
+    /// <summary>
+    /// A gain flies coins from the battle button to the wallet, which counts up by each coin's share and lands on the
+    /// record's gold with the last one. The gain is measured against what the wallet is heading to, since the bus
+    /// carries the new total. A loss, or a gain with nothing to fly the coins, shows at once.
+    /// </summary>
     public void OnGoldChanged(int value)
     {
         _ = value;
-        ShowGold(Player.Currency.Gold);
+        var gold = Player.Currency.Gold;
+        var gain = gold - goldHeadingTo;
+        goldHeadingTo = gold;
+        if (gain > 0 && StartCoinFlight(gain))
+            return;
+        if (coinsInFlight == 0)
+            ShowGold(gold);
     }
 
     public void OnChangedNameProfile(string name)
@@ -333,7 +351,11 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         var player = Player;
         if (txtPlayerName.IsAlive())
             txtPlayerName.Content = player.Profile.displayName ?? string.Empty;
-        ShowGold(player.Currency.Gold);
+        if (coinsInFlight == 0)
+        {
+            goldHeadingTo = player.Currency.Gold;
+            ShowGold(player.Currency.Gold);
+        }
         if (txtGemOwned.IsAlive())
             txtGemOwned.Content = Number(player.Currency.Gem);
     }
@@ -442,6 +464,21 @@ public class UICampaign : ManualSingletonMono<UICampaign>
                 continue;
             SetActive(panel, i == which && !panel.ActiveSelf);
         }
+    }
+
+    bool StartCoinFlight(int gain)
+    {
+        var coinReady = GamePrefabUtils.IsInstanceValid() && GamePrefabUtils.Instance!.itemGoldCollect.IsAlive();
+        if (!coinReady || !SpawnManager.IsInstanceValid() || !btnStart.IsAlive() || !iconGoldOwned.IsAlive() || !GameObject.ActiveInHierarchy)
+            return false;
+        coinsInFlight += CoinsPerGain;
+        SpawnManager.Instance!.SpawnCollectGoldMainMenu(gain, btnStart.Transform, iconGoldOwned, CoinsPerGain, share =>
+        {
+            coinsInFlight = Math.Max(0, coinsInFlight - 1);
+            // The last coin lands on the record's gold: the shares' remainder and any change made meanwhile.
+            ShowGold(coinsInFlight == 0 ? Player.Currency.Gold : Math.Min(goldShown + share, goldHeadingTo));
+        });
+        return true;
     }
 
     void ShowGold(int gold)

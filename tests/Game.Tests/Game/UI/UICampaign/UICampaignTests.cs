@@ -67,7 +67,7 @@ public sealed class UICampaignTests : IDisposable
         Assert.Equal(["0/4", "0/8", "0/12"], MilestoneTexts(locked));
         Assert.Equal([false, false, false], Claimable(locked));
         Assert.Same(UiMaterial.Grayscale, locked.listImg[0].Material);
-        Assert.Empty(game.Logs.Errors);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
@@ -151,12 +151,43 @@ public sealed class UICampaignTests : IDisposable
         GameEventPublisher.OnWatchAdsE += () => watched++;
 
         Page.OnClickedGainGoldAds();
-        Host.Advance(2f);
 
         Assert.Equal(500, Player.Currency.Gold);
         Assert.Equal(1, watched);
-        Assert.Equal("500", Page.txtGoldOwned!.Content);
         Assert.Contains("\"Gold\": 500", System.Text.Encoding.UTF8.GetString(game.Saves.Read(RecordHost.MainBlob)!), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_gain_flies_six_coins_and_the_wallet_counts_up_by_their_shares_to_the_record_s_gold()
+    {
+        game.OpenMenu();
+        var shown = new List<string>();
+        var coins = 0;
+
+        Page.OnClickedGainGoldAds();
+        for (var t = 0f; t < 2f; t += Host.FrameSeconds)
+        {
+            Host.Step();
+            coins = Math.Max(coins, Page.GetComponentInParent<Canvas>()!.Transform.FindDeep("contentCollectItem")!.GetComponentsInChildren<Image>().Count);
+            if (shown.Count == 0 || shown[^1] != Page.txtGoldOwned!.Content)
+                shown.Add(Page.txtGoldOwned!.Content);
+        }
+
+        // 500 in six coins of 83; the last one lands on the record's 500.
+        Assert.Equal(["0", "83", "166", "249", "332", "415", "500"], shown);
+        Assert.Equal(Campaign.CoinsPerGain, coins);
+        Assert.Equal(500, Page.ShownGold);
+    }
+
+    [Fact]
+    public void A_loss_shows_at_once()
+    {
+        game.StoreRecord(r => r.Currency.Gold = 900);
+        game.OpenMenu();
+
+        Player.Currency.Gold = 300;
+
+        Assert.Equal("300", Page.txtGoldOwned!.Content);
     }
 
     [Fact]
