@@ -81,14 +81,14 @@ public static class MenuLook
     public static void Top(RectTransform rt, float left, float top, float width, float height) =>
         rt.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(left, -top), new Vector2(width, height));
 
-    /// <summary>An orthographic camera that clears to the sky's top colour, for screens made of UI only.</summary>
-    public static Camera UiCamera()
+    /// <summary>An orthographic camera for screens made of UI only, clearing to <paramref name="background"/> (the sky's top colour by default).</summary>
+    public static Camera UiCamera(Color? background = null)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.Position = new Vector3(0, 0, -10);
         var camera = go.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.BackgroundColor = SkyTop;
+        camera.BackgroundColor = background ?? SkyTop;
         return camera;
     }
 }

@@ -22,11 +22,7 @@ public static class ServicesGalleryScene
         _ = scene;
         var style = UiStyle.Default;
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = style.Background;
-        camera.Orthographic = true;
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        MenuLook.UiCamera(style.Background);
 
         var services = new GameObject("Services");
         var sprites = new GameObject("SpriteResourceManager", services.Transform).AddComponent<SpriteResourceManager>();

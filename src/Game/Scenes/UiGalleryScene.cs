@@ -25,11 +25,7 @@ public static class UiGalleryScene
         _ = scene;
         var style = UiStyle.Default;
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = style.Background;
-        camera.Orthographic = true;
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        MenuLook.UiCamera(style.Background);
 
         var canvas = UiFactory.CreateCanvas("Gallery Canvas");
         var root = canvas.Transform;

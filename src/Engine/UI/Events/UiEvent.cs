@@ -15,9 +15,7 @@ namespace Engine.UI;
 public sealed class UiEvent : ICloneRemappable
 {
     readonly List<(EngineObject Target, Action<EngineObject> Call)> persistent = new();
-    readonly List<Action> listeners = new();
-    Action[] snapshot = Array.Empty<Action>();
-    bool snapshotDirty;
+    readonly ListenerList<Action> listeners = new();
 
     /// <summary>Run-time listeners currently added.</summary>
     public int ListenerCount => listeners.Count;
@@ -25,28 +23,13 @@ public sealed class UiEvent : ICloneRemappable
     /// <summary>Scene listeners (never removed by <see cref="RemoveAllListeners"/>).</summary>
     public int PersistentListenerCount => persistent.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        listeners.Add(listener);
-        snapshotDirty = true;
-    }
+    public void AddListener(Action listener) => listeners.Add(listener);
 
     /// <summary>Removes every run-time registration of <paramref name="listener"/>.</summary>
-    public void RemoveListener(Action listener)
-    {
-        if (listeners.RemoveAll(l => l == listener) > 0)
-            snapshotDirty = true;
-    }
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
 
     /// <summary>Removes every run-time listener; the scene's listeners stay.</summary>
-    public void RemoveAllListeners()
-    {
-        if (listeners.Count == 0)
-            return;
-        listeners.Clear();
-        snapshotDirty = true;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>
     /// Adds a scene listener: <paramref name="call"/> runs with <paramref name="target"/> (or, in a copy, with the
@@ -67,13 +50,8 @@ public sealed class UiEvent : ICloneRemappable
             if (target.IsAlive())
                 call(target);
         }
-        if (snapshotDirty)
-        {
-            snapshot = listeners.ToArray();
-            snapshotDirty = false;
-        }
-        // The snapshot array is replaced, never changed, so a listener that edits the list does not disturb this loop.
-        var current = snapshot;
+        // A listener that edits the list does not disturb this loop: the array it walks is never changed.
+        var current = listeners.Current;
         for (var i = 0; i < current.Length; i++)
             current[i]();
     }

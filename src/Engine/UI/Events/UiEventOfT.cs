@@ -7,35 +7,18 @@ namespace Engine.UI;
 public sealed class UiEvent<T> : ICloneRemappable
 {
     readonly List<(EngineObject Target, Action<EngineObject, T> Call)> persistent = new();
-    readonly List<Action<T>> listeners = new();
-    Action<T>[] snapshot = Array.Empty<Action<T>>();
-    bool snapshotDirty;
+    readonly ListenerList<Action<T>> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
     public int PersistentListenerCount => persistent.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        listeners.Add(listener);
-        snapshotDirty = true;
-    }
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        if (listeners.RemoveAll(l => l == listener) > 0)
-            snapshotDirty = true;
-    }
+    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
     /// <summary>Removes every run-time listener; the scene's listeners stay.</summary>
-    public void RemoveAllListeners()
-    {
-        if (listeners.Count == 0)
-            return;
-        listeners.Clear();
-        snapshotDirty = true;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Adds a scene listener called with <paramref name="target"/> (or its copy) and the value.</summary>
     public void AddPersistentListener<TTarget>(TTarget target, Action<TTarget, T> call) where TTarget : EngineObject
@@ -53,12 +36,7 @@ public sealed class UiEvent<T> : ICloneRemappable
             if (target.IsAlive())
                 call(target, value);
         }
-        if (snapshotDirty)
-        {
-            snapshot = listeners.ToArray();
-            snapshotDirty = false;
-        }
-        var current = snapshot;
+        var current = listeners.Current;
         for (var i = 0; i < current.Length; i++)
             current[i](value);
     }
