@@ -5,7 +5,8 @@ namespace Engine.UI;
 /// <summary>
 /// Finds the UI graphics under a screen point: layers from the top down, and in a layer the graphic drawn last
 /// (children over parents, later siblings over earlier). Inactive objects, disabled graphics, graphics that are not
-/// raycast targets, subtrees under a canvas group that does not block raycasts, and points outside a mask are skipped.
+/// raycast targets, graphics scaled to nothing (a cell waiting to pop in), subtrees under a canvas group that does not
+/// block raycasts, and points outside a mask are skipped.
 /// </summary>
 internal sealed class UiRaycaster
 {
@@ -44,6 +45,12 @@ internal sealed class UiRaycaster
         }
     }
 
+    static bool HasNoArea(RectTransform rt)
+    {
+        var scale = rt.LossyScale;
+        return MathF.Abs(scale.X) < 1e-6f || MathF.Abs(scale.Y) < 1e-6f;
+    }
+
     static void WalkLayer(Canvas layer, Vector2 screen, List<RaycastResult> hits)
     {
         var root = layer.Transform;
@@ -69,6 +76,9 @@ internal sealed class UiRaycaster
             for (var i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not Graphic gr || !gr.RaycastTarget || !UiComponents.IsLive(gr) || t is not RectTransform rt)
+                    continue;
+                // A graphic scaled flat has no area: taken back into its own space, every point would land on its pivot.
+                if (HasNoArea(rt))
                     continue;
                 if (!UiSpace.ScreenPointToWorldPointInRectangle(rt, screen, cam, out var world))
                     continue;

@@ -166,7 +166,7 @@ public partial class GameBattleManager
     {
         var ignore = ClassesToIgnore(Player.Data.KeyFormation.listSlots);
         if (UISelectBuff.IsInstanceValid())
-            UISelectBuff.Instance!.LoadUI(_ => Time.TimeScale = (UIBattle.IsInstanceValid() && UIBattle.Instance!.IsSpeedX2) ? 2f : 1f, ignore);
+            UISelectBuff.Instance!.LoadUI(_ => TimeScaleManager.Apply(), ignore);
     }
 
     /// <summary>

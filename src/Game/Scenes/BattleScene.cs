@@ -24,8 +24,11 @@ public static class BattleScene
 
     public const float FieldOfView = 50f;
 
-    /// <summary>Experience needed for each battle level; the last serves every higher level.</summary>
-    public static readonly long[] ExperienceTable = [30, 60, 100, 150, 210, 280, 360, 450, 550, 660];
+    /// <summary>
+    /// Experience needed for each battle level; the last serves every higher level. The first level comes within the
+    /// first wave of the first chapter (four of its five walkers), so a new player meets the card choice at once.
+    /// </summary>
+    public static readonly long[] ExperienceTable = [12, 30, 60, 100, 150, 210, 280, 360, 450, 550, 660];
 
     /// <summary>Energy drained per second while the booster is held.</summary>
     public const float BoosterDrain = 10f;
@@ -48,15 +51,17 @@ public static class BattleScene
         sprites.SpriteRendererGrayscale = UiMaterial.Grayscale;
         new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
 
-        var hud = BuildHud(style);
+        new GameObject("TimeScaleManager", services.Transform).AddComponent<TimeScaleManager>();
+        var (pausePanel, cardsPanel) = BattlePauseBuilder.Build();
+        var hud = BattleHudBuilder.Build(pausePanel, cardsPanel, out var energyBar);
         var registry = BattleEffectsBuilder.Build(hud.GetComponent<Canvas>()!, style);
         combat.FillRegistry(registry);
         var tray = BattleTrayBuilder.Build(camera, style);
         hud.txtBattleCoin2 = BattleTrayBuilder.CoinText(tray);
         BattleBoardBuilder.Build(tray, heroSpawns, FieldOfView);
-        BuildEndPanel(style);
+        BattleEndPanelBuilder.Build();
         UiKitBuilder.AddTo();
-        new GameObject("UISelectBuff").AddComponent<UISelectBuff>();
+        BattleCardChoiceBuilder.Build();
         new GameObject("AbilityManager").AddComponent<AbilityManager>();
 
         var spawnerObject = new GameObject("SpawnManager");
@@ -70,6 +75,7 @@ public static class BattleScene
         spawner.uiCanvas = hud.GetComponent<Canvas>();
         spawner.contentUISoldier = hud.Transform.Find("contentUISoldier") as RectTransform;
         spawner.UISoldierStatus = UnitTemplates.SoldierStatus(style);
+        spawner.energyBarObject = energyBar;
         spawner.contentTextDamage = hud.Transform.Find("contentTextDamage") as RectTransform;
         spawner.contentTextDamageCrit = hud.Transform.Find("contentTextDamageCrit") as RectTransform;
 
@@ -135,47 +141,5 @@ public static class BattleScene
         }
         last!.isLastPoint = true;
         lastPoint = last;
-    }
-
-    static UIBattle BuildHud(UiStyle style)
-    {
-        _ = style;
-        var canvas = UiFactory.CreateCanvas("UIBattle", 10);
-        var hud = canvas.GameObject.AddComponent<UIBattle>();
-        var run = UiFactory.CreateRect("uiContentRun", canvas.Transform);
-        run.Stretch();
-        run.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
-        run.GameObject.SetActive(false);
-        hud.uiContentRun = run.GameObject;
-        var bars = UiFactory.CreateRect("contentUISoldier", canvas.Transform);
-        bars.Stretch();
-        UiFactory.CreateRect("contentTextDamage", canvas.Transform).Stretch();
-        UiFactory.CreateRect("contentTextDamageCrit", canvas.Transform).Stretch();
-        canvas.GameObject.AddComponent<UIBattleHUD>();
-        return hud;
-    }
-
-    static void BuildEndPanel(UiStyle style)
-    {
-        var canvas = UiFactory.CreateCanvas("UIVictory", 20);
-        var panel = canvas.GameObject.AddComponent<UIVictory>();
-        var content = UiFactory.CreateImage("uiContent", canvas.Transform, null, new Color(0.03f, 0.04f, 0.07f, 0.85f));
-        content.RectTransform.Stretch();
-        panel.uiContent = content.GameObject;
-        var victory = UiFactory.CreateText("bgVictory", content.Transform, "VICTORY", 110, Color.Hex("#ffd54a"), Alignment.MiddleCenter, new Vector2(900f, 160f));
-        victory.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(900f, 160f));
-        var fail = UiFactory.CreateText("bgFail", content.Transform, "DEFEAT", 110, Color.Hex("#f2433f"), Alignment.MiddleCenter, new Vector2(900f, 160f));
-        fail.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(900f, 160f));
-        panel.bgVictory = victory.GameObject;
-        panel.bgFail = fail.GameObject;
-        var claim = UiFactory.CreateButton("btnVictory", content.Transform, "CLAIM", style, style.Accent, new Vector2(420f, 130f));
-        claim.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -240f), new Vector2(420f, 130f));
-        claim.OnClick.AddPersistentListener(panel, p => p.OnClickedClaim());
-        var back = UiFactory.CreateButton("btnFail", content.Transform, "CONTINUE", style, style.RaisedColor, new Vector2(420f, 130f));
-        back.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -240f), new Vector2(420f, 130f));
-        back.OnClick.AddPersistentListener(panel, p => p.OnClickedClaim());
-        panel.btnVictory = claim.GameObject;
-        panel.btnFail = back.GameObject;
-        content.GameObject.SetActive(false);
     }
 }

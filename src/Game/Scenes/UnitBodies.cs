@@ -35,7 +35,7 @@ public static class UnitBodies
         SoldierType.Sniper => Color.Hex("#5f7f3a"),
         SoldierType.Shotgunner => Color.Hex("#b5542d"),
         SoldierType.Pistolier => Color.Hex("#3f6fb8"),
-        SoldierType.Rifleman => Color.Hex("#4d8a55"),
+        SoldierType.Rifleman => Color.Hex("#5fb86a"),
         SoldierType.Gunner => Color.Hex("#7a5a3a"),
         SoldierType.Medic => Color.Hex("#e8e8e8"),
         SoldierType.Engineer => Color.Hex("#d9a227"),

@@ -79,6 +79,25 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_graphic_scaled_to_nothing_takes_no_tap_anywhere()
+    {
+        var canvas = UiBuild.Canvas();
+        var button = UiBuild.Button(canvas.Transform, "under", new Vector2(200, 960), new Vector2(300, 120));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        // A cell far away that waits to pop in, drawn over the button.
+        var hidden = UiBuild.Image(canvas.Transform, "popping", new Vector2(800, 960), new Vector2(300, 600));
+        hidden.Transform.LocalScale = Vector3.Zero;
+
+        ui.Click(button);
+
+        Assert.Equal(1, clicks);
+        Assert.Null(ui.TopmostAt(new Vector2(400, 480)));
+        hidden.Transform.LocalScale = new Vector3(1f, 0f, 1f);
+        Assert.Null(ui.TopmostAt(new Vector2(400, 480)));
+    }
+
+    [Fact]
     public void A_panel_on_a_higher_canvas_covers_a_button_on_a_lower_one()
     {
         var low = UiBuild.Canvas("low", 0);

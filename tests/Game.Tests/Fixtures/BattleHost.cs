@@ -5,6 +5,7 @@ using Game.BoardHexa;
 using Game.Game.Data;
 using Game.Game.Logic;
 using Game.Game.UI.UIBattle;
+using Game.Game.UI.UIComp;
 using Game.Manager;
 using Game.Share.Configs;
 
@@ -140,6 +141,31 @@ public sealed class BattleHost : IDisposable
     {
         Host.AdvanceUntil(() => GameBattleManager.IsInstanceValid() && State == state, maxSeconds, state.ToString());
         return Host.Time;
+    }
+
+    /// <summary>
+    /// Takes the first card of an open level-up choice once its cells have popped in, as a player would; false while
+    /// no choice is ready. Whole battles call it every frame, since time stands still until a card is taken.
+    /// </summary>
+    public bool TakeOfferedCard()
+    {
+        if (!UISelectBuff.IsInstanceValid() || !UISelectBuff.Instance!.IsOpen || UISelectBuff.Instance.skillContent is not { } content)
+            return false;
+        var cells = content.Cast<Transform>().Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject.GetComponent<UICommonComp>()).OfType<UICommonComp>().ToList();
+        if (cells.Count == 0 || cells.Any(c => c.Transform.LocalScale != Vector3.One))
+            return false;
+        Ui.Click(cells[0].listButton[0]);
+        return true;
+    }
+
+    /// <summary>Steps until the wave is over (the set-up of the next one, or the battle's end), taking every card offered on the way.</summary>
+    public void FightWave(float maxSeconds = 240f)
+    {
+        Host.AdvanceUntil(() =>
+        {
+            TakeOfferedCard();
+            return State is GameBattleManager.BattleGameState.EndWave or GameBattleManager.BattleGameState.GameOver;
+        }, maxSeconds, "the end of the wave");
     }
 
     /// <summary>A wave record of the given spawn groups (JSON), parsed.</summary>

@@ -107,15 +107,15 @@ public sealed class BattleEconomyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(29, 0, 29)]
-    [InlineData(30, 1, 0)]
-    [InlineData(45, 1, 0)]
+    [InlineData(11, 0, 11)]
+    [InlineData(12, 1, 0)]
+    [InlineData(20, 1, 0)]
     public void Experience_that_reaches_the_requirement_levels_up_once_and_the_surplus_is_lost(long exp, int level, long left)
     {
         Manager.UpdateExp(exp);
         Assert.Equal(level, Stats.LevelBattle);
         Assert.Equal(left, Stats.ExpBattle);
-        Assert.Equal(30, Manager.GetCurrentExpRequire());
+        Assert.Equal(12, Manager.GetCurrentExpRequire());
     }
 
     [Fact]
@@ -185,6 +185,8 @@ public sealed class BattleEconomyTests : IDisposable
     {
         GameConfigManager.ConfigEnemy.GetConfigRecordByPrefab("zombie_walker")!.expGain = 15;
         Manager.additionalExpPerAcquisitionPercentage = percent;
+        // The kill must not reach a level, which would set the experience back to 0.
+        Manager.listExpRequire = new List<long> { 100 };
 
         Manager.OnKillUnit(Creep());
 

@@ -5,7 +5,7 @@ namespace Game.Tests.Window;
 
 /// <summary>
 /// The battle in the real window: the three starter pieces are dragged from the tray onto the board, start is pressed,
-/// and the wave is fought to its end. A shot mid-wave shows soldiers, zombies, shots in flight and bars. Positions are
+/// and the wave is fought to its end, taking a card at each level-up. A shot mid-wave shows soldiers, zombies, shots in flight and bars. Positions are
 /// window pixels from the top left of the 540 by 960 window.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -18,6 +18,12 @@ public sealed class BattleWindowTests
     static readonly (int X, int Y) BadgeToCell = (25, 15);
 
     static readonly (int X, int Y) StartButton = (396, 915);
+
+    /// <summary>The green take buttons of the level-up's three cards.</summary>
+    static readonly (int X, int Y)[] TakeButtons = [(95, 623), (269, 623), (443, 623)];
+
+    /// <summary>Above the sandbags: the road the zombies come up, where the heroes and their bars do not stand.</summary>
+    const int FieldBottom = 520;
 
     [WindowFact]
     public void The_starter_heroes_fight_a_wave_to_its_end_and_mid_wave_the_field_shows_units_shots_and_bars()
@@ -44,12 +50,27 @@ public sealed class BattleWindowTests
         }
         run.Click(Engine(StartButton));
 
-        var fight = run.WaitForScreen("heroes firing at zombies", shot => Zombies(shot) > 150 && Shots(shot) > 12, TimeSpan.FromSeconds(60));
-        // Kept where a person can look at it after the run.
-        File.Copy(run.LastShotPath!, Path.Combine(Path.GetTempPath(), "battle-mid-wave.png"), true);
-        Assert.True(Soldiers(fight) > 150, $"too few soldier pixels in {run.LastShotPath}");
-
-        run.WaitForScreen("the wave's end", IsSetUp, TimeSpan.FromSeconds(90));
+        // Each level-up stops time on a card choice: the test takes the middle card, as a player must, and keeps the
+        // first shot of a busy field (zombies up the road, shots in flight) until the wave is over.
+        string? busy = null;
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var shot = run.TakeShot();
+            if (IsSetUp(shot))
+                break;
+            if (IsCardChoice(shot))
+                run.Click(Engine(TakeButtons[1]));
+            else if (busy is null && Zombies(shot) > 150 && Shots(shot) > 12)
+            {
+                busy = Path.Combine(Path.GetTempPath(), "battle-mid-wave.png");
+                // Kept where a person can look at it after the run.
+                File.Copy(run.LastShotPath!, busy, true);
+                Assert.True(Soldiers(shot) > 150, $"too few soldier pixels in {run.LastShotPath}");
+            }
+            Assert.True(limit.Elapsed < TimeSpan.FromSeconds(150), $"the wave did not end (last shot {run.LastShotPath})");
+        }
+        Assert.True(busy is not null, "no shot of the fight showed zombies and shots in flight");
         Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
     }
 
@@ -88,14 +109,19 @@ public sealed class BattleWindowTests
     /// <summary>The set-up view: the tray's orange start button shows.</summary>
     static bool IsSetUp(PngImage shot) => IsOrange(shot[StartButton.X, StartButton.Y]);
 
-    /// <summary>Zombie-green pixels over the field.</summary>
-    static int Zombies(PngImage shot) => Count(shot, 0, 700, c => G(c) > 120 && G(c) > R(c) + 25 && G(c) > B(c) + 45);
+    /// <summary>The level-up's card choice: its three take buttons show.</summary>
+    static bool IsCardChoice(PngImage shot) => TakeButtons.All(b => IsTakeGreen(shot[b.X, b.Y]));
+
+    static bool IsTakeGreen(uint c) => G(c) > 180 && R(c) < 110 && B(c) is > 70 and < 150;
+
+    /// <summary>Zombie-green pixels up the road.</summary>
+    static int Zombies(PngImage shot) => Count(shot, 80, FieldBottom, c => G(c) > 120 && G(c) > R(c) + 25 && G(c) > B(c) + 45);
 
     /// <summary>Soldier uniforms over the field: the starters wear green, blue and rust; count the blue and rust.</summary>
     static int Soldiers(PngImage shot) => Count(shot, 0, 700, c => B(c) > 140 && B(c) > R(c) + 50 || R(c) > 150 && R(c) > G(c) + 60 && B(c) < 90);
 
-    /// <summary>Bright yellow shots and flashes.</summary>
-    static int Shots(PngImage shot) => Count(shot, 0, 700, c => R(c) > 230 && G(c) > 200 && B(c) < 170);
+    /// <summary>Bright yellow shots and flashes up the road.</summary>
+    static int Shots(PngImage shot) => Count(shot, 80, FieldBottom, c => R(c) > 230 && G(c) > 200 && B(c) < 170);
 
     static int Count(PngImage shot, int y0, int y1, Func<uint, bool> match)
     {

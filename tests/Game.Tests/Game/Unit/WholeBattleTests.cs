@@ -6,7 +6,6 @@ using Game.Tests.Fixtures;
 namespace Game.Tests.Game.Unit;
 
 using global::Game.Game.Unit;
-using State = GameBattleManager.BattleGameState;
 
 /// <summary>The first chapter's first wave fought out by the starter heroes on the real battle scene, seeded.</summary>
 public sealed class WholeBattleTests : IDisposable
@@ -43,7 +42,7 @@ public sealed class WholeBattleTests : IDisposable
                 u.OnTakeDamage += (_, _, _) => hits++;
         };
         battle.PressStart(1.1f);
-        battle.Host.AdvanceUntil(() => BattleHost.State is State.EndWave or State.GameOver, 180f, "the end of the first wave");
+        battle.FightWave(180f);
 
         Assert.Equal(5, creepsSeen.Count);
         Assert.True(shots > 5, $"{shots} shots");

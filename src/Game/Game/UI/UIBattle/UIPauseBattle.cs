@@ -1,0 +1,64 @@
+using Engine;
+using Engine.UI;
+using Game.Manager;
+
+namespace Game.Game.UI.UIBattle;
+
+/// <summary>
+/// The pause panel: it stops the battle while it is open and offers the music and effect volume sliders, each change
+/// stored in the player preferences at once and heard at once. Closing it lets time run again at the HUD's speed,
+/// unless another panel still holds the battle stopped.
+/// </summary>
+public class UIPauseBattle : Component
+{
+    public GameObject? uiContent;
+
+    public Slider? sliderMusic;
+
+    public Slider? sliderSFX;
+
+    /// <summary>Loads the sliders from the preferences (or the sounds' current volumes), stops time and shows the panel.</summary>
+    public void LoadUI()
+    {
+        var audio = AudioManager.instance.IsAlive() ? AudioManager.instance : null;
+        if (sliderMusic.IsAlive())
+            sliderMusic.SetValueWithoutNotify(PlayerPrefs.GetFloat(AudioManager.PrefMusicVolume, audio?.volumeMusic ?? 1f));
+        if (sliderSFX.IsAlive())
+            sliderSFX.SetValueWithoutNotify(PlayerPrefs.GetFloat(AudioManager.PrefSFXVolume, audio?.volumeSFX ?? 1f));
+        TimeScaleManager.Hold(PauseReason.VolumePause);
+        if (uiContent.IsAlive())
+            uiContent.SetActive(true);
+    }
+
+    public void OnSliderMusicChanged()
+    {
+        if (!sliderMusic.IsAlive())
+            return;
+        var value = sliderMusic.Value;
+        PlayerPrefs.SetFloat(AudioManager.PrefMusicVolume, value);
+        if (AudioManager.instance.IsAlive())
+            AudioManager.instance.SetVolumeMusic("menu_theme", value);
+    }
+
+    public void OnSliderSFXChanged()
+    {
+        if (!sliderSFX.IsAlive())
+            return;
+        var value = sliderSFX.Value;
+        PlayerPrefs.SetFloat(AudioManager.PrefSFXVolume, value);
+        if (AudioManager.instance.IsAlive())
+            AudioManager.instance.volumeSFX = value;
+    }
+
+    /// <summary>Lets time run again (at the HUD's speed, unless another pause holds it) and hides the panel.</summary>
+    public void OnClickedUnPause()
+    {
+        TimeScaleManager.Release(PauseReason.VolumePause);
+        if (uiContent.IsAlive())
+            uiContent.SetActive(false);
+    }
+
+    public void OnClickQuitBattle()
+    {
+    }
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Framework;
+using Game.Game.Data;
+using Game.Game.Logic;
+using Game.Game.UI.UIComp;
+using Game.Manager;
+using Game.Share.GameConst;
+using Game.Utils;
+
+namespace Game.Game.UI.UIBattle;
+
+/// <summary>
+/// A plain reward panel: it shows one cell per reward, popping in one after another, and grants the whole list at
+/// once as it shows it; an empty list hides the panel. Its claim buttons hand control back to the caller's callback.
+/// Nothing in the battle opens it. Cells are laid out as the end-of-battle panel's, and gems and gear show the
+/// cell's first and third decorations.
+/// </summary>
+public class UIReward : ManualSingletonMono<UIReward>
+{
+    public GameObject? uiContent;
+
+    public RectTransform? contentRewards;
+
+    /// <summary>The list of the last showing: the caller's own list, not a copy.</summary>
+    public List<CustomItemReward> listRewards = new();
+
+    public Action? ActionClickedClaimed;
+
+    readonly List<Tween> pops = new();
+    bool handled = true;
+
+    public void ShowRewards(List<CustomItemReward>? rewards, Action? onClickedClaimed)
+    {
+        BattleSound.Play(GameSFX.VICTORY);
+        ActionClickedClaimed = onClickedClaimed;
+        listRewards = rewards ?? new List<CustomItemReward>();
+        if (rewards is not { Count: > 0 })
+        {
+            Log.Error("Empty reward");
+            if (uiContent.IsAlive())
+                uiContent.SetActive(false);
+            return;
+        }
+        handled = false;
+        ShowCells(rewards);
+        GameDataManager.PlayerMe.ClaimReward(rewards);
+        if (uiContent.IsAlive())
+            uiContent.SetActive(true);
+    }
+
+    public void OnClickedClaim()
+    {
+        if (handled)
+            return;
+        handled = true;
+        if (uiContent.IsAlive())
+            uiContent.SetActive(false);
+        ActionClickedClaimed?.Invoke();
+        GameEventPublisher.OnClaimedReward();
+    }
+
+    /// <summary>Grants the list a second time, then closes like a claim.</summary>
+    public void OnClickedX2Claim()
+    {
+        if (handled)
+            return;
+        handled = true;
+        GameDataManager.PlayerMe.ClaimReward(listRewards);
+        if (uiContent.IsAlive())
+            uiContent.SetActive(false);
+        ActionClickedClaimed?.Invoke();
+        GameEventPublisher.OnClaimedReward();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        foreach (var tween in pops)
+            tween.Kill();
+        pops.Clear();
+    }
+
+    void ShowCells(List<CustomItemReward> rewards)
+    {
+        foreach (var tween in pops)
+            tween.Kill();
+        pops.Clear();
+        var delay = 0f;
+        GameLoadComponentUtils.LoadCommon(rewards, contentRewards, (i, cell) =>
+        {
+            var id = rewards[i]?.itemId ?? string.Empty;
+            if (cell.listImg.Count > 0 && cell.listImg[0].IsAlive())
+                cell.listImg[0].Sprite = SpriteResourceManager.GetIconItemId(id);
+            if (cell.listText.Count > 0 && cell.listText[0].IsAlive())
+                cell.listText[0].Content = string.Format(CultureInfo.InvariantCulture, "{0}", rewards[i]?.quantity ?? 0);
+            for (var d = 0; d < 3 && d < cell.listGameObject.Count; d++)
+            {
+                if (cell.listGameObject[d].IsAlive())
+                    cell.listGameObject[d].SetActive(false);
+            }
+            if (id == PFConstants.GEM || id.Contains("Gear_", StringComparison.Ordinal))
+                UIVictory.ShowDecoration(cell, 0, 2);
+            var t = cell.Transform;
+            t.LocalScale = Vector3.Zero;
+            pops.Add(Tweens.DelayedCall(delay, () =>
+            {
+                if (!t.IsAlive())
+                    return;
+                t.LocalScale = Vector3.One;
+                pops.Add(t.PunchScale(new Vector3(0.2f, 0.2f, 0f), 0.5f, ClockKind.Scaled, 10, 1f).SetLink(t.GameObject));
+            }, ClockKind.Real).SetLink(t.GameObject));
+            delay += UIVictory.CellInterval;
+        });
+    }
+}

@@ -1,0 +1,73 @@
+using Engine;
+using Engine.UI;
+using Game.Game.Logic;
+using Game.Utils;
+
+namespace Game.Game.UI.UIBattle;
+
+/// <summary>
+/// A wave progress line: its bar grows by one step for every completed wave, against <see cref="totalWave"/>. A new
+/// battle empties it and hides its chest markers; with no total set the bar stays empty.
+/// </summary>
+public class UIStageLine : Component
+{
+    /// <summary>Seconds of scaled time the bar takes to grow one step.</summary>
+    public const float GrowTime = 0.5f;
+
+    /// <summary>The bar; its width shows the progress.</summary>
+    public RectTransform? progress;
+
+    /// <summary>Holds the chest markers.</summary>
+    public RectTransform? contentChest;
+
+    /// <summary>The bar's width at full progress.</summary>
+    public float widthProgress;
+
+    public int waveCompleted;
+
+    public int totalWave;
+
+    public int totalReward;
+
+    Tween? growing;
+
+    protected override void Awake()
+    {
+        GameEventPublisher.OnCompleteWaveE += OnCompleteWave;
+        GameEventPublisher.OnInitGameE += OnInitGame;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameEventPublisher.OnCompleteWaveE -= OnCompleteWave;
+        GameEventPublisher.OnInitGameE -= OnInitGame;
+        growing?.Kill();
+    }
+
+    void OnInitGame(bool fromBattle)
+    {
+        waveCompleted = 0;
+        growing?.Kill();
+        SetWidth(0f);
+        totalWave = 0;
+        totalReward = 0;
+        GameLoadComponentUtils.LoadComponents(0, contentChest, null, false);
+    }
+
+    void OnCompleteWave(int wave)
+    {
+        if (totalWave <= 0)
+            return;
+        waveCompleted++;
+        var from = progress.IsAlive() ? progress.SizeDelta.X : 0f;
+        var to = widthProgress * waveCompleted / totalWave;
+        growing?.Kill();
+        growing = Tweens.Value(from, to, GrowTime, SetWidth, ClockKind.Scaled).SetLink(GameObject);
+    }
+
+    void SetWidth(float width)
+    {
+        if (progress.IsAlive())
+            progress.SizeDelta = progress.SizeDelta with { X = width };
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Game.UI.UIBattle;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Builds the battle's heads-up display on its own canvas: the heroes' bars and the floating numbers at the bottom
+/// of the pile; the top bar with the back button, the summed hit points, "n/N Wave" and the battle coins; the thin
+/// experience bar under it; the pause, speed and learned-cards buttons down the right edge; and, shown only while a
+/// wave runs, the energy bar with the large hold-to-boost button at the bottom.
+/// </summary>
+public static class BattleHudBuilder
+{
+    /// <summary>Height of the top bar, in canvas units.</summary>
+    public const float TopBarHeight = 150f;
+
+    /// <summary>Centre of the boost button above the bottom edge, and its diameter.</summary>
+    public const float BoostButtonY = 250f;
+
+    public const float BoostButtonSize = 240f;
+
+    /// <summary>Centre of the energy bar above the bottom edge.</summary>
+    public const float EnergyBarY = 76f;
+
+    static readonly Vector2 TopLeft = new(0f, 1f);
+    static readonly Vector2 TopRight = new(1f, 1f);
+    static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    static UiStyle Style => UiStyle.Default;
+
+    /// <summary>The HUD; its buttons open <paramref name="pausePanel"/> and <paramref name="cardsPanel"/>.</summary>
+    public static UIBattle Build(UIPauseBattle pausePanel, UIPause cardsPanel, out GameObject energyBar)
+    {
+        var canvas = UiFactory.CreateCanvas("UIBattle", BattleLook.HudSortingOrder);
+        var root = canvas.Transform;
+        // Made switched off, so the HUD's fields are set before it first wakes and subscribes.
+        canvas.GameObject.SetActive(false);
+        var hud = canvas.GameObject.AddComponent<UIBattle>();
+        canvas.GameObject.AddComponent<UIBattleHUD>();
+
+        // Bars and numbers over the battlefield lie under everything else of the HUD.
+        UiFactory.CreateRect("contentUISoldier", root).Stretch();
+        UiFactory.CreateRect("contentTextDamage", root).Stretch();
+        UiFactory.CreateRect("contentTextDamageCrit", root).Stretch();
+
+        var run = UiFactory.CreateRect("uiContentRun", root);
+        run.Stretch();
+        run.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        hud.uiContentRun = run.GameObject;
+        energyBar = BuildEnergy(hud, run);
+        run.GameObject.SetActive(false);
+
+        var battle = UiFactory.CreateRect("uiContentBattle", root);
+        battle.Stretch();
+        hud.uiContentBattle = battle.GameObject;
+        BuildTopBar(hud, battle);
+        BuildSideButtons(hud, battle, pausePanel, cardsPanel);
+
+        canvas.GameObject.SetActive(true);
+        return hud;
+    }
+
+    static void BuildTopBar(UIBattle hud, RectTransform parent)
+    {
+        var bar = UiFactory.CreateImage("Top Bar", parent, null, BattleLook.Bar);
+        bar.RectTransform.Set(TopLeft, TopRight, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, TopBarHeight));
+        var rim = UiFactory.CreateImage("Rim", bar.Transform, null, BattleLook.BarRim);
+        rim.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 4f));
+        rim.RaycastTarget = false;
+        var row = bar.Transform;
+        var mid = new Vector2(0f, 0.5f);
+
+        var back = BattleLook.RoundButton("btnBack", row, "<", UiKitBuilder.CancelColor, 104f, 56f);
+        back.RectTransform.Set(mid, mid, new Vector2(0.5f, 0.5f), new Vector2(76f, 0f), new Vector2(104f));
+        back.OnClick.AddPersistentListener(hud, h => h.OnClickedBack());
+
+        BattleLook.Picture("Health Icon", row, BattleLook.HeartIcon, Color.White, mid, new Vector2(180f, 0f), new Vector2(62f));
+        hud.txtTotalHP = BattleLook.Label("txtTotalHP", row, "0/0", 40f, Style.TextColor, Alignment.MiddleLeft, mid, new Vector2(390f, 0f), new Vector2(320f, 60f));
+
+        var centre = new Vector2(0.5f, 0.5f);
+        hud.txtWave = BattleLook.Label("txtWave", row, "1/1 Wave", 46f, Style.TextColor, Alignment.MiddleCenter, centre, new Vector2(40f, 0f), new Vector2(300f, 64f));
+
+        var right = new Vector2(1f, 0.5f);
+        BattleLook.Picture("Coin Icon", row, BattleLook.CoinIcon, Color.White, right, new Vector2(-250f, 0f), new Vector2(62f));
+        hud.txtBattleCoin = BattleLook.Label("txtBattleCoin", row, "0", 44f, BattleLook.Gold, Alignment.MiddleLeft, right, new Vector2(-110f, 0f), new Vector2(200f, 64f));
+
+        var track = UiFactory.CreateImage("Experience", parent, Style.Pill, Color.Hex("#0a0e18"));
+        track.RectTransform.Set(TopLeft, TopRight, new Vector2(0.5f, 1f), new Vector2(0f, -TopBarHeight - 6f), new Vector2(-24f, 20f));
+        track.RaycastTarget = false;
+        var fill = UiFactory.CreateImage("Fill", track.Transform, Style.Pill, BattleLook.Experience);
+        fill.RectTransform.Stretch(Padding.All(3f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        hud.imgExpBattleFill = fill;
+    }
+
+    static void BuildSideButtons(UIBattle hud, RectTransform parent, UIPauseBattle pausePanel, UIPause cardsPanel)
+    {
+        var pause = BattleLook.RoundButton("btnPause", parent, "II", UiKitBuilder.CancelColor, 110f, 44f);
+        pause.RectTransform.Set(TopRight, TopRight, new Vector2(0.5f, 0.5f), new Vector2(-78f, -TopBarHeight - 100f), new Vector2(110f));
+        pause.OnClick.AddPersistentListener(pausePanel, p => p.LoadUI());
+
+        var speed = BattleLook.RoundButton("btnSpeed", parent, "X1", Color.White, 110f, 40f);
+        speed.RectTransform.Set(TopRight, TopRight, new Vector2(0.5f, 0.5f), new Vector2(-78f, -TopBarHeight - 230f), new Vector2(110f));
+        // The speed button is white, tinted by its look; the label sits on a darker disc so it reads on any tint.
+        var disc = speed.Transform.Find("Ring")!.GameObject.GetComponent<Image>()!;
+        disc.Color = Color.Hex("#3d8bff");
+        hud.btnSpeed = speed;
+        hud.imgX2 = speed.TargetGraphic as Image;
+        hud.iconX2 = disc;
+        hud.txtSpeed = speed.Transform.Find("Label")!.GameObject.GetComponent<Text>();
+
+        var cards = BattleLook.RoundButton("btnCards", parent, "CARDS", Color.Hex("#9a6bff"), 110f, 24f);
+        cards.RectTransform.Set(TopRight, TopRight, new Vector2(0.5f, 0.5f), new Vector2(-78f, -TopBarHeight - 360f), new Vector2(110f));
+        cards.OnClick.AddPersistentListener(cardsPanel, p => p.LoadUI());
+    }
+
+    static GameObject BuildEnergy(UIBattle hud, RectTransform run)
+    {
+        var energy = UiFactory.CreateRect("EnergyBar", run);
+        energy.Stretch();
+        energy.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+
+        var label = BattleLook.Label("Energy Label", energy, "ENERGY", 30f, BattleLook.Energy, Alignment.MiddleLeft, Bottom, new Vector2(-300f, EnergyBarY + 44f), new Vector2(200f, 40f));
+        label.RaycastTarget = false;
+        var track = UiFactory.CreateImage("Energy Track", energy, Style.Pill, Color.Hex("#0a0e18").WithAlpha(0.9f));
+        track.RectTransform.Set(Bottom, Bottom, new Vector2(0.5f, 0.5f), new Vector2(0f, EnergyBarY), new Vector2(820f, 40f));
+        track.RaycastTarget = false;
+        var fill = UiFactory.CreateImage("imgEnergy", track.Transform, Style.Pill, BattleLook.Energy);
+        fill.RectTransform.Stretch(Padding.All(4f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        hud.imgEnergy = fill;
+
+        var glow = UiFactory.CreateImage("Boost Glow", energy, Style.Circle, BattleLook.Energy.WithAlpha(0.25f));
+        glow.RectTransform.Set(Bottom, Bottom, new Vector2(0.5f, 0.5f), new Vector2(0f, BoostButtonY), new Vector2(BoostButtonSize + 40f));
+        glow.RaycastTarget = false;
+        var boost = UiFactory.CreateImage("btnEnergy", energy, Style.Circle, Color.Hex("#ff9a1f"));
+        boost.RectTransform.Set(Bottom, Bottom, new Vector2(0.5f, 0.5f), new Vector2(0f, BoostButtonY), new Vector2(BoostButtonSize));
+        boost.GameObject.AddComponent<UIEnergyButton>();
+        var face = UiFactory.CreateImage("Face", boost.Transform, Style.Circle, BattleLook.Energy);
+        face.RectTransform.Stretch(Padding.All(14f));
+        face.RaycastTarget = false;
+        BattleLook.Picture("Bolt", boost.Transform, BattleLook.BoltIcon, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(90f));
+        BattleLook.Label("Label", boost.Transform, "BOOST", 42f, Color.Hex("#4a2a00"), Alignment.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -52f), new Vector2(220f, 56f));
+        BattleLook.Label("Hint", energy, "HOLD", 26f, Style.MutedTextColor, Alignment.MiddleCenter, Bottom, new Vector2(0f, BoostButtonY + BoostButtonSize / 2f + 30f), new Vector2(200f, 36f));
+        return energy.GameObject;
+    }
+}
