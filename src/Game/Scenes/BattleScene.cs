@@ -99,7 +99,7 @@ public static class BattleScene
     static void BuildBattlefield(out Transform heroSpawns, out List<Transform> creepSpawns, out List<DestinationPoint> waypoints, out DestinationPoint lastPoint)
     {
         SceneLook.AddShape("Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(240f, 1f, 240f), Color.Hex("#2c3a2a"));
-        SceneLook.AddShape("Road", PrimitiveShape.Box, new Vector3(14f, 0.01f, 0f), new Vector3(36f, 0.02f, 9f), Color.Hex("#4a4538"));
+        SceneLook.AddShape("Road", PrimitiveShape.Box, new Vector3(14f, 0.01f, 0f), new Vector3(36f, 0.02f, 11f), Color.Hex("#4a4538"));
         for (var i = 0; i < 5; i++)
         {
             var z = -4.8f + i * 2.4f;
@@ -126,9 +126,12 @@ public static class BattleScene
 
         waypoints = new List<DestinationPoint>();
         var path = new GameObject("Waypoints");
-        // The path ends behind the hero lines: a creep stops short of its last point by its reach, and an end in front of
-        // the heroes let a creep with nobody in range rest there for good, just out of its 7 units, and the wave never ended.
-        (float X, float R)[] marks = [(24f, 3f), (17f, 2.5f), (10f, 2f), (4f, 1.5f), (-8f, 1.5f)];
+        // Two waypoints: one on the spawn line, which every creep is within reach of as it sets off, and the end well behind
+        // the hero lines. A creep halts its reach (up to the spitters' 6) short of where it was sent, so a waypoint out on
+        // the road would never pass a ranged creep on, and an end in front of the heroes would let one rest for good out
+        // of its 7 units of every hero: either way the wave never ended. Walking toward the end, every creep comes within
+        // 7 of the nearest hero, wherever the heroes stand.
+        (float X, float R)[] marks = [(28f, 3f), (-14f, 1.5f)];
         DestinationPoint? last = null;
         foreach (var (x, r) in marks)
         {

@@ -73,7 +73,14 @@ public static class UnitTemplateTable
         new(SoldierType.RocketSoldier, SoldierAttack.Rocket, ShotLook.Rocket, true, 1, RocketRange: 3f),
     ];
 
-    /// <summary>Every creep kind of the shipped enemy table; the stopping distance is the kind's attack range.</summary>
+    /// <summary>
+    /// The furthest a creep stands from the hero it strikes: within the shortest hero range (the flamethrower's 3.6).
+    /// A spitter striking from its table range of 6 left a shotgunner or a flamethrower, which reach no further than
+    /// 4.2, unable to answer: the two stood there until the hero wore down, and the wave did not end for minutes.
+    /// </summary>
+    public const float MaxCreepReach = 3.4f;
+
+    /// <summary>Every creep kind of the shipped enemy table; the stopping distance is the kind's attack range (see <see cref="MaxCreepReach"/>).</summary>
     public static readonly CreepRow[] Creeps =
     [
         new("zombie_walker", CreepAttack.Melee, 1.2f),

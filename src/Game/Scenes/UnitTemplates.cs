@@ -92,8 +92,9 @@ public static class UnitTemplates
         else
             root.AddComponent<UnitCreep>();
         var agent = root.AddComponent<NavigationAgent>();
-        // The creep's reach, measured between centres: a boss's larger body reaches further by its scale.
-        agent.StoppingDistance = row.StoppingDistance * (look.Boss ? 1.25f : 1f);
+        // The creep's reach, measured between centres: a boss's larger body reaches further by its scale. Held within
+        // every hero's range, so that a hero it strikes can always strike back.
+        agent.StoppingDistance = MathF.Min(row.StoppingDistance * (look.Boss ? 1.25f : 1f), UnitTemplateTable.MaxCreepReach);
         agent.AngularSpeed = 540f;
         agent.Speed = record.moveSpeed;
         root.AddComponent<UnitFindDestination>();

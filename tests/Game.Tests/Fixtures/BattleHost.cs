@@ -158,13 +158,14 @@ public sealed class BattleHost : IDisposable
         return true;
     }
 
-    /// <summary>Steps until the wave is over (the set-up of the next one, or the battle's end), taking every card offered on the way.</summary>
+    /// <summary>Steps until the wave is over (its end, the chapter won or the battle lost), taking every card offered on the way.</summary>
     public void FightWave(float maxSeconds = 240f)
     {
         Host.AdvanceUntil(() =>
         {
             TakeOfferedCard();
-            return State is GameBattleManager.BattleGameState.EndWave or GameBattleManager.BattleGameState.GameOver;
+            return State is GameBattleManager.BattleGameState.EndWave or GameBattleManager.BattleGameState.Victory
+                or GameBattleManager.BattleGameState.GameOver;
         }, maxSeconds, "the end of the wave");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Manager;
 using Game.Share.GameConst;
 using Game.Tests.Fixtures;
 
@@ -26,6 +27,17 @@ public sealed class UnitTargetingTests : IDisposable
         creep.ScanForTarget();
 
         Assert.Equal(acquired, ReferenceEquals(creep.UnitTargeting, hero));
+    }
+
+    [Fact]
+    public void Every_creep_kind_strikes_from_within_the_shortest_hero_range()
+    {
+        var shortest = GameConfigManager.ConfigHero.Records.Min(r => r.atkRadius);
+        foreach (var record in GameConfigManager.ConfigEnemy.Records)
+        {
+            var creep = combat.Creep(record.prefab, new Vector3(100f, 0f, 0f), list: false);
+            Assert.True(creep.Agent!.StoppingDistance + UnitCreep.ReachTolerance < shortest, $"{record.prefab} strikes from {creep.Agent.StoppingDistance}");
+        }
     }
 
     [Fact]

@@ -1,0 +1,105 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Game;
+using Game.Game.Damage;
+using Game.Game.Logic;
+using Game.Manager;
+using Game.Scenes;
+using Game.Share.Configs;
+using Game.Game.Unit;
+
+namespace Bench;
+
+/// <summary>
+/// One simulated frame (1/60 s) of a battle of 20 heroes of every class against 300 zombies of every kind, from the real
+/// unit templates: the zombies stand around the heroes' block, go for them, strike, and are shot, blasted and burned.
+/// Nobody can die (hit points far beyond a battle's damage), so every frame is one of a battle in full swing. The
+/// goal: under 2 ms and no allocation per frame in steady state.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleBench : IDisposable
+{
+    public const int Heroes = 20;
+
+    public const int Creeps = 300;
+
+    const long Endless = 1_000_000_000_000L;
+
+    TestHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new TestHost(new TestHostOptions { ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"), Seed = 7 });
+        Build(host);
+        // Past the first strikes, the pools' first growth and every list's first resize: steady state.
+        host.Advance(20f);
+    }
+
+    /// <summary>The battlefield of the benchmark on <paramref name="host"/>: heroes in a block, zombies in a ring around it.</summary>
+    public static void Build(TestHost host)
+    {
+        GameStartup.RunLaunchServices(host.Runtime);
+        var controller = StandardAnimator.Register(host.Runtime.Resources);
+        var effects = new CombatEffects();
+        new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();
+        var spawner = new GameObject("SpawnManager").AddComponent<SpawnManager>();
+        spawner.contentHeroes = new GameObject("Heroes").Transform;
+        spawner.contentEnemies = new GameObject("Enemies").Transform;
+        new GameObject("AbilityManager").AddComponent<Game.Game.Ability.AbilityManager>();
+        host.Step();
+
+        var heroRecords = GameConfigManager.ConfigHero.Records.Where(r => r.prefab.EndsWith("_lv1", StringComparison.Ordinal)).ToList();
+        for (var i = 0; i < Heroes; i++)
+        {
+            var record = heroRecords[i % heroRecords.Count];
+            var hero = EngineObject.Instantiate(UnitTemplates.Hero(record, effects, controller), spawner.contentHeroes).GetComponent<UnitHero>()!;
+            hero.GameObject.Name = record.prefab;
+            hero.Properties.PrefabName = record.prefab;
+            hero.Transform.Position = new Vector3(-(i / 5) * 2.1f, 0f, (i % 5 - 2) * 2.4f);
+            hero.Transform.Rotation = Maths.Euler(0f, UnitHero.RestYaw, 0f);
+            spawner.ActiveHeroList.Add(hero);
+            hero.Init();
+            Endure(hero);
+        }
+
+        var creepRecords = GameConfigManager.ConfigEnemy.Records.ToList();
+        for (var i = 0; i < Creeps; i++)
+        {
+            var record = creepRecords[i % creepRecords.Count];
+            var creep = EngineObject.Instantiate(UnitTemplates.Creep(record, effects, controller), spawner.contentEnemies).GetComponent<UnitCreep>()!;
+            creep.Properties.PrefabName = record.prefab;
+            creep.Properties.UnitName = record.name;
+            spawner.ActiveCreepList.Add(creep);
+            creep.Init();
+            var angle = i * (MathF.Tau / Creeps);
+            var radius = 7f + i % 4;
+            creep.InitCreep(new Vector3(-3f + MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius));
+            Endure(creep);
+        }
+    }
+
+    static void Endure(Unit unit)
+    {
+        unit.UnitStat.maxHP = Endless;
+        unit.UnitStat.hp = Endless;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Dispose();
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        GameDataManager.ResetForTests();
+        GameEventPublisher.ResetForTests();
+        GameConfigManager.ResetForTests();
+        DamageDealer.ResetModifiers();
+        EffectApplier.ClearAll();
+        GC.SuppressFinalize(this);
+    }
+
+    [Benchmark]
+    public void BattleFrame() => host.Step();
+}
