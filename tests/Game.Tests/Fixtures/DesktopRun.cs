@@ -300,7 +300,8 @@ public sealed class DesktopRun : IDisposable
             }
             process.Dispose();
         }
-        if (Directory.Exists(Folder))
+        // GAME_TEST_KEEP_RUNS=1 keeps the folder (data, shots) to look at after the test.
+        if (Directory.Exists(Folder) && Environment.GetEnvironmentVariable("GAME_TEST_KEEP_RUNS") != "1")
             Directory.Delete(Folder, recursive: true);
     }
 

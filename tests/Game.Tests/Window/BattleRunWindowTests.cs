@@ -1,0 +1,213 @@
+using System.Numerics;
+using Engine;
+using Game.BoardHexa;
+using Game.Game.Data;
+using Game.Scenes;
+using Game.Tests.Fixtures;
+using static Game.Tests.Fixtures.Pixels;
+
+namespace Game.Tests.Window;
+
+/// <summary>
+/// A player's first battle in the real window, driven with the mouse: from the loading screen to the campaign page,
+/// into the battle, the tray's pieces onto the board, the first wave fought at double speed up to the level-up's card
+/// choice, a card taken, the wave won; then the exit prompt ends the battle as a defeat, and the end panel's button
+/// goes home to the campaign page with the rewards in the saved wallet. Shots of the HUD mid-wave, the card choice
+/// and the end panel are checked for their content; the window is 540 by 960, one window pixel two canvas units.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class BattleRunWindowTests
+{
+    const int Seed = 7;
+
+    /// <summary>Where the same scene on the test engine, with the same seed, has each tray hero piece land on the board.</summary>
+    static List<(Vector2 From, Vector2 To)> PlanDeployment()
+    {
+        (int Col, int Row)[] cells = [(3, 2), (1, 4), (5, 4), (3, 4), (2, 3), (4, 3), (1, 2), (5, 2)];
+        using var battle = new BattleHost(seed: Seed);
+        var moves = new List<(Vector2, Vector2)>();
+        foreach (var piece in BattleHost.TrayPieces())
+        {
+            foreach (var (col, row) in cells)
+            {
+                // A piece dropped over another one would push it back to the tray.
+                if (BattleHost.Cell(col, row).hasCover)
+                    continue;
+                var from = BattleHost.Screen(piece.tileCenter.Transform.Position);
+                battle.DragToCell(piece, col, row);
+                // A piece that does not fit slides back to the tray.
+                if (piece.status != PieceHero.Status.OnBoard)
+                    continue;
+                moves.Add((from, BattleHost.Screen(BattleHost.Cell(col, row).Transform.Position)));
+                break;
+            }
+        }
+        Assert.Empty(BattleHost.TrayPieces());
+        return moves;
+    }
+
+    /// <summary>A window pixel (from the top left) as a point on the engine's screen (from the bottom left).</summary>
+    static Vector2 At(float x, float y) => new(x, DesktopRun.WindowSize.Y - y);
+
+    static readonly Vector2 BattleButton = At(270, 740);
+    static readonly Vector2 BackButton = At(38, 38);
+    static readonly Vector2 SpeedButton = At(500, 190);
+    static readonly Vector2 PromptOk = At(177, 567);
+    static readonly Vector2 StartButton = At(397, 915);
+
+    /// <summary>The card choice's cells: centred half a card row below the middle, side by side.</summary>
+    static (int X, int Y) CardCentre(int i) =>
+        ((int)(270 + (i - 1) * (BattleCardChoiceBuilder.CardSize.X + BattleCardChoiceBuilder.CardSpacing) / 2), 500);
+
+    /// <summary>A card's take strip, at its foot.</summary>
+    static (int X, int Y) TakeStrip(int i) => (CardCentre(i).X, 500 + (int)(BattleCardChoiceBuilder.CardSize.Y / 4) - 31);
+
+    /// <summary>Reward cell <paramref name="i"/> of the end panel's grid, which starts 310 pixels down.</summary>
+    static (int X, int Y) RewardCell(int i)
+    {
+        var size = BattleEndPanelBuilder.CellSize / 2;
+        var gap = BattleEndPanelBuilder.CellSpacing / 2;
+        var columns = BattleEndPanelBuilder.Columns;
+        var left = 270 - (columns * size.X + (columns - 1) * gap) / 2;
+        return ((int)(left + (i % columns) * (size.X + gap) + size.X / 2), (int)(310 + (i / columns) * (size.Y + gap) + size.Y / 2));
+    }
+
+    static readonly (int X, int Y) HomeButton = (270, 745);
+
+    [WindowFact]
+    public void The_first_wave_is_fought_to_the_card_choice_and_the_end_panel_goes_home_with_the_rewards()
+    {
+        var moves = PlanDeployment();
+        using var run = new DesktopRun("--seed", "7").WithShots();
+        run.Start();
+        run.WindowId();
+
+        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
+        run.Click(BattleButton);
+        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
+            run.Click(BattleButton);
+        run.WaitForScreen("the battle's set-up", IsSetUp, TimeSpan.FromSeconds(30));
+        // The iris opens over the new scene a moment after it shows.
+        Thread.Sleep(TimeSpan.FromSeconds(1.5));
+
+        foreach (var (from, to) in moves)
+        {
+            run.Drag(from, to, 12);
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        }
+        run.Click(StartButton);
+        var hud = run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
+        var hudShot = run.LastShotPath;
+        CheckHud(hud, hudShot);
+        run.Click(SpeedButton);
+
+        var choice = run.WaitForScreen("the card choice", shot => IsCardChoice(shot) && Enumerable.Range(0, 3).All(i => HasCard(shot, i)), TimeSpan.FromSeconds(60));
+        var choiceShot = run.LastShotPath;
+        CheckCardChoice(choice);
+        var (tx, ty) = TakeStrip(1);
+        run.Click(At(tx, ty));
+        for (var tries = 0; tries < 5 && IsCardChoice(run.TakeShot()); tries++)
+            run.Click(At(tx, ty));
+
+        run.WaitForScreen("the second wave's set-up", IsSetUp, TimeSpan.FromSeconds(90));
+        Assert.Contains("End Wave!", run.StandardOutput, StringComparison.Ordinal);
+
+        run.Click(BackButton);
+        Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        run.Click(PromptOk);
+        var end = run.WaitForScreen("the end panel with its rewards", shot => IsDefeatPanel(shot) && HasReward(shot, 0), TimeSpan.FromSeconds(15));
+        // The cells come a fifth of a second apart; a later shot shows them all.
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        end = run.TakeShot();
+        var endShot = run.LastShotPath;
+        CheckEndPanel(end);
+
+        run.Click(At(HomeButton.X, HomeButton.Y));
+        run.WaitForScreen("the campaign page again", IsCampaignPage, TimeSpan.FromSeconds(30));
+
+        var saved = new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Load<ClientDataPlayer>("PlayerData");
+        Assert.True(saved.HasValue, saved.Status.ToString());
+        var record = saved.Value!;
+        Assert.True(record.Currency.Gold > 0, $"no gold in the wallet after the claim ({hudShot}, {choiceShot}, {endShot})");
+        Assert.Equal(1, record.Statistic.Wave);
+        Assert.Equal(0, record.Statistic.GameCoin);
+        Assert.Empty(record.Data.ListRewardsIngame ?? new List<CustomItemReward>());
+        Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
+    }
+
+    static bool IsCampaignPage(PngImage shot) => IsOrange(shot[270, 740]) && !IsCovered(shot);
+
+    /// <summary>The set-up: the tray's orange start button at the foot of the screen.</summary>
+    static bool IsSetUp(PngImage shot) => IsOrange(shot[397, 915]) && !IsOrange(shot[270, 740]) && !IsCovered(shot);
+
+    /// <summary>A running wave: the big yellow boost button where the tray stood.</summary>
+    static bool IsWaveRunning(PngImage shot) => Count(shot, 210, 330, 780, 890, IsYellow) > 5000 && !IsCardChoice(shot);
+
+    /// <summary>The card choice: its yellow "LEVEL UP!" heading over the dimmed battle.</summary>
+    static bool IsCardChoice(PngImage shot) => Count(shot, 150, 390, 195, 245, IsYellow) > 400;
+
+    static bool HasCard(PngImage shot, int i)
+    {
+        var (x, y) = TakeStrip(i);
+        return Count(shot, x - 40, x + 40, y - 10, y + 10, IsGreen) > 600;
+    }
+
+    static bool IsDefeatPanel(PngImage shot) => Count(shot, 120, 420, 160, 220, p => Near(p, BattleLook.Defeat)) > 8000;
+
+    /// <summary>A reward cell: a raised tile whose middle holds an icon (many colours) and whose foot a light quantity.</summary>
+    static bool HasReward(PngImage shot, int i)
+    {
+        var (x, y) = RewardCell(i);
+        var icon = new HashSet<uint>();
+        for (var dy = -40; dy < 0; dy++)
+        {
+            for (var dx = -25; dx < 25; dx++)
+                icon.Add(shot[x + dx, y + dy]);
+        }
+        return icon.Count > 20 && Count(shot, x - 30, x + 30, y + 30, y + 50, IsLight) > 15;
+    }
+
+    static void CheckHud(PngImage shot, string? path)
+    {
+        var where = $" in {path}";
+        // The top bar: hit points of the deployed heroes (longer than "0/0"), the wave, the coin.
+        Assert.True(IsDark(shot[480, 60]), "no top bar" + where);
+        Assert.True(Columns(shot, 110, 225, 25, 50, IsLight) > 45, "the hit points read no heroes" + where);
+        Assert.True(Columns(shot, 235, 345, 25, 50, IsLight) > 60, "no wave counter" + where);
+        Assert.True(Count(shot, 400, 430, 22, 52, IsYellow) > 300, "no coin" + where);
+        // The pause and speed buttons down the right side, and the energy bar under the boost button.
+        Assert.True(Count(shot, 480, 520, 105, 145, p => Brightness(p) > 115) > 800, "no pause button" + where);
+        Assert.True(Count(shot, 480, 520, 170, 210, p => B(p) > 200 && R(p) < 120) > 400, "no speed button" + where);
+        Assert.True(Count(shot, 70, 470, 915, 928, IsDark) > 2000, "no energy bar" + where);
+    }
+
+    static void CheckCardChoice(PngImage shot)
+    {
+        // Three cards side by side, each with a banner, an icon and a description over the dimmed battle.
+        for (var i = 0; i < 3; i++)
+        {
+            var (x, y) = CardCentre(i);
+            var colours = new HashSet<uint>();
+            for (var dy = -70; dy < -20; dy++)
+            {
+                for (var dx = -45; dx < 45; dx++)
+                    colours.Add(shot[x + dx, y + dy]);
+            }
+            Assert.True(colours.Count > 30, $"card {i} has no icon");
+            Assert.True(Count(shot, x - 70, x + 70, y + 10, y + 60, p => Brightness(p) > 150) > 200, $"card {i} has no description");
+            Assert.True(Count(shot, x - 70, x + 70, y - 135, y - 115, p => Brightness(p) > 90) > 1500, $"card {i} has no banner");
+        }
+        // The battle beneath is dimmed: the boost button's yellow is gone.
+        Assert.True(Count(shot, 210, 330, 780, 890, IsYellow) < 500, "the battle beneath is not dimmed");
+    }
+
+    static void CheckEndPanel(PngImage shot)
+    {
+        var cells = Enumerable.Range(0, 8).Count(i => HasReward(shot, i));
+        Assert.True(cells >= 2, $"only {cells} reward cells show");
+        Assert.True(Count(shot, HomeButton.X - 80, HomeButton.X + 80, HomeButton.Y - 20, HomeButton.Y + 20, IsOrange) > 4000, "no home button");
+    }
+
+    /// <summary>The iris's black cover shows at the screen's edge.</summary>
+    static bool IsCovered(PngImage shot) => IsBlack(shot[4, 480]) || IsBlack(shot[536, 480]);
+}
