@@ -82,7 +82,7 @@ public class GameControl : ManualSingletonMono<GameControl>
         GameObject.Runtime?.Tweens.KillAll(false);
     }
 
-    /// <summary>Starts a run: listens to the run's bus events, clears the gold gained, hides the campaign page and announces the journey.</summary>
+    /// <summary>Starts a run: listens to the run's bus events, clears the gold gained, hides the campaign page, empties the status-effect registry and announces the journey.</summary>
     public void InitGame(bool fromBattle)
     {
         if (!subscribed)
@@ -98,6 +98,8 @@ public class GameControl : ManualSingletonMono<GameControl>
             UI.UICampaign.UICampaign.Instance!.GameObject.SetActive(false);
         // Only read: a run without the battle screen is told so in the log.
         _ = UI.UIBattle.UIBattle.Instance;
+        // No status effect of an earlier run outlives it.
+        Damage.EffectApplier.ClearAll();
         SetGameState(_GameState.OnJourney);
         isWinBattle = false;
         GameEventPublisher.OnInitGame(fromBattle);

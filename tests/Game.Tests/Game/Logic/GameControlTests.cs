@@ -1,4 +1,5 @@
 using Engine;
+using Game.Game.Damage;
 using Game.Game.Logic;
 using Game.Game.UI.UIComp;
 using Game.Manager;
@@ -28,6 +29,7 @@ public sealed class GameControlTests : IDisposable
         scenes.Dispose();
         GameDataManager.ResetForTests();
         GameEventPublisher.ResetForTests();
+        EffectApplier.ClearAll();
         game.Dispose();
     }
 
@@ -92,5 +94,21 @@ public sealed class GameControlTests : IDisposable
         Assert.Equal(120, GameDataManager.PlayerMe.Currency.Gold);
         Assert.NotNull(game.Host.SaveStorage.Read(RecordHost.MainBlob));
         Assert.NotSame(control, GameControl.Instance);
+    }
+
+    [Fact]
+    public void Starting_a_run_empties_the_status_effect_registry()
+    {
+        scenes.Load("menu");
+        var go = new GameObject("slowed");
+        go.AddComponent<global::Game.Game.Unit.UnitProperties>();
+        var unit = go.AddComponent<global::Game.Game.Unit.UnitHero>();
+        unit.Reset();
+        Assert.NotNull(EffectApplier.ApplySlow(unit, 50f, 3f));
+        Assert.Equal(1, EffectApplier.Count);
+
+        GameControl.Instance!.InitGame(true);
+
+        Assert.Equal(0, EffectApplier.Count);
     }
 }
