@@ -1,5 +1,7 @@
 using Engine;
 using Game.Game.Ability;
+using Game.Game.Ability.CardUpgrades;
+using Game.Game.Damage;
 using Game.Game.Data;
 using Game.Manager;
 
@@ -14,7 +16,8 @@ using State = GameBattleManager.BattleGameState;
 /// </summary>
 public sealed class AbilityBattle : IDisposable
 {
-    public const string OneWalker = """[{"unit":"zombie_walker","level":1,"num":1,"interval":1,"delay":0.0,"pos":0}]""";
+    /// <summary>One walker, out six seconds after the wave starts: time enough to act before it arrives.</summary>
+    public const string OneWalker = """[{"unit":"zombie_walker","level":1,"num":1,"interval":1,"delay":6.0,"pos":0}]""";
 
     public AbilityBattle(IReadOnlyDictionary<string, int>? heroLevels = null, IReadOnlyDictionary<string, ADataAsset>? assets = null)
     {
@@ -64,7 +67,7 @@ public sealed class AbilityBattle : IDisposable
     /// <summary>Kills the wave's walker once it is out and waits for the next set-up.</summary>
     public void ClearWave()
     {
-        Host.AdvanceUntil(() => BattleHost.LiveCreeps().Count == 1, 3f, "the wave's walker");
+        Host.AdvanceUntil(() => BattleHost.LiveCreeps().Count == 1, 10f, "the wave's walker");
         Battle.Kill(BattleHost.LiveCreeps()[0]);
         Battle.WaitForState(State.Setup, 5f);
         Host.Step();
@@ -77,7 +80,12 @@ public sealed class AbilityBattle : IDisposable
         Battle.WaitForState(State.GameOver, 4f);
     }
 
-    public void Dispose() => Battle.Dispose();
+    public void Dispose()
+    {
+        Battle.Dispose();
+        BonusDamageUpgradeCard.ResetForTests();
+        DamageDealer.ResetModifiers();
+    }
 
     static void Own(ClientDataPlayer player, IReadOnlyDictionary<string, int>? heroLevels)
     {

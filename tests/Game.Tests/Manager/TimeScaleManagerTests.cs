@@ -1,4 +1,5 @@
 using Engine;
+using Game.Game.Effects;
 using Game.Game.UI.UIBattle;
 using Game.Manager;
 using Game.Tests.Fixtures;
@@ -10,7 +11,11 @@ public sealed class TimeScaleManagerTests : IDisposable
 {
     readonly BattleHost battle = new();
 
-    public void Dispose() => battle.Dispose();
+    public void Dispose()
+    {
+        HitEffect.ResetStatics();
+        battle.Dispose();
+    }
 
     static UIBattle Hud => UIBattle.Instance!;
 
@@ -67,6 +72,24 @@ public sealed class TimeScaleManagerTests : IDisposable
         Assert.Equal(2f, Time.TimeScale);
         // An end without a start changes nothing.
         TimeScaleManager.EndHitStop();
+        Assert.Equal(2f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_hit_effect_gives_the_scale_back_to_its_owner_so_a_pause_taken_meanwhile_holds()
+    {
+        Hud.IsSpeedX2 = true;
+        TimeScaleManager.Apply();
+        new GameObject("Hit Effect").AddComponent<HitEffect>();
+
+        HitEffect.ApplyHitStop(0.2f);
+        battle.Host.Advance(0.05f);
+        Assert.Equal(TimeScaleManager.HitStopScale, Time.TimeScale);
+        TimeScaleManager.Hold(PauseReason.VolumePause);
+        battle.Host.Advance(0.3f);
+        Assert.False(HitEffect.IsHitStopActive);
+        Assert.Equal(0f, Time.TimeScale);
+        TimeScaleManager.Release(PauseReason.VolumePause);
         Assert.Equal(2f, Time.TimeScale);
     }
 

@@ -1,5 +1,9 @@
 using Engine;
+using Engine.UI;
 using Game.BoardHexa;
+using Game.Game.Data;
+using Game.Game.UI.UIBattle;
+using Game.Game.UI.UIComp;
 using Game.Manager;
 using Game.Tests.Fixtures;
 
@@ -55,5 +59,41 @@ public sealed class BattleSceneTests : IDisposable
         Assert.True(hero.GameObject.ActiveInHierarchy);
         var bar = BattleHost.Spawner.contentUISoldier!.Cast<Transform>().Single().GameObject.GetComponent<global::Game.Game.Unit.UnitHPBar>()!;
         Assert.Same(hero, bar.unit);
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("cards")]
+    [InlineData("tip")]
+    [InlineData("prompt")]
+    [InlineData("end")]
+    public void An_open_panel_takes_the_taps_meant_for_every_button_beneath_it(string panel)
+    {
+        var beneath = UIBattle.Instance!.GetComponentsInChildren<Button>().Append(BattleHost.Tray.btnStart!)
+            .Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(beneath);
+        bool Tappable(Button b) => battle.Ui.TopmostAt(battle.Ui.ScreenPointOf(b)) is { } hit && (hit == b.GameObject || hit.Transform.IsChildOf(b.Transform));
+        Assert.All(beneath, b => Assert.True(Tappable(b), $"{b.Name} cannot be tapped even with no panel open"));
+        switch (panel)
+        {
+            case "pause":
+                EngineObject.FindObjectOfType<UIPauseBattle>(true)!.LoadUI();
+                break;
+            case "cards":
+                EngineObject.FindObjectOfType<UIPause>(true)!.LoadUI();
+                break;
+            case "tip":
+                UITip.Instance!.LoadUI("Exit anyway?", null);
+                break;
+            case "prompt":
+                UIPromt.Instance!.Show("Exit?", false);
+                break;
+            case "end":
+                UIVictory.Instance!.ShowRewards(new List<CustomItemReward>(), false, null);
+                break;
+        }
+        battle.Host.Advance(0.5f);
+
+        Assert.All(beneath, b => Assert.False(Tappable(b), $"{b.Name} can be tapped through the {panel} panel"));
     }
 }

@@ -69,6 +69,7 @@ public class AbilityManager : ManualSingletonMono<AbilityManager>
         unit.SkillActive = copy;
         copy.Init(unit, new List<Unit> { Targets }, OnCompletedSkill);
         SkillTrackList.Add(copy);
+        unit.PlayUltimatePerformSFX();
         return copy;
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Framework;
+using Game.Manager;
 
 namespace Game.Game.Effects;
 
@@ -15,7 +16,7 @@ using global::Game.Game.Unit;
 public class HitEffect : ManualSingletonMono<HitEffect>
 {
     /// <summary>The time scale during a hit-stop.</summary>
-    public const float HitStopScale = 0.01f;
+    public const float HitStopScale = TimeScaleManager.HitStopScale;
 
     /// <summary>The fixed physics step outside a hit-stop, in seconds.</summary>
     public const float NormalFixedStep = 0.02f;
@@ -64,7 +65,8 @@ public class HitEffect : ManualSingletonMono<HitEffect>
 
     /// <summary>
     /// Nearly stops the game (time scale 0.01, a matching fixed step) for <paramref name="duration"/> seconds of real
-    /// time, then puts the time scale back as it was. Ignored while one runs or without a hit-effect object.
+    /// time, then hands the time scale back to the time-scale owner, so a pause or a speed change made meanwhile holds.
+    /// Ignored while one runs or without a hit-effect object.
     /// </summary>
     public static void ApplyHitStop(float duration)
     {
@@ -117,11 +119,10 @@ public class HitEffect : ManualSingletonMono<HitEffect>
     static IEnumerator HitStop(float duration)
     {
         isHitStopActive = true;
-        var scale = Time.TimeScale;
-        Time.TimeScale = HitStopScale;
+        TimeScaleManager.BeginHitStop();
         Time.FixedDeltaTime = HitStopScale * NormalFixedStep;
         yield return Wait.RealSeconds(duration);
-        Time.TimeScale = scale;
+        TimeScaleManager.EndHitStop();
         Time.FixedDeltaTime = NormalFixedStep;
         isHitStopActive = false;
     }

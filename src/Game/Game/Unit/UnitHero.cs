@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Game.Ability;
-using Game.Game.Ability.SkillUpgrades;
 using Game.Game.Data;
 using Game.Game.Logic;
 using Game.Game.Unit.Behaviours;
@@ -110,7 +108,6 @@ public class UnitHero : Unit
             MaxAmmo = 0;
         }
         CurrentAmmo = MaxAmmo;
-        InitUpgradesByObjectName();
         InitHeroSkill();
         var inBattle = GameBattleManager.IsInstanceValid();
         HpBar?.GameObject.SetActive(inBattle);
@@ -119,8 +116,8 @@ public class UnitHero : Unit
     }
 
     /// <summary>
-    /// Applies the skill upgrades the player unlocked for the hero's class, one per owned level from 2 up, through the
-    /// battle's ability manager (none outside a battle).
+    /// Applies the skill upgrades the player unlocked for the hero's class (one per owned level from 2 up) through
+    /// the battle's ability manager, which decides how often each acts; nothing outside a battle.
     /// </summary>
     public void InitHeroSkill()
     {
@@ -332,23 +329,6 @@ public class UnitHero : Unit
         base.OnCloned(source);
         tweenReload = null;
         instanceFxBooster = null;
-    }
-
-    /// <summary>The skill upgrades unlocked on the owned hero whose id is this object's name.</summary>
-    void InitUpgradesByObjectName()
-    {
-        var id = GameObject.Name;
-        var owned = Player.Inventory.listHeroes?.Find(h => h.itemId == id);
-        if (owned is null)
-            return;
-        var level = ItemHero.GetLevel(owned);
-        var lower = id.ToLowerInvariant();
-        for (var l = 2; l <= level; l++)
-        {
-            var path = string.Format(CultureInfo.InvariantCulture, "Abilities/skillupgrade/{0}/{1}_{2}", lower, lower, l);
-            if (Resources.Load<HeroSkillUpgrade>(path) is { } upgrade && AbilityManager.IsInstanceValid())
-                AbilityManager.Instance!.CreateUnitSkillUpgrade(this, upgrade);
-        }
     }
 
     static bool AnyAlive(List<Unit> units)

@@ -16,6 +16,18 @@ public sealed class WholeBattleTests : IDisposable
     /// </summary>
     public static readonly string[] ErrorsByDesign = ["Subscribe", "Unsubscribe"];
 
+    /// <summary>
+    /// The beginnings of the notes that upgrade cards and skill upgrades write at error level when they take effect
+    /// (the level-up may hand one of them to the heroes): they report success, not a fault.
+    /// </summary>
+    public static readonly string[] UpgradeNotesByDesign =
+    [
+        "ShotgunExtraBullets: Increased bullets for ",
+        "RocketExplosionUpgrade: Upgrading ",
+        "HeroBonusCoinUpgrade: Initialized with ",
+        "UpdateUnitStatsSoldierSkills: Upgrading ",
+    ];
+
     BattleHost battle = null!;
 
     public void Dispose() => battle?.Dispose();
@@ -47,7 +59,8 @@ public sealed class WholeBattleTests : IDisposable
         Assert.Equal(5, creepsSeen.Count);
         Assert.True(shots > 5, $"{shots} shots");
         Assert.True(hits >= 5, $"{hits} hits");
-        var unexpected = battle.Logs.Entries.Where(e => e.Level == LogLevel.Error && !ErrorsByDesign.Contains(e.Message)).Select(e => e.Message).ToList();
+        var unexpected = battle.Logs.Entries.Where(e => e.Level == LogLevel.Error && !ErrorsByDesign.Contains(e.Message)
+            && !UpgradeNotesByDesign.Any(n => e.Message.StartsWith(n, StringComparison.Ordinal))).Select(e => e.Message).ToList();
         Assert.Empty(unexpected);
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Engine;
+using Game.Game.Damage;
 
 namespace Game.Game.Ability.CardUpgrades;
 
@@ -21,6 +23,47 @@ public class BonusDamageUpgradeCard : CardUpgrade
 
     /// <summary>Forgets which card holds the bonuses; test fixtures call it in their clean-up.</summary>
     internal static void ResetForTests() => isApplied = false;
+
+    // This copy is the one that set the bonuses, so its teardown is the one that resets them.
+    bool holdsBonuses;
+
+    /// <summary>
+    /// Sets the damage formula's boss and creep bonuses, unless a card of this kind already holds them (then it
+    /// reports that it did nothing).
+    /// </summary>
+    public override bool Init()
+    {
+        FillDefaultTexts();
+        if (isApplied)
+        {
+            Log.Info("BonusDamageUpgradeCard: another card already adds damage to enemies; " + name + " does nothing");
+            return false;
+        }
+        DamageDealer.BossDamageBonus = bossDamageIncrease;
+        DamageDealer.CreepDamageBonus = creepDamageIncrease;
+        DamageDealer.IsBossDamageMultiplierEnabled = isBossTarget;
+        DamageDealer.IsCreepDamageMultiplierEnabled = isCreepTarget;
+        isApplied = true;
+        holdsBonuses = true;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "BonusDamageUpgradeCard: Initialized with extra damage to enemy - Boss: {0}%, Creep: {1}%", bossDamageIncrease, creepDamageIncrease));
+        return true;
+    }
+
+    /// <summary>Switches both bonuses off and sets them to 0 again.</summary>
+    public override void Teardown()
+    {
+        if (!holdsBonuses)
+            return;
+        holdsBonuses = false;
+        if (!isApplied)
+            return;
+        DamageDealer.IsBossDamageMultiplierEnabled = false;
+        DamageDealer.IsCreepDamageMultiplierEnabled = false;
+        DamageDealer.BossDamageBonus = 0;
+        DamageDealer.CreepDamageBonus = 0;
+        isApplied = false;
+        Log.Info("BonusDamageUpgradeCard: Reset bonus damage multiplier to default (0%)");
+    }
 
     public override void FillDefaultTexts()
     {

@@ -1,36 +1,24 @@
 using System.Globalization;
-using Engine;
+using Game.Manager;
 
 namespace Game.Game.Ability.CardUpgrades;
 
 /// <summary>"Extended Inventory": every camp roll offers more pieces.</summary>
-public class CampRefreshItemsCard : CardUpgrade
+public class CampRefreshItemsCard : BattleSettingCard
 {
     public int additionalItems = 1;
 
-    bool isActive;
-
     /// <summary>Every later camp roll of the battle offers <see cref="additionalItems"/> more pieces.</summary>
-    public override bool Init()
+    protected override void Apply(GameBattleManager battle)
     {
-        if (isActive)
-            return false;
-        if (AbilityTargets.Battle is not { } battle)
-            return EconomyCard.NoBattle(this);
-        FillDefaultTexts();
         if (additionalItems > 0)
             battle.refreshBonus = additionalItems;
-        isActive = true;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "IncreasedCampItemsCard: Initialized with +{0} item(s) in camp refresh", additionalItems));
-        return true;
     }
 
-    public override void Teardown()
-    {
-        if (isActive && AbilityTargets.Battle is { } battle)
-            battle.refreshBonus = 0;
-        isActive = false;
-    }
+    protected override void Clear(GameBattleManager battle) => battle.refreshBonus = 0;
+
+    protected override string AppliedMessage =>
+        string.Format(CultureInfo.InvariantCulture, "IncreasedCampItemsCard: Initialized with +{0} item(s) in camp refresh", additionalItems);
 
     public override void FillDefaultTexts()
     {

@@ -1,35 +1,20 @@
 using System.Globalization;
-using Engine;
+using Game.Manager;
 
 namespace Game.Game.Ability.CardUpgrades;
 
 /// <summary>"Kill Bounty": battle coins for every kill.</summary>
-public class CoinsAcquisitionUpgradeCard : CardUpgrade
+public class CoinsAcquisitionUpgradeCard : BattleSettingCard
 {
     public int additionalCoinsPerAcquisition = 1;
 
-    bool isActive;
-
     /// <summary>Every later kill of the battle pays <see cref="additionalCoinsPerAcquisition"/> coins; a second card replaces the first.</summary>
-    public override bool Init()
-    {
-        if (isActive)
-            return false;
-        if (AbilityTargets.Battle is not { } battle)
-            return EconomyCard.NoBattle(this);
-        FillDefaultTexts();
-        battle.additionalCoinsPerAcquisitionByCard = additionalCoinsPerAcquisition;
-        isActive = true;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "CoinsAcquisitionUpgrade: Initialized with +{0} coins per acquisition", additionalCoinsPerAcquisition));
-        return true;
-    }
+    protected override void Apply(GameBattleManager battle) => battle.additionalCoinsPerAcquisitionByCard = additionalCoinsPerAcquisition;
 
-    public override void Teardown()
-    {
-        if (isActive && AbilityTargets.Battle is { } battle)
-            battle.additionalCoinsPerAcquisitionByCard = 0;
-        isActive = false;
-    }
+    protected override void Clear(GameBattleManager battle) => battle.additionalCoinsPerAcquisitionByCard = 0;
+
+    protected override string AppliedMessage =>
+        string.Format(CultureInfo.InvariantCulture, "CoinsAcquisitionUpgrade: Initialized with +{0} coins per acquisition", additionalCoinsPerAcquisition);
 
     public override void FillDefaultTexts()
     {

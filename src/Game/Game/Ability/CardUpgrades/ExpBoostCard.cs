@@ -1,35 +1,20 @@
 using System.Globalization;
-using Engine;
+using Game.Manager;
 
 namespace Game.Game.Ability.CardUpgrades;
 
 /// <summary>"Exp Booster": more battle experience for every kill.</summary>
-public class ExpBoostCard : CardUpgrade
+public class ExpBoostCard : BattleSettingCard
 {
     public int expBoostPercentage = 30;
 
-    bool isActive;
-
     /// <summary>Every later kill of the battle gives <see cref="expBoostPercentage"/> percent more experience; a second card replaces the first.</summary>
-    public override bool Init()
-    {
-        if (isActive)
-            return false;
-        if (AbilityTargets.Battle is not { } battle)
-            return EconomyCard.NoBattle(this);
-        FillDefaultTexts();
-        battle.additionalExpPerAcquisitionPercentage = expBoostPercentage;
-        isActive = true;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "ExpBoostCard: Initialized with +{0}% EXP boost", expBoostPercentage));
-        return true;
-    }
+    protected override void Apply(GameBattleManager battle) => battle.additionalExpPerAcquisitionPercentage = expBoostPercentage;
 
-    public override void Teardown()
-    {
-        if (isActive && AbilityTargets.Battle is { } battle)
-            battle.additionalExpPerAcquisitionPercentage = 0;
-        isActive = false;
-    }
+    protected override void Clear(GameBattleManager battle) => battle.additionalExpPerAcquisitionPercentage = 0;
+
+    protected override string AppliedMessage =>
+        string.Format(CultureInfo.InvariantCulture, "ExpBoostCard: Initialized with +{0}% EXP boost", expBoostPercentage);
 
     public override void FillDefaultTexts()
     {

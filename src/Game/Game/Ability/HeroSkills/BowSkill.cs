@@ -1,8 +1,14 @@
+using System.Numerics;
+using Engine;
+
 namespace Game.Game.Ability.HeroSkills;
+
+using global::Game.Game.Unit;
 
 /// <summary>
 /// A fan of extra shots around every normal attack of its owner: <see cref="ExtraAttackAmount"/> headings
 /// <see cref="Angle"/> degrees apart, centred on the owner's forward axis, the centre one left to the normal shot.
+/// The fan follows the owner's attacks for the rest of its life, also after the skill's duration.
 /// </summary>
 public class BowSkill : Skill
 {
@@ -11,4 +17,55 @@ public class BowSkill : Skill
 
     /// <summary>Degrees between neighbouring shots.</summary>
     public float Angle = 15f;
+
+    // Set while the fan is being fired, so that a shot raising the owner's attack event cannot fire another fan.
+    bool firing;
+
+    /// <summary>Starts the skill and follows the owner's attacks (once, however often it is started).</summary>
+    public override void Init(Unit owner, List<Unit>? listTargets, Action? _OnCompletedSkill)
+    {
+        if (Owner is { } previous)
+            previous.OnStartAttack -= OnStartFire;
+        base.Init(owner, listTargets, _OnCompletedSkill);
+        owner.OnStartAttack -= OnStartFire;
+        owner.OnStartAttack += OnStartFire;
+    }
+
+    /// <summary>
+    /// The offsets from the forward axis, in degrees, of the extra shots of a fan of <paramref name="count"/>
+    /// headings <paramref name="angle"/> apart: the centre heading (offset 0) is left out.
+    /// </summary>
+    public static List<float> FanOffsets(int count, float angle)
+    {
+        var offsets = new List<float>();
+        for (var i = 0; i < count; i++)
+        {
+            var a = (i - (count - 1) * 0.5f) * angle;
+            if (a != 0f)
+                offsets.Add(a);
+        }
+        return offsets;
+    }
+
+    /// <summary>One extra skill shot for every heading of the fan, from the owner's position, with its own projectile.</summary>
+    public void OnStartFire()
+    {
+        if (firing || Owner is not { } owner || !owner.IsAlive())
+            return;
+        firing = true;
+        try
+        {
+            var forward = owner.Transform.Forward;
+            foreach (var offset in FanOffsets(ExtraAttackAmount, Angle))
+            {
+                var turned = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, offset * MathF.PI / 180f));
+                var heading = MathF.Atan2(turned.X, turned.Z) * 180f / MathF.PI;
+                owner.ShootSkillProjectile(owner.Transform.Position, new Vector3(0f, heading, 0f), owner.Properties.projectilePrefab, 1);
+            }
+        }
+        finally
+        {
+            firing = false;
+        }
+    }
 }

@@ -1,36 +1,20 @@
 using System.Globalization;
-using Engine;
+using Game.Manager;
 
 namespace Game.Game.Ability.SkillUpgrades;
 
-using global::Game.Game.Unit;
-
 /// <summary>Battle coins for every kill.</summary>
-public class CoinsAcquisitionUpgradeByHero : HeroSkillUpgrade
+public class CoinsAcquisitionUpgradeByHero : BattleSettingUpgrade
 {
     public int additionalCoinsPerAcquisition = 1;
 
-    bool isActive;
-
-    public override SkillUpgradeReach Reach => SkillUpgradeReach.Battle;
-
     /// <summary>Every kill of the battle pays <see cref="additionalCoinsPerAcquisition"/> coins (assigned, not added).</summary>
-    public override void Init(Unit unit)
-    {
-        if (isActive || AbilityTargets.Battle is not { } battle)
-            return;
-        FillDefaultTexts();
-        battle.additionalCoinsPerAcquisitionByHero = additionalCoinsPerAcquisition;
-        isActive = true;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "HeroCoinsAcquisitionUpgrade: Initialized with +{0} coins per acquisition", additionalCoinsPerAcquisition));
-    }
+    protected override void Apply(GameBattleManager battle) => battle.additionalCoinsPerAcquisitionByHero = additionalCoinsPerAcquisition;
 
-    public override void Teardown()
-    {
-        if (isActive && AbilityTargets.Battle is { } battle)
-            battle.additionalCoinsPerAcquisitionByHero = 0;
-        isActive = false;
-    }
+    protected override void Clear(GameBattleManager battle) => battle.additionalCoinsPerAcquisitionByHero = 0;
+
+    protected override string AppliedMessage =>
+        string.Format(CultureInfo.InvariantCulture, "HeroCoinsAcquisitionUpgrade: Initialized with +{0} coins per acquisition", additionalCoinsPerAcquisition);
 
     public override void FillDefaultTexts()
     {

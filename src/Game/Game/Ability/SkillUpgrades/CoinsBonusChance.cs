@@ -1,41 +1,29 @@
 using System.Globalization;
 using Engine;
+using Game.Manager;
 
 namespace Game.Game.Ability.SkillUpgrades;
 
-using global::Game.Game.Unit;
-
 /// <summary>A chance that a kill's coins are multiplied.</summary>
-public class CoinsBonusChance : HeroSkillUpgrade
+public class CoinsBonusChance : BattleSettingUpgrade
 {
     /// <summary>The chance in percent.</summary>
     public float goldChange = 1f;
 
     public int coinMultiplier = 1;
 
-    bool isActive;
-
-    public override SkillUpgradeReach Reach => SkillUpgradeReach.Battle;
-
     /// <summary>Each kill's coins are multiplied by <see cref="coinMultiplier"/> with a chance of <see cref="goldChange"/> percent.</summary>
-    public override void Init(Unit unit)
-    {
-        if (isActive || AbilityTargets.Battle is not { } battle)
-            return;
-        FillDefaultTexts();
-        battle.SetBonusGold(goldChange, coinMultiplier);
-        isActive = true;
-        Log.Error("HeroBonusCoinUpgrade: Initialized with " + goldChange.ToString(CultureInfo.InvariantCulture) + "% chance to gain x"
-            + coinMultiplier.ToString(CultureInfo.InvariantCulture) + " gold per defeat target");
-    }
+    protected override void Apply(GameBattleManager battle) => battle.SetBonusGold(goldChange, coinMultiplier);
 
     /// <summary>The kill coins are no longer multiplied.</summary>
-    public override void Teardown()
-    {
-        if (isActive && AbilityTargets.Battle is { } battle)
-            battle.SetBonusGold(0f, 1);
-        isActive = false;
-    }
+    protected override void Clear(GameBattleManager battle) => battle.SetBonusGold(0f, 1);
+
+    protected override string AppliedMessage =>
+        "HeroBonusCoinUpgrade: Initialized with " + goldChange.ToString(CultureInfo.InvariantCulture) + "% chance to gain x"
+        + coinMultiplier.ToString(CultureInfo.InvariantCulture) + " gold per defeat target";
+
+    // This upgrade's note has always gone out at error level.
+    protected override void Report(string message) => Log.Error(message);
 
     public override void FillDefaultTexts()
     {

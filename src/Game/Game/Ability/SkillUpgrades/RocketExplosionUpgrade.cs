@@ -1,18 +1,56 @@
 using System.Globalization;
+using Engine;
+using Game.Game.Projectiles;
+using Game.Share.GameConst;
 
 namespace Game.Game.Ability.SkillUpgrades;
 
-/// <summary>A wider explosion for every rocket of the rocket soldiers.</summary>
-public class RocketExplosionUpgrade : HeroSkillUpgrade
+using global::Game.Game.Unit;
+
+/// <summary>
+/// A wider explosion for every rocket of the rocket soldiers: the bonus is set on their rocket template, which every
+/// rocket fired afterwards is copied from, and it stays for the rest of the run (set, not added, so it never grows).
+/// </summary>
+public class RocketExplosionUpgrade : ClassSkillUpgrade
 {
     /// <summary>Percent added to the explosion radius.</summary>
     public int radiusBonus;
 
-    public override SkillUpgradeReach Reach => SkillUpgradeReach.Class;
+    bool isActive;
+
+    /// <summary>Sets the bonus on the templates of the rocket soldiers on the field, once for this object.</summary>
+    public override void Init(Unit unit)
+    {
+        if (isActive)
+            return;
+        FillDefaultTexts();
+        foreach (var hero in AbilityTargets.ActiveHeroes().OfType<UnitHero>().ToList())
+        {
+            if (Reaches(hero))
+                SetBonus(hero);
+        }
+        isActive = true;
+        Log.Error("RocketExplosionUpgrade: Upgrading RocketSoldier with " + description);
+    }
+
+    public override bool Reaches(UnitHero hero) => AbilityTargets.ClassOf(hero) == SoldierType.RocketSoldier;
+
+    public override void ApplyTo(UnitHero hero)
+    {
+        SetBonus(hero);
+        Log.Error("RocketExplosionUpgrade: Upgrading RocketSoldier with " + description);
+    }
 
     public override void FillDefaultTexts()
     {
         if (string.IsNullOrEmpty(description))
             description = string.Format(CultureInfo.InvariantCulture, "Rocket explostion radius {0}%", radiusBonus);
+    }
+
+    void SetBonus(UnitHero hero)
+    {
+        // A hero whose template shoots something other than rockets is passed by.
+        if (hero.Properties.projectilePrefab?.GetComponent<RocketProjectile>() is { } rocket)
+            rocket.bonusAOERange = radiusBonus;
     }
 }

@@ -1,9 +1,12 @@
+using Engine;
 using Game.Share.GameConst;
 
 namespace Game.Game.Ability.SkillUpgrades;
 
+using global::Game.Game.Unit;
+
 /// <summary>Raises the stats of every hero of <see cref="Class"/> on the field, by flat amounts or by percentages.</summary>
-public class UpdateUnitStatsSoldierSkills : HeroSkillUpgrade
+public class UpdateUnitStatsSoldierSkills : ClassSkillUpgrade
 {
     public SoldierType Class;
     public bool isPercentageIncrease;
@@ -21,5 +24,56 @@ public class UpdateUnitStatsSoldierSkills : HeroSkillUpgrade
     public int reloadTime;
     public int penetration;
 
-    public override SkillUpgradeReach Reach => SkillUpgradeReach.Class;
+    bool isActive;
+
+    public StatAmounts Amounts => new()
+    {
+        normalDamageUp = normalDamageUp,
+        aoeDamageUp = aoeDamageUp,
+        skillDamageUp = skillDamageUp,
+        defUp = defUp,
+        healthUp = healthUp,
+        dodge = dodge,
+        atkSpd = atkSpd,
+        critRate = critRate,
+        critDamage = critDamage,
+        moveSpd = moveSpd,
+        ammo = ammo,
+        reloadTime = reloadTime,
+        penetration = penetration,
+    };
+
+    /// <summary>Upgrades every initialised hero of the class on the field, once for this object; nothing without a hero.</summary>
+    public override void Init(Unit unit)
+    {
+        if (isActive)
+            return;
+        var heroes = AbilityTargets.ActiveHeroes();
+        if (heroes.Count == 0)
+        {
+            Log.Error("HeroClassUpgrades: No Hero on the battle field");
+            return;
+        }
+        foreach (var hero in heroes.OfType<UnitHero>().ToList())
+        {
+            if (AbilityTargets.IsInitialised(hero) && Reaches(hero))
+                ApplyTo(hero);
+        }
+        isActive = true;
+    }
+
+    public override bool Reaches(UnitHero hero) => AbilityTargets.ClassOf(hero) == Class;
+
+    public override void ApplyTo(UnitHero hero)
+    {
+        if (isPercentageIncrease)
+            UpdateStatByPercentages(hero);
+        else
+            UpdateStat(hero);
+        Log.Error("UpdateUnitStatsSoldierSkills: Upgrading " + hero.Properties.ConfigUnit?.name + " with " + name);
+    }
+
+    public void UpdateStat(Unit unit) => StatUpgrade.SoldierFlat(unit, Amounts);
+
+    public void UpdateStatByPercentages(Unit unit) => StatUpgrade.ClassPercent(unit, Amounts);
 }

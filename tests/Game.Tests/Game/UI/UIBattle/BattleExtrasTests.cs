@@ -178,6 +178,23 @@ public sealed class BattleExtrasTests : IDisposable
     }
 
     [Fact]
+    public void The_map_loader_reads_the_game_controls_chapter_once_one_runs_and_the_records_before()
+    {
+        foreach (var id in new[] { 2, 3 })
+            battle.Host.Runtime.Resources.Register($"Models/Maps/map_{id}", GameObject.CreateTemplate($"map_{id}"));
+        BattleHost.Player.Statistic.LevelMap = 3;
+        Assert.StartsWith("map_3", Hud.LoadMapBackground()!.Name, StringComparison.Ordinal);
+
+        // The game control takes the chapter when it starts; a later change of the record does not move the map.
+        BattleHost.Player.Statistic.LevelMap = 2;
+        new GameObject("GameControl").AddComponent<GameControl>();
+        battle.Host.Step();
+        BattleHost.Player.Statistic.LevelMap = 3;
+
+        Assert.StartsWith("map_2", Hud.LoadMapBackground()!.Name, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_plain_speed_toggle_flips_the_scale_and_its_colours_but_not_the_flag_and_never_under_a_pause()
     {
         Hud.OnClickedX2Speed();
