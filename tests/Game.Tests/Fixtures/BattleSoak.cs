@@ -27,7 +27,13 @@ public static class BattleSoak
     [
         "Current Ratio:",
         "RocketExplosionUpgrade: Upgrading ",
-        "ShotgunExtraBullets: No Hero on the battle field",
+        "ShotgunExtraBullets: Upgrading ",
+        "ShotgunExtraBullets: Increased bullets for ",
+        "UpdateUnitStatsSoldierSkills: Upgrading ",
+        "CampRefreshChanceUpgrade: Initialized with ",
+        "CampRefreshDiscountCard: Initialized with ",
+        "HeroCoinsAcquisitionUpgrade: Initialized with ",
+        "HeroBonusCoinUpgrade: Initialized with ",
     ];
 
     /// <summary>What a soak came to.</summary>
