@@ -94,14 +94,7 @@ public static class UnitBodies
             Part(torso.Transform, "pack", PrimitiveShape.Box, new Vector3(0f, 0.3f, -0.2f), new Vector3(0.3f, 0.32f, 0.14f), dark);
 
         var fire = Node(root.Transform, "firePoint", new Vector3(0f, 0.8f, 0f));
-        var pose = model.AddComponent<UnitPose>();
-        pose.animator = animator;
-        pose.body = model.Transform;
-        pose.torso = torso.Transform;
-        pose.legLeft = legL.Transform;
-        pose.legRight = legR.Transform;
-        pose.armLeft = armL.Transform;
-        pose.armRight = armR.Transform;
+        var pose = Rig(model, animator, torso, legL, legR, armL, armR);
         pose.weapon = weapon.Transform;
         return new Body { Model = model, AttackPoint = muzzle, FirePoint = fire, Pose = pose, Animator = animator };
     }
@@ -163,14 +156,7 @@ public static class UnitBodies
 
         var muzzle = Node(torso.Transform, "attackPoint", new Vector3(0f, 0.56f * h, 0.3f * w));
         var fire = Node(root.Transform, "firePoint", new Vector3(0f, 0.75f * h, 0f));
-        var pose = model.AddComponent<UnitPose>();
-        pose.animator = animator;
-        pose.body = model.Transform;
-        pose.torso = torso.Transform;
-        pose.legLeft = legL.Transform;
-        pose.legRight = legR.Transform;
-        pose.armLeft = armL.Transform;
-        pose.armRight = armR.Transform;
+        var pose = Rig(model, animator, torso, legL, legR, armL, armR);
         pose.hunched = true;
         pose.leanWhileMoving = 10f;
         return new Body { Model = model, AttackPoint = muzzle, FirePoint = fire, Pose = pose, Animator = animator };
@@ -331,5 +317,19 @@ public static class UnitBodies
         }
         if (look.Boss)
             Part(torso, "crown", PrimitiveShape.Cone, new Vector3(0f, 0.78f * h, 0.08f), new Vector3(0.12f, 0.14f, 0.12f), Color.Hex("#ffd34a"));
+    }
+
+    /// <summary>The pose driver over a body's limbs, moved by <paramref name="animator"/>'s states.</summary>
+    static UnitPose Rig(GameObject model, Animator animator, GameObject torso, GameObject legL, GameObject legR, GameObject armL, GameObject armR)
+    {
+        var pose = model.AddComponent<UnitPose>();
+        pose.animator = animator;
+        pose.body = model.Transform;
+        pose.torso = torso.Transform;
+        pose.legLeft = legL.Transform;
+        pose.legRight = legR.Transform;
+        pose.armLeft = armL.Transform;
+        pose.armRight = armR.Transform;
+        return pose;
     }
 }

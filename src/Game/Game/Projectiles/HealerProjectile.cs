@@ -10,25 +10,10 @@ public class HealerProjectile : Projectile
 {
     public override void StartMove() => base.StartMove();
 
-    public override void OnTriggerEnter(Collider other)
-    {
-        // One heal a shot: a shot that healed already passes through whatever else it touches.
-        if (!piercing && hit)
-            return;
-        if (!SrcUnit.IsAlive())
-        {
-            ReturnToPool();
-            return;
-        }
-        var unit = other.GameObject.GetComponent<Unit>();
-        if (unit is null || ReferenceEquals(unit, SrcUnit) || unit.IsDestroyed() || IsOpponent(unit))
-            return;
-        hit = true;
-        OnHitTarget(unit);
-        if (!piercing)
-            ReturnToPool();
-        ShowImpact(unit, other);
-    }
+    // One heal a shot: the base ignores every touch after the first hit of a shot that does not pierce.
+    protected override bool IsTarget(Unit unit) => !IsOpponent(unit);
+
+    protected override bool KnocksBack => false;
 
     /// <summary>Heals <paramref name="tgt"/> by the shooter's damage (whole points) and tells it so.</summary>
     public override void OnHitTarget(Unit tgt)

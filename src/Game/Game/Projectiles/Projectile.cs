@@ -95,17 +95,31 @@ public class Projectile : Component, ITriggerEnterHandler
             ReturnToPool();
             return;
         }
-        var unit = other.GameObject.GetComponent<Unit>();
-        if (unit is null || ReferenceEquals(unit, SrcUnit) || unit.IsDestroyed() || IsShootersSide(unit))
+        if (TouchedTarget(other) is not { } unit)
             return;
         hit = true;
         OnHitTarget(unit);
         if (!piercing)
             ReturnToPool();
         ShowImpact(unit, other);
-        if (SrcUnit.Properties.isKnockBack)
+        if (KnocksBack)
             Knockback(unit);
     }
+
+    /// <summary>The live unit behind <paramref name="other"/> when this shot acts on it (never the shooter), else null.</summary>
+    protected Unit? TouchedTarget(Collider other)
+    {
+        var unit = other.GameObject.GetComponent<Unit>();
+        if (unit is null || ReferenceEquals(unit, SrcUnit) || unit.IsDestroyed() || !IsTarget(unit))
+            return null;
+        return unit;
+    }
+
+    /// <summary>Whether the shot acts on <paramref name="unit"/>: by default, any unit not of the shooter's side.</summary>
+    protected virtual bool IsTarget(Unit unit) => !IsShootersSide(unit);
+
+    /// <summary>Whether a hit pushes its target back: as the shooter's properties say, by default.</summary>
+    protected virtual bool KnocksBack => SrcUnit.IsAlive() && SrcUnit.Properties.isKnockBack;
 
     /// <summary>The shot's flash under the shooter's muzzle (or the shooter), when it has one.</summary>
     protected void ShowFlash()

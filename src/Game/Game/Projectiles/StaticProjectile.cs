@@ -56,8 +56,7 @@ public class StaticProjectile : Projectile, ITriggerExitHandler
     {
         if (!SrcUnit.IsAlive())
             return;
-        var unit = other.GameObject.GetComponent<Unit>();
-        if (unit is null || ReferenceEquals(unit, SrcUnit) || unit.IsDestroyed() || IsShootersSide(unit))
+        if (TouchedTarget(other) is not { } unit)
             return;
         hit = true;
         OnHitTarget(unit);

@@ -93,69 +93,46 @@ public sealed class Stats
         penetration = attr.penetration;
     }
 
+    // Tells the unit's listeners the new value; a stat block with no live unit tells no one.
+    void Tell<T>(Func<Unit, Action<T>?> handler, T value)
+    {
+        if (EngineObject.IsAlive(srcUnit))
+            handler(srcUnit)?.Invoke(value);
+    }
+
     public long HP
     {
         get => hp;
-        set
-        {
-            hp = value;
-            if (EngineObject.IsAlive(srcUnit))
-                srcUnit.OnUpdateHP?.Invoke(hp);
-        }
+        set => Tell(static u => u.OnUpdateHP, hp = value);
     }
 
     public long MaxHP
     {
         get => maxHP;
-        set
-        {
-            maxHP = value;
-            if (EngineObject.IsAlive(srcUnit))
-                srcUnit.OnUpdateMaxHP?.Invoke(maxHP);
-        }
+        set => Tell(static u => u.OnUpdateMaxHP, maxHP = value);
     }
 
     public int Mana
     {
         get => mana;
-        set
-        {
-            mana = value;
-            if (EngineObject.IsAlive(srcUnit))
-                srcUnit.OnUpdateMana?.Invoke(mana);
-        }
+        set => Tell(static u => u.OnUpdateMana, mana = value);
     }
 
     public long Shield
     {
         get => shield;
-        set
-        {
-            shield = value;
-            if (EngineObject.IsAlive(srcUnit))
-                srcUnit.OnUpdateShield?.Invoke(shield);
-        }
+        set => Tell(static u => u.OnUpdateShield, shield = value);
     }
 
     public int Damage
     {
         get => damage;
-        set
-        {
-            damage = value;
-            if (EngineObject.IsAlive(srcUnit))
-                srcUnit.OnUpdateDamage?.Invoke(damage);
-        }
+        set => Tell(static u => u.OnUpdateDamage, damage = value);
     }
 
     public int Defense
     {
         get => defense;
-        set
-        {
-            defense = value;
-            if (EngineObject.IsAlive(srcUnit))
-                srcUnit.OnUpdateDefense?.Invoke(defense);
-        }
+        set => Tell(static u => u.OnUpdateDefense, defense = value);
     }
 }

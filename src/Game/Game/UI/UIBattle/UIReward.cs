@@ -29,7 +29,7 @@ public class UIReward : ManualSingletonMono<UIReward>
 
     public Action? ActionClickedClaimed;
 
-    readonly List<Tween> pops = new();
+    readonly RewardCells cells = new();
     bool handled = true;
 
     public void ShowRewards(List<CustomItemReward>? rewards, Action? onClickedClaimed)
@@ -78,40 +78,20 @@ public class UIReward : ManualSingletonMono<UIReward>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        foreach (var tween in pops)
-            tween.Kill();
-        pops.Clear();
+        cells.KillPops();
     }
 
     void ShowCells(List<CustomItemReward> rewards)
     {
-        foreach (var tween in pops)
-            tween.Kill();
-        pops.Clear();
+        cells.KillPops();
         var delay = 0f;
         GameLoadComponentUtils.LoadCommon(rewards, contentRewards, (i, cell) =>
         {
             var id = rewards[i]?.itemId ?? string.Empty;
-            if (cell.listImg.Count > 0 && cell.listImg[0].IsAlive())
-                cell.listImg[0].Sprite = SpriteResourceManager.GetIconItemId(id);
-            if (cell.listText.Count > 0 && cell.listText[0].IsAlive())
-                cell.listText[0].Content = string.Format(CultureInfo.InvariantCulture, "{0}", rewards[i]?.quantity ?? 0);
-            for (var d = 0; d < 3 && d < cell.listGameObject.Count; d++)
-            {
-                if (cell.listGameObject[d].IsAlive())
-                    cell.listGameObject[d].SetActive(false);
-            }
+            RewardCells.Fill(cell, SpriteResourceManager.GetIconItemId(id), rewards[i]?.quantity ?? 0);
             if (id == PFConstants.GEM || id.Contains("Gear_", StringComparison.Ordinal))
-                UIVictory.ShowDecoration(cell, 0, 2);
-            var t = cell.Transform;
-            t.LocalScale = Vector3.Zero;
-            pops.Add(Tweens.DelayedCall(delay, () =>
-            {
-                if (!t.IsAlive())
-                    return;
-                t.LocalScale = Vector3.One;
-                pops.Add(t.PunchScale(new Vector3(0.2f, 0.2f, 0f), 0.5f, ClockKind.Scaled, 10, 1f).SetLink(t.GameObject));
-            }, ClockKind.Real).SetLink(t.GameObject));
+                RewardCells.ShowDecoration(cell, 0, 2);
+            cells.PopIn(cell.Transform, delay);
             delay += UIVictory.CellInterval;
         });
     }

@@ -47,7 +47,7 @@ public class UIVictory : ManualSingletonMono<UIVictory>
 
     public Action? ActionClickedClaimed;
 
-    readonly List<Tween> pops = new();
+    readonly RewardCells cells = new();
     List<CustomItemReward>? granted;
     bool handled = true;
 
@@ -141,7 +141,7 @@ public class UIVictory : ManualSingletonMono<UIVictory>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        KillPops();
+        cells.KillPops();
     }
 
     /// <summary>
@@ -161,45 +161,18 @@ public class UIVictory : ManualSingletonMono<UIVictory>
 
     void ShowCells(List<CustomItemReward>? rewards)
     {
-        KillPops();
+        cells.KillPops();
         var delay = 0f;
         GameLoadComponentUtils.LoadCommon(rewards, contentRewards, (i, cell) =>
         {
             var reward = rewards![i];
             var id = reward?.itemId ?? string.Empty;
-            if (cell.listImg.Count > 0 && cell.listImg[0].IsAlive())
-                cell.listImg[0].Sprite = IconOf(id);
-            if (cell.listText.Count > 0 && cell.listText[0].IsAlive())
-                cell.listText[0].Content = string.Format(CultureInfo.InvariantCulture, "{0}", reward?.quantity ?? 0);
-            for (var d = 0; d < 3 && d < cell.listGameObject.Count; d++)
-            {
-                if (cell.listGameObject[d].IsAlive())
-                    cell.listGameObject[d].SetActive(false);
-            }
+            RewardCells.Fill(cell, IconOf(id), reward?.quantity ?? 0);
             if (id.Contains("Gear_", StringComparison.Ordinal))
-                ShowDecoration(cell, 0, 2);
-            PopIn(cell.Transform, delay);
+                RewardCells.ShowDecoration(cell, 0, 2);
+            cells.PopIn(cell.Transform, delay);
             delay += CellInterval;
         });
-    }
-
-    void PopIn(Transform cell, float delay)
-    {
-        cell.LocalScale = Vector3.Zero;
-        pops.Add(Tweens.DelayedCall(delay, () =>
-        {
-            if (!cell.IsAlive())
-                return;
-            cell.LocalScale = Vector3.One;
-            pops.Add(cell.PunchScale(new Vector3(0.2f, 0.2f, 0f), 0.5f, ClockKind.Scaled, 10, 1f).SetLink(cell.GameObject));
-        }, ClockKind.Real).SetLink(cell.GameObject));
-    }
-
-    void KillPops()
-    {
-        foreach (var tween in pops)
-            tween.Kill();
-        pops.Clear();
     }
 
     /// <summary>True for the first press of a showing; later presses do nothing.</summary>
@@ -209,15 +182,6 @@ public class UIVictory : ManualSingletonMono<UIVictory>
             return false;
         handled = true;
         return true;
-    }
-
-    internal static void ShowDecoration(UICommonComp cell, params int[] indices)
-    {
-        foreach (var d in indices)
-        {
-            if (d < cell.listGameObject.Count && cell.listGameObject[d].IsAlive())
-                cell.listGameObject[d].SetActive(true);
-        }
     }
 
     static void SetShown(GameObject? go, bool shown)
