@@ -8,7 +8,10 @@ namespace Engine;
 /// </summary>
 public sealed class Routine : IAwaitable
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    // The body running now, and the ones it was started from; most routines never nest, so the stack waits for a
+    // first nested body before it is made.
+    IEnumerator? current;
+    Stack<IEnumerator>? outer;
     internal readonly Component owner;
     internal object? waitingOn;
     internal long resumeFrame;
@@ -17,7 +20,7 @@ public sealed class Routine : IAwaitable
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Push(body);
+        current = body;
     }
 
     /// <summary>True once the routine ran to its end, was stopped, or failed.</summary>
@@ -30,11 +33,29 @@ public sealed class Routine : IAwaitable
         if (IsDone)
             return;
         IsDone = true;
-        stack.Clear();
+        current = null;
+        outer?.Clear();
         waitingOn = null;
     }
 
     internal void Finish() => Stop();
+
+    /// <summary>The body to step now.</summary>
+    internal IEnumerator Current => current!;
+
+    /// <summary>Runs <paramref name="nested"/> to its end before the current body goes on.</summary>
+    internal void Enter(IEnumerator nested)
+    {
+        (outer ??= new Stack<IEnumerator>()).Push(current!);
+        current = nested;
+    }
+
+    /// <summary>The current body has ended: back to the one that started it. False when that was the outermost.</summary>
+    internal bool Leave()
+    {
+        current = outer is { Count: > 0 } ? outer.Pop() : null;
+        return current is not null;
+    }
 }
 
 /// <summary>Runs every live routine in the scheduled phase (and the end-of-frame phase for end-of-frame waits).</summary>
@@ -143,7 +164,7 @@ internal sealed class RoutineRunner
                 r.Stop();
                 return;
             }
-            var top = r.stack.Peek();
+            var top = r.Current;
             bool moved;
             try
             {
@@ -159,8 +180,7 @@ internal sealed class RoutineRunner
                 return; // Stopped from inside its own body.
             if (!moved)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0)
+                if (!r.Leave())
                 {
                     r.Finish();
                     return;
@@ -171,7 +191,7 @@ internal sealed class RoutineRunner
             switch (yielded)
             {
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    r.Enter(nested);
                     continue;
                 case Wait w when w is EndOfFrameWait:
                     r.atEndOfFrame = true;
