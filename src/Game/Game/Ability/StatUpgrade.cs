@@ -190,19 +190,7 @@ public static class StatUpgrade
             stats.skillDamageBonusPercent += a.skillDamageUp;
         if (a.healthUp != 0f)
             AddMaxHP(unit, unit.GetMaxHP(true) * (long)a.healthUp / 100, heal: true);
-        if (a.dodge != 0f)
-            AddDodge(unit, a.dodge);
-        if (a.atkSpd != 0f)
-        {
-            stats.attackSpeed += a.atkSpd;
-            ShortenAttack(unit, a.atkSpd);
-        }
-        if (a.critRate != 0f)
-            stats.critChance += a.critRate;
-        if (a.critDamage != 0f)
-            stats.critMultiplier += a.critDamage;
-        if (a.moveSpd != 0f)
-            stats.moveSpeed += unit.GetMoveSpeed(false) * a.moveSpd / 100f;
+        RaiseByPoints(unit, a);
         if (unit is UnitHero hero)
         {
             if (a.ammo != 0f)
@@ -233,6 +221,14 @@ public static class StatUpgrade
             stats.Defense = stats.defense + ToInt32(unit.GetDefense(true) * a.defUp / 100f);
         if (a.healthUp != 0f)
             AddMaxHP(unit, ToInt64(a.healthUp * unit.GetMaxHP(true) / 100f), heal: true);
+        RaiseByPoints(unit, a);
+    }
+
+    // The raises both stat forms make alike: dodge, attack speed, critical chance and damage by points, move speed
+    // by its percent of the unit's speed.
+    static void RaiseByPoints(Unit unit, StatAmounts a)
+    {
+        var stats = unit.UnitStat;
         if (a.dodge != 0f)
             AddDodge(unit, a.dodge);
         if (a.atkSpd != 0f)
