@@ -179,4 +179,30 @@ public static class BattleSounds
         }
         return mixed;
     }
+
+    /// <summary>
+    /// A unit casting its skill: a rising swell of filtered noise under a climbing fifth, landing on a bright chord,
+    /// so a skill reads over the gunfire without covering it.
+    /// </summary>
+    public static Synth UltimatePerform(Noise n)
+    {
+        var s = new Synth(0.9f);
+        var swell = new float[Synth.At(0.5f)];
+        for (var i = 0; i < swell.Length; i++)
+        {
+            var t = i / (float)Synth.Rate;
+            swell[i] = n.Next() * (t / 0.5f) * (t / 0.5f);
+        }
+        s.Mix(Synth.BandPass(swell, 800, 5000, 1.4f), 0f, 1.4f);
+        s.Tone(0f, 0.5f, 220, 440, Wave.Saw, 0.22f, 0.05f, 0f);
+        s.Tone(0f, 0.5f, 330, 660, Wave.Saw, 0.16f, 0.05f, 0f);
+        int[] chord = [69, 76, 81];
+        foreach (var note in chord)
+        {
+            var f = Synth.Midi(note);
+            s.Tone(0.48f, 0.42f, f, f, Wave.Triangle, 0.5f, 0.004f, 0.18f);
+        }
+        s.NoiseBurst(n, 0.48f, 0.2f, 0.5f, 0.04f, 6000, 2000);
+        return s.Saturate(1.2f).Normalize(0.85f).Fade(0.002f, 0.06f);
+    }
 }

@@ -12,6 +12,14 @@ public static class Catalog
 
     public const string Music = "Sounds/Musics";
 
+    /// <summary>The units whose skills have a cast sound: every hero by its name, and the two bosses.</summary>
+    static readonly string[] SkillCasters =
+    [
+        "SFX_Hero_commando", "SFX_Hero_engineer", "SFX_Hero_flamethrower", "SFX_Hero_grenadier", "SFX_Hero_gunner",
+        "SFX_Hero_medic", "SFX_Hero_pistoltrooper", "SFX_Hero_rifleman", "SFX_Hero_rocketsoldier", "SFX_Hero_scout",
+        "SFX_Hero_shotgun", "SFX_Hero_sniper", "SFX_Creep_zombieboss", "SFX_Creep_soldierboss",
+    ];
+
     public static IReadOnlyList<ClipRecipe> All { get; } =
     [
         new(GameSFX.VICTORY, Effects, InterfaceSounds.BattleVictory),
@@ -35,5 +43,7 @@ public static class Catalog
         new("sfx_rocket_launcher_explode", Effects, BattleSounds.RocketLauncherExplode),
         new("SFX_creep_Dead", Effects, BattleSounds.CreepDead),
         new(GameMusicLibrary.MENU, Music, MenuTheme.Render),
+        // A unit's skill cast: the unit's own clip, "<unit>_Ultimate_Perform".
+        .. SkillCasters.Select(unit => new ClipRecipe(unit + "_Ultimate_Perform", Effects, BattleSounds.UltimatePerform)),
     ];
 }

@@ -28,9 +28,19 @@ public sealed class ShippedSoundsTests : IDisposable
         "sfx_rocket_launcher_shoot",
         "sfx_rocket_launcher_explode",
         "SFX_creep_Dead",
+        .. SkillCastNames(),
     ];
 
     public static TheoryData<string> EffectNames => new(Played);
+
+    // A unit casting its skill plays its own clip: every hero of the shipped table by its name, and the two bosses.
+    static IEnumerable<string> SkillCastNames()
+    {
+        var heroTable = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Resources", "Configs", "Share", "ConfigHero.tsv"));
+        var nameColumn = Array.IndexOf(heroTable[0].Split('\t'), "name");
+        var heroes = heroTable.Skip(1).Where(line => line.Length > 0).Select(line => line.Split('\t')[nameColumn].ToLowerInvariant()).Distinct();
+        return heroes.Select(h => "SFX_Hero_" + h).Concat(["SFX_Creep_zombieboss", "SFX_Creep_soldierboss"]).Select(unit => unit + "_Ultimate_Perform");
+    }
 
     readonly LogCapture logs = new();
     readonly ResourceStore store = new(Path.Combine(AppContext.BaseDirectory, "Resources"));
