@@ -47,19 +47,7 @@ public static class BattleEffectsBuilder
     {
         var root = GameObject.CreateTemplate(name);
         var sparks = GameObject.CreateTemplate("sparks", root.Transform);
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = 1f;
-        ps.EmissionRate = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, count));
-        ps.Shape = shape;
-        ps.ShapeRadius = 0.3f;
-        ps.StartSpeed = speed;
-        ps.StartLifetime = 0.7f;
-        ps.StartSize = 0.22f;
-        ps.StartColor = colour;
-        ps.EndColor = colour with { A = 0f };
-        ps.EndSizeScale = 0.3f;
+        ParticleLook.Burst(sparks, colour, count, speed, 0.7f, 0.22f, shape, 0.3f, 1f);
         return root;
     }
 

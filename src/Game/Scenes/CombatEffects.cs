@@ -210,17 +210,11 @@ public sealed class CombatEffects
         }
         var trail = UnitBodies.Node(root.Transform, "trail", new Vector3(0f, 0f, -0.2f));
         trail.Transform.LocalRotation = Maths.Euler(0f, 180f, 0f);
-        var smoke = trail.AddComponent<ParticleSystem>();
-        smoke.SimulationSpace = ParticleSimulationSpace.World;
-        smoke.EmissionRate = 45f;
-        smoke.StartLifetime = 0.45f;
-        smoke.StartSpeed = 0.6f;
-        smoke.StartSize = 0.16f;
+        var smoke = ParticleLook.Trail(trail, new Color(0.78f, 0.76f, 0.72f, 0.7f), 45f, 0.45f, 0.6f, 0.16f, 64);
         smoke.EndSizeScale = 2.6f;
         smoke.ShapeAngle = 12f;
-        smoke.StartColor = new Color(0.78f, 0.76f, 0.72f, 0.7f);
+        // Smoke greys as it thins.
         smoke.EndColor = new Color(0.4f, 0.4f, 0.4f, 0f);
-        smoke.MaxParticles = 64;
         return root;
     }
 
@@ -270,16 +264,7 @@ public sealed class CombatEffects
         UnitBodies.Part(root.Transform, "crossH", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.28f, 0.08f, 0.08f), Color.White);
         UnitBodies.Part(root.Transform, "crossV", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.08f, 0.28f, 0.08f), Color.White);
         var trail = UnitBodies.Node(root.Transform, "trail", Vector3.Zero);
-        var sparkle = trail.AddComponent<ParticleSystem>();
-        sparkle.SimulationSpace = ParticleSimulationSpace.World;
-        sparkle.EmissionRate = 30f;
-        sparkle.StartLifetime = 0.35f;
-        sparkle.StartSpeed = 0.4f;
-        sparkle.StartSize = 0.1f;
-        sparkle.StartColor = Heal;
-        sparkle.EndColor = Heal with { A = 0f };
-        sparkle.Shape = ParticleShape.Sphere;
-        sparkle.MaxParticles = 32;
+        ParticleLook.Trail(trail, Heal, 30f, 0.35f, 0.4f, 0.1f, 32).Shape = ParticleShape.Sphere;
         return root;
     }
 
@@ -292,15 +277,7 @@ public sealed class CombatEffects
         shot.hitFxPrefab = AcidSplash;
         UnitBodies.Part(root.Transform, "glob", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.28f), Acid).Outline = true;
         var drip = UnitBodies.Node(root.Transform, "drip", Vector3.Zero);
-        var ps = drip.AddComponent<ParticleSystem>();
-        ps.SimulationSpace = ParticleSimulationSpace.World;
-        ps.EmissionRate = 25f;
-        ps.StartLifetime = 0.3f;
-        ps.StartSpeed = 0.3f;
-        ps.StartSize = 0.09f;
-        ps.StartColor = Acid;
-        ps.EndColor = Acid with { A = 0f };
-        ps.MaxParticles = 24;
+        ParticleLook.Trail(drip, Acid, 25f, 0.3f, 0.3f, 0.09f, 24);
         return root;
     }
 
@@ -320,19 +297,7 @@ public sealed class CombatEffects
     static void AddSparks(GameObject root, Color colour, int count, float speed, float life)
     {
         var node = UnitBodies.Node(root.Transform, "sparks", Vector3.Zero);
-        var ps = node.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = life;
-        ps.EmissionRate = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, count));
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.08f;
-        ps.StartSpeed = speed;
-        ps.StartLifetime = life;
-        ps.StartSize = 0.09f;
-        ps.EndSizeScale = 0.3f;
-        ps.StartColor = colour;
-        ps.EndColor = colour with { A = 0f };
+        var ps = ParticleLook.Burst(node, colour, count, speed, life, 0.09f, ParticleShape.Sphere, 0.08f, life);
         ps.SimulationSpace = ParticleSimulationSpace.World;
         ps.MaxParticles = count;
     }

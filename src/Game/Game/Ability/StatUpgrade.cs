@@ -101,19 +101,7 @@ public static class StatUpgrade
             stats.Defense = stats.defense + ToInt32(a.defUp);
         if (a.healthUp != 0f)
             AddMaxHP(unit, ToInt64(a.healthUp), heal: false);
-        if (a.dodge != 0f)
-            AddDodge(unit, a.dodge);
-        if (a.atkSpd != 0f)
-        {
-            stats.attackSpeed += a.atkSpd;
-            ShortenAttack(unit, a.atkSpd);
-        }
-        if (a.critRate != 0f)
-            stats.critChance += a.critRate;
-        if (a.critDamage != 0f)
-            stats.critMultiplier += a.critDamage;
-        if (a.moveSpd != 0f)
-            stats.moveSpeed += a.moveSpd;
+        RaiseByPoints(unit, a, moveByPercent: false);
         if (unit is UnitHero hero)
         {
             if (a.ammo != 0f)
@@ -190,7 +178,7 @@ public static class StatUpgrade
             stats.skillDamageBonusPercent += a.skillDamageUp;
         if (a.healthUp != 0f)
             AddMaxHP(unit, unit.GetMaxHP(true) * (long)a.healthUp / 100, heal: true);
-        RaiseByPoints(unit, a);
+        RaiseByPoints(unit, a, moveByPercent: true);
         if (unit is UnitHero hero)
         {
             if (a.ammo != 0f)
@@ -221,12 +209,12 @@ public static class StatUpgrade
             stats.Defense = stats.defense + ToInt32(unit.GetDefense(true) * a.defUp / 100f);
         if (a.healthUp != 0f)
             AddMaxHP(unit, ToInt64(a.healthUp * unit.GetMaxHP(true) / 100f), heal: true);
-        RaiseByPoints(unit, a);
+        RaiseByPoints(unit, a, moveByPercent: true);
     }
 
-    // The raises both stat forms make alike: dodge, attack speed, critical chance and damage by points, move speed
-    // by its percent of the unit's speed.
-    static void RaiseByPoints(Unit unit, StatAmounts a)
+    // The raises every stat form makes alike: dodge, attack speed, critical chance and damage by points; move speed
+    // by points too, or with moveByPercent by its percent of the unit's speed.
+    static void RaiseByPoints(Unit unit, StatAmounts a, bool moveByPercent)
     {
         var stats = unit.UnitStat;
         if (a.dodge != 0f)
@@ -241,7 +229,7 @@ public static class StatUpgrade
         if (a.critDamage != 0f)
             stats.critMultiplier += a.critDamage;
         if (a.moveSpd != 0f)
-            stats.moveSpeed += unit.GetMoveSpeed(false) * a.moveSpd / 100f;
+            stats.moveSpeed += moveByPercent ? unit.GetMoveSpeed(false) * a.moveSpd / 100f : a.moveSpd;
     }
 
     /// <summary>Takes back an area raise on a template that still exists.</summary>
