@@ -115,7 +115,7 @@ public class AnalyticsTimerService : Component
 
     protected override void OnDestroy()
     {
-        if (Instance is { } tracker && (ReferenceEquals(tracker, this) || tracker.IsAlive()))
+        if (Instance is { } tracker && (ReferenceEquals(tracker, this) || tracker.Exists()))
             Shutdown();
     }
 
