@@ -116,7 +116,7 @@ public class Pool
     {
         while (inactiveList.TakeFirst() is { } first)
         {
-            if (first.IsAlive())
+            if (first.Exists())
                 return first;
         }
         return null;
@@ -124,7 +124,7 @@ public class Pool
 
     void DropDestroyed()
     {
-        inactiveList.RemoveAll(static o => !o.IsAlive());
-        activeList.RemoveAll(static o => !o.IsAlive());
+        inactiveList.RemoveAll(static o => !o.Exists());
+        activeList.RemoveAll(static o => !o.Exists());
     }
 }

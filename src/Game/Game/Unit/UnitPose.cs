@@ -63,7 +63,7 @@ public class UnitPose : Component
 
     protected override void Start()
     {
-        if (!unit.IsAlive())
+        if (!unit.Exists())
             return;
         onShot ??= () => kick = 1f;
         unit.OnStartAttack -= onShot;
@@ -78,13 +78,13 @@ public class UnitPose : Component
 
     protected override void OnDestroy()
     {
-        if (unit.IsAlive() && onShot is not null)
+        if (unit.Exists() && onShot is not null)
             unit.OnStartAttack -= onShot;
     }
 
     protected override void LateUpdate()
     {
-        if (!animator.IsAlive() || !restTaken)
+        if (!animator.Exists() || !restTaken)
             return;
         var dt = Time.DeltaTime;
         if (kick > 0f)
@@ -142,26 +142,26 @@ public class UnitPose : Component
                 break;
         }
 
-        if (body.IsAlive())
+        if (body.Exists())
         {
             var fallAngle = hunched ? 88f * fall : -88f * fall;
             Rotate(body, ref bodyRot, Maths.Euler(lean + fallAngle, 0f, 0f));
             Place(body, ref bodyAt, bodyPos + new Vector3(0f, bob - fall * 0.05f, 0f));
         }
-        if (torso.IsAlive())
+        if (torso.Exists())
         {
             Rotate(torso, ref torsoRot, Maths.Euler(torsoPitch, 0f, 0f));
             Place(torso, ref torsoAt, torsoPos);
         }
-        if (legLeft.IsAlive())
+        if (legLeft.Exists())
             Rotate(legLeft, ref legLeftRot, Maths.Euler(stride, 0f, 0f));
-        if (legRight.IsAlive())
+        if (legRight.Exists())
             Rotate(legRight, ref legRightRot, Maths.Euler(-stride, 0f, 0f));
-        if (armLeft.IsAlive())
+        if (armLeft.Exists())
             Rotate(armLeft, ref armLeftSet, armLeftRot * Maths.Euler(armSwing, 0f, 0f));
-        if (armRight.IsAlive())
+        if (armRight.Exists())
             Rotate(armRight, ref armRightSet, armRightRot * Maths.Euler(hunched ? armSwing : -armSwing * 0.3f, 0f, 0f));
-        if (weapon.IsAlive())
+        if (weapon.Exists())
         {
             Place(weapon, ref weaponAt, weaponPos - new Vector3(0f, 0f, weaponBack));
             Rotate(weapon, ref weaponSet, weaponRot * Maths.Euler(weaponDip - kick * 5f, 0f, 0f));
@@ -190,18 +190,18 @@ public class UnitPose : Component
 
     void TakeRest()
     {
-        if (body.IsAlive())
+        if (body.Exists())
             bodyPos = body.LocalPosition;
-        if (torso.IsAlive())
+        if (torso.Exists())
             torsoPos = torso.LocalPosition;
-        if (weapon.IsAlive())
+        if (weapon.Exists())
         {
             weaponPos = weapon.LocalPosition;
             weaponRot = weapon.LocalRotation;
         }
-        if (armLeft.IsAlive())
+        if (armLeft.Exists())
             armLeftRot = armLeft.LocalRotation;
-        if (armRight.IsAlive())
+        if (armRight.Exists())
             armRightRot = armRight.LocalRotation;
         restTaken = true;
     }
