@@ -62,7 +62,7 @@ public class UIMenuButtons : ManualSingletonMono<UIMenuButtons>
     /// </summary>
     void AddBackToHomeTab()
     {
-        if (!buttons.IsAlive() || index < 0 || index >= buttons.ChildCount)
+        if (!buttons.Exists() || index < 0 || index >= buttons.ChildCount)
             return;
         if (buttons.GetChild(index).GameObject.GetComponent<UIButtonMenu>() is not { btn: { } home })
             return;
