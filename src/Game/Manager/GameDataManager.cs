@@ -87,7 +87,7 @@ public class GameDataManager : Component
 
     protected override void Awake()
     {
-        if (!instance.IsAlive())
+        if (!instance.Exists())
             instance = this;
         LoadStoredRecord();
     }

@@ -91,7 +91,7 @@ public sealed class PieceDragTests : IDisposable
 
         battle.DragToCell(dropped, 3, 2);
 
-        Assert.False(dropped.IsAlive());
+        Assert.False(dropped.Exists());
         Assert.Equal(2, LevelOf(lying));
         Assert.Equal("rifleman_lv2", lying.unitHero!.Properties.PrefabName);
         Assert.Same(lying, BattleHost.Cell(3, 2).piece);
@@ -137,7 +137,7 @@ public sealed class PieceDragTests : IDisposable
 
         battle.DragTo(dragged, target.Transform.Position);
 
-        Assert.False(dragged.IsAlive());
+        Assert.False(dragged.Exists());
         Assert.Equal(2, LevelOf(target));
         Assert.Equal(PieceHero.Status.OnBottom, target.status);
         Assert.Single(BattleHost.TrayPieces());
@@ -166,7 +166,7 @@ public sealed class PieceDragTests : IDisposable
 
         battle.DragTo(dragged, target.Transform.Position);
 
-        Assert.True(dragged.IsAlive());
+        Assert.True(dragged.Exists());
         Assert.Equal(PieceHero.Status.OnBottom, dragged.status);
         Assert.Equal(2, BattleHost.TrayPieces().Count);
         Assert.Equal(1, LevelOf(dragged));
@@ -190,7 +190,7 @@ public sealed class PieceDragTests : IDisposable
 
         battle.DragToCell(dropped, 3, 2);
 
-        Assert.True(dropped.IsAlive());
+        Assert.True(dropped.Exists());
         Assert.Same(lying, BattleHost.Cell(3, 2).piece);
         Assert.Equal(PieceHero.Status.OnBoard, lying.status);
         Assert.Equal(1, LevelOf(lying));
@@ -221,7 +221,7 @@ public sealed class PieceDragTests : IDisposable
 
         battle.DragTo(dragged, target.Transform.Position);
 
-        Assert.True(dragged.IsAlive());
+        Assert.True(dragged.Exists());
         Assert.Equal(1, LevelOf(target));
         Assert.Equal(2, BattleHost.TrayPieces().Count);
         Assert.Equal(PieceHero.Status.OnBottom, dragged.status);
@@ -282,7 +282,7 @@ public sealed class PieceDragTests : IDisposable
             Assert.Equal(TileHero.Type.Background, cell.type);
             Assert.Same(BattleHost.Board.DisplayMap, cell.Transform.Parent);
         }
-        Assert.False(piece.IsAlive());
+        Assert.False(piece.Exists());
         Assert.False(tray.uiMessage.ActiveSelf);
         Assert.True(tray.UIMain!.ActiveSelf);
 
