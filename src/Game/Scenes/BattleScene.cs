@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Game.Ability;
+using Game.Game.Effects;
 using Game.Game.Logic;
 using Game.Game.UI.UIBattle;
 using Game.Game.Unit;
@@ -52,6 +53,8 @@ public static class BattleScene
         new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
 
         new GameObject("TimeScaleManager", services.Transform).AddComponent<TimeScaleManager>();
+        // The map the HUD loads registers with it, so a shake moves the ground.
+        new GameObject("ShakeTween", services.Transform).AddComponent<ShakeTween>();
         var (pausePanel, cardsPanel) = BattlePauseBuilder.Build();
         var hud = BattleHudBuilder.Build(pausePanel, cardsPanel, out var energyBar);
         var registry = BattleEffectsBuilder.Build(hud.GetComponent<Canvas>()!, style);
