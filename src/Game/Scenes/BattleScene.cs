@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Common;
 using Game.Game.Ability;
 using Game.Game.Effects;
 using Game.Game.Logic;
@@ -55,6 +56,7 @@ public static class BattleScene
         new GameObject("TimeScaleManager", services.Transform).AddComponent<TimeScaleManager>();
         // The map the HUD loads registers with it, so a shake moves the ground.
         new GameObject("ShakeTween", services.Transform).AddComponent<ShakeTween>();
+        new GameObject("BackKey", services.Transform).AddComponent<BackKeyListener>();
         var (pausePanel, cardsPanel) = BattlePauseBuilder.Build();
         var hud = BattleHudBuilder.Build(pausePanel, cardsPanel, out var energyBar);
         var registry = BattleEffectsBuilder.Build(hud.GetComponent<Canvas>()!, style);
