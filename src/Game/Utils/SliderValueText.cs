@@ -23,7 +23,7 @@ public sealed class SliderValueText : Component
 
     void Refresh()
     {
-        if (!slider.IsAlive() || GetComponent<Text>() is not { } label)
+        if (!slider.Exists() || GetComponent<Text>() is not { } label)
             return;
         var percent = Percent(slider.Value);
         if (percent == shown)

@@ -110,7 +110,7 @@ public class UIQuest : Component
     /// <summary>Shows the current quest, or hides the widget when there is none.</summary>
     public void LoadQuestDaily()
     {
-        if (btnDailyQuest.IsAlive())
+        if (btnDailyQuest.Exists())
             btnDailyQuest.GameObject.SetActive(false);
         if (TryCurrent(out _, out var progress, out var record, out var chainLength))
             Show(record, chainLength, progress);
@@ -149,11 +149,11 @@ public class UIQuest : Component
 
     void Show(ConfigQuestRecord record, int chainLength, int progress)
     {
-        if (txtQuestDesc.IsAlive())
+        if (txtQuestDesc.Exists())
             txtQuestDesc.Content = Describe(record, chainLength, progress);
-        if (txtReward.IsAlive())
+        if (txtReward.Exists())
             txtReward.Content = (record.Reward?.quantity ?? 0).ToString(CultureInfo.InvariantCulture);
-        if (btnDailyQuest.IsAlive())
+        if (btnDailyQuest.Exists())
         {
             btnDailyQuest.GameObject.SetActive(true);
             btnDailyQuest.Interactable = progress >= record.required;

@@ -27,20 +27,20 @@ public class UIOption : ManualSingletonMono<UIOption>
 
     Tween? pendingBind;
 
-    static AudioManager? Audio => AudioManager.instance.IsAlive() ? AudioManager.instance : null;
+    static AudioManager? Audio => AudioManager.instance.Exists() ? AudioManager.instance : null;
 
     /// <summary>Applies and stores both volumes and closes the panel.</summary>
     public void ChangeSound()
     {
         if (Audio is { } audio)
         {
-            if (sliderMusic.IsAlive())
+            if (sliderMusic.Exists())
                 audio.SetAllVolumeMusic(sliderMusic.Value);
-            if (sliderSFX.IsAlive())
+            if (sliderSFX.Exists())
                 audio.SetAllVolumeSFX(sliderSFX.Value);
             PlayerPrefs.Save();
         }
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(false);
     }
 
@@ -56,9 +56,9 @@ public class UIOption : ManualSingletonMono<UIOption>
     {
         pendingBind?.Kill();
         pendingBind = null;
-        if (sliderMusic.IsAlive())
+        if (sliderMusic.Exists())
             sliderMusic.OnValueChanged.RemoveAllListeners();
-        if (sliderSFX.IsAlive())
+        if (sliderSFX.Exists())
             sliderSFX.OnValueChanged.RemoveAllListeners();
     }
 
@@ -68,26 +68,26 @@ public class UIOption : ManualSingletonMono<UIOption>
     {
         if (Audio is not { } audio)
             return;
-        if (sliderMusic.IsAlive())
+        if (sliderMusic.Exists())
             sliderMusic.SetValueWithoutNotify(audio.volumeMusic);
-        if (sliderSFX.IsAlive())
+        if (sliderSFX.Exists())
             sliderSFX.SetValueWithoutNotify(audio.volumeSFX);
     }
 
     void Bind()
     {
         pendingBind = null;
-        if (btnSave.IsAlive())
+        if (btnSave.Exists())
         {
             btnSave.OnClick.RemoveAllListeners();
             btnSave.OnClick.AddListener(ChangeSound);
         }
-        if (sliderMusic.IsAlive())
+        if (sliderMusic.Exists())
         {
             sliderMusic.OnValueChanged.RemoveAllListeners();
             sliderMusic.OnValueChanged.AddListener(v => Audio?.SetAllVolumeMusic(v));
         }
-        if (sliderSFX.IsAlive())
+        if (sliderSFX.Exists())
         {
             sliderSFX.OnValueChanged.RemoveAllListeners();
             sliderSFX.OnValueChanged.AddListener(v => Audio?.SetAllVolumeSFX(v));

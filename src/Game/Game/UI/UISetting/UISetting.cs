@@ -27,12 +27,12 @@ public class UISetting : Component
 
     bool volumesUnsaved;
 
-    static AudioManager? Audio => AudioManager.instance.IsAlive() ? AudioManager.instance : null;
+    static AudioManager? Audio => AudioManager.instance.Exists() ? AudioManager.instance : null;
 
     /// <summary>Takes the field's name as the display name, saves it and tells the campaign page; a blank name changes nothing.</summary>
     public void OnInputChanged()
     {
-        if (!inputName.IsAlive())
+        if (!inputName.Exists())
             return;
         var profile = GameDataManager.PlayerMe.Profile;
         var name = PlayerProfile.CleanDisplayName(inputName.Text);
@@ -49,7 +49,7 @@ public class UISetting : Component
     /// <summary>Stores the music volume and applies it to the music playing.</summary>
     public void OnSliderMusicChanged()
     {
-        if (!sliderMusic.IsAlive())
+        if (!sliderMusic.Exists())
             return;
         var value = sliderMusic.Value;
         PlayerPrefs.SetFloat(AudioManager.PrefMusicVolume, value);
@@ -60,7 +60,7 @@ public class UISetting : Component
     /// <summary>Stores the effect volume; effects started from now on play at it.</summary>
     public void OnSliderSFXChanged()
     {
-        if (!sliderSFX.IsAlive())
+        if (!sliderSFX.Exists())
             return;
         var value = sliderSFX.Value;
         PlayerPrefs.SetFloat(AudioManager.PrefSFXVolume, value);
@@ -75,7 +75,7 @@ public class UISetting : Component
     /// </summary>
     protected override void LateUpdate()
     {
-        if (volumesUnsaved && !(sliderMusic.IsAlive() && sliderMusic.IsPointerDown) && !(sliderSFX.IsAlive() && sliderSFX.IsPointerDown))
+        if (volumesUnsaved && !(sliderMusic.Exists() && sliderMusic.IsPointerDown) && !(sliderSFX.Exists() && sliderSFX.IsPointerDown))
             SaveVolumes();
     }
 
@@ -93,11 +93,11 @@ public class UISetting : Component
 
     protected override void OnEnable()
     {
-        if (inputName.IsAlive())
+        if (inputName.Exists())
             inputName.SetTextWithoutNotify(GameDataManager.PlayerMe.Profile.displayName ?? string.Empty);
-        if (sliderMusic.IsAlive())
+        if (sliderMusic.Exists())
             sliderMusic.SetValueWithoutNotify(AudioManager.StoredVolume(AudioManager.PrefMusicVolume, Audio?.volumeMusic ?? 1f));
-        if (sliderSFX.IsAlive())
+        if (sliderSFX.Exists())
             sliderSFX.SetValueWithoutNotify(AudioManager.StoredVolume(AudioManager.PrefSFXVolume, Audio?.volumeSFX ?? 1f));
     }
 }
