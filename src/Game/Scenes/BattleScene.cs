@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.BoardHexa;
 using Game.Common;
 using Game.Game.Ability;
+using Game.Game.Effects;
 using Game.Game.Logic;
 using Game.Game.UI.UIBattle;
 using Game.Game.Unit;
@@ -63,6 +64,8 @@ public static class BattleScene
         new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
 
         new GameObject("TimeScaleManager", services.Transform).AddComponent<TimeScaleManager>();
+        // The map the HUD loads registers with it, so a shake moves the ground.
+        new GameObject("ShakeTween", services.Transform).AddComponent<ShakeTween>();
         new GameObject("BackKey", services.Transform).AddComponent<BackKeyListener>();
         var (pausePanel, cardsPanel) = BattlePauseBuilder.Build();
         var hud = BattleHudBuilder.Build(pausePanel, cardsPanel, out var energyBar);
@@ -75,6 +78,8 @@ public static class BattleScene
         UiKitBuilder.AddTo();
         BattleCardChoiceBuilder.Build();
         new GameObject("AbilityManager").AddComponent<AbilityManager>();
+        // The battle's kills count toward the current quest; the widget itself shows on the campaign page.
+        QuestWidgetBuilder.Counter();
 
         var spawnerObject = new GameObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();
