@@ -22,7 +22,6 @@ public sealed class BattleHost : IDisposable
 {
     public BattleHost(Action<ClientDataPlayer>? prepare = null, int seed = 12345, Action<Runtime>? beforeLoad = null)
     {
-        ClearGameStatics();
         Host = new TestHost(new TestHostOptions
         {
             ResourceRoot = ConfigHost.ShippedResources,
@@ -199,15 +198,5 @@ public sealed class BattleHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ClearGameStatics();
-    }
-
-    static void ClearGameStatics()
-    {
-        GameDataManager.ResetForTests();
-        GameEventPublisher.ResetForTests();
-        GameConfigManager.ResetForTests();
-        // A battle left through the fader closes the iris; the next test's scene must not open it again.
-        global::Game.Game.UI.UIComp.UIFadeScene.fadedInScene = false;
     }
 }

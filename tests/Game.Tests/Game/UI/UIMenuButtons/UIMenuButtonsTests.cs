@@ -47,7 +47,6 @@ public sealed class UIMenuButtonsTests : IDisposable
 
     public void Dispose()
     {
-        UIButtonMenu.ResetForTests();
         game.Dispose();
     }
 
