@@ -26,9 +26,18 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
+        var dataPath = options.DataDirectory ?? DefaultDataDirectory();
+        // A quiet console: what a player should see (warnings, errors) stays on it, the rest goes to the log file.
+        Log.SetConsole(true, options.Verbose ? LogLevel.Debug : LogLevel.Warning);
+        using var logFile = new RotatingFileLogSink(Path.Combine(dataPath, LogFolderName), LogFileName);
+        Log.AddSink(logFile);
+
+        var size = options.WindowSize ?? (540, 960);
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Title = GameApp.Title,
+            Width = size.Width,
+            Height = size.Height,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ShotFolder = options.ShotFolder,
@@ -37,11 +46,11 @@ public static class Program
         using var runtime = new Runtime(new RuntimeOptions
         {
             ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            DataPath = options.DataDirectory ?? DefaultDataDirectory(),
+            DataPath = dataPath,
             Renderer = renderer,
             RandomSeed = options.Seed ?? Environment.TickCount,
-            ScreenWidth = 540,
-            ScreenHeight = 960,
+            ScreenWidth = size.Width,
+            ScreenHeight = size.Height,
             Platform = "Desktop",
             SystemLanguage = SystemLanguage(),
         });
@@ -60,6 +69,11 @@ public static class Program
         host.Run(runtime);
         return ExitCodes.Ok;
     }
+
+    /// <summary>The log files' folder inside the data folder.</summary>
+    const string LogFolderName = "logs";
+
+    const string LogFileName = "game";
 
     static string DefaultDataDirectory() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), GameApp.DataFolderName);

@@ -18,7 +18,7 @@ public sealed class DesktopHost : IDisposable
     readonly InputReader reader = new();
     readonly InputFrame input = new();
     int appliedFrameRate = int.MinValue;
-    int shots;
+    int? lastShot;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -55,7 +55,8 @@ public sealed class DesktopHost : IDisposable
             runtime.ScreenWidth = Math.Max(1, RL.GetScreenWidth());
             runtime.ScreenHeight = Math.Max(1, RL.GetScreenHeight());
 
-            var nowFocused = RL.IsWindowFocused();
+            // Minimising pauses like losing focus does: the game is not being played.
+            var nowFocused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
             everFocused |= nowFocused;
             // A window that never had focus (a virtual display without a window manager) has not lost it.
             if (everFocused && nowFocused != focused)
@@ -74,7 +75,10 @@ public sealed class DesktopHost : IDisposable
             if (last && options.ScreenshotPath is { } path)
                 SaveScreenshot(path);
             if (options.ShotFolder is { } folder && RL.IsKeyPressed(KeyboardKey.F9))
-                SaveScreenshot(Path.Combine(folder, $"shot-{++shots:D3}.png"));
+            {
+                lastShot = (lastShot ?? ShotFiles.HighestNumber(folder)) + 1;
+                SaveScreenshot(ShotFiles.PathFor(folder, lastShot.Value));
+            }
             RL.EndDrawing();
             if (last)
                 break;

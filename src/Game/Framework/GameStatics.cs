@@ -10,6 +10,7 @@ using global::Game.Game.UI.UIMenuButtons;
 using global::Game.Game.Unit;
 using global::Game.Game.Unit.FindDestination;
 using global::Game.Manager;
+using global::Game.PluginImplements.Analytics;
 using global::Game.Utils;
 
 namespace Game.Framework;
@@ -56,6 +57,10 @@ public static class GameStatics
         DestinationPoint.ResetStatics();
         BackgroundController.scrollPosUpdate = default;
         BackgroundController.triggerStop = false;
+
+        // Play-time analytics: the tracker and the facade's switches.
+        AnalyticsTimerService.ResetStatics();
+        GameAnalytic.ResetStatics();
 
         // Helpers.
         GameColorUtils.result = default;

@@ -58,7 +58,8 @@ public class GameDataManager : Component
 
     /// <summary>
     /// The live record; never null. Read before any manager woke, it first loads the stored record; when none
-    /// is stored (or it could not be read), a new record with a new player's values is made and kept.
+    /// is stored (or it could not be read), a new record with a new player's values is made and kept. A record
+    /// loaded or made with no hero owned gets the starting heroes (<see cref="FirstRunHeroGrant"/>) at once.
     /// </summary>
     public static ClientDataPlayer PlayerMe
     {
@@ -68,7 +69,11 @@ public class GameDataManager : Component
             {
                 if (!loadTried && Runtime.Current is not null)
                     LoadStoredRecord();
-                _playerMe ??= new ClientDataPlayer();
+                if (_playerMe is null)
+                {
+                    _playerMe = new ClientDataPlayer();
+                    FirstRunHeroGrant.Grant(_playerMe);
+                }
             }
             return _playerMe;
         }
@@ -153,6 +158,8 @@ public class GameDataManager : Component
                 var record = result.Value!;
                 PlayerRecordRepair.Repair(record);
                 _playerMe = record;
+                // Before anything can grant a reward, so that shards always find a hero.
+                FirstRunHeroGrant.Grant(record);
                 AnnounceWallet(record);
                 break;
             case SaveLoadStatus.Missing:

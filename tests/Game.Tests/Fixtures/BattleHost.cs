@@ -16,7 +16,6 @@ using global::Game.Game.Unit;
 /// <summary>
 /// The battle scene on a test engine over the shipped tables, in the window's 540 by 960 size, with the player
 /// record prepared by the test before the scene loads. Drives pieces and buttons through the UI driver's pointer.
-/// Clears the tables, the record and the bus when disposed.
 /// </summary>
 public sealed class BattleHost : IDisposable
 {

@@ -58,16 +58,24 @@ public sealed class GameStaticsTests : IDisposable
     }
 
     [Fact]
-    public void A_battle_that_paused_leaves_no_panel_open_for_the_next_one()
+    public void A_battle_that_paused_leaves_no_back_entry_for_the_next_one()
     {
+        List<ActionBackUI> fresh;
+        using (var untouched = new BattleHost())
+            fresh = [.. ActionBackUI.ListObjectCurrent];
+        List<ActionBackUI> paused;
         using (var first = new BattleHost())
         {
             first.Ui.Click(UIBattle.Instance!.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Name == "btnPause"));
-            Assert.True(ActionBackUI.HaveAnyUIOpen());
+            paused = [.. ActionBackUI.ListObjectCurrent];
+            Assert.True(paused.Count > fresh.Count, "The pause panel adds a back entry.");
         }
 
         using var next = new BattleHost();
-        Assert.False(ActionBackUI.HaveAnyUIOpen());
+        // The next battle has the entries of a fresh one, all its own and alive: none the paused battle left.
+        Assert.Equal(fresh.Count, ActionBackUI.ListObjectCurrent.Count);
+        Assert.All(ActionBackUI.ListObjectCurrent, e => Assert.True(e.Exists()));
+        Assert.DoesNotContain(ActionBackUI.ListObjectCurrent, paused.Contains);
     }
 
     [Fact]
