@@ -65,6 +65,8 @@ public static class BattleScene
         UiKitBuilder.AddTo();
         BattleCardChoiceBuilder.Build();
         new GameObject("AbilityManager").AddComponent<AbilityManager>();
+        // The battle's kills count toward the current quest; the widget itself shows on the campaign page.
+        QuestWidgetBuilder.Counter();
 
         var spawnerObject = new GameObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();
