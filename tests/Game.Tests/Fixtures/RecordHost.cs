@@ -12,11 +12,15 @@ namespace Game.Tests.Fixtures;
 /// </summary>
 public sealed class RecordHost : IDisposable
 {
-    public RecordHost(IStorage? saves = null)
+    /// <param name="rethrowExceptions">False to run as a player's game does: faults the game catches are logged, not passed on.</param>
+    public RecordHost(IStorage? saves = null, bool rethrowExceptions = true)
     {
+        this.rethrowExceptions = rethrowExceptions;
         Saves = saves ?? new MemoryStorage();
         Host = NewHost();
     }
+
+    readonly bool rethrowExceptions;
 
     public IStorage Saves { get; }
 
@@ -46,5 +50,5 @@ public sealed class RecordHost : IDisposable
         Host.Dispose();
     }
 
-    TestHost NewHost() => new(new TestHostOptions { SaveStorage = Saves });
+    TestHost NewHost() => new(new TestHostOptions { SaveStorage = Saves, RethrowExceptions = rethrowExceptions });
 }
