@@ -26,7 +26,7 @@ internal sealed class SceneWalker
         Visit(runtime.Scenes.Persistent.roots);
     }
 
-    void Visit(List<GameObject> roots)
+    void Visit(OrderedList<GameObject> roots)
     {
         for (var r = roots.Count - 1; r >= 0; r--)
             stack.Push(roots[r].Transform);
