@@ -164,8 +164,8 @@ public class AudioManager : Component
             instance = null;
     }
 
-    /// <summary>Forgets the instance; test fixtures call it in their clean-up.</summary>
-    internal static void ResetForTests() => instance = null;
+    /// <summary>Forgets the instance; part of the game's reset of statics.</summary>
+    internal static void ResetStatics() => instance = null;
 
     /// <summary>
     /// The volume stored under <paramref name="key"/>, clamped to 0..1 (a hand-edited preference cannot make a sound

@@ -249,7 +249,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
 
     void OnSceneLoaded(Scene scene)
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Scene {0} loaded with mode: {1}", scene.Name, "Single"));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Scene {0} loaded with mode: {1}", scene.Name, scene.LoadMode));
         if (scene.Name == GameApp.BattleScene)
             Init();
     }
@@ -294,10 +294,12 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         var chapter = configChapter?.chapter ?? Player.Statistic.LevelMap;
         var wave = Player.Statistic.Wave;
         var record = GameConfigManager.ConfigChapterWave.GetConfig(chapter, wave);
-        if (record is not null && Spawner is { } spawner)
+        if (record is null)
+            ForceBackToMenu(string.Format(CultureInfo.InvariantCulture, "can't get config: chapter: {0}, wave: {1}", chapter, wave));
+        else if (Spawner is { } spawner)
             spawner.SpawnCreeps(record, OnKillUnit, static () => { });
         else
-            ForceBackToMenu(string.Format(CultureInfo.InvariantCulture, "can't get config: chapter: {0}, wave: {1}", chapter, wave));
+            ForceBackToMenu(string.Format(CultureInfo.InvariantCulture, "no spawner in the scene to start chapter {0}, wave {1}", chapter, wave));
         StartAmbientSound();
     }
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Common;
 using Game.Game.Ability;
+using Game.Game.Effects;
 using Game.Game.Logic;
 using Game.Game.UI.UIBattle;
 using Game.Game.Unit;
@@ -53,6 +54,8 @@ public static class BattleScene
         new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
 
         new GameObject("TimeScaleManager", services.Transform).AddComponent<TimeScaleManager>();
+        // The map the HUD loads registers with it, so a shake moves the ground.
+        new GameObject("ShakeTween", services.Transform).AddComponent<ShakeTween>();
         new GameObject("BackKey", services.Transform).AddComponent<BackKeyListener>();
         var (pausePanel, cardsPanel) = BattlePauseBuilder.Build();
         var hud = BattleHudBuilder.Build(pausePanel, cardsPanel, out var energyBar);

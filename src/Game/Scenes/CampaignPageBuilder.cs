@@ -87,7 +87,7 @@ public static class CampaignPageBuilder
     }
 
     /// <summary>A dark pill on the bar's right with an icon at its left end and the amount beside it.</summary>
-    static (Text Amount, RectTransform Icon) WalletPill(string name, Transform bar, Sprite icon, float y)
+    internal static (Text Amount, RectTransform Icon) WalletPill(string name, Transform bar, Sprite icon, float y)
     {
         var pill = MenuLook.Pill(name + " Pill", bar, MenuLook.Track);
         MenuLook.At(pill, new Vector2(1, 0.5f), new Vector2(-200, y), new Vector2(340, 80));

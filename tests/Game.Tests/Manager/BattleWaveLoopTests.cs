@@ -315,6 +315,36 @@ public sealed class BattleWaveLoopTests : IDisposable
     }
 
     [Fact]
+    public void A_wave_started_without_a_spawner_says_the_spawner_is_missing_not_the_configuration()
+    {
+        Start();
+        EngineObject.DestroyImmediate(BattleHost.Spawner.GameObject);
+
+        BattleHost.Manager.ChangeState(State.Battle);
+
+        Assert.Contains("no spawner in the scene to start chapter 1, wave 1", battle.Logs.Errors);
+        Assert.DoesNotContain(battle.Logs.Errors, e => e.StartsWith("can't get config", StringComparison.Ordinal));
+        Host.AdvanceUntil(() => Engine.Scenes.ActiveSceneName == GameApp.MainScene, 3f, "the main scene");
+    }
+
+    [Fact]
+    public void The_scene_loaded_line_names_how_the_scene_was_loaded()
+    {
+        Start();
+        // Only a manager kept across loads hears one; the battle's own is gone before its scene is replaced.
+        var kept = BattleHost.Manager;
+        EngineObject.DontDestroyOnLoad(kept.GameObject);
+
+        Assert.True(Host.Runtime.Scenes.Load(GameApp.MainScene));
+        Assert.True(battle.Logs.Contains(LogLevel.Info, $"Scene {GameApp.MainScene} loaded with mode: Immediate"));
+
+        Host.Runtime.Scenes.LoadAsync(GameApp.MainScene);
+        Host.AdvanceUntil(() => battle.Logs.Contains(LogLevel.Info, $"Scene {GameApp.MainScene} loaded with mode: Background"), 3f, "the background load");
+        Assert.DoesNotContain(battle.Logs.Entries, e => e.Message.EndsWith("loaded with mode: Single", StringComparison.Ordinal));
+        EngineObject.Destroy(kept.GameObject);
+    }
+
+    [Fact]
     public void A_hero_that_was_never_listed_ends_nothing_when_it_dies()
     {
         Start();

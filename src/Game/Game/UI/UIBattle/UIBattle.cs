@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Framework;
+using Game.Game.Effects;
 using Game.Game.Logic;
 using Game.Game.UI.UIComp;
 using Game.Manager;
@@ -163,6 +164,9 @@ public class UIBattle : ManualSingletonMono<UIBattle>
         if (template is null)
             return mapGO;
         mapGO = EngineObject.Instantiate(template);
+        // The screen shake moves the map, so a hit that shakes the screen shakes the ground the units stand on.
+        if (ShakeTween.IsInstanceValid())
+            ShakeTween.Instance!.AddShaker(mapGO.Transform);
         GameEventPublisher.OnLoadedMap(mapGO);
         return mapGO;
     }
@@ -223,7 +227,8 @@ public class UIBattle : ManualSingletonMono<UIBattle>
         return (hp, max);
     }
 
-    static long MaxHitPoints(Unit unit) => unit.UnitStat.maxHP;
+    // With the status effects' hit-point changes, as the heroes' own bars count them.
+    static long MaxHitPoints(Unit unit) => unit.GetMaxHP(false);
 
     void OnInitGame(bool fromBattle) => RefreshWave();
 

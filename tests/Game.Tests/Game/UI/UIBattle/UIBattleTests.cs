@@ -72,6 +72,20 @@ public sealed class UIBattleTests : IDisposable
         Assert.Equal($"{heroes[2].GetHP()}/{heroes[1].UnitStat.maxHP + heroes[2].UnitStat.maxHP}", Hud.txtTotalHP.Content);
     }
 
+    [Fact]
+    public void The_maximum_hit_points_count_the_status_effects_that_change_them()
+    {
+        Open(waveEnemies: OneSlowWalker);
+        var heroes = StartWave("rifleman_lv1", "pistoltrooper_lv1");
+        var boost = new Effect(heroes[1]) { EffectType = EffectType.ModifyStat, duration = 10_000f };
+        boost.stats.hp = 150;
+        heroes[1].ApplyEffect(boost);
+        battle.Host.Step();
+
+        Assert.Equal(heroes.Sum(h => h.UnitStat.maxHP) + 150, heroes.Sum(h => h.GetMaxHP(false)));
+        Assert.Equal($"{heroes.Sum(h => h.GetHP())}/{heroes.Sum(h => h.UnitStat.maxHP) + 150}", Hud.txtTotalHP!.Content);
+    }
+
     const string OneSlowWalker = """[{"unit":"zombie_walker","level":1,"num":1,"interval":1,"delay":0.0,"pos":0}]""";
 
     [Fact]
