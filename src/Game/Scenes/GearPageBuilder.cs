@@ -53,9 +53,9 @@ public static class GearPageBuilder
         MenuLook.At(remove, Top, new Vector2(240, -ButtonsTop), new Vector2(440, 120));
         remove.OnClick.AddPersistentListener(ui, u => u.OnClickedUnequip());
         var hint = MenuLook.Pill("Equip Hint", page, MenuLook.Gold);
-        MenuLook.At(hint, Top, new Vector2(-240, -ButtonsTop + 92), new Vector2(300, 50));
+        MenuLook.At(hint, Top, new Vector2(-330, -ButtonsTop + 60), new Vector2(260, 46));
         hint.RaycastTarget = false;
-        MenuLook.At(MenuLook.Label("Text", hint.Transform, "TAP TO EQUIP", 26, Color.Hex("#0b1020")), Middle, Vector2.Zero, new Vector2(300, 50));
+        MenuLook.At(MenuLook.Label("Text", hint.Transform, "TAP TO EQUIP", 24, Color.Hex("#0b1020")), Middle, Vector2.Zero, new Vector2(260, 46));
         hint.GameObject.SetActive(false);
         ui.tutEquipGear = hint.GameObject;
 
@@ -124,6 +124,11 @@ public static class GearPageBuilder
         var hero = UiFactory.CreateRect("Hero Portrait", stage, new Vector2(290, 290));
         MenuLook.At(hero, Middle, Vector2.Zero, new Vector2(290, 290));
         ui.skelCharacter = hero.GameObject.AddComponent<SkeletonGraphic>();
+        var weapon = UiFactory.CreateImage("Weapon", hero, null, Color.White);
+        MenuLook.At(weapon, new Vector2(0.5f, 0f), new Vector2(60, 40), new Vector2(170, 170));
+        weapon.PreserveAspect = true;
+        weapon.RaycastTarget = false;
+        ui.imgWeapon = weapon;
 
         ui.gearWeapon = Slot(stage, "Weapon Slot", "WEAPON", WeaponAt);
         ui.gearHead = Slot(stage, "Head Slot", "HEAD", HeadAt);
@@ -222,7 +227,7 @@ public static class GearPageBuilder
         grid.Spacing = new Vector2(14, 16);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 5;
-        grid.ChildAlignment = Alignment.UpperCenter;
+        grid.ChildAlignment = Alignment.UpperLeft;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = viewportHost.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;

@@ -38,6 +38,10 @@ public class UIGear : Component
     public GameObject? iconUpStatAtk;
     public GameObject? iconUpStatDef;
     public GameObject? tutEquipGear;
+
+    /// <summary>The hero's weapon, held in front of its portrait.</summary>
+    public Image? imgWeapon;
+
     public int curIdxSlot;
     public string heroSelected = string.Empty;
 
@@ -90,8 +94,14 @@ public class UIGear : Component
         SetText(txtHeroName, record.name);
         if (skelCharacter is not null)
         {
-            skelCharacter.SkeletonDataAsset = SpriteResourceManager.GetHeroSkeletonGraphic(record);
+            // A scene without the heroes' skeleton registry still shows the hero: its skeleton is generated from its name.
+            skelCharacter.SkeletonDataAsset = SpriteResourceManager.GetHeroSkeletonGraphic(record) ?? new SkeletonDataAsset(KeyEquippedGear.HeroKey(record));
             skelCharacter.Initialize(true);
+        }
+        if (imgWeapon is not null)
+        {
+            imgWeapon.Sprite = SpriteResourceManager.GetGunSprite(record);
+            imgWeapon.Enabled = imgWeapon.Sprite is not null;
         }
 
         var suitable = SuitableGears(record);
@@ -304,6 +314,8 @@ public class UIGear : Component
             skelCharacter.SkeletonDataAsset = null;
             skelCharacter.Initialize(true);
         }
+        if (imgWeapon is not null)
+            imgWeapon.Enabled = false;
     }
 
     static bool HasHero(List<HeroSlotData> slots, int index) =>
