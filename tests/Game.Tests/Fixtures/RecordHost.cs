@@ -38,7 +38,6 @@ public sealed class RecordHost : IDisposable
     /// <summary>Stops the game and starts it again on the same storage, as a player quitting and relaunching.</summary>
     public void Restart()
     {
-        ClearGameStatics();
         Host.Dispose();
         Host = NewHost();
     }
@@ -48,15 +47,7 @@ public sealed class RecordHost : IDisposable
 
     public void Dispose()
     {
-        ClearGameStatics();
         Host.Dispose();
-    }
-
-    static void ClearGameStatics()
-    {
-        GameDataManager.ResetForTests();
-        GameEventPublisher.ResetForTests();
-        GameConfigManager.ResetForTests();
     }
 
     TestHost NewHost() => new(new TestHostOptions { SaveStorage = Saves, RethrowExceptions = rethrowExceptions });

@@ -1,13 +1,15 @@
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Game.Framework;
 using Game.Game.Logic;
 
 namespace Game.Tests.Game.Logic;
 
 public sealed class GameEventPublisherTests : IDisposable
 {
-    public void Dispose() => GameEventPublisher.ResetForTests();
+    // No engine runs here, so nothing disposed resets the bus: the test does.
+    public void Dispose() => GameStatics.Reset();
 
     static readonly EventInfo[] Events = typeof(GameEventPublisher).GetEvents(BindingFlags.Public | BindingFlags.Static);
 
@@ -64,7 +66,7 @@ public sealed class GameEventPublisherTests : IDisposable
             Assert.All(Events, other => Assert.Equal(Events.TakeWhile(x => x != e).Contains(other) || other == e ? 1 : 0, counts[other].Value));
         }
 
-        GameEventPublisher.ResetForTests();
+        GameEventPublisher.ResetStatics();
         foreach (var e in Events)
         {
             var raise = RaiseOf(e);
