@@ -42,7 +42,11 @@ public sealed class HeroesTabWindowTests
             Assert.Equal(0, GoldPixels(tab, FourthSlot, 30));
 
             Press(first, RiflemanCell, IsPanelOpen, "the rifleman's details");
+            var details = first.WaitForScreen("the rifleman's details settled", IsPanelOpen, Settle);
             KeepShot(first, "hero-details.png");
+            // An owned hero in the team: Upgrade (green) and Remove (red) side by side at the panel's foot.
+            Assert.True(IsGreen(details[UpgradeButton.X - 70, UpgradeButton.Y]), "no upgrade button");
+            Assert.True(IsRed(details[AddButton.X - 70, AddButton.Y]), "no remove button");
             PressUntilSaved(first, UpgradeButton, r => Level(r, "rifleman_lv1") == 3, "the upgrade saved");
             var upgraded = Load(first.DataDirectory);
             Assert.Equal((1700, 27), (upgraded.Currency.Gold, ItemHero.GetShards(Owned(upgraded, "rifleman_lv1"))));
@@ -212,6 +216,10 @@ public sealed class HeroesTabWindowTests
     static bool IsBlack(uint rgba) => R(rgba) + G(rgba) + B(rgba) < 6;
 
     static bool IsOrange(uint rgba) => R(rgba) > 200 && G(rgba) is > 80 and < 170 && B(rgba) < 80;
+
+    static bool IsGreen(uint rgba) => G(rgba) > 170 && R(rgba) < 110 && B(rgba) < 140;
+
+    static bool IsRed(uint rgba) => R(rgba) > 200 && G(rgba) < 100 && B(rgba) < 100;
 
     static bool IsCommonGreen(uint rgba) => R(rgba) is > 90 and < 150 && G(rgba) > 180 && B(rgba) < 80;
 }
