@@ -20,6 +20,12 @@ public static class Program
             Console.WriteLine(DesktopArguments.Usage);
             return ExitCodes.Ok;
         }
+        // The data folder first: a second game, or a folder that cannot be made, must stop before any window opens.
+        var dataFolder = options.DataDirectory ?? DefaultDataDirectory();
+        var folderCode = HoldDataFolder(dataFolder, out var folderLock);
+        if (folderCode != ExitCodes.Ok)
+            return folderCode;
+        using var heldFolder = folderLock;
         if (!DisplayCheck.IsAvailable(out var problem))
         {
             Console.Error.WriteLine(problem);
@@ -37,7 +43,7 @@ public static class Program
         using var runtime = new Runtime(new RuntimeOptions
         {
             ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            DataPath = options.DataDirectory ?? DefaultDataDirectory(),
+            DataPath = dataFolder,
             Renderer = renderer,
             RandomSeed = options.Seed ?? Environment.TickCount,
             ScreenWidth = 540,
@@ -61,8 +67,29 @@ public static class Program
         return ExitCodes.Ok;
     }
 
-    static string DefaultDataDirectory() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), GameApp.DataFolderName);
+    /// <summary>Takes the data folder for this game; on failure says why on the console and returns the exit code.</summary>
+    static int HoldDataFolder(string folder, out DataFolderLock? held)
+    {
+        switch (DataFolderLock.TryAcquire(folder, out held, out var why))
+        {
+            case DataFolderLockOutcome.Held:
+                return ExitCodes.Ok;
+            case DataFolderLockOutcome.InUse:
+                Console.Error.WriteLine($"The data folder '{folder}' is in use by another copy of the game. Only one game runs per data folder: close the other one, or start this one with --data-dir DIR.");
+                return ExitCodes.DataFolderInUse;
+            default:
+                Console.Error.WriteLine($"The data folder '{folder}' cannot be created or written ({why}). Start the game with --data-dir DIR to keep saves and preferences in a folder you can write.");
+                return ExitCodes.DataFolderUnavailable;
+        }
+    }
+
+    // Not created here: a folder that cannot be made is reported by HoldDataFolder instead of ending the process.
+    static string DefaultDataDirectory()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        // Without a home folder the data stays next to where the game was started.
+        return root.Length > 0 ? Path.Combine(root, GameApp.DataFolderName) : GameApp.DataFolderName;
+    }
 
     /// <summary>The user's language as an English name ("English", "Thai"), as the game's start-up asks for it.</summary>
     static string SystemLanguage()

@@ -70,6 +70,14 @@ public sealed class DesktopRun : IDisposable
     /// <summary>Both output streams, for assertion messages.</summary>
     public string Output => $"exit code {ExitCode?.ToString(CultureInfo.InvariantCulture) ?? "none"}\n--- stdout ---\n{StandardOutput}\n--- stderr ---\n{StandardError}";
 
+    /// <summary>Leaves the data folder to the game's default (where the environment's home says), for start-up tests.</summary>
+    public DesktopRun WithDefaultDataFolder()
+    {
+        var at = arguments.IndexOf("--data-dir");
+        arguments.RemoveRange(at, 2);
+        return this;
+    }
+
     /// <summary>Asks for the last frame to be saved to <see cref="ScreenshotPath"/>.</summary>
     public DesktopRun WithScreenshot()
     {
