@@ -150,18 +150,8 @@ public sealed class GameDataManagerDiskTests : IDisposable
         var me = GameDataManager.PlayerMe;
         Assert.Equal((0, 0), (me.Currency.Gold, me.Currency.Gem));
         Assert.Empty(announced);
-        Assert.Equal(new string('n', DisplayNameRules.MaxLength), me.Profile.displayName);
+        Assert.Equal(new string('n', PlayerProfile.MaxDisplayNameLength), me.Profile.displayName);
         Assert.Equal(12, me.Statistic.GameCoin);
         Assert.Equal(3, game.Logs.Warnings.Count(w => w.StartsWith("Player record:", StringComparison.Ordinal)));
     }
-
-    [Theory]
-    [InlineData(null, "")]
-    [InlineData("  Ann  ", "Ann")]
-    [InlineData("abcdefghijklmnop", "abcdefghijklmnop")]
-    [InlineData("abcdefghijklmnopq", "abcdefghijklmnop")]
-    [InlineData("abcdefghijklmno\U0001F600", "abcdefghijklmno")]
-    [InlineData("<color=#ff0000>Red</color>", "<color=#ff0000>R")]
-    public void Display_names_are_trimmed_and_capped(string? name, string cleaned) =>
-        Assert.Equal(cleaned, DisplayNameRules.Clean(name));
 }

@@ -6,7 +6,7 @@ namespace Game.Game.Data;
 /// <summary>
 /// Holds a record read from storage to values the game can play: the chapter among the shipped chapters (those
 /// with waves), the wave within that chapter, the chapters cleared no further than the last one, a wallet that is
-/// not negative, and a display name by <see cref="DisplayNameRules"/>. Each change is logged as a warning; the rest
+/// not negative, and a display name by <see cref="PlayerProfile.CleanDisplayName"/>. Each change is logged as a warning; the rest
 /// of the record stays as the save had it. Without wave tables the campaign values are left alone.
 /// </summary>
 internal static class PlayerRecordLimits
@@ -14,10 +14,10 @@ internal static class PlayerRecordLimits
     public static void Apply(ClientDataPlayer record)
     {
         var name = record.Profile.displayName;
-        var cleaned = DisplayNameRules.Clean(name);
+        var cleaned = PlayerProfile.CleanDisplayName(name);
         if (!string.Equals(cleaned, name, StringComparison.Ordinal))
         {
-            Log.Warning($"Player record: the display name was {name.Length} characters with the spaces around it; kept as its first {DisplayNameRules.MaxLength} at most.");
+            Log.Warning($"Player record: the display name was {name.Length} characters with the spaces around it; kept as its first {PlayerProfile.MaxDisplayNameLength} at most.");
             record.Profile.displayName = cleaned;
         }
 
