@@ -55,7 +55,8 @@ public sealed class DesktopHost : IDisposable
             runtime.ScreenWidth = Math.Max(1, RL.GetScreenWidth());
             runtime.ScreenHeight = Math.Max(1, RL.GetScreenHeight());
 
-            var nowFocused = RL.IsWindowFocused();
+            // Minimising pauses like losing focus does: the game is not being played.
+            var nowFocused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
             everFocused |= nowFocused;
             // A window that never had focus (a virtual display without a window manager) has not lost it.
             if (everFocused && nowFocused != focused)

@@ -34,7 +34,7 @@ internal sealed class SceneWalker
         {
             var t = stack.Pop();
             var go = t.GameObject;
-            if (go.IsDestroyed || !go.ActiveInHierarchy)
+            if (go.NoLongerExists || !go.ActiveInHierarchy)
                 continue;
             foreach (var c in go.components)
             {

@@ -147,13 +147,20 @@ public abstract class Component : EngineObject
 
     public void StopAllRoutines() => gameObject?.Runtime?.Routines.StopOwnedBy(this);
 
-    /// <summary>Calls <paramref name="action"/> once after <paramref name="delaySeconds"/> of scaled time, unless cancelled or destroyed.</summary>
-    public Invocation Invoke(Action action, float delaySeconds) =>
-        RequireRuntime().Invocations.Add(this, action, delaySeconds, 0f);
+    /// <summary>
+    /// Calls <paramref name="action"/> once after <paramref name="delaySeconds"/> on <paramref name="clock"/>, unless cancelled
+    /// or destroyed first. It fires in the scheduled phase of the first frame at or past its deadline, and only while the
+    /// object is active (a call that comes due while it is inactive is dropped). On a destroyed component it is a misuse.
+    /// </summary>
+    public Invocation Invoke(Action action, float delaySeconds, ClockKind clock) =>
+        RequireRuntime().Invocations.Add(this, action, delaySeconds, 0f, clock);
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> and then every <paramref name="rateSeconds"/> of scaled time.</summary>
-    public Invocation InvokeRepeating(Action action, float delaySeconds, float rateSeconds) =>
-        RequireRuntime().Invocations.Add(this, action, delaySeconds, rateSeconds);
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delaySeconds"/> and then every <paramref name="rateSeconds"/> on
+    /// <paramref name="clock"/>; a frame that spans several periods calls it once for each.
+    /// </summary>
+    public Invocation InvokeRepeating(Action action, float delaySeconds, float rateSeconds, ClockKind clock) =>
+        RequireRuntime().Invocations.Add(this, action, delaySeconds, rateSeconds, clock);
 
     /// <summary>Cancels every pending invocation of this component.</summary>
     public void CancelInvoke() => gameObject?.Runtime?.Invocations.CancelOwnedBy(this, null);

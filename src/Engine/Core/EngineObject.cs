@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Base of everything that lives in a scene: game objects and their components.
-/// A destroyed object stays reachable through old references but reads as absent:
-/// always test <see cref="IsAlive"/> (or the <c>IsAlive()</c> extension) instead of comparing with null.
+/// A destroyed object stays reachable through old references but no longer exists for the engine:
+/// always test <see cref="Exists"/> (or the <c>Exists()</c> extension) instead of comparing with null.
+/// These words are the engine's own and say nothing of life and death: the game decides what "dead" means for its units.
 /// </summary>
 public abstract class EngineObject
 {
@@ -27,10 +28,10 @@ public abstract class EngineObject
     internal void AssignNewInstanceId() => instanceId = ++nextInstanceId;
 
     /// <summary>True once the object has been destroyed (at once or at the end of the frame it was destroyed in).</summary>
-    public bool IsDestroyed => destroyed;
+    public bool NoLongerExists => destroyed;
 
-    /// <summary>True when <paramref name="obj"/> exists and has not been destroyed.</summary>
-    public static bool IsAlive([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.destroyed;
+    /// <summary>True when <paramref name="obj"/> is not null and has not been destroyed.</summary>
+    public static bool Exists([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.destroyed;
 
     /// <summary>
     /// Copies <paramref name="original"/> and its children. With a parent, the copy keeps the original's local values under it
@@ -77,8 +78,11 @@ public abstract class EngineObject
         runtime.Lifecycle.Destroy(obj);
     }
 
-    /// <summary>Destroys an object or component after <paramref name="delaySeconds"/> of scaled time.</summary>
-    public static void Destroy(EngineObject? obj, float delaySeconds)
+    /// <summary>
+    /// Destroys an object or component once <paramref name="delaySeconds"/> went by on <paramref name="clock"/>: at the end of
+    /// the frame the delay runs out in. No delay (or a template) destroys as <see cref="Destroy(EngineObject?)"/> does.
+    /// </summary>
+    public static void Destroy(EngineObject? obj, float delaySeconds, ClockKind clock)
     {
         if (obj is null || obj.destroyed)
             return;
@@ -87,7 +91,7 @@ public abstract class EngineObject
             Destroy(obj);
             return;
         }
-        runtime.Tweens.DelayedCall(delaySeconds, () => Destroy(obj), ClockKind.Scaled);
+        runtime.Tweens.DelayedCall(delaySeconds, () => Destroy(obj), clock);
     }
 
     /// <summary>Destroys at once: disable and destroy hooks run before this returns.</summary>
@@ -153,9 +157,9 @@ public abstract class EngineObject
 
 public static class EngineObjectExtensions
 {
-    /// <summary>True when the object exists and has not been destroyed; safe to call on null.</summary>
-    public static bool IsAlive([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.destroyed;
+    /// <summary>True when the object is not null and has not been destroyed; safe to call on null.</summary>
+    public static bool Exists([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.destroyed;
 
-    /// <summary>The object itself when alive, otherwise null: lets <c>?.</c> and <c>??</c> respect liveness.</summary>
+    /// <summary>The object itself while it exists, otherwise null: lets <c>?.</c> and <c>??</c> see destroyed objects as absent.</summary>
     public static T? OrNull<T>(this T? obj) where T : EngineObject => obj is not null && !obj.destroyed ? obj : null;
 }

@@ -15,7 +15,7 @@ public sealed class Scene
     /// <summary>False once the scene was replaced by another.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
-    public IReadOnlyList<GameObject> GetRootGameObjects() => roots.Where(r => !r.IsDestroyed).ToList();
+    public IReadOnlyList<GameObject> GetRootGameObjects() => roots.Where(r => !r.NoLongerExists).ToList();
 
     public override string ToString() => Name;
 }

@@ -167,12 +167,12 @@ public sealed class SceneManager
     {
         foreach (var r in ActiveScene.roots.ToArray())
         {
-            if (!r.IsDestroyed)
+            if (!r.NoLongerExists)
                 yield return r;
         }
         foreach (var r in Persistent.roots.ToArray())
         {
-            if (!r.IsDestroyed)
+            if (!r.NoLongerExists)
                 yield return r;
         }
     }

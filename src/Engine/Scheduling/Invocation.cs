@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// A call scheduled by <see cref="Component.Invoke"/> or <see cref="Component.InvokeRepeating"/> in scaled time.
+/// A call scheduled by <see cref="Component.Invoke"/> or <see cref="Component.InvokeRepeating"/> on the clock it names.
 /// It fires only while its owner's object is active; a repeating one catches up when a frame spans several periods.
 /// </summary>
 public sealed class Invocation
@@ -9,15 +9,20 @@ public sealed class Invocation
     internal readonly Component owner;
     internal readonly Action action;
     internal readonly long rateTicks;
+    internal readonly ClockKind clock;
     internal long deadline;
 
-    internal Invocation(Component owner, Action action, long deadline, long rateTicks)
+    internal Invocation(Component owner, Action action, long deadline, long rateTicks, ClockKind clock)
     {
         this.owner = owner;
         this.action = action;
         this.deadline = deadline;
         this.rateTicks = rateTicks;
+        this.clock = clock;
     }
+
+    /// <summary>The clock its deadline is counted on.</summary>
+    public ClockKind Clock => clock;
 
     public bool IsCancelled { get; private set; }
 
@@ -34,16 +39,16 @@ internal sealed class InvocationRunner
         this.runtime = runtime;
     }
 
-    public Invocation Add(Component owner, Action action, float delay, float rate)
+    public Invocation Add(Component owner, Action action, float delay, float rate, ClockKind clock)
     {
         if (owner.destroyed)
         {
             Log.Misuse($"Cannot invoke on destroyed {owner}.");
-            var dead = new Invocation(owner, action, 0, 0);
+            var dead = new Invocation(owner, action, 0, 0, clock);
             dead.Cancel();
             return dead;
         }
-        var inv = new Invocation(owner, action, runtime.Clock.ScaledTicks + Clock.ToTicks(Math.Max(0f, delay)), rate > 0 ? Math.Max(1, Clock.ToTicks(rate)) : 0);
+        var inv = new Invocation(owner, action, runtime.Clock.Now(clock) + Clock.ToTicks(Math.Max(0f, delay)), rate > 0 ? Math.Max(1, Clock.ToTicks(rate)) : 0, clock);
         items.Add(inv);
         return inv;
     }
@@ -70,11 +75,11 @@ internal sealed class InvocationRunner
 
     public void Run()
     {
-        var now = runtime.Clock.ScaledTicks;
         var n = items.Count;
         for (var k = 0; k < n; k++)
         {
             var inv = items[k];
+            var now = runtime.Clock.Now(inv.clock);
             var fires = 0;
             while (!inv.IsCancelled && now >= inv.deadline && fires < 1000)
             {

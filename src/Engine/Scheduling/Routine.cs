@@ -201,10 +201,16 @@ internal sealed class RoutineRunner
                     w.Begin(runtime);
                     r.waitingOn = w;
                     break;
+                case IAwaitable a:
+                    r.waitingOn = a;
+                    break;
                 case null:
                     break;
                 default:
-                    r.waitingOn = yielded;
+                    // A number or an unknown object used to wait one frame without a word; it is almost always a
+                    // forgotten Wait.Seconds, so say so. In play the routine then waits one frame as before.
+                    Log.Misuse($"Routine of {r.owner} yielded {yielded.GetType().Name} '{yielded}', which it cannot wait on: "
+                        + "yield null, a Wait, an enumerator, a Routine, a Tween or another IAwaitable.");
                     break;
             }
             r.resumeFrame = runtime.Clock.FrameCount + 1;

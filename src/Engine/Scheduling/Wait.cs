@@ -1,7 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// What a routine can yield besides <c>null</c> (one frame), another enumerator (run it to its end) or a <see cref="Routine"/> (wait for it).
+/// What a routine can yield besides <c>null</c> (one frame), another enumerator (run it to its end), a <see cref="Routine"/>,
+/// a <see cref="Tween"/> or any other <see cref="IAwaitable"/> (wait for it to be done). Anything else is a misuse.
 /// Every timed wait names its clock; its deadline is fixed when it is yielded, and the routine resumes on the
 /// first frame at or past it (never in the frame it yielded).
 /// </summary>
@@ -11,14 +12,11 @@ public abstract class Wait
     {
     }
 
-    /// <summary>Waits <paramref name="seconds"/> of scaled time: longer at slow time scales, forever at 0.</summary>
-    public static Wait Seconds(float seconds) => new TimedWait(seconds, ClockKind.Scaled);
-
-    /// <summary>Waits <paramref name="seconds"/> of real time, whatever the time scale.</summary>
-    public static Wait RealSeconds(float seconds) => new TimedWait(seconds, ClockKind.Real);
-
-    /// <summary>Waits <paramref name="seconds"/> on the named clock.</summary>
-    public static Wait For(float seconds, ClockKind clock) => new TimedWait(seconds, clock);
+    /// <summary>
+    /// Waits <paramref name="seconds"/> on <paramref name="clock"/>: on the scaled clock longer at slow time scales and
+    /// forever at 0, on the real clock the same whatever the time scale.
+    /// </summary>
+    public static Wait Seconds(float seconds, ClockKind clock) => new TimedWait(seconds, clock);
 
     /// <summary>Resumes on the first frame (after this one) where <paramref name="condition"/> is true; checked once a frame.</summary>
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition, true);
@@ -75,7 +73,7 @@ internal sealed class EndOfFrameWait : Wait
     internal override bool IsDone(Runtime runtime) => true;
 }
 
-/// <summary>Anything a routine can wait on by yielding it (scene loads, for one).</summary>
+/// <summary>Anything a routine can wait on by yielding it (scene loads, tweens, routines).</summary>
 public interface IAwaitable
 {
     bool IsDone { get; }

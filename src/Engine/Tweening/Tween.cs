@@ -12,9 +12,10 @@ public enum LoopType
 /// <summary>
 /// A running tween or delayed call. Its value is a function of its clock's time since it was created, so a
 /// 0.5 s frame and twenty-five 0.02 s frames end in the same state. Handles are never recycled: killing a
-/// finished tween, or killing twice, does nothing; completion callbacks run exactly once.
+/// finished tween, or killing twice, does nothing; completion callbacks run exactly once. A routine that yields a
+/// tween resumes once it completed or was killed.
 /// </summary>
-public sealed class Tween
+public sealed class Tween : IAwaitable
 {
     /// <summary>The curve every tween gets unless it sets one.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
@@ -57,6 +58,9 @@ public sealed class Tween
     public bool IsActive { get; private set; } = true;
 
     public bool IsComplete { get; private set; }
+
+    /// <summary>What a routine waiting on the tween asks: done once it completed or was killed.</summary>
+    bool IAwaitable.IsDone => !IsActive;
 
     public bool IsPlaying => IsActive && pausedAt < 0;
 
@@ -175,7 +179,7 @@ public sealed class Tween
     {
         if (!IsActive || pausedAt >= 0)
             return;
-        if (Target is EngineObject t && t.IsDestroyed || Link is { IsDestroyed: true })
+        if (Target is EngineObject t && t.NoLongerExists || Link is { NoLongerExists: true })
         {
             Kill();
             return;

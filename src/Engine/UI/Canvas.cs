@@ -83,8 +83,8 @@ public sealed class Canvas : Component
             return root.RenderMode switch
             {
                 CanvasRenderMode.ScreenSpaceOverlay => null,
-                CanvasRenderMode.ScreenSpaceCamera => root.WorldCamera.IsAlive() && root.WorldCamera.IsActiveAndEnabled ? root.WorldCamera : null,
-                _ => root.WorldCamera.IsAlive() && root.WorldCamera.IsActiveAndEnabled ? root.WorldCamera : Camera.Main,
+                CanvasRenderMode.ScreenSpaceCamera => root.WorldCamera.Exists() && root.WorldCamera.IsActiveAndEnabled ? root.WorldCamera : null,
+                _ => root.WorldCamera.Exists() && root.WorldCamera.IsActiveAndEnabled ? root.WorldCamera : Camera.Main,
             };
         }
     }
@@ -129,7 +129,7 @@ public sealed class Canvas : Component
         if (rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero || rt.Pivot != new Vector2(0.5f, 0.5f) || rt.SizeDelta != size)
             rt.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), rt.AnchoredPosition, size);
 
-        var cam = RenderMode == CanvasRenderMode.ScreenSpaceCamera && WorldCamera.IsAlive() && WorldCamera.IsActiveAndEnabled ? WorldCamera : null;
+        var cam = RenderMode == CanvasRenderMode.ScreenSpaceCamera && WorldCamera.Exists() && WorldCamera.IsActiveAndEnabled ? WorldCamera : null;
         Vector3 position;
         Quaternion rotation;
         float unit;

@@ -158,9 +158,9 @@ public sealed class UiSystem
         var previous = FocusedField;
         FocusedField = field;
         var now = Time.RealtimeSinceStartup;
-        if (previous.IsAlive())
+        if (previous.Exists())
             Guard(() => previous.OnFocusChanged(false, now), previous);
-        if (field.IsAlive())
+        if (field.Exists())
             Guard(() => field.OnFocusChanged(true, now), field);
     }
 
@@ -199,7 +199,7 @@ public sealed class UiSystem
 
         if (FocusedField is { } field)
         {
-            if (field.IsAlive() && UiComponents.IsLive(field))
+            if (field.Exists() && UiComponents.IsLive(field))
                 Keyboard(field, input);
             else
                 FocusedField = null;
@@ -214,12 +214,12 @@ public sealed class UiSystem
         for (var i = 0; i < selectables.Count; i++)
         {
             var s = selectables[i];
-            if (!s.IsAlive())
+            if (!s.Exists())
                 continue;
             var t = s.Transform;
             s.RefreshLook(over is not null && (over == t || over.IsChildOf(t)));
         }
-        if (FocusedField is { } field && field.IsAlive())
+        if (FocusedField is { } field && field.Exists())
             field.UpdateCaret(true, Time.RealtimeSinceStartup);
     }
 
@@ -307,7 +307,7 @@ public sealed class UiSystem
     /// <summary>The nearest object at or above <paramref name="go"/> with a live handler for <paramref name="kind"/>.</summary>
     static GameObject? FindHandler(GameObject? go, PointerEventKind kind)
     {
-        for (var t = go.IsAlive() ? go.Transform : null; t is not null; t = t.Parent)
+        for (var t = go.Exists() ? go.Transform : null; t is not null; t = t.Parent)
         {
             var comps = t.GameObject.Components;
             for (var i = 0; i < comps.Count; i++)
@@ -334,7 +334,7 @@ public sealed class UiSystem
     /// <summary>Sends <paramref name="kind"/> to every live handler on <paramref name="go"/>.</summary>
     void Send(GameObject? go, PointerEventKind kind)
     {
-        if (!go.IsAlive())
+        if (!go.Exists())
             return;
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -377,7 +377,7 @@ public sealed class UiSystem
                 Log.Exception(e, $"{kind} handler of {c}");
             }
             // A handler may have destroyed or deactivated the object.
-            if (!go.IsAlive())
+            if (!go.Exists())
                 return;
         }
     }

@@ -16,7 +16,7 @@ public partial class HexaBoardManager
     public PieceHero? CreatePiece(List<Vector2> positions, Transform? parent, string rarity, bool isNoRoll)
     {
         var turns = Rng.Range(0, 6);
-        if (positions.Count == 0 || !piecePrefab.IsAlive() || !tileMap.IsAlive())
+        if (positions.Count == 0 || !piecePrefab.Exists() || !tileMap.Exists())
         {
             Log.Error("CreatePiece: the shape has no cell (or the board has no piece template); no piece is made.");
             return null;
@@ -82,7 +82,7 @@ public partial class HexaBoardManager
         var here = piece.tiles.Count > 0 ? piece.tileCenter.Transform.Position : piece.Transform.Position;
         foreach (var slot in slots.Values)
         {
-            if (!slot.IsAlive())
+            if (!slot.Exists())
                 continue;
             var d = Vector3.Distance(here, slot.Transform.Position);
             if (d < best)
@@ -99,7 +99,7 @@ public partial class HexaBoardManager
         var covered = GetMatchPositions(piece, nearest.position);
         var record = piece.Record;
         if (!piece.isAddSlot && record is not null && nearest.type != TileHero.Type.Stone && nearest.hasCover
-            && nearest.piece.IsAlive() && nearest.piece != piece && nearest.piece.Record?.id == record.id
+            && nearest.piece.Exists() && nearest.piece != piece && nearest.piece.Record?.id == record.id
             && record.level < GameConfigManager.ConfigHero.GetMaxLevelHero(record.name))
         {
             // The twin's cells, copied: the two pieces must not share one list.
@@ -111,7 +111,7 @@ public partial class HexaBoardManager
         var result = true;
         foreach (var position in covered)
         {
-            if (slots.TryGetValue(position, out var cell) && cell.IsAlive()
+            if (slots.TryGetValue(position, out var cell) && cell.Exists()
                 && (piece.isAddSlot ? cell.type == TileHero.Type.Stone : cell.type != TileHero.Type.Stone))
                 piece.matches.Add(cell);
             else
@@ -128,7 +128,7 @@ public partial class HexaBoardManager
     {
         foreach (var position in piece.boardPositions)
         {
-            if (slots.TryGetValue(position, out var cell) && cell.IsAlive())
+            if (slots.TryGetValue(position, out var cell) && cell.Exists())
             {
                 cell.hasCover = false;
                 cell.piece = null;
@@ -139,7 +139,7 @@ public partial class HexaBoardManager
     /// <summary>Unlocks <paramref name="matches"/> when every one is locked; false (and nothing unlocked) otherwise.</summary>
     public bool AddSlot(List<TileHero>? matches)
     {
-        if (matches is null || matches.Count == 0 || !matches.TrueForAll(m => m.IsAlive() && m.type == TileHero.Type.Stone))
+        if (matches is null || matches.Count == 0 || !matches.TrueForAll(m => m.Exists() && m.type == TileHero.Type.Stone))
             return false;
         foreach (var cell in matches)
         {
@@ -158,7 +158,7 @@ public partial class HexaBoardManager
     public void InitFirstPieceHeroIntoMap()
     {
         var record = GameConfigManager.ConfigHero.GetConfigRecordById(1);
-        if (record is null || !DragRegion.IsAlive())
+        if (record is null || !DragRegion.Exists())
             return;
         var piece = CreatePiece(ParseShape(record.hexaSetup).Select(ToVector).ToList(), DragRegion, record.rarity, true);
         if (piece is null)
@@ -180,7 +180,7 @@ public partial class HexaBoardManager
         var here = piece.tiles.Count > 0 ? piece.tileCenter.Transform.Position : piece.Transform.Position;
         foreach (var slot in slots.Values)
         {
-            if (!slot.IsAlive() || slot.hasCover)
+            if (!slot.Exists() || slot.hasCover)
                 continue;
             var d = Vector3.Distance(here, slot.Transform.Position);
             if (d < best)
@@ -194,7 +194,7 @@ public partial class HexaBoardManager
             return false;
         foreach (var position in GetMatchPositions(piece, nearest.position))
         {
-            if (!slots.TryGetValue(position, out var cell) || !cell.IsAlive() || cell.hasCover)
+            if (!slots.TryGetValue(position, out var cell) || !cell.Exists() || cell.hasCover)
                 return false;
             piece.matches.Add(cell);
         }

@@ -75,7 +75,7 @@ public partial class HexaBoardManager : Component
     public int CountRefreshTimes { get; private set; }
 
     /// <summary>True while a piece is held, sliding onto the board or waiting for the add-slot answer.</summary>
-    public bool IsPieceBusy => PiecesGen.Exists(p => p.IsAlive() && p.IsBusy);
+    public bool IsPieceBusy => PiecesGen.Exists(p => p.Exists() && p.IsBusy);
 
     /// <summary>The set-up phase: the map on the first call, the tray's roll, the set-up view.</summary>
     public void SetupGame()
@@ -91,7 +91,7 @@ public partial class HexaBoardManager : Component
                 posCamRotation = cam.Transform.EulerAngles;
             }
         }
-        if (SpawnManager.IsInstanceValid() && SpawnManager.Instance!.energyBarObject.IsAlive()
+        if (SpawnManager.IsInstanceValid() && SpawnManager.Instance!.energyBarObject.Exists()
             && SpawnManager.Instance.energyBarObject.GetComponent<CanvasGroup>() is { } energy)
             FadeGroup(energy, 0f, 0.5f);
         LoadPieces();
@@ -105,7 +105,7 @@ public partial class HexaBoardManager : Component
     {
         listAll = ParseCellList(positionsAll);
         listActive = ParseCellList(positions);
-        if (!tileMap.IsAlive())
+        if (!tileMap.Exists())
         {
             Log.Error("HexaBoardManager: no cell template; the board stays empty.");
             return;
@@ -123,7 +123,7 @@ public partial class HexaBoardManager : Component
             listActive.Add(cell);
             var tile = NewCell(cell, DisplayMap, spriteBackground, new Color(0f, 0f, 0f, 1f));
             var key = ToVector(cell);
-            if (slots.TryGetValue(key, out var old) && old.IsAlive())
+            if (slots.TryGetValue(key, out var old) && old.Exists())
                 Destroy(old.GameObject);
             slots[key] = tile;
         }
@@ -132,7 +132,7 @@ public partial class HexaBoardManager : Component
     /// <summary>Shows the tray panel and lets it roll.</summary>
     public void LoadPieces()
     {
-        if (!uiBattleSetup.IsAlive())
+        if (!uiBattleSetup.Exists())
         {
             Log.Error("uiBattleSetup is null");
             return;
@@ -181,7 +181,7 @@ public partial class HexaBoardManager : Component
             {
                 foreach (var hero in spawner.ActiveHeroList)
                 {
-                    if (hero.IsAlive())
+                    if (hero.Exists())
                         Destroy(hero.GameObject);
                 }
                 spawner.ActiveHeroList.Clear();
@@ -192,11 +192,11 @@ public partial class HexaBoardManager : Component
         for (var i = 0; i < pieces.Count; i++)
         {
             var model = pieces[i].Hero;
-            if (!model.IsAlive())
+            if (!model.Exists())
                 continue;
             var parent = spawner?.contentHeroes;
             var copy = Instantiate(model, parent, false);
-            var position = spawnPoints.IsAlive() && spawnPoints.ChildCount > i ? spawnPoints.GetChild(i).Position : model.Transform.Position;
+            var position = spawnPoints.Exists() && spawnPoints.ChildCount > i ? spawnPoints.GetChild(i).Position : model.Transform.Position;
             copy.Transform.Position = position;
             copy.Transform.Rotation = model.Transform.Rotation;
             copy.Transform.LocalScale = model.Transform.LossyScale;
@@ -208,10 +208,10 @@ public partial class HexaBoardManager : Component
             copy.Name = name;
             unit.Properties.PrefabName = name;
             spawner?.ActiveHeroList.Add(unit);
-            if (GamePrefabUtils.IsInstanceValid() && GamePrefabUtils.Instance!.appearFx is { } appear && appear.IsAlive())
+            if (GamePrefabUtils.IsInstanceValid() && GamePrefabUtils.Instance!.appearFx is { } appear && appear.Exists())
             {
                 var fx = Instantiate(appear, position, Quaternion.Identity);
-                Destroy(fx, PieceHero.EffectSeconds);
+                Destroy(fx, PieceHero.EffectSeconds, ClockKind.Scaled);
             }
         }
     }
@@ -221,7 +221,7 @@ public partial class HexaBoardManager : Component
 
     public void ShowConfirmAddPiece(Action onOk, Action onCancel)
     {
-        if (uiBattleSetup.IsAlive())
+        if (uiBattleSetup.Exists())
             uiBattleSetup.ShowMessage("Confirm deploy slot setup.", onOk, onCancel);
         else
             onCancel();
@@ -235,7 +235,7 @@ public partial class HexaBoardManager : Component
         var pieces = new List<PieceHero>();
         foreach (var child in tray)
         {
-            if (child.GameObject.GetComponent<PieceHero>() is { } p && !p.IsDestroyed)
+            if (child.GameObject.GetComponent<PieceHero>() is { } p && !p.NoLongerExists)
                 pieces.Add(p);
         }
         if (pieces.Count == 0)
@@ -270,7 +270,7 @@ public partial class HexaBoardManager : Component
     /// <summary>A highlight from the board's pool on the cell at <paramref name="worldPosition"/>.</summary>
     public void SpawnHighlight(Vector3 worldPosition, Color colour)
     {
-        if (!DisplayHighlight.IsAlive() || !highlightPrefab.IsAlive())
+        if (!DisplayHighlight.Exists() || !highlightPrefab.Exists())
             return;
         GameObject? mark = null;
         foreach (var child in DisplayHighlight)
@@ -295,7 +295,7 @@ public partial class HexaBoardManager : Component
     /// <summary>Returns every shown highlight to the board's pool.</summary>
     public void ClearHighlights()
     {
-        if (!DisplayHighlight.IsAlive())
+        if (!DisplayHighlight.Exists())
             return;
         foreach (var child in DisplayHighlight)
         {
@@ -308,7 +308,7 @@ public partial class HexaBoardManager : Component
     public bool PointerOnDeploy(Vector2 screen, out Vector3 local)
     {
         local = default;
-        if (Camera.Main is not { } cam || !DisplayDeploy.IsAlive())
+        if (Camera.Main is not { } cam || !DisplayDeploy.Exists())
             return false;
         var ray = cam.ScreenPointToRay(screen);
         var normal = DisplayDeploy.Forward;
@@ -324,17 +324,17 @@ public partial class HexaBoardManager : Component
 
     /// <summary>The point of the deploy layer straight above or below <paramref name="world"/>.</summary>
     public Vector3 DeployPoint(Vector3 world) =>
-        DisplayDeploy.IsAlive() ? DisplayDeploy.TransformPoint(DisplayDeploy.InverseTransformPoint(world) with { Z = 0f }) : world;
+        DisplayDeploy.Exists() ? DisplayDeploy.TransformPoint(DisplayDeploy.InverseTransformPoint(world) with { Z = 0f }) : world;
 
     /// <summary>The pieces lying on the board, in child order.</summary>
     public List<PieceHero> DeployedPieces()
     {
         var list = new List<PieceHero>();
-        if (!DisplayDeploy.IsAlive())
+        if (!DisplayDeploy.Exists())
             return list;
         foreach (var child in DisplayDeploy)
         {
-            if (child.GameObject.GetComponent<PieceHero>() is { } p && !p.IsDestroyed)
+            if (child.GameObject.GetComponent<PieceHero>() is { } p && !p.NoLongerExists)
                 list.Add(p);
         }
         return list;
@@ -346,13 +346,13 @@ public partial class HexaBoardManager : Component
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (instance.Exists() && instance != this)
         {
             Destroy(GameObject);
             return;
         }
         instance = this;
-        if (!uiBattleSetup.IsAlive())
+        if (!uiBattleSetup.Exists())
         {
             Log.Error("uiBattleSetup is null");
             return;
@@ -403,7 +403,7 @@ public partial class HexaBoardManager : Component
 
     static void SetShown(Transform? t, bool shown)
     {
-        if (t.IsAlive() && t.GameObject.ActiveSelf != shown)
+        if (t.Exists() && t.GameObject.ActiveSelf != shown)
             t.GameObject.SetActive(shown);
     }
 

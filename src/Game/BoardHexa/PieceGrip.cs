@@ -14,19 +14,19 @@ public abstract class PieceGrip : Component, IPointerDownHandler, IDragHandler, 
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (piece.IsAlive())
+        if (piece.Exists())
             piece.OnPointerDown(eventData);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (piece.IsAlive())
+        if (piece.Exists())
             piece.OnDrag(eventData);
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (piece.IsAlive())
+        if (piece.Exists())
             piece.OnEndDrag(eventData);
     }
 }

@@ -17,7 +17,7 @@ public partial class PieceHero
             return;
         Log.Info("OnPointerDown");
         BattleSound.OneShot("sfx_button_click");
-        if (status == Status.OnBoard && HexaBoardManager.instance.IsAlive())
+        if (status == Status.OnBoard && HexaBoardManager.instance.Exists())
             HexaBoardManager.instance.ClearCovers(this);
         matches.Clear();
         boardPositions.Clear();
@@ -28,7 +28,7 @@ public partial class PieceHero
     public void OnDrag(PointerEventData? eventData)
     {
         var board = HexaBoardManager.instance;
-        if (status != Status.Dragging || moving || !InSetup() || eventData is null || !board.IsAlive())
+        if (status != Status.Dragging || moving || !InSetup() || eventData is null || !board.Exists())
             return;
         if (isAddSlot)
             board.SetupAddPiece(true);
@@ -37,14 +37,14 @@ public partial class PieceHero
 
         var pointer = eventData.Position;
         var tray = board.DisplayPiecesBottom as RectTransform;
-        var trayCamera = board.canvasBottom.IsAlive() ? board.canvasBottom.EventCamera : null;
+        var trayCamera = board.canvasBottom.Exists() ? board.canvasBottom.EventCamera : null;
         if (tray is not null && UiSpace.RectangleContainsScreenPoint(tray, pointer, trayCamera))
         {
             ChangeLayerDisplay(TrayLayer);
             Transform.SetParent(tray, true);
             Transform.LocalScale = new Vector3(TrayScale * TrayDragGrowth);
             Transform.LocalRotation = Quaternion.Identity;
-            var canvasRect = board.canvasBottom.IsAlive() ? board.canvasBottom.RectTransform : tray;
+            var canvasRect = board.canvasBottom.Exists() ? board.canvasBottom.RectTransform : tray;
             if (UiSpace.ScreenPointToLocalPointInRectangle(canvasRect, pointer, trayCamera, out var local))
             {
                 var target = canvasRect.TransformPoint(new Vector3(local, 0f));
@@ -73,14 +73,14 @@ public partial class PieceHero
         if (status != Status.Dragging || moving)
             return;
         var board = HexaBoardManager.instance;
-        if (board.IsAlive())
+        if (board.Exists())
             board.RaisePieceHeroDrop();
         if (matches.Count == tiles.Count && matches.Count > 0)
         {
             // The piece stays held while it slides: no other pointer can pick it up or drop it meanwhile.
             moving = true;
             // Onto the first matched cell, on the layer the pieces lie on just above the cells.
-            var target = board.IsAlive() ? board.DeployPoint(matches[0].Transform.Position) : matches[0].Transform.Position;
+            var target = board.Exists() ? board.DeployPoint(matches[0].Transform.Position) : matches[0].Transform.Position;
             Tweens.MoveAtSpeed(Transform, target, MoveToBoardSpeed, ClockKind.Scaled, nameof(CompleteMoveToBoard));
         }
         else if (!isAddSlot && TrayTwin() is { } twin)
@@ -103,7 +103,7 @@ public partial class PieceHero
         moving = false;
         var board = HexaBoardManager.instance;
         BattleSound.OneShot("switchWeapon");
-        if (!board.IsAlive())
+        if (!board.Exists())
         {
             CompleteMoveToBottom_EndDrag();
             return;
@@ -144,7 +144,7 @@ public partial class PieceHero
         {
             foreach (var cell in matches)
             {
-                if (cell.hasCover && cell.piece.IsAlive() && cell.piece != this && cell.piece.Record?.id == record.id)
+                if (cell.hasCover && cell.piece.Exists() && cell.piece != this && cell.piece.Record?.id == record.id)
                 {
                     BattleSound.OneShot("trainup");
                     LevelUpInto(cell.piece, false);
@@ -156,7 +156,7 @@ public partial class PieceHero
         }
         foreach (var cell in matches)
         {
-            if (cell.piece.IsAlive() && cell.piece != this)
+            if (cell.piece.Exists() && cell.piece != this)
             {
                 var bumped = cell.piece;
                 board.ClearCovers(bumped);
@@ -177,7 +177,7 @@ public partial class PieceHero
     {
         status = Status.OnBottom;
         var board = HexaBoardManager.instance;
-        if (board.IsAlive() && board.DisplayPiecesBottom is { } tray)
+        if (board.Exists() && board.DisplayPiecesBottom is { } tray)
             Transform.SetParent(tray, false);
         Transform.LocalScale = scaleTile(true);
         Transform.LocalRotation = Quaternion.Identity;
@@ -192,7 +192,7 @@ public partial class PieceHero
         ChangeLayerDisplay(TrayLayer);
         var p = Transform.LocalPosition;
         Transform.LocalPosition = p with { Z = 0f };
-        if (HexaBoardManager.instance.IsAlive())
+        if (HexaBoardManager.instance.Exists())
             HexaBoardManager.instance.RefreshPosBottom();
     }
 
@@ -201,14 +201,14 @@ public partial class PieceHero
     {
         var board = HexaBoardManager.instance;
         var record = Record;
-        if (!board.IsAlive() || record is null)
+        if (!board.Exists() || record is null)
             return null;
         PieceHero? nearest = null;
         var best = float.PositiveInfinity;
         var here = Transform.Position;
         foreach (var p in board.PiecesGen)
         {
-            if (!p.IsAlive() || p == this || p.isAddSlot || p.status == Status.OnBoard)
+            if (!p.Exists() || p == this || p.isAddSlot || p.status == Status.OnBoard)
                 continue;
             var d = Vector3.Distance(here, p.Transform.Position);
             // Of equal distances the later piece wins.
@@ -228,7 +228,7 @@ public partial class PieceHero
     {
         var record = Record!;
         var oldModel = target.Hero;
-        var layer = oldModel.IsAlive() ? oldModel.Layer : target.GameObject.Layer;
+        var layer = oldModel.Exists() ? oldModel.Layer : target.GameObject.Layer;
         var nextName = NextLevelName(record.prefab, record.level);
         var spawner = SpawnManager.IsInstanceValid() ? SpawnManager.Instance : null;
         var model = spawner?.SpawnHero(nextName, target.Transform);
@@ -237,12 +237,12 @@ public partial class PieceHero
             Log.Error($"Merge: no model for {nextName}; the pieces stay as they were.");
             return;
         }
-        if (oldModel.IsAlive())
+        if (oldModel.Exists())
             Destroy(oldModel);
         target.SetupHero(model.GameObject);
         target.ChangeLayerDisplay(layer);
         var registry = GamePrefabUtils.IsInstanceValid() ? GamePrefabUtils.Instance : null;
-        if (registry?.levelUpFx is { } template && template.IsAlive())
+        if (registry?.levelUpFx is { } template && template.Exists())
         {
             var fx = Instantiate(template, target.Transform, false);
             fx.Transform.Position = model.Transform.Position;
@@ -254,7 +254,7 @@ public partial class PieceHero
                     child.GameObject.Layer = target.GameObject.Layer;
                 }
             }
-            Destroy(fx, EffectSeconds);
+            Destroy(fx, EffectSeconds, ClockKind.Scaled);
         }
     }
 
@@ -264,7 +264,7 @@ public partial class PieceHero
         var board = HexaBoardManager.instance;
         Transform.SetParent(null, true);
         Destroy(GameObject);
-        if (board.IsAlive())
+        if (board.Exists())
             board.RefreshPosBottom();
     }
 }

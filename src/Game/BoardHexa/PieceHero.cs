@@ -72,9 +72,9 @@ public partial class PieceHero : Component
     bool subscribed;
     bool moving;
 
-    public UnitHero? unitHero => Hero.IsAlive() ? Hero.GetComponent<UnitHero>() : null;
+    public UnitHero? unitHero => Hero.Exists() ? Hero.GetComponent<UnitHero>() : null;
 
-    public bool isAddSlot => !Hero.IsAlive();
+    public bool isAddSlot => !Hero.Exists();
 
     public TileHero tileCenter => tiles[0];
 
@@ -118,12 +118,12 @@ public partial class PieceHero : Component
                 shadowHero.Add(t.GameObject);
             }
         }
-        if (iconLvUp.IsAlive() && iconLvUp.Transform.Parent is { } frame)
+        if (iconLvUp.Exists() && iconLvUp.Transform.Parent is { } frame)
             frame.SetAsLastSibling();
         var record = Record;
-        if (iconLvl.IsAlive() && record is not null)
+        if (iconLvl.Exists() && record is not null)
             iconLvl.Sprite = RankSprite(record.level);
-        if (hero.GetComponent<UnitHero>() is not null && HexaBoardManager.instance.IsAlive())
+        if (hero.GetComponent<UnitHero>() is not null && HexaBoardManager.instance.Exists())
         {
             var colour = HexaBoardManager.instance.ColorOfRarity(record?.rarity);
             foreach (var tile in tiles)
@@ -141,13 +141,13 @@ public partial class PieceHero : Component
             return;
         var hero = Hero!.Transform;
         var centre = LocalCenter();
-        var frame = iconLvl.IsAlive() ? iconLvl.Transform.Parent : null;
+        var frame = iconLvl.Exists() ? iconLvl.Transform.Parent : null;
         if (layer != 0)
         {
             hero.LocalPosition = centre + new Vector3(0f, 0f, -0.5f);
             hero.LocalScale = new Vector3(1.5f);
             hero.LocalRotation = Maths.Euler(0f, 90f, 0f);
-            if (dragHero.IsAlive())
+            if (dragHero.Exists())
             {
                 dragHero.Transform.LocalPosition = hero.LocalPosition;
                 dragHero.Transform.LocalRotation = Quaternion.Identity;
@@ -157,7 +157,7 @@ public partial class PieceHero : Component
                 frame.LocalPosition = centre + new Vector3(0f, 1f, -1f);
                 frame.LocalRotation = Quaternion.Identity;
             }
-            if (iconLvl.IsAlive())
+            if (iconLvl.Exists())
                 iconLvl.GameObject.SetActive(true);
         }
         else
@@ -165,7 +165,7 @@ public partial class PieceHero : Component
             hero.LocalPosition = centre;
             hero.LocalScale = Vector3.One;
             hero.LocalRotation = Maths.Euler(-90f, 0f, 0f);
-            if (dragHero.IsAlive())
+            if (dragHero.Exists())
             {
                 dragHero.Transform.LocalPosition = centre;
                 dragHero.Transform.LocalRotation = hero.LocalRotation;
@@ -176,7 +176,7 @@ public partial class PieceHero : Component
                 frame.LocalRotation = Maths.Euler(-cameraPitch, 0f, 0f);
                 frame.LocalPosition = centre + BoardIconOffset;
             }
-            if (iconLvl.IsAlive())
+            if (iconLvl.Exists())
                 iconLvl.GameObject.SetActive(false);
         }
         foreach (var t in hero.Walk())
@@ -187,7 +187,7 @@ public partial class PieceHero : Component
     {
         foreach (var s in shadowHero)
         {
-            if (s.IsAlive())
+            if (s.Exists())
                 s.SetActive(isShow);
         }
     }
@@ -196,7 +196,7 @@ public partial class PieceHero : Component
     public void HighlightMatchColor()
     {
         var board = HexaBoardManager.instance;
-        if (!board.IsAlive())
+        if (!board.Exists())
             return;
         var colour = matches.Count == tiles.Count ? new Color(0f, 1f, 0f, 1f) : new Color(1f, 0f, 0f, 1f);
         foreach (var cell in matches)
@@ -205,7 +205,7 @@ public partial class PieceHero : Component
 
     public void ResetMatchColor()
     {
-        if (HexaBoardManager.instance.IsAlive())
+        if (HexaBoardManager.instance.Exists())
             HexaBoardManager.instance.ClearHighlights();
     }
 
@@ -213,15 +213,15 @@ public partial class PieceHero : Component
     public void ActionHeroDrag(int idHero)
     {
         var record = Record;
-        if (record is null || record.id != idHero || record.level >= MaxLevel(record) || !iconLvUp.IsAlive())
+        if (record is null || record.id != idHero || record.level >= MaxLevel(record) || !iconLvUp.Exists())
             return;
         var board = HexaBoardManager.instance;
-        if (!board.IsAlive())
+        if (!board.Exists())
             return;
         var twins = 0;
         foreach (var p in board.PiecesGen)
         {
-            if (p.IsAlive() && p.subscribed && !p.isAddSlot && p.Record?.id == idHero)
+            if (p.Exists() && p.subscribed && !p.isAddSlot && p.Record?.id == idHero)
                 twins++;
         }
         if (twins >= 2)
@@ -230,9 +230,9 @@ public partial class PieceHero : Component
 
     public void ActionHeroDrop()
     {
-        if (isAddSlot && HexaBoardManager.instance.IsAlive())
+        if (isAddSlot && HexaBoardManager.instance.Exists())
             HexaBoardManager.instance.SetupAddPiece(false);
-        if (iconLvUp.IsAlive())
+        if (iconLvUp.Exists())
             iconLvUp.SetActive(false);
     }
 
@@ -242,9 +242,9 @@ public partial class PieceHero : Component
 
     protected override void Start()
     {
-        if (iconLvUp.IsAlive())
+        if (iconLvUp.Exists())
             iconLvUp.SetActive(false);
-        if (HexaBoardManager.instance.IsAlive())
+        if (HexaBoardManager.instance.Exists())
         {
             HexaBoardManager.instance.OnPieceHeroDrag += ActionHeroDrag;
             HexaBoardManager.instance.OnPieceHeroDrop += ActionHeroDrop;
@@ -255,7 +255,7 @@ public partial class PieceHero : Component
 
     protected override void OnDestroy()
     {
-        if (subscribed && HexaBoardManager.instance.IsAlive())
+        if (subscribed && HexaBoardManager.instance.Exists())
         {
             HexaBoardManager.instance.OnPieceHeroDrag -= ActionHeroDrag;
             HexaBoardManager.instance.OnPieceHeroDrop -= ActionHeroDrop;

@@ -34,7 +34,7 @@ public sealed class ActionBackUI : Component
     {
         if (ListObjectCurrent.Count == 0 || !ReferenceEquals(ListObjectCurrent[^1], this))
             return;
-        if (Type != TypeBack.Button || !btn.IsAlive())
+        if (Type != TypeBack.Button || !btn.Exists())
             return;
         // A hidden, disabled or locked button could not be tapped, so the back key does not press it either.
         if (!btn.IsActiveAndEnabled || !btn.IsInteractable())
@@ -44,7 +44,7 @@ public sealed class ActionBackUI : Component
 
     protected override void Awake()
     {
-        if (!btn.IsAlive())
+        if (!btn.Exists())
             btn = GetComponent<Button>();
     }
 

@@ -20,7 +20,7 @@ public sealed class PlayerMovement2D : Component
 
     protected override void FixedUpdate()
     {
-        if (body.IsAlive())
+        if (body.Exists())
             body.MovePosition(body.Position + movement * moveSpeed * Time.FixedDeltaTime);
     }
 }

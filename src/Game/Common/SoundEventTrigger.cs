@@ -12,7 +12,7 @@ public sealed class SoundEventTrigger : Component, IPointerDownHandler
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (AudioManager.instance.IsAlive())
+        if (AudioManager.instance.Exists())
             AudioManager.instance.Play(OnClickSFX);
     }
 }

@@ -17,7 +17,7 @@ public sealed class UIComingSoon : Component
         foreach (var button in GetComponentsInChildren<Button>(true))
             button.Enabled = false;
         GameUtils.SetGrayscale(Transform, true, true);
-        if (objLock.IsAlive())
+        if (objLock.Exists())
             objLock.SetActive(true);
     }
 }

@@ -143,5 +143,5 @@ public sealed partial class ViewSerializableContainer : Component
     }
 
     /// <summary>A destroyed scene object or component counts as absent.</summary>
-    static object? Present(object? target) => target is EngineObject e && !e.IsAlive() ? null : target;
+    static object? Present(object? target) => target is EngineObject e && !e.Exists() ? null : target;
 }

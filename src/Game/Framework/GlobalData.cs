@@ -20,7 +20,7 @@ public sealed class GlobalData : Component
     {
         mainCamera = Camera.Main;
         DontDestroyOnLoad(GameObject);
-        if (cache.TryGetValue(GameObject.Name, out var held) && held.IsAlive())
+        if (cache.TryGetValue(GameObject.Name, out var held) && held.Exists())
         {
             DestroyImmediate(GameObject);
             return;
@@ -32,7 +32,7 @@ public sealed class GlobalData : Component
 
     void OnSceneLoaded(Scene scene)
     {
-        if (!mainCamera.IsAlive())
+        if (!mainCamera.Exists())
             mainCamera = Camera.Main;
     }
 

@@ -17,7 +17,7 @@ public abstract class ManualSingletonMono<T> : Component where T : ManualSinglet
     {
         get
         {
-            if (instance.IsAlive())
+            if (instance.Exists())
                 return instance;
             Log.Warning("Khong tim thay Object chua mono nay. Phai add san object nay vao scene " + typeof(T).FullName);
             return null;
@@ -25,19 +25,19 @@ public abstract class ManualSingletonMono<T> : Component where T : ManualSinglet
     }
 
     /// <summary>True when an instance is registered and alive; logs nothing.</summary>
-    public static bool IsInstanceValid() => instance.IsAlive();
+    public static bool IsInstanceValid() => instance.Exists();
 
     /// <summary>Registers this component, or removes it at once when another copy is already registered.
     /// Subclasses call this first; their own steps run after it in both cases.</summary>
     protected override void Awake()
     {
-        if (instance.IsAlive())
+        if (instance.Exists())
         {
             DestroyImmediate(this);
             return;
         }
         instance = (T)this;
-        if (!instance.IsAlive())
+        if (!instance.Exists())
             Log.Error("Awake xong van NULL " + typeof(T).Name);
     }
 

@@ -16,14 +16,14 @@ public static class Modeling
     /// <summary>Moves the transform's world position out of sight.</summary>
     public static void GotoBeach(Transform? Target)
     {
-        if (Target.IsAlive())
+        if (Target.Exists())
             Target.Position = Beach;
     }
 
     /// <summary>Local position zero, local scale one, and the object shown.</summary>
     public static void ResetTransfrom(Transform? Target)
     {
-        if (!Target.IsAlive())
+        if (!Target.Exists())
             return;
         Target.LocalPosition = Vector3.Zero;
         Target.LocalScale = Vector3.One;
@@ -44,8 +44,8 @@ public static class Modeling
     /// <typeparamref name="T"/>; null when the copy is not a T or <paramref name="source"/> cannot be copied.</summary>
     public static T? Instantiate<T>(object? source) where T : class => source switch
     {
-        GameObject go when go.IsAlive() => EngineObject.Instantiate(go) as T,
-        Component c when c.IsAlive() => EngineObject.Instantiate(c) as T,
+        GameObject go when go.Exists() => EngineObject.Instantiate(go) as T,
+        Component c when c.Exists() => EngineObject.Instantiate(c) as T,
         _ => null,
     };
 
@@ -63,10 +63,10 @@ public static class Modeling
         var original = t switch
         {
             GameObject go => go,
-            Component c when c.IsAlive() => c.GameObject,
+            Component c when c.Exists() => c.GameObject,
             _ => null,
         };
-        if (!original.IsAlive())
+        if (!original.Exists())
             return null;
         var copy = EngineObject.Instantiate(original, localPosition, localRotation, parent.OrNull());
         return t is Component component ? copy.GetComponent(component.GetType()) as T : copy as T;

@@ -26,10 +26,10 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     {
         get
         {
-            if (!m_Instance.IsAlive())
+            if (!m_Instance.Exists())
             {
                 m_Instance = EngineObject.FindObjectOfType<T>();
-                if (!m_Instance.IsAlive())
+                if (!m_Instance.Exists())
                 {
                     isTemporaryInstance = true;
                     m_Instance = new GameObject("Temp Instance of " + typeof(T).Name).AddComponent<T>();
@@ -44,7 +44,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
         }
     }
 
-    public static bool HasInstance() => m_Instance.IsAlive();
+    public static bool HasInstance() => m_Instance.Exists();
 
     /// <summary>Runs once per process for this class, on the first instance.</summary>
     public virtual void Init()
@@ -53,7 +53,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
 
     protected override void Awake()
     {
-        if (!m_Instance.IsAlive())
+        if (!m_Instance.Exists())
         {
             m_Instance = (T)this;
         }

@@ -17,10 +17,10 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     {
         get
         {
-            if (!_instance.IsAlive())
+            if (!_instance.Exists())
             {
                 _instance = EngineObject.FindObjectOfType<T>();
-                if (!_instance.IsAlive())
+                if (!_instance.Exists())
                     _instance = new GameObject(typeof(T).Name).AddComponent<T>();
             }
             if (!_instance.initialized)
@@ -36,7 +36,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     {
         if (Application.IsPlaying)
             DontDestroyOnLoad(GameObject);
-        if (_instance.IsAlive())
+        if (_instance.Exists())
             DestroyImmediate(GameObject);
     }
 

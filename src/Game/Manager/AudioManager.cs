@@ -129,7 +129,7 @@ public class AudioManager : Component
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && !ReferenceEquals(instance, this))
+        if (instance.Exists() && !ReferenceEquals(instance, this))
         {
             Destroy(GameObject);
             return;
@@ -204,7 +204,7 @@ public class AudioManager : Component
             var wait = Rng.Range(3f, 7f);
             sound.source!.Volume = volumeSFXGun;
             sound.source.PlayOneShot(sound.clip);
-            yield return Wait.Seconds(wait);
+            yield return Wait.Seconds(wait, ClockKind.Scaled);
         }
     }
 

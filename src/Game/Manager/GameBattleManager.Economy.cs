@@ -42,7 +42,7 @@ public partial class GameBattleManager
     /// <summary>Pays experience and battle coins for a killed creep.</summary>
     public void OnKillUnit(Unit creep)
     {
-        if (battleEnded || !creep.IsAlive())
+        if (battleEnded || !creep.Exists())
             return;
         var name = creep.Properties.PrefabName;
         var record = GameConfigManager.ConfigEnemy.GetConfigRecordByPrefab(name);
@@ -147,7 +147,7 @@ public partial class GameBattleManager
 
     void UpdateEnergy()
     {
-        if (holdingBooster || !instance.IsAlive() || instance.CurrentState != BattleGameState.Battle)
+        if (holdingBooster || !instance.Exists() || instance.CurrentState != BattleGameState.Battle)
             return;
         CurEnergy = MathF.Min(CurEnergy + 1f, MaxEnergy);
         GameEventPublisher.OnUpdateEnergy(CurEnergy);

@@ -77,7 +77,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
 
     public BattleGameState CurrentState { get; private set; } = BattleGameState.None;
 
-    public bool IsBattle => instance.IsAlive() && instance.CurrentState == BattleGameState.Battle;
+    public bool IsBattle => instance.Exists() && instance.CurrentState == BattleGameState.Battle;
 
     /// <summary>True from the battle's first end until the next battle is set up.</summary>
     public bool IsBattleEnded => battleEnded;
@@ -91,12 +91,12 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
 
     static SpawnManager? Spawner => SpawnManager.IsInstanceValid() ? SpawnManager.Instance : null;
 
-    static HexaBoardManager? Board => HexaBoardManager.instance.IsAlive() ? HexaBoardManager.instance : null;
+    static HexaBoardManager? Board => HexaBoardManager.instance.Exists() ? HexaBoardManager.instance : null;
 
     /// <summary>Enters <paramref name="newState"/> and runs its entry action, also when it is the state already.</summary>
     public void ChangeState(BattleGameState newState)
     {
-        var owner = instance.IsAlive() ? instance : this;
+        var owner = instance.Exists() ? instance : this;
         owner.CurrentState = newState;
         Log.Info("============= Game State : " + newState);
         switch (newState)
@@ -141,7 +141,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         {
             foreach (var hero in spawner.ActiveHeroList.ToList())
             {
-                if (!hero.IsAlive())
+                if (!hero.Exists())
                     continue;
                 hero.Init();
                 GameEventPublisher.OnUnitSpawned(hero);
@@ -227,7 +227,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
     {
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
         Init();
-        InvokeRepeating(UpdateEnergy, 0f, 1f);
+        InvokeRepeating(UpdateEnergy, 0f, 1f, ClockKind.Scaled);
     }
 
     protected override void Update()
@@ -275,7 +275,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
             ForceBackToMenu(string.Format(CultureInfo.InvariantCulture, "can't get config: chapter: {0}, wave: {1}", stats.LevelMap, stats.Wave));
             return;
         }
-        if (UIBattle.IsInstanceValid() && UIBattle.Instance!.uiContentRun.IsAlive())
+        if (UIBattle.IsInstanceValid() && UIBattle.Instance!.uiContentRun.Exists())
             UIBattle.Instance.uiContentRun.SetActive(false);
         Board?.SetupGame();
     }
@@ -283,7 +283,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
     void StartBattle()
     {
         Log.Info("Battle Started!");
-        if (UIBattle.IsInstanceValid() && UIBattle.Instance!.uiContentRun.IsAlive())
+        if (UIBattle.IsInstanceValid() && UIBattle.Instance!.uiContentRun.Exists())
         {
             var run = UIBattle.Instance.uiContentRun;
             run.SetActive(true);
@@ -328,7 +328,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
             return;
         foreach (var unit in spawner.ActiveCreepList)
         {
-            if (!unit.IsAlive())
+            if (!unit.Exists())
                 continue;
             if (unit is UnitCreep { Agent: { } agent })
                 agent.Enabled = false;
@@ -393,7 +393,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         var scheduledIn = epoch;
         Tweens.DelayedCall(seconds, () =>
         {
-            if (scheduledIn == epoch && instance.IsAlive() && ReferenceEquals(instance, this))
+            if (scheduledIn == epoch && instance.Exists() && ReferenceEquals(instance, this))
                 move();
         }, ClockKind.Scaled);
     }
@@ -405,7 +405,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
             return list;
         foreach (var unit in spawner.ActiveHeroList)
         {
-            if (unit.IsAlive() && !unit.IsDestroyed() && unit is UnitHero hero)
+            if (unit.Exists() && !unit.IsDestroyed() && unit is UnitHero hero)
                 list.Add(hero);
         }
         return list;

@@ -62,7 +62,8 @@ public class GameDataManager : Component
 
     /// <summary>
     /// The live record; never null. Read before any manager woke, it first loads the stored record; when none
-    /// is stored (or it could not be read), a new record with a new player's values is made and kept.
+    /// is stored (or it could not be read), a new record with a new player's values is made and kept. A record
+    /// loaded or made with no hero owned gets the starting heroes (<see cref="FirstRunHeroGrant"/>) at once.
     /// </summary>
     public static ClientDataPlayer PlayerMe
     {
@@ -72,7 +73,11 @@ public class GameDataManager : Component
             {
                 if (!loadTried && Runtime.Current is not null)
                     LoadStoredRecord();
-                _playerMe ??= new ClientDataPlayer();
+                if (_playerMe is null)
+                {
+                    _playerMe = new ClientDataPlayer();
+                    FirstRunHeroGrant.Grant(_playerMe);
+                }
             }
             return _playerMe;
         }
@@ -91,7 +96,7 @@ public class GameDataManager : Component
 
     protected override void Awake()
     {
-        if (!instance.IsAlive())
+        if (!instance.Exists())
             instance = this;
         LoadStoredRecord();
     }
@@ -177,6 +182,8 @@ public class GameDataManager : Component
                 PlayerRecordRepair.Repair(record);
                 PlayerRecordLimits.Apply(record);
                 _playerMe = record;
+                // Before anything can grant a reward, so that shards always find a hero.
+                FirstRunHeroGrant.Grant(record);
                 AnnounceWallet(record);
                 if (saveRefusal is not null)
                     PlayerDataNotices.Post(string.Format(CultureInfo.InvariantCulture, NotReadMessage, result.Problem));

@@ -113,7 +113,7 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
 
     Pool? PoolFor(GameObject? obj)
     {
-        if (!obj.IsAlive())
+        if (!obj.Exists())
         {
             Log.Warning("NullReferenceException: obj unspecified");
             return null;
@@ -130,7 +130,7 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
 
     int NewPool(GameObject? obj, int count)
     {
-        if (!obj.IsAlive())
+        if (!obj.Exists())
         {
             Log.Warning("NullReferenceException: obj unspecified");
             return -1;
@@ -152,7 +152,7 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
         if (obj is null)
             return;
         CancelTimedReturn(obj);
-        if (!obj.IsAlive())
+        if (!obj.Exists())
             return;
         foreach (var pool in poolList)
         {
@@ -164,7 +164,7 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
 
     void ReturnLater(GameObject? obj, float delay)
     {
-        if (!obj.IsAlive())
+        if (!obj.Exists())
             return;
         CancelTimedReturn(obj);
         var routine = StartRoutine(TimedReturn(obj, delay));
@@ -175,10 +175,10 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
     IEnumerator TimedReturn(GameObject obj, float delay)
     {
         if (delay > 0f)
-            yield return Wait.Seconds(delay);
-        if (obj.IsAlive())
+            yield return Wait.Seconds(delay, ClockKind.Scaled);
+        if (obj.Exists())
             obj.SetActive(false);
-        yield return Wait.Seconds(ReturnGraceSeconds);
+        yield return Wait.Seconds(ReturnGraceSeconds, ClockKind.Scaled);
         pendingReturns.Remove(obj);
         ReturnNow(obj);
     }

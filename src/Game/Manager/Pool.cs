@@ -119,7 +119,7 @@ public class Pool
         {
             var first = inactiveList[0];
             inactiveList.RemoveAt(0);
-            if (first.IsAlive())
+            if (first.Exists())
                 return first;
         }
         return null;
@@ -127,7 +127,7 @@ public class Pool
 
     void DropDestroyed()
     {
-        inactiveList.RemoveAll(static o => !o.IsAlive());
-        activeList.RemoveAll(static o => !o.IsAlive());
+        inactiveList.RemoveAll(static o => !o.Exists());
+        activeList.RemoveAll(static o => !o.Exists());
     }
 }

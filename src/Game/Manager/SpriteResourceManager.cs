@@ -169,7 +169,7 @@ public sealed class SpriteResourceManager : ManualSingletonMono<SpriteResourceMa
     protected override void Awake()
     {
         base.Awake();
-        if (IsDestroyed)
+        if (NoLongerExists)
             return;
         if (listSpritesName is null || listSpritesName.Count == 0)
             LoadIconList();

@@ -17,11 +17,11 @@ public class TutorialManager : Component
     public Action? OnMergePieceCompleted;
 
     /// <summary>The registered manager, or null.</summary>
-    public static TutorialManager? Instance => instance.IsAlive() ? instance : null;
+    public static TutorialManager? Instance => instance.Exists() ? instance : null;
 
     protected override void Awake()
     {
-        if (instance.IsAlive() && instance != this)
+        if (instance.Exists() && instance != this)
         {
             Destroy(GameObject);
             return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Game.UI.UILogin;
+using Game.PluginImplements.Analytics;
 
 namespace Game.Scenes;
 
@@ -63,6 +64,9 @@ public static class LoadingScene
         screen.iconLoading.SetActive(false);
 
         UiKitBuilder.Fader();
+
+        // The play-time tracker: this scene is loaded once per launch, and the tracker stays for the whole run.
+        new GameObject("AnalyticsTimerService").AddComponent<AnalyticsTimerService>();
     }
 
     /// <summary>Turns the ring once a second, clockwise, for as long as it exists.</summary>

@@ -91,7 +91,7 @@ public static class MainGameScene
     /// </summary>
     static void CoverUntilOpened(UIFadeScene fader)
     {
-        if (!fader.mask.IsAlive() || !fader.blackBorder.IsAlive())
+        if (!fader.mask.Exists() || !fader.blackBorder.Exists())
             return;
         fader.mask.Transform.LocalScale = System.Numerics.Vector3.Zero;
         fader.mask.GameObject.SetActive(true);

@@ -34,7 +34,7 @@ public sealed class ButtonPunchScale : Component, IPointerDownHandler
                 Transform.LocalScale = originalScale;
         }
         running = Transform.PunchScale(punch, duration, ClockKind.Scaled, vibrato, elasticity).SetLink(GameObject);
-        if (AudioManager.instance.IsAlive())
+        if (AudioManager.instance.Exists())
             AudioManager.instance.PlayOneShot(GameSFX.BUTTON_CLICK, false);
     }
 

@@ -17,7 +17,7 @@ public static class DictionaryExtensions
     {
         foreach (var key in dictionary.Keys)
         {
-            if (!key.IsAlive())
+            if (!key.Exists())
                 return true;
         }
         return false;
@@ -30,7 +30,7 @@ public static class DictionaryExtensions
             return;
         foreach (var key in dictionary.Keys.ToList())
         {
-            if (!key.IsAlive())
+            if (!key.Exists())
                 dictionary.Remove(key);
         }
     }

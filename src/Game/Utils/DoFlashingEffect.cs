@@ -24,7 +24,7 @@ public sealed class DoFlashingEffect : Component
         foreach (var call in calls)
             call.Kill();
         calls.Clear();
-        if (image.IsAlive())
+        if (image.Exists())
             image.SetColorAlpha(0f);
         for (var i = 1; i <= Flips; i++)
             calls.Add(Tweens.DelayedCall(timeDelayFlashing * i, Flip, ClockKind.Real).SetLink(GameObject));
@@ -39,7 +39,7 @@ public sealed class DoFlashingEffect : Component
 
     void Flip()
     {
-        if (image.IsAlive())
+        if (image.Exists())
             image.SetColorAlpha(image.Color.A == 0f ? 1f : 0f);
     }
 }

@@ -7,7 +7,7 @@ public static class EngineExtensions
 {
     /// <summary>True when the component and its object both exist and are not destroyed.</summary>
     public static bool Available(this Component? component) =>
-        component.IsAlive() && component.GameObject.IsAlive();
+        component.Exists() && component.GameObject.Exists();
 
     /// <summary>Sets the world-space scale by detaching from the parent, scaling and re-attaching, keeping the placement.</summary>
     public static void SetLossyScale(this Transform transform, Vector3 lossyScale)

@@ -37,7 +37,7 @@ public sealed class FadeHide : Component
         wait?.Kill();
         fade?.Kill();
         shrink?.Kill();
-        if (image.IsAlive())
+        if (image.Exists())
             image.SetColorAlpha(1f);
         Transform.LocalScale = originalScale;
         wait = Tweens.DelayedCall(delay, FadeOut, ClockKind.Real).SetLink(GameObject);
@@ -54,7 +54,7 @@ public sealed class FadeHide : Component
     void FadeOut()
     {
         // Without an image there is nothing to fade, but the object still goes when the fade would have ended.
-        fade = image.IsAlive()
+        fade = image.Exists()
             ? image.FadeTo(0f, duration, ClockKind.Scaled).SetLink(GameObject)
             : Tweens.DelayedCall(duration, static () => { }, ClockKind.Scaled).SetLink(GameObject);
         fade.OnComplete(() => GameObject.SetActive(false));

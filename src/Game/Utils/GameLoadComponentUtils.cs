@@ -16,7 +16,7 @@ public static class GameLoadComponentUtils
     /// <summary>Fills <paramref name="count"/> cells of <paramref name="content"/>; child 0 is the template.</summary>
     public static void LoadComponents(int count, RectTransform? content, Action<int, GameObject>? callbackComp, bool resetScale)
     {
-        if (!content.IsAlive())
+        if (!content.Exists())
             return;
         if (count > 0 && !HasTemplate(content, 0))
             return;
@@ -32,7 +32,7 @@ public static class GameLoadComponentUtils
     /// </summary>
     public static void LoadComponents(IEnumerable? list, RectTransform? content, Action<int, GameObject>? callbackComp, int idxPrefab, bool resetScale)
     {
-        if (!content.IsAlive())
+        if (!content.Exists())
             return;
         if (list is null)
         {

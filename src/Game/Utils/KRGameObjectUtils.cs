@@ -18,7 +18,7 @@ public static class KRGameObjectUtils
     /// </summary>
     public static GameObject? LoadGameObject(Transform? parent, GameObject? prefab, bool resetScale)
     {
-        if (!prefab.IsAlive())
+        if (!prefab.Exists())
             return null;
         var clone = parent is null
             ? EngineObject.Instantiate(prefab, Vector3.Zero, Quaternion.Identity)
@@ -70,12 +70,12 @@ public static class KRGameObjectUtils
     public static IEnumerator LoadGameObject1(Transform? parent, GameObject? prefab, bool resetScale, Action<GameObject?>? action)
     {
         yield return Wait.EndOfFrame;
-        if (!prefab.IsAlive())
+        if (!prefab.Exists())
         {
             action?.Invoke(null);
             yield break;
         }
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(1f, ClockKind.Scaled);
         var clone = parent is null
             ? EngineObject.Instantiate(prefab, Vector3.Zero, Quaternion.Identity)
             : EngineObject.Instantiate(prefab, parent, false);
@@ -137,7 +137,7 @@ public static class KRGameObjectUtils
     /// <summary>Activates or hides every direct child of <paramref name="parent"/>.</summary>
     public static void SetActiveAllChild(Transform? parent, bool active)
     {
-        if (!parent.IsAlive())
+        if (!parent.Exists())
             return;
         for (var i = 0; i < parent.ChildCount; i++)
             parent.GetChild(i).GameObject.SetActive(active);
@@ -149,7 +149,7 @@ public static class KRGameObjectUtils
     /// </summary>
     public static void ClearAllChild(Transform? parent, bool unloadUnusedAssets = false)
     {
-        if (!parent.IsAlive())
+        if (!parent.Exists())
             return;
         var children = new List<Transform>(parent);
         foreach (var child in children)
@@ -163,7 +163,7 @@ public static class KRGameObjectUtils
     /// <summary>Gives <paramref name="spr"/> to every direct child that has an image.</summary>
     public static void SetAllChildWithSprite(Transform? parent, Sprite? spr)
     {
-        if (!parent.IsAlive())
+        if (!parent.Exists())
             return;
         foreach (var child in parent)
         {
@@ -218,7 +218,7 @@ public static class KRGameObjectUtils
     /// <summary>The first direct child named exactly <paramref name="childName"/>, or null.</summary>
     public static Transform? FindChildWithName(Transform? parent, string childName)
     {
-        if (!parent.IsAlive())
+        if (!parent.Exists())
             return null;
         foreach (var child in parent)
         {
@@ -231,7 +231,7 @@ public static class KRGameObjectUtils
     /// <summary>Depth-first in child order: a child named <paramref name="childName"/> is found before its own subtree is searched.</summary>
     public static Transform? RecursiveFindChild(Transform? parent, string childName)
     {
-        if (!parent.IsAlive())
+        if (!parent.Exists())
             return null;
         foreach (var child in parent)
         {
@@ -246,7 +246,7 @@ public static class KRGameObjectUtils
     /// <summary>Gives <paramref name="go"/> and all its descendants the layer.</summary>
     public static void SetLayerRecursively(GameObject? go, int layer)
     {
-        if (!go.IsAlive())
+        if (!go.Exists())
             return;
         foreach (var t in go.Transform.Walk())
             t.GameObject.Layer = layer;

@@ -77,7 +77,7 @@ public static class Utils
     {
         for (var i = list.Count - 1; i >= 0; i--)
         {
-            if (!EngineObject.IsAlive(list[i]))
+            if (!EngineObject.Exists(list[i]))
                 list.RemoveAt(i);
         }
         return list;

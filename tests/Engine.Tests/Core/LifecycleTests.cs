@@ -34,9 +34,9 @@ public sealed class LifecycleTests : IDisposable
         go2.SetActive(true);
         host.Step();
         EngineObject.Destroy(go2);
-        Assert.True(go2.IsAlive()); // Deferred to the end of the frame.
+        Assert.True(go2.Exists()); // Deferred to the end of the frame.
         host.Step();
-        Assert.False(go2.IsAlive());
+        Assert.False(go2.Exists());
         Assert.Equal(
             new[]
             {
@@ -97,8 +97,8 @@ public sealed class LifecycleTests : IDisposable
         a.OnUpdateAction = _ => EngineObject.DestroyImmediate(b.GameObject);
         host.Step();
         Assert.DoesNotContain("b.Update", journal);
-        Assert.False(b.IsAlive());
-        Assert.False(b.GameObject.IsAlive());
+        Assert.False(b.Exists());
+        Assert.False(b.GameObject.Exists());
     }
 
     [Fact]

@@ -23,11 +23,11 @@ public sealed class RuntimeDisposeTests
             child = new GameObject("child", root.Transform);
             probe = child.AddComponent<Probe>();
             host.Step();
-            Assert.True(child.IsAlive());
+            Assert.True(child.Exists());
         }
-        Assert.False(kept.IsAlive());
-        Assert.False(child.IsAlive());
-        Assert.False(probe.IsAlive());
+        Assert.False(kept.Exists());
+        Assert.False(child.Exists());
+        Assert.False(probe.Exists());
         Assert.Equal(0, probe.Destroys);
     }
 }

@@ -82,7 +82,7 @@ public sealed class TriggerTests : IDisposable
         b.GetComponent<SphereCollider>()!.Enabled = true;
         host.Step();
         Assert.Equal(new[] { "area>b enter", "b>area enter" }, journal);
-        Assert.True(area.IsAlive());
+        Assert.True(area.Exists());
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class TriggerTests : IDisposable
         bullet.GetComponent<TriggerRecorder>()!.OnEnter = _ => bullet.SetActive(false);
         host.Step();
         Assert.Equal(new[] { "creepA>bullet enter", "bullet>creepA enter" }, journal);
-        Assert.True(creepA.IsAlive() && creepB.IsAlive());
+        Assert.True(creepA.Exists() && creepB.Exists());
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(
             new[] { "area>a exit", "a>area exit", "area>b enter", "b>area enter", "area>c enter", "c>area enter" },
             journal);
-        Assert.True(area.IsAlive());
+        Assert.True(area.Exists());
     }
 
     [Fact]

@@ -19,12 +19,12 @@ public sealed class TimeTests : IDisposable
         float? scaledDoneAt = null, realDoneAt = null;
         IEnumerator Scaled()
         {
-            yield return Wait.Seconds(wait);
+            yield return Wait.Seconds(wait, ClockKind.Scaled);
             scaledDoneAt = host.RealTime;
         }
         IEnumerator Real()
         {
-            yield return Wait.RealSeconds(wait);
+            yield return Wait.Seconds(wait, ClockKind.Real);
             realDoneAt = host.RealTime;
         }
         Time.TimeScale = scale;
@@ -69,7 +69,7 @@ public sealed class TimeTests : IDisposable
     {
         var owner = new GameObject("energy").AddComponent<Recorder>();
         var count = 0;
-        owner.InvokeRepeating(() => count++, 1f, 1f);
+        owner.InvokeRepeating(() => count++, 1f, 1f, ClockKind.Scaled);
         host.Advance(3.01f);
         Assert.Equal(3, count);
         host.Step(2f);
@@ -147,5 +147,85 @@ public sealed class TimeTests : IDisposable
         Assert.Equal(new[] { "inner" }, order);
         host.Step();
         Assert.Equal(new[] { "inner", "inner-eof", "outer-after" }, order);
+    }
+
+    [Theory]
+    [InlineData(ClockKind.Scaled, 2)]
+    [InlineData(ClockKind.Real, 4)]
+    public void Invocations_and_delayed_destroys_count_down_on_the_clock_they_name(ClockKind clock, int expectedRepeats)
+    {
+        // Half speed: two scaled seconds pass in four real ones.
+        Time.TimeScale = 0.5f;
+        var owner = new GameObject("owner").AddComponent<Recorder>();
+        var doomed = new GameObject("doomed");
+        var once = 0;
+        var repeats = 0;
+        owner.Invoke(() => once++, 1.5f, clock);
+        owner.InvokeRepeating(() => repeats++, 1f, 1f, clock);
+        EngineObject.Destroy(doomed, 1.5f, clock);
+        host.Advance(2f);
+        Assert.Equal(clock == ClockKind.Real ? 1 : 0, once);
+        Assert.Equal(clock == ClockKind.Real, doomed.NoLongerExists);
+        host.Advance(2f);
+        Assert.Equal(1, once);
+        Assert.True(doomed.NoLongerExists);
+        Assert.Equal(expectedRepeats, repeats);
+    }
+
+    [Fact]
+    public void A_routine_waits_for_a_yielded_tween_to_complete_or_be_killed()
+    {
+        var owner = new GameObject("owner").AddComponent<Recorder>();
+        var resumed = new List<string>();
+        var slide = Tweens.Create(1f, ClockKind.Scaled, static _ => { });
+        var hold = Tweens.Create(5f, ClockKind.Scaled, static _ => { });
+        IEnumerator WaitFor(Tween tween, string name)
+        {
+            yield return tween;
+            resumed.Add(name);
+        }
+        owner.StartRoutine(WaitFor(slide, "slide"));
+        owner.StartRoutine(WaitFor(hold, "hold"));
+        host.Advance(0.9f);
+        Assert.Empty(resumed);
+        host.Advance(0.2f);
+        Assert.Equal(new[] { "slide" }, resumed);
+        hold.Kill();
+        host.Step();
+        Assert.Equal(new[] { "slide", "hold" }, resumed);
+    }
+
+    public static TheoryData<object> UnknownYields => new() { 1, 0.5f, "wait", new object() };
+
+    [Theory]
+    [MemberData(nameof(UnknownYields))]
+    public void Yielding_what_a_routine_cannot_wait_on_is_a_misuse(object yielded)
+    {
+        var owner = new GameObject("owner").AddComponent<Recorder>();
+        IEnumerator Body()
+        {
+            yield return yielded;
+        }
+        var e = Assert.Throws<EngineMisuseException>(() => owner.StartRoutine(Body()));
+        Assert.Contains(yielded.GetType().Name, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void In_play_an_unknown_yield_logs_an_error_and_the_routine_goes_on_after_a_frame()
+    {
+        host.Dispose();
+        using var lenient = new TestHost(new TestHostOptions { StrictMisuse = false });
+        var owner = new GameObject("owner").AddComponent<Recorder>();
+        var after = false;
+        IEnumerator Body()
+        {
+            yield return 2;
+            after = true;
+        }
+        owner.StartRoutine(Body());
+        Assert.False(after);
+        lenient.Step();
+        Assert.True(after);
+        Assert.Contains(lenient.Logs.Errors, e => e.Contains("Int32", StringComparison.Ordinal));
     }
 }

@@ -90,7 +90,7 @@ public sealed class PieceDragTests : IDisposable
 
         battle.DragToCell(dropped, 3, 2);
 
-        Assert.False(dropped.IsAlive());
+        Assert.False(dropped.Exists());
         Assert.Equal(2, LevelOf(lying));
         Assert.Equal("rifleman_lv2", lying.unitHero!.Properties.PrefabName);
         Assert.Same(lying, BattleHost.Cell(3, 2).piece);
@@ -136,7 +136,7 @@ public sealed class PieceDragTests : IDisposable
 
         battle.DragTo(dragged, target.Transform.Position);
 
-        Assert.False(dragged.IsAlive());
+        Assert.False(dragged.Exists());
         Assert.Equal(2, LevelOf(target));
         Assert.Equal(PieceHero.Status.OnBottom, target.status);
         Assert.Single(BattleHost.TrayPieces());
@@ -150,7 +150,7 @@ public sealed class PieceDragTests : IDisposable
 
         battle.DragTo(dragged, target.Transform.Position);
 
-        Assert.True(dragged.IsAlive());
+        Assert.True(dragged.Exists());
         Assert.Equal(1, LevelOf(target));
         Assert.Equal(2, BattleHost.TrayPieces().Count);
         Assert.Equal(PieceHero.Status.OnBottom, dragged.status);
@@ -211,7 +211,7 @@ public sealed class PieceDragTests : IDisposable
             Assert.Equal(TileHero.Type.Background, cell.type);
             Assert.Same(BattleHost.Board.DisplayMap, cell.Transform.Parent);
         }
-        Assert.False(piece.IsAlive());
+        Assert.False(piece.Exists());
         Assert.False(tray.uiMessage.ActiveSelf);
         Assert.True(tray.UIMain!.ActiveSelf);
 

@@ -48,7 +48,7 @@ public sealed class AbilityBattle : IDisposable
     public static AbilityManager Abilities => AbilityManager.Instance!;
 
     /// <summary>The live heroes of the wave.</summary>
-    public static List<UnitHero> Heroes() => BattleHost.Spawner.ActiveHeroList.OfType<UnitHero>().Where(h => h.IsAlive()).ToList();
+    public static List<UnitHero> Heroes() => BattleHost.Spawner.ActiveHeroList.OfType<UnitHero>().Where(h => h.Exists()).ToList();
 
     /// <summary>Deploys the heroes on the board's third row, one cell apart.</summary>
     public void Deploy(params string[] heroes)

@@ -179,7 +179,7 @@ public sealed class BattleHost : IDisposable
 
     /// <summary>Creeps listed and alive.</summary>
     public static List<UnitCreep> LiveCreeps() =>
-        Spawner.ActiveCreepList.OfType<UnitCreep>().Where(c => c.IsAlive() && !c.IsDestroyed()).ToList();
+        Spawner.ActiveCreepList.OfType<UnitCreep>().Where(c => c.Exists() && !c.IsDestroyed()).ToList();
 
     /// <summary>
     /// Lets units made this frame start (they wire their own damage handling then), and kills each of

@@ -122,5 +122,5 @@ public static class BattleSoak
         return string.Join('\n', lines);
     }
 
-    static bool AnyOnBoard() => BattleHost.Board.PiecesGen.Any(p => p.IsAlive() && p.status == PieceHero.Status.OnBoard && p.Hero.IsAlive());
+    static bool AnyOnBoard() => BattleHost.Board.PiecesGen.Any(p => p.Exists() && p.status == PieceHero.Status.OnBoard && p.Hero.Exists());
 }

@@ -23,9 +23,9 @@ public sealed class GlobalDataTests : IDisposable
         var other = new GameObject("Other");
         other.AddComponent<GlobalData>();
 
-        Assert.True(first.IsAlive());
-        Assert.False(same.IsAlive());
-        Assert.True(other.IsAlive());
+        Assert.True(first.Exists());
+        Assert.False(same.Exists());
+        Assert.True(other.Exists());
         Assert.True(first.KeptAcrossLoads);
         Assert.Same(first, GlobalData.cache["Global"]);
     }
@@ -38,7 +38,7 @@ public sealed class GlobalDataTests : IDisposable
         EngineObject.DestroyImmediate(first);
         var next = new GameObject("Global");
         next.AddComponent<GlobalData>();
-        Assert.True(next.IsAlive());
+        Assert.True(next.Exists());
         Assert.Same(next, GlobalData.cache["Global"]);
     }
 
@@ -60,9 +60,9 @@ public sealed class GlobalDataTests : IDisposable
 
         host.Runtime.Scenes.Load("one");
         var holder = GlobalData.cache["Global"];
-        Assert.True(GlobalData.mainCamera.IsAlive());
+        Assert.True(GlobalData.mainCamera.Exists());
         host.Runtime.Scenes.Load("two");
-        Assert.True(holder.IsAlive());
+        Assert.True(holder.Exists());
         Assert.Same(second, GlobalData.mainCamera);
     }
 }

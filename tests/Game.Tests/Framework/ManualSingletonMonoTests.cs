@@ -16,7 +16,7 @@ public sealed class ManualSingletonMonoTests : IDisposable
         protected override void Awake()
         {
             base.Awake();
-            Journal.Add(Name + (IsDestroyed ? " woke as a duplicate" : " woke"));
+            Journal.Add(Name + (NoLongerExists ? " woke as a duplicate" : " woke"));
         }
     }
 
@@ -30,8 +30,8 @@ public sealed class ManualSingletonMonoTests : IDisposable
         secondObject.AddComponent<Manager>();
 
         Assert.Same(first, Manager.Instance);
-        Assert.True(secondObject.IsAlive());
-        Assert.True(other.IsAlive());
+        Assert.True(secondObject.Exists());
+        Assert.True(other.Exists());
         Assert.Null(secondObject.GetComponent<Manager>());
         // The subclass's own wake step still runs after the base step removed the duplicate.
         Assert.Equal(new[] { "first woke", "second woke as a duplicate" }, Manager.Journal);

@@ -46,7 +46,7 @@ public sealed class OtherSingletonTests : IDisposable
         var duplicate = new GameObject("dup");
         duplicate.AddComponent<Temp>();
         Assert.Null(duplicate.GetComponent<Temp>());
-        Assert.True(duplicate.IsAlive());
+        Assert.True(duplicate.Exists());
         Assert.True(Temp.HasInstance());
     }
 
@@ -69,7 +69,7 @@ public sealed class OtherSingletonTests : IDisposable
 
         var copy = new GameObject("copy");
         copy.AddComponent<Found>();
-        Assert.False(copy.IsAlive());
+        Assert.False(copy.Exists());
     }
 
     [Fact]

@@ -237,7 +237,7 @@ public sealed class AudioManagerTests : IDisposable
         game.Host.Step();
 
         Assert.Same(first, AudioManager.instance);
-        Assert.True(first.IsAlive());
+        Assert.True(first.Exists());
         Assert.Single(EngineObject.FindObjectsOfType<AudioManager>());
         Assert.True(first.musics[0].source!.IsPlaying);
         Assert.Equal([GameMusicLibrary.MENU], Device.PlayedNames);

@@ -100,7 +100,7 @@ public sealed class BattleWaveLoopTests : IDisposable
         battle.WaitForState(State.Setup, 5f);
         Host.Step();
 
-        Assert.False(left.IsAlive());
+        Assert.False(left.Exists());
         Assert.InRange(BattleHost.TrayPieces().Count, 3, 4);
         Assert.Single(BattleHost.Board.DeployedPieces());
     }

@@ -44,10 +44,10 @@ public sealed class KRSceneManagerTests : IDisposable
         Assert.True(KRSceneManager.LoadLevel(SceneName.Battle));
         game.Host.Step();
 
-        Assert.False(campaign.IsAlive());
+        Assert.False(campaign.Exists());
         Assert.Equal(["GameBattleManager"], ActiveRoots());
         Assert.Equal(["UICampaign", "GameBattleManager"], woken);
-        Assert.True(audio.IsAlive());
+        Assert.True(audio.Exists());
         Assert.Same(audio, AudioManager.instance);
     }
 
@@ -72,7 +72,7 @@ public sealed class KRSceneManagerTests : IDisposable
         Assert.True(KRSceneManager.ReloadCurrentScene());
         game.Host.Step();
 
-        Assert.False(before.IsAlive());
+        Assert.False(before.Exists());
         Assert.Equal(SceneName.Battle, Engine.Scenes.ActiveSceneName);
         Assert.Equal(["GameBattleManager"], woken);
         Assert.Equal(["GameBattleManager"], ActiveRoots());

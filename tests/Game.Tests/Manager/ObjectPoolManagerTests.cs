@@ -68,7 +68,7 @@ public sealed class ObjectPoolManagerTests : IDisposable
 
         var stranger = new GameObject("Hero copy");
         ObjectPoolManager.Unspawn(stranger);
-        Assert.False(stranger.IsAlive());
+        Assert.False(stranger.Exists());
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -118,7 +118,7 @@ public sealed class ObjectPoolManagerTests : IDisposable
         var handedOut = Enumerable.Range(0, 3).Select(_ => ObjectPoolManager.Spawn(creep)!).ToList();
 
         Assert.DoesNotContain(doomed, handedOut);
-        Assert.All(handedOut, o => Assert.True(o.IsAlive()));
+        Assert.All(handedOut, o => Assert.True(o.Exists()));
         Assert.Equal(3, pool.GetTotalObjectCount());
 
         // A handed-out copy destroyed elsewhere no longer counts, and returning it is ignored.
@@ -267,8 +267,8 @@ public sealed class ObjectPoolManagerTests : IDisposable
 
         host.Runtime.Scenes.Load("a");
 
-        Assert.False(waiting.IsAlive());
-        Assert.False(spare.IsAlive());
+        Assert.False(waiting.Exists());
+        Assert.False(spare.Exists());
         Assert.Same(next, ObjectPoolManager.Instance);
         Assert.Empty(next!.poolList);
         Assert.Same(next.Transform, ObjectPoolManager.GetOPMTransform());

@@ -139,9 +139,9 @@ public sealed class KRGameObjectUtilsTests : IDisposable
         KRGameObjectUtils.ClearAllChild(parent.Transform);
 
         Assert.Equal(0, parent.Transform.ChildCount);
-        Assert.All(kids, k => Assert.True(k.IsAlive()));
+        Assert.All(kids, k => Assert.True(k.Exists()));
         host.Step();
-        Assert.All(kids, k => Assert.False(k.IsAlive()));
+        Assert.All(kids, k => Assert.False(k.Exists()));
     }
 
     [Fact]

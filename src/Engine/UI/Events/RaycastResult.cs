@@ -16,7 +16,7 @@ public readonly record struct RaycastResult(
     Graphic? Graphic,
     Collider? Collider)
 {
-    public bool IsValid => GameObject.IsAlive();
+    public bool IsValid => GameObject.Exists();
 
     /// <summary>True for a UI graphic, false for a world object.</summary>
     public bool IsUi => Graphic is not null;

@@ -47,7 +47,7 @@ public sealed class UiEvent : ICloneRemappable
         for (var i = 0; i < persistent.Count; i++)
         {
             var (target, call) = persistent[i];
-            if (target.IsAlive())
+            if (target.Exists())
                 call(target);
         }
         // A listener that edits the list does not disturb this loop: the array it walks is never changed.

@@ -33,7 +33,7 @@ public sealed class UiEvent<T> : ICloneRemappable
         for (var i = 0; i < persistent.Count; i++)
         {
             var (target, call) = persistent[i];
-            if (target.IsAlive())
+            if (target.Exists())
                 call(target, value);
         }
         var current = listeners.Current;

@@ -19,7 +19,7 @@ internal sealed class LayoutEngine
 
     public void Mark(RectTransform rt)
     {
-        if (!rt.IsAlive() || rt.GameObjectOrNull is null)
+        if (!rt.Exists() || rt.GameObjectOrNull is null)
             return;
         var root = rt;
         while (root.Parent is RectTransform p && UiComponents.HasLiveGroup(p))
@@ -48,7 +48,7 @@ internal sealed class LayoutEngine
             SortByDepth(batch);
             foreach (var root in batch)
             {
-                if (root.IsAlive() && root.GameObject.ActiveInHierarchy)
+                if (root.Exists() && root.GameObject.ActiveInHierarchy)
                     Rebuild(root);
             }
             batch.Clear();

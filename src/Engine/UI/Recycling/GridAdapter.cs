@@ -97,7 +97,7 @@ public abstract class GridAdapter<TParams, TCellViewsHolder> : ListAdapter<TPara
             var cellIndex = newOrRecycled.ItemIndex * cells.Count + j;
             var shown = newOrRecycled.ItemIndex >= 0 && cellIndex < CellsCount;
             cell.ItemIndex = shown ? cellIndex : -1;
-            if (cell.Root.IsAlive() && cell.Root.GameObject.ActiveSelf != shown)
+            if (cell.Root.Exists() && cell.Root.GameObject.ActiveSelf != shown)
                 cell.Root.GameObject.SetActive(shown);
             if (!shown)
                 continue;

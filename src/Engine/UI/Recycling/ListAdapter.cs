@@ -65,7 +65,7 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : Component
         get
         {
             var content = scroll?.Content;
-            if (!content.IsAlive())
+            if (!content.Exists())
                 return 0f;
             return Parameters.Horizontal ? -content.AnchoredPosition.X : content.AnchoredPosition.Y;
         }
@@ -78,7 +78,7 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : Component
         {
             if (scroll is null)
                 return 0f;
-            var view = scroll.Viewport.IsAlive() ? scroll.Viewport : scroll.RectTransform;
+            var view = scroll.Viewport.Exists() ? scroll.Viewport : scroll.RectTransform;
             return Parameters.Horizontal ? view.Size.X : view.Size.Y;
         }
     }
@@ -145,8 +145,8 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : Component
     /// <summary>Finds the scroll view and template and sizes the content; subclasses that override it call it first.</summary>
     protected internal override void Start()
     {
-        scroll = Parameters.Scroll.IsAlive() ? Parameters.Scroll : GetComponent<ScrollRect>();
-        if (!scroll.IsAlive() || !scroll.Content.IsAlive())
+        scroll = Parameters.Scroll.Exists() ? Parameters.Scroll : GetComponent<ScrollRect>();
+        if (!scroll.Exists() || !scroll.Content.Exists())
         {
             Log.Misuse($"Recycling list '{Name}' needs a scroll view with a content element.");
             scroll = null;
@@ -187,7 +187,7 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : Component
     protected internal override void OnDestroy()
     {
         CancelAnimations();
-        if (scroll.IsAlive() && onScrolled is not null)
+        if (scroll.Exists() && onScrolled is not null)
             scroll.OnValueChanged.RemoveListener(onScrolled);
     }
 
@@ -318,7 +318,7 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : Component
     /// <summary>Takes back views that left the viewport and binds views to items that came in.</summary>
     void Refresh()
     {
-        if (!IsInitialized || !scroll.IsAlive() || !scroll.Content.IsAlive())
+        if (!IsInitialized || !scroll.Exists() || !scroll.Content.Exists())
             return;
         GameObject.Runtime?.Ui.Prepare();
         var offset = ScrollOffset;
@@ -398,7 +398,7 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : Component
     void Recycle(TItemViewsHolder holder)
     {
         holder.ItemIndex = -1;
-        if (holder.Root.IsAlive())
+        if (holder.Root.Exists())
         {
             holder.Root.GameObject.SetActive(false);
             recycled.Add(holder);

@@ -32,7 +32,7 @@ public sealed class IrisCover : Graphic
         center = default;
         radius = 0f;
         var mask = Mask;
-        if (!mask.IsAlive() || !mask.Enabled || !mask.GameObject.ActiveInHierarchy || mask.Transform is not RectTransform rt)
+        if (!mask.Exists() || !mask.Enabled || !mask.GameObject.ActiveInHierarchy || mask.Transform is not RectTransform rt)
             return false;
         var r = rt.Rect;
         var middle = r.Center;

@@ -137,7 +137,7 @@ public sealed class InputField : Selectable
     /// <summary>Blinks the caret: shown for half a second, hidden for half, from the moment of focus (real time).</summary>
     internal void UpdateCaret(bool focused, float realTime)
     {
-        if (!textComponent.IsAlive())
+        if (!textComponent.Exists())
             return;
         textComponent.CaretShown = focused && Maths.Repeat(realTime - focusTime, 1f) < 0.5f;
         textComponent.CaretColor = textComponent.Color;
@@ -161,12 +161,12 @@ public sealed class InputField : Selectable
 
     void UpdateLabel()
     {
-        if (textComponent.IsAlive())
+        if (textComponent.Exists())
         {
             textComponent.RichText = false;
             textComponent.Content = text;
         }
-        if (placeholder.IsAlive())
+        if (placeholder.Exists())
             placeholder.Enabled = text.Length == 0;
     }
 }

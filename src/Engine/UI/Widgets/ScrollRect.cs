@@ -88,7 +88,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (!IsActiveAndEnabled || !Content.IsAlive())
+        if (!IsActiveAndEnabled || !Content.Exists())
             return;
         UpdateBounds();
         // Measured from where the pointer went down, so the content stays under the finger past the drag threshold.
@@ -99,7 +99,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!dragging || !IsActiveAndEnabled || !Content.IsAlive())
+        if (!dragging || !IsActiveAndEnabled || !Content.Exists())
             return;
         if (!UiSpace.ScreenPointToLocalPointInRectangle(ViewRect, eventData.Position, eventData.PressEventCamera, out var local))
             return;
@@ -122,7 +122,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnScroll(PointerEventData eventData)
     {
-        if (!IsActiveAndEnabled || !Content.IsAlive())
+        if (!IsActiveAndEnabled || !Content.Exists())
             return;
         UpdateBounds();
         var delta = eventData.ScrollDelta;
@@ -152,7 +152,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     protected internal override void LateUpdate()
     {
-        if (!Content.IsAlive())
+        if (!Content.Exists())
             return;
         GameObject.Runtime?.Ui.Prepare();
         ApplyPending();
@@ -214,11 +214,11 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
     }
 
-    RectTransform ViewRect => Viewport.IsAlive() ? Viewport : (RectTransform)Transform;
+    RectTransform ViewRect => Viewport.Exists() ? Viewport : (RectTransform)Transform;
 
     void ApplyPending()
     {
-        if (pendingNormalized is not { } p || !Content.IsAlive())
+        if (pendingNormalized is not { } p || !Content.Exists())
             return;
         pendingNormalized = null;
         SetNormalized(p.X, 0);
@@ -227,7 +227,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     float GetNormalized(int axis)
     {
-        if (!Content.IsAlive())
+        if (!Content.Exists())
             return 0f;
         GameObjectOrNull?.Runtime?.Ui.Prepare();
         UpdateBounds();
@@ -242,7 +242,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     void SetNormalized(float value, int axis)
     {
-        if (!Content.IsAlive())
+        if (!Content.Exists())
             return;
         if (!IsActiveAndEnabled)
         {
@@ -288,7 +288,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         var view = ViewRect;
         viewBounds = view.Rect;
-        if (!Content.IsAlive())
+        if (!Content.Exists())
         {
             contentBounds = default;
             return;

@@ -48,7 +48,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         pointerDown = false;
         GameObject.Runtime?.Ui.Unregister(this);
-        if (TargetGraphic.IsAlive())
+        if (TargetGraphic.Exists())
             TargetGraphic.Tint = Colors.Normal;
         State = SelectionState.Normal;
     }
@@ -57,7 +57,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     internal void RefreshLook(bool pointerOver)
     {
         State = !IsInteractable() ? SelectionState.Disabled : pointerDown && pointerOver ? SelectionState.Pressed : SelectionState.Normal;
-        if (TargetGraphic.IsAlive())
+        if (TargetGraphic.Exists())
             TargetGraphic.Tint = Colors.For(State);
     }
 }

@@ -105,7 +105,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         if (!IsActiveAndEnabled || !IsInteractable())
             return;
         pressOffset = Vector2.Zero;
-        if (handleRect.IsAlive() && UiSpace.ScreenPointToLocalPointInRectangle(handleRect, eventData.Position, eventData.PressEventCamera, out var local)
+        if (handleRect.Exists() && UiSpace.ScreenPointToLocalPointInRectangle(handleRect, eventData.Position, eventData.PressEventCamera, out var local)
             && handleRect.Rect.Contains(local))
         {
             pressOffset = local - handleRect.Rect.Center;
@@ -144,9 +144,9 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
 
     RectTransform? ClickRect()
     {
-        if (handleRect.IsAlive() && handleRect.Parent is RectTransform h)
+        if (handleRect.Exists() && handleRect.Parent is RectTransform h)
             return h;
-        if (fillRect.IsAlive() && fillRect.Parent is RectTransform f)
+        if (fillRect.Exists() && fillRect.Parent is RectTransform f)
             return f;
         return Transform as RectTransform;
     }
@@ -177,7 +177,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     {
         var n = NormalizedValue;
         var axis = Horizontal ? 0 : 1;
-        if (fillRect.IsAlive())
+        if (fillRect.Exists())
         {
             if (fillRect.GetComponent<Image>() is { Type: ImageType.Filled } filled)
             {
@@ -195,7 +195,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
                 fillRect.AnchorMax = max;
             }
         }
-        if (handleRect.IsAlive())
+        if (handleRect.Exists())
         {
             var min = Vector2.Zero;
             var max = Vector2.One;

@@ -59,7 +59,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     void UpdateGraphic()
     {
-        if (graphic.IsAlive())
+        if (graphic.Exists())
             graphic.Enabled = isOn;
     }
 }

@@ -20,7 +20,7 @@ public class MVCRecycleScrollGridItem : CellViewsHolder
     /// <summary>Tells the grid this cell was picked.</summary>
     public void OnSelected()
     {
-        if (m_Context.IsAlive())
+        if (m_Context.Exists())
             m_Context.OnSelected(this);
     }
 

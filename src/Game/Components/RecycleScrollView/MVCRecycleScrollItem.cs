@@ -20,7 +20,7 @@ public class MVCRecycleScrollItem : ItemViewsHolder
     /// <summary>Tells the list this row was picked (cells bind their button to it).</summary>
     public void OnSelected()
     {
-        if (m_Context.IsAlive())
+        if (m_Context.Exists())
             m_Context.OnSelected(this);
     }
 }

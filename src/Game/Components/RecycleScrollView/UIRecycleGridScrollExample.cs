@@ -21,13 +21,13 @@ public sealed class UIRecycleGridScrollExample : Component
 
     protected override void OnEnable()
     {
-        if (recycleGrid.IsAlive())
+        if (recycleGrid.Exists())
             recycleGrid.OnNotificationRecycleGridScrollView += OnNotification;
     }
 
     protected override void OnDisable()
     {
-        if (recycleGrid.IsAlive())
+        if (recycleGrid.Exists())
             recycleGrid.OnNotificationRecycleGridScrollView -= OnNotification;
     }
 

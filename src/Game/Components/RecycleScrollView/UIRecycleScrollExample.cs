@@ -21,13 +21,13 @@ public sealed class UIRecycleScrollExample : Component
 
     protected override void OnEnable()
     {
-        if (recycleScroll.IsAlive())
+        if (recycleScroll.Exists())
             recycleScroll.OnNotificationRecycleScrollView += OnNotification;
     }
 
     protected override void OnDisable()
     {
-        if (recycleScroll.IsAlive())
+        if (recycleScroll.Exists())
             recycleScroll.OnNotificationRecycleScrollView -= OnNotification;
     }
 

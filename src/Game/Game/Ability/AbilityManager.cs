@@ -42,7 +42,7 @@ public class AbilityManager : ManualSingletonMono<AbilityManager>
     bool classPending;
 
     /// <summary>The effect actions of the registered manager, or null without one.</summary>
-    public static List<AbilityAction>? GetListEffectAction() => instance.IsAlive() ? instance.listEffectAction : null;
+    public static List<AbilityAction>? GetListEffectAction() => instance.Exists() ? instance.listEffectAction : null;
 
     /// <summary>
     /// The skill asset at <paramref name="pathSkill"/>: the cached one, else loaded by path and cached. Null, and
@@ -132,8 +132,8 @@ public class AbilityManager : ManualSingletonMono<AbilityManager>
     public void ApplyClassSkillUpgrades()
     {
         classPending = false;
-        classUnlocks.RemoveAll(u => !u.By.IsAlive());
-        classReached.RemoveWhere(r => !r.Hero.IsAlive());
+        classUnlocks.RemoveAll(u => !u.By.Exists());
+        classReached.RemoveWhere(r => !r.Hero.Exists());
         var heroes = new List<UnitHero>();
         foreach (var unit in AbilityTargets.ActiveHeroes())
         {
@@ -160,7 +160,7 @@ public class AbilityManager : ManualSingletonMono<AbilityManager>
     /// <summary>Runs <see cref="ApplyClassSkillUpgrades"/> on the registered manager, when there is one.</summary>
     public static void ApplyWaveSkillUpgrades()
     {
-        if (instance.IsAlive())
+        if (instance.Exists())
             instance.ApplyClassSkillUpgrades();
     }
 
@@ -184,7 +184,7 @@ public class AbilityManager : ManualSingletonMono<AbilityManager>
     /// <summary>Ends the battle's abilities on the registered manager, when there is one.</summary>
     public static void ResetBattleAbilities()
     {
-        if (instance.IsAlive())
+        if (instance.Exists())
             instance.ResetBattle();
     }
 

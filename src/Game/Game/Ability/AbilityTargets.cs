@@ -27,8 +27,8 @@ public static class AbilityTargets
     /// board has just created is listed before the battle manager initialises it; its stats are not yet real, so
     /// cards pass it by until it is announced.
     /// </summary>
-    public static bool IsInitialised(Unit unit) => unit.IsAlive() && ReferenceEquals(unit.UnitStat.srcUnit, unit);
+    public static bool IsInitialised(Unit unit) => unit.Exists() && ReferenceEquals(unit.UnitStat.srcUnit, unit);
 
     /// <summary>The hero record's class of <paramref name="unit"/>, or null for a unit without a hero record.</summary>
-    public static SoldierType? ClassOf(Unit unit) => unit.IsAlive() ? unit.Properties.ConfigUnit?.eClass : null;
+    public static SoldierType? ClassOf(Unit unit) => unit.Exists() ? unit.Properties.ConfigUnit?.eClass : null;
 }

@@ -70,7 +70,7 @@ public class Skill : ADataAsset
     {
         if (!IsCompleted && (persistence || OwnerLives()))
             return false;
-        if (Owner.IsAlive() && ReferenceEquals(Owner.SkillActive, this))
+        if (Owner.Exists() && ReferenceEquals(Owner.SkillActive, this))
             Owner.SkillActive = null;
         return true;
     }
@@ -81,5 +81,5 @@ public class Skill : ADataAsset
     public bool IsActivating() => TimeCooldown > 0f && !IsCompleted;
 
     /// <summary>The owner still exists and is not dead.</summary>
-    protected bool OwnerLives() => Owner.IsAlive() && !Owner.IsDestroyed();
+    protected bool OwnerLives() => Owner.Exists() && !Owner.IsDestroyed();
 }

@@ -235,7 +235,7 @@ public static class StatUpgrade
     /// <summary>Takes back an area raise on a template that still exists.</summary>
     public static void LowerAreaDamage(DamageAOE? area, float amount)
     {
-        if (area.IsAlive())
+        if (area.Exists())
             area.damagePercent -= amount;
     }
 }

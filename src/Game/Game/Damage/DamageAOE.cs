@@ -37,7 +37,7 @@ public class DamageAOE : Component, ITriggerEnterHandler, ITriggerExitHandler
     public Unit? SrcUnit { get; set; }
 
     /// <summary>The area's collider, looked up once.</summary>
-    public Collider? Col => _col.IsAlive() ? _col : _col = GetComponent<Collider>();
+    public Collider? Col => _col.Exists() ? _col : _col = GetComponent<Collider>();
 
     /// <summary>Units the area is timing now (dead ones stay until they leave).</summary>
     public int TrackedCount => listUpdateUnitOnTriggerEnter.Count;
@@ -50,7 +50,7 @@ public class DamageAOE : Component, ITriggerEnterHandler, ITriggerExitHandler
     /// <summary>Hits <paramref name="tgt"/> for <see cref="damagePercent"/> of the source's damage.</summary>
     public virtual void OnTriggerDamage(Unit tgt)
     {
-        if (!SrcUnit.IsAlive())
+        if (!SrcUnit.Exists())
             return;
         DamageDealer.ApplyNormalAttack(SrcUnit, tgt, SrcUnit.GetDamage(false) * damagePercent / 100f);
         OnActionTriggerDamage?.Invoke(tgt);
@@ -59,7 +59,7 @@ public class DamageAOE : Component, ITriggerEnterHandler, ITriggerExitHandler
     public void OnTriggerEnter(Collider other)
     {
         // Without a source the area cannot tell sides apart, so it hits nobody.
-        if (!SrcUnit.IsAlive())
+        if (!SrcUnit.Exists())
             return;
         var unit = other.GameObject.GetComponent<Unit>();
         if (unit is null || unit.IsDestroyed() || IsSameSide(unit))
@@ -95,7 +95,7 @@ public class DamageAOE : Component, ITriggerEnterHandler, ITriggerExitHandler
         for (var i = 0; i < listUpdateUnitOnTriggerEnter.Count; i++)
         {
             var unit = listUpdateUnitOnTriggerEnter[i];
-            if (!unit.IsAlive() || unit.IsDestroyed())
+            if (!unit.Exists() || unit.IsDestroyed())
                 continue;
             var t = timers[i] + dt;
             if (t >= timePerTriggerDamage)
@@ -112,7 +112,7 @@ public class DamageAOE : Component, ITriggerEnterHandler, ITriggerExitHandler
     /// <summary>True when <paramref name="unit"/> fights on the source's side.</summary>
     protected bool IsSameSide(Unit unit)
     {
-        if (!SrcUnit.IsAlive())
+        if (!SrcUnit.Exists())
             return false;
         return SrcUnit.IsHero() && unit.CompareTag(GameTag.Player) || SrcUnit.IsCreep() && unit.CompareTag(GameTag.Enemy);
     }

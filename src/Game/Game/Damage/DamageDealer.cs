@@ -39,7 +39,7 @@ public static class DamageDealer
     /// </summary>
     public static void ApplyNormalAttack(Unit? srcUnit, Unit? targetUnit, float damageOverwrite)
     {
-        if (!srcUnit.IsAlive() || !targetUnit.IsAlive() || targetUnit.IsDestroyed())
+        if (!srcUnit.Exists() || !targetUnit.Exists() || targetUnit.IsDestroyed())
             return;
         var r1 = Rng.Value;
         if (r1 < MathF.Min(targetUnit.GetDodge(), DodgeCap) / 100f)
@@ -87,7 +87,7 @@ public static class DamageDealer
     /// </summary>
     public static void ApplyDamage(Unit? srcUnit, Unit? targetUnit, float damage, bool critical)
     {
-        if (!targetUnit.IsAlive() || targetUnit.IsDestroyed())
+        if (!targetUnit.Exists() || targetUnit.IsDestroyed())
             return;
         var hit = MathF.Max(damage - targetUnit.GetDefense(false), MinimumDamageShare * damage);
         hit = MathF.Round(hit, MidpointRounding.ToEven);

@@ -49,7 +49,7 @@ public class DamageNormalAttackAOE : DamageAOE
     {
         if (flashFxPrefab is not null)
         {
-            var at = SrcUnit.IsAlive() && SrcUnit.Properties.attackPoint is { } point && point.IsAlive()
+            var at = SrcUnit.Exists() && SrcUnit.Properties.attackPoint is { } point && point.Exists()
                 ? point.Transform.Position
                 : Transform.Position;
             ObjectPoolManager.Spawn(flashFxPrefab, at, Quaternion.Identity, FlashDuration);
@@ -61,7 +61,7 @@ public class DamageNormalAttackAOE : DamageAOE
             skel = GetComponentInChildren<SkeletonAnimation>();
             skelSearched = true;
         }
-        if (skel.IsAlive())
+        if (skel.Exists())
         {
             skel.Tracks.SetToSetupPose();
             skel.Tracks.SetAnimation(0, skelNameVFX, false);

@@ -18,7 +18,7 @@ public class DamagePercentAOE : DamageAOE
 
     public override void OnTriggerDamage(Unit tgt)
     {
-        if (currentTime < delayTriggerDamage || !SrcUnit.IsAlive())
+        if (currentTime < delayTriggerDamage || !SrcUnit.Exists())
             return;
         base.OnTriggerDamage(tgt);
     }

@@ -72,7 +72,7 @@ public static class EffectApplier
     {
         if (tgt is null)
             return;
-        if (!tgt.IsAlive() || tgt.IsDestroyed())
+        if (!tgt.Exists() || tgt.IsDestroyed())
         {
             effectsApplied.Remove(tgt);
             return;
@@ -84,7 +84,7 @@ public static class EffectApplier
     /// <summary>Stuns for <paramref name="numTurnStun"/> frames; a running stun only gets longer.</summary>
     public static Effect? ApplyStun(Unit? target, int numTurnStun)
     {
-        if (!target.IsAlive() || target.IsDestroyed())
+        if (!target.Exists() || target.IsDestroyed())
             return null;
         if (First(target, EffectType.Stun) is { } stun)
         {
@@ -111,7 +111,7 @@ public static class EffectApplier
     /// </summary>
     public static Effect? ApplySlow(Unit? target, float value, float duration)
     {
-        if (!target.IsAlive() || target.IsDestroyed())
+        if (!target.Exists() || target.IsDestroyed())
             return null;
         var modifier = -(target.GetMoveSpeed(true) * value / 100f);
         if (First(target, EffectType.Slow) is { } slow)
@@ -173,7 +173,7 @@ public static class EffectApplier
     {
         if (target is null)
             return;
-        if (!target.IsAlive() || target.IsDestroyed())
+        if (!target.Exists() || target.IsDestroyed())
         {
             effectsApplied.Remove(target);
             return;
@@ -184,7 +184,7 @@ public static class EffectApplier
 
     static Effect? ApplyLasting(Unit? target, EffectType type, float value, float turnDuration)
     {
-        if (!target.IsAlive() || target.IsDestroyed())
+        if (!target.Exists() || target.IsDestroyed())
             return null;
         if (First(target, type) is { } running)
         {

@@ -46,7 +46,7 @@ public class DamageText : Component
         for (var i = 0; i < tmp.Count; i++)
         {
             var label = tmp[i];
-            if (!label.IsAlive())
+            if (!label.Exists())
                 continue;
             var t = label.Transform;
             var start = t.LocalPosition;
@@ -80,7 +80,7 @@ public class DamageText : Component
         // A previous fade left the labels transparent.
         for (var i = 0; i < tmp.Count && i < originColor.Count; i++)
         {
-            if (!tmp[i].IsAlive())
+            if (!tmp[i].Exists())
                 continue;
             tmp[i].Color = originColor[i];
             if (i < originPosition.Count)

@@ -95,7 +95,7 @@ public class HitEffect : ManualSingletonMono<HitEffect>
         landed.Clear();
         foreach (var (unit, startY) in listCheckKnockbackPosY)
         {
-            if (!unit.IsAlive() || unit.IsDestroyed())
+            if (!unit.Exists() || unit.IsDestroyed())
             {
                 landed.Add(unit);
                 continue;
@@ -121,7 +121,7 @@ public class HitEffect : ManualSingletonMono<HitEffect>
         isHitStopActive = true;
         TimeScaleManager.BeginHitStop();
         Time.FixedDeltaTime = HitStopScale * NormalFixedStep;
-        yield return Wait.RealSeconds(duration);
+        yield return Wait.Seconds(duration, ClockKind.Real);
         TimeScaleManager.EndHitStop();
         Time.FixedDeltaTime = NormalFixedStep;
         isHitStopActive = false;
@@ -129,7 +129,7 @@ public class HitEffect : ManualSingletonMono<HitEffect>
 
     static Rigidbody2D? BodyOf(Unit target)
     {
-        if (!target.IsAlive() || target.ImmuneKnockback)
+        if (!target.Exists() || target.ImmuneKnockback)
             return null;
         return target.Rigidbody2D;
     }

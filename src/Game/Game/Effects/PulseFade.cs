@@ -58,7 +58,7 @@ public class PulseFade : Component
         for (var i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
-            if (!s.IsAlive())
+            if (!s.Exists())
                 continue;
             s.Size = sizes[i] * grow;
             s.Color = s.Color with { A = alphas[i] * fade };

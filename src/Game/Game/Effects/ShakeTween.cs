@@ -33,7 +33,7 @@ public class ShakeTween : ManualSingletonMono<ShakeTween>
             return;
         foreach (var t in listShakers)
         {
-            if (t.IsAlive())
+            if (t.Exists())
                 t.ShakePosition(duration, ClockKind.Scaled, strength, vibrato, randomness, fadeOut: true);
         }
     }

@@ -19,7 +19,7 @@ public partial class SpawnManager
     /// </summary>
     public void SpawnTextDamage(Unit? target, string damageText, bool isCritDamage, bool isPoisonDamage, bool isHeal)
     {
-        if (!target.IsAlive() || !uiCanvas.IsAlive() || !GamePrefabUtils.IsInstanceValid())
+        if (!target.Exists() || !uiCanvas.Exists() || !GamePrefabUtils.IsInstanceValid())
             return;
         var screen = UiSpace.WorldToScreenPoint(Camera.Main, target.Transform.Position);
         UiSpace.ScreenPointToLocalPointInRectangle(uiCanvas.RectTransform, screen, uiCanvas.EventCamera, out var local);
@@ -28,7 +28,7 @@ public partial class SpawnManager
         if (isHeal)
             template = registry.txtHealPrefab;
         var parent = isCritDamage ? contentTextDamageCrit : contentTextDamage;
-        if (!parent.IsAlive() || !template.IsAlive())
+        if (!parent.Exists() || !template.Exists())
             return;
         var copy = TakeFromPool(template.GameObject, parent, false);
         copy.Transform.Position = uiCanvas.RectTransform.TransformPoint(new Vector3(local, 0f));
@@ -73,7 +73,7 @@ public partial class SpawnManager
     /// </summary>
     public void SpawnCollectItem(GameObject? itemPrefab, Transform? startSrc, RectTransform? target, Action? onMoveCompleted, float endScale, float radius)
     {
-        if (!itemPrefab.IsAlive() || !startSrc.IsAlive() || !target.IsAlive())
+        if (!itemPrefab.Exists() || !startSrc.Exists() || !target.Exists())
             return;
         var parent = GamePrefabUtils.IsInstanceValid() ? GamePrefabUtils.Instance!.contentCollectItem : null;
         var item = TakeFromPool(itemPrefab, parent ?? target.Parent, false).Transform;
@@ -110,7 +110,7 @@ public partial class SpawnManager
             return;
         var registry = GamePrefabUtils.Instance!;
         SpawnCollectItem(registry.itemChestCollect, from, to, onMoveCompleted, 0.75f, 0f);
-        if (registry.itemChestCollectFx.IsAlive() && from.IsAlive() && contentItems.IsAlive())
+        if (registry.itemChestCollectFx.Exists() && from.Exists() && contentItems.Exists())
         {
             var fx = TakeFromPool(registry.itemChestCollectFx, contentItems, false);
             fx.Transform.Position = from.Position;

@@ -235,7 +235,7 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
     {
         foreach (var hero in ActiveHeroList)
         {
-            if (hero.IsAlive())
+            if (hero.Exists())
                 hero.AnimController?.PlayIdle();
         }
     }
@@ -254,7 +254,7 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
         {
             var creep = ActiveCreepList[0];
             ActiveCreepList.RemoveAt(0);
-            if (creep.IsAlive())
+            if (creep.Exists())
                 EngineObject.Destroy(creep.GameObject);
             yield return Wait.EndOfFrame;
         }
@@ -262,7 +262,7 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
         {
             var hero = ActiveHeroList[0];
             ActiveHeroList.RemoveAt(0);
-            if (hero.IsAlive())
+            if (hero.Exists())
                 EngineObject.Destroy(hero.GameObject);
             yield return Wait.EndOfFrame;
         }
@@ -272,12 +272,12 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
     /// <summary>Places a health-bar widget 30 units under each live hero on the battle canvas.</summary>
     public void SetUpSoldierUI()
     {
-        if (!UISoldierStatus.IsAlive() || !contentUISoldier.IsAlive() || !uiCanvas.IsAlive())
+        if (!UISoldierStatus.Exists() || !contentUISoldier.Exists() || !uiCanvas.Exists())
             return;
         var camera = Camera.Main;
         foreach (var hero in ActiveHeroList)
         {
-            if (!hero.IsAlive())
+            if (!hero.Exists())
                 continue;
             var screen = UiSpace.WorldToScreenPoint(camera, hero.Transform.Position);
             UiSpace.ScreenPointToLocalPointInRectangle(uiCanvas.RectTransform, screen, uiCanvas.EventCamera, out var local);
@@ -292,7 +292,7 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
     /// <summary>Removes every hero health-bar widget.</summary>
     public void ClearSoldierUI()
     {
-        if (!contentUISoldier.IsAlive())
+        if (!contentUISoldier.Exists())
             return;
         foreach (var child in contentUISoldier.ToList())
             ObjectPoolManager.Unspawn(child.GameObject);
@@ -332,7 +332,7 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
     {
         foreach (var u in units)
         {
-            if (u.IsAlive() && !u.IsDestroyed())
+            if (u.Exists() && !u.IsDestroyed())
                 return true;
         }
         return false;
@@ -381,7 +381,7 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
         if (enemySpawnPos.Count > 0)
         {
             var point = enemySpawnPos[Rng.Range(0, enemySpawnPos.Count)];
-            if (point.IsAlive())
+            if (point.Exists())
                 creep.InitCreep(point.Position);
         }
         // Exactly once, however often the pooled creep has been spawned before.

@@ -25,7 +25,7 @@ public static class TargetFinder
         for (var i = 0; i < opponents.Count; i++)
         {
             var u = opponents[i];
-            if (!u.IsAlive() || u.IsDestroyed())
+            if (!u.Exists() || u.IsDestroyed())
                 continue;
             var d = Vector3.Distance(from, u.GetPos());
             if (d < bestDistance)
@@ -49,7 +49,7 @@ public static class TargetFinder
         var result = new List<Unit>();
         foreach (var u in opponents)
         {
-            if (u.IsAlive() && !u.IsDestroyed() && Vector3.Distance(startPos, u.GetPos()) <= rangeAOE)
+            if (u.Exists() && !u.IsDestroyed() && Vector3.Distance(startPos, u.GetPos()) <= rangeAOE)
                 result.Add(u);
         }
         return result;

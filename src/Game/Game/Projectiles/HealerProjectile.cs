@@ -18,7 +18,7 @@ public class HealerProjectile : Projectile
     /// <summary>Heals <paramref name="tgt"/> by the shooter's damage (whole points) and tells it so.</summary>
     public override void OnHitTarget(Unit tgt)
     {
-        if (!SrcUnit.IsAlive())
+        if (!SrcUnit.Exists())
             return;
         var amount = (long)SrcUnit.GetDamage(false);
         tgt.IncreaseHP(amount);

@@ -19,9 +19,9 @@ public class HitScanProjectile : Projectile
     {
         var distance = Vector3.Distance(Transform.Position, PosTarget);
         lineComponent ??= GetComponent<LineRenderer>();
-        if (SrcUnit.IsAlive())
+        if (SrcUnit.Exists())
         {
-            if (SrcUnit.Properties.attackPoint is { } point && point.IsAlive())
+            if (SrcUnit.Properties.attackPoint is { } point && point.Exists())
             {
                 Transform.SetParent(point.Transform, false);
                 Transform.LocalPosition = Vector3.Zero;
@@ -32,7 +32,7 @@ public class HitScanProjectile : Projectile
                 Transform.SetParent(SrcUnit.Transform, true);
             }
         }
-        if (lineComponent.IsAlive())
+        if (lineComponent.Exists())
         {
             lineComponent.UseLocalSpace = true;
             lineComponent.Points.Clear();
@@ -40,15 +40,15 @@ public class HitScanProjectile : Projectile
             lineComponent.Points.Add(new Vector3(0f, 0f, distance));
         }
         ShowFlash();
-        var unit = Target.IsAlive() ? Target.GetComponent<Unit>() : null;
+        var unit = Target.Exists() ? Target.GetComponent<Unit>() : null;
         if (unit is null)
             return;
         OnHitTarget(unit);
         if (hitFxPrefab is not null)
         {
-            var parent = unit.FirePoint is { } fp && fp.IsAlive() ? fp.Transform : unit.Transform;
+            var parent = unit.FirePoint is { } fp && fp.Exists() ? fp.Transform : unit.Transform;
             ObjectPoolManager.Spawn(hitFxPrefab, parent, ImpactDuration, true);
-            if (SrcUnit.IsAlive())
+            if (SrcUnit.Exists())
                 SrcUnit.PlayAttackHitSFX();
         }
     }

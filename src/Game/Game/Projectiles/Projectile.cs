@@ -69,7 +69,7 @@ public class Projectile : Component, ITriggerEnterHandler
     /// <summary>Sets the shot off: it turns to its aim point, shows its flash and starts flying.</summary>
     public virtual void StartMove()
     {
-        if (Target.IsAlive() && Vector3.DistanceSquared(Transform.Position, PosTarget) > MinAimDistanceSquared)
+        if (Target.Exists() && Vector3.DistanceSquared(Transform.Position, PosTarget) > MinAimDistanceSquared)
             Transform.LookAt(PosTarget);
         ShowFlash();
         Move();
@@ -78,7 +78,7 @@ public class Projectile : Component, ITriggerEnterHandler
     /// <summary>Flies along the object's forward axis at <see cref="speed"/>.</summary>
     public virtual void Move()
     {
-        if (rb.IsAlive())
+        if (rb.Exists())
             rb.Velocity = Transform.Forward * speed;
     }
 
@@ -89,7 +89,7 @@ public class Projectile : Component, ITriggerEnterHandler
     {
         if (!piercing && hit)
             return;
-        if (!SrcUnit.IsAlive())
+        if (!SrcUnit.Exists())
         {
             // The shooter is gone (its wave was cleared away): the shot vanishes without harm.
             ReturnToPool();
@@ -119,12 +119,12 @@ public class Projectile : Component, ITriggerEnterHandler
     protected virtual bool IsTarget(Unit unit) => !IsShootersSide(unit);
 
     /// <summary>Whether a hit pushes its target back: as the shooter's properties say, by default.</summary>
-    protected virtual bool KnocksBack => SrcUnit.IsAlive() && SrcUnit.Properties.isKnockBack;
+    protected virtual bool KnocksBack => SrcUnit.Exists() && SrcUnit.Properties.isKnockBack;
 
     /// <summary>The shot's flash under the shooter's muzzle (or the shooter), when it has one.</summary>
     protected void ShowFlash()
     {
-        if (flashFxPrefab is null || !SrcUnit.IsAlive())
+        if (flashFxPrefab is null || !SrcUnit.Exists())
             return;
         var parent = MuzzleOf(SrcUnit);
         var flash = ObjectPoolManager.Spawn(flashFxPrefab, parent, FlashDuration, true);
@@ -137,16 +137,16 @@ public class Projectile : Component, ITriggerEnterHandler
     {
         if (hitFxPrefab is null)
             return;
-        var at = unit.FirePoint is { } fp && fp.IsAlive() ? fp.Transform.Position : other.Transform.Position;
+        var at = unit.FirePoint is { } fp && fp.Exists() ? fp.Transform.Position : other.Transform.Position;
         ObjectPoolManager.Spawn(hitFxPrefab, at, Quaternion.Identity, ImpactDuration);
-        if (SrcUnit.IsAlive())
+        if (SrcUnit.Exists())
             SrcUnit.PlayAttackHitSFX();
     }
 
     /// <summary>True for a unit of the shooter's side, told by the shooter's tag.</summary>
     protected bool IsShootersSide(Unit unit)
     {
-        if (!SrcUnit.IsAlive())
+        if (!SrcUnit.Exists())
             return false;
         return unit.IsHero() && SrcUnit.CompareTag(GameTag.Player) || unit.IsCreep() && SrcUnit.CompareTag(GameTag.Enemy);
     }
@@ -165,7 +165,7 @@ public class Projectile : Component, ITriggerEnterHandler
     }
 
     protected static Transform MuzzleOf(Unit unit) =>
-        unit.Properties.attackPoint is { } point && point.IsAlive() ? point.Transform : unit.Transform;
+        unit.Properties.attackPoint is { } point && point.Exists() ? point.Transform : unit.Transform;
 
     protected override void Awake() => rb = GetComponent<Rigidbody>();
 
@@ -179,7 +179,7 @@ public class Projectile : Component, ITriggerEnterHandler
 
     protected override void Update()
     {
-        if (!SrcUnit.IsAlive())
+        if (!SrcUnit.Exists())
         {
             ReturnToPool();
             return;

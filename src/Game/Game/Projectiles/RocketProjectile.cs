@@ -50,7 +50,7 @@ public class RocketProjectile : Projectile
         for (var i = 0; i < creeps.Count; i++)
         {
             var creep = creeps[i];
-            if (creep.IsAlive() && Vector3.Distance(creep.GetPos(), centre) < radius)
+            if (creep.Exists() && Vector3.Distance(creep.GetPos(), centre) < radius)
                 OnHitTarget(creep);
         }
         ReturnToPool();
@@ -60,7 +60,7 @@ public class RocketProjectile : Projectile
             if (fx is not null)
                 fx.Transform.LocalScale = defaultRocketScale * radius;
         }
-        if (SrcUnit.IsAlive())
+        if (SrcUnit.Exists())
             SrcUnit.PlayRocketHitSFX();
     }
 
@@ -71,7 +71,7 @@ public class RocketProjectile : Projectile
 
     protected override void Update()
     {
-        if (!SrcUnit.IsAlive())
+        if (!SrcUnit.Exists())
         {
             ReturnToPool();
             return;
@@ -105,7 +105,7 @@ public class RocketProjectile : Projectile
     {
         for (var i = 0; i < units.Count; i++)
         {
-            if (units[i].IsAlive() && !units[i].IsDestroyed())
+            if (units[i].Exists() && !units[i].IsDestroyed())
                 return true;
         }
         return false;

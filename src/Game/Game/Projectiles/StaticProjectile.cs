@@ -35,12 +35,12 @@ public class StaticProjectile : Projectile, ITriggerExitHandler
 
     public override void StartMove()
     {
-        if (!SrcUnit.IsAlive())
+        if (!SrcUnit.Exists())
             return;
         if (isDamageOT)
             damageInterval = SrcUnit.UnitStat.attackInterval;
         ShowFlash();
-        if (SrcUnit.Properties.attackPoint is { } point && point.IsAlive())
+        if (SrcUnit.Properties.attackPoint is { } point && point.Exists())
         {
             Transform.SetParent(point.Transform, false);
             Transform.LocalPosition = Vector3.Zero;
@@ -54,7 +54,7 @@ public class StaticProjectile : Projectile, ITriggerExitHandler
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!SrcUnit.IsAlive())
+        if (!SrcUnit.Exists())
             return;
         if (TouchedTarget(other) is not { } unit)
             return;
@@ -93,7 +93,7 @@ public class StaticProjectile : Projectile, ITriggerExitHandler
         {
             timeElapsed = 0f;
             isDone = true;
-            if (particles.IsAlive())
+            if (particles.Exists())
                 particles.FadeOutAllParticles(FadeDuration);
             else
                 ReturnToPool();
@@ -107,7 +107,7 @@ public class StaticProjectile : Projectile, ITriggerExitHandler
                     continue;
                 var unit = CachTargetHit[i];
                 OnHitTarget(unit);
-                if (!unit.IsAlive() || unit.IsDestroyed())
+                if (!unit.Exists() || unit.IsDestroyed())
                     CachTargetHit.RemoveAt(i);
             }
         }
@@ -115,7 +115,7 @@ public class StaticProjectile : Projectile, ITriggerExitHandler
 
     bool ShouldGoOut()
     {
-        if (!SrcUnit.IsAlive() || SrcUnit.IsDestroyed())
+        if (!SrcUnit.Exists() || SrcUnit.IsDestroyed())
             return true;
         if (SrcUnit is UnitHero hero && hero.CurrentAmmo <= 0)
             return true;

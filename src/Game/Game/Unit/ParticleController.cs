@@ -31,7 +31,7 @@ public class ParticleController : Component
     {
         foreach (var system in particleSystems)
         {
-            if (!system.IsAlive())
+            if (!system.Exists())
                 continue;
             if (originalColors.TryGetValue(system, out var colour))
                 system.StartColor = colour;
@@ -59,17 +59,17 @@ public class ParticleController : Component
     {
         foreach (var system in particleSystems)
         {
-            if (!system.IsAlive() || !originalColors.TryGetValue(system, out var start))
+            if (!system.Exists() || !originalColors.TryGetValue(system, out var start))
                 continue;
             var to = start with { A = 0f };
             var elapsed = 0f;
-            while (elapsed < fadeDuration && system.IsAlive())
+            while (elapsed < fadeDuration && system.Exists())
             {
                 system.StartColor = Color.Lerp(start, to, Maths.Clamp01(elapsed / fadeDuration));
                 elapsed += Time.DeltaTime;
                 yield return null;
             }
-            if (system.IsAlive())
+            if (system.Exists())
             {
                 system.StartColor = to;
                 // The controller's own object stays on: only the systems below it go dark.

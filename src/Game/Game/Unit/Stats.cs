@@ -96,7 +96,7 @@ public sealed class Stats
     // Tells the unit's listeners the new value; a stat block with no live unit tells no one.
     void Tell<T>(Func<Unit, Action<T>?> handler, T value)
     {
-        if (EngineObject.IsAlive(srcUnit))
+        if (EngineObject.Exists(srcUnit))
             handler(srcUnit)?.Invoke(value);
     }
 

@@ -32,7 +32,7 @@ public partial class Unit
         var p = Properties;
         if (p.meleeSlashFxPrefab is not null)
             ObjectPoolManager.Spawn(p.meleeSlashFxPrefab, Transform, EffectReturnDelay, true);
-        if (p.hitFxPrefab is not null && target.IsAlive())
+        if (p.hitFxPrefab is not null && target.Exists())
             ObjectPoolManager.Spawn(p.hitFxPrefab, target.Transform, EffectReturnDelay, true);
     }
 
@@ -40,7 +40,7 @@ public partial class Unit
     public void AttackDamageAOE()
     {
         var p = Properties;
-        if (p.damageAOEPrefab is null || !unitTargeting.IsAlive())
+        if (p.damageAOEPrefab is null || !unitTargeting.Exists())
             return;
         // An area without a duration would never leave; it goes back after the usual effect time instead.
         var duration = p.timeAOEDuration > 0f ? p.timeAOEDuration : EffectReturnDelay;
@@ -61,7 +61,7 @@ public partial class Unit
             Log.Error("Missing projectilePrefab");
             return;
         }
-        if (!target.IsAlive())
+        if (!target.Exists())
             return;
         var aim = AimPoint(target);
         var kind = KindOf(prefab);
@@ -97,7 +97,7 @@ public partial class Unit
             Log.Error("Missing healAllPrefab");
             return;
         }
-        if (!target.IsAlive())
+        if (!target.Exists())
             return;
         var aim = AimPoint(target);
         var heals = prefab.GetComponent<HealerProjectile>() is not null;
@@ -120,7 +120,7 @@ public partial class Unit
             Log.Error("Missing projectilePrefab");
             return;
         }
-        if (!target.IsAlive())
+        if (!target.Exists())
             return;
         var aim = AimPoint(target);
         var rockets = prefab.GetComponent<RocketProjectile>() is not null;
@@ -184,7 +184,7 @@ public partial class Unit
     /// <summary>The dead sound: a hero's own, or the creeps' common one.</summary>
     public void PlayDeadSFX()
     {
-        if (AudioManager.instance is not { } audio || !audio.IsAlive())
+        if (AudioManager.instance is not { } audio || !audio.Exists())
             return;
         if (Properties.ConfigUnit is { } hero)
             audio.Play("SFX_Hero_" + hero.name.ToLowerInvariant() + "_Dead");
@@ -198,7 +198,7 @@ public partial class Unit
     /// </summary>
     public void PlayLoopSoundGun(AudioClip? clip, bool isDisable)
     {
-        if (!soundLoopGun.IsAlive())
+        if (!soundLoopGun.Exists())
         {
             if (isDisable)
                 return;
@@ -219,7 +219,7 @@ public partial class Unit
         }
         if (ReferenceEquals(soundLoopGun.Clip, clip) && (soundLoopGun.IsPlaying || soundLoopGun.Loop))
             return;
-        if (AudioManager.instance is { } audio && audio.IsAlive())
+        if (AudioManager.instance is { } audio && audio.Exists())
             soundLoopGun.Volume = audio.volumeSFXGun;
         soundLoopGun.Clip = clip;
         soundLoopGun.Play();
@@ -247,10 +247,10 @@ public partial class Unit
     }
 
     static Vector3 AimPoint(Unit target) =>
-        target.FirePoint is { } fp && fp.IsAlive() ? fp.Transform.Position : target.GetPos();
+        target.FirePoint is { } fp && fp.Exists() ? fp.Transform.Position : target.GetPos();
 
     Vector3 MuzzlePosition(Vector3 startPos) =>
-        Properties.attackPoint is { } point && point.IsAlive() ? point.Transform.Position : startPos;
+        Properties.attackPoint is { } point && point.Exists() ? point.Transform.Position : startPos;
 
     void Launch(Projectile projectile, Unit target, Vector3 aim)
     {
@@ -262,13 +262,13 @@ public partial class Unit
 
     static void PlayGun(string sound)
     {
-        if (AudioManager.instance is { } audio && audio.IsAlive())
+        if (AudioManager.instance is { } audio && audio.Exists())
             audio.PlayOneShot(sound, true);
     }
 
     void PlayNamed(string suffix)
     {
-        if (AudioManager.instance is not { } audio || !audio.IsAlive())
+        if (AudioManager.instance is not { } audio || !audio.Exists())
             return;
         if (Properties.ConfigUnit is { } hero)
             audio.Play("SFX_Hero_" + hero.name.ToLowerInvariant() + suffix);

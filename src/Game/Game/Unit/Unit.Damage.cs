@@ -161,7 +161,7 @@ public partial class Unit
             return;
         if (ObjectPoolManager.IsInstanceValid())
             ObjectPoolManager.Unspawn(GameObject);
-        else if (GameObject.IsAlive())
+        else if (GameObject.Exists())
             Destroy(GameObject);
         GameEventPublisher.OnUnitDestroy(this);
     }

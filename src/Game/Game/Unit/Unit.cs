@@ -146,27 +146,27 @@ public partial class Unit : Component
     public bool IsReviving => reviving;
 
     /// <summary>The template data and live stats on the same object (added when missing).</summary>
-    public UnitProperties Properties => properties.IsAlive() ? properties : properties = GetComponent<UnitProperties>() ?? GameObject.AddComponent<UnitProperties>();
+    public UnitProperties Properties => properties.Exists() ? properties : properties = GetComponent<UnitProperties>() ?? GameObject.AddComponent<UnitProperties>();
 
     /// <summary>The animation driver on the same object, or null.</summary>
-    public UnitAnimationController? AnimController => animController.IsAlive() ? animController : animController = GetComponent<UnitAnimationController>();
+    public UnitAnimationController? AnimController => animController.Exists() ? animController : animController = GetComponent<UnitAnimationController>();
 
     /// <summary>The bar of the direct child "hpBar", or null.</summary>
-    public UnitHPBar? HpBar => hpBar.IsAlive() ? hpBar : hpBar = ChildBar("hpBar");
+    public UnitHPBar? HpBar => hpBar.Exists() ? hpBar : hpBar = ChildBar("hpBar");
 
-    public UnitHPBar? ManaBar => manaBar.IsAlive() ? manaBar : manaBar = ChildBar("manaBar");
+    public UnitHPBar? ManaBar => manaBar.Exists() ? manaBar : manaBar = ChildBar("manaBar");
 
-    public UnitHPBar? ShieldBar => shieldBar.IsAlive() ? shieldBar : shieldBar = ChildBar("shieldBar");
+    public UnitHPBar? ShieldBar => shieldBar.Exists() ? shieldBar : shieldBar = ChildBar("shieldBar");
 
     /// <summary>The direct child "shadow", or null.</summary>
-    public Transform? Shadow => shadow.IsAlive() ? shadow : shadow = Transform.Find("shadow");
+    public Transform? Shadow => shadow.Exists() ? shadow : shadow = Transform.Find("shadow");
 
-    public Rigidbody2D? Rigidbody2D => rb2D.IsAlive() ? rb2D : rb2D = GetComponent<Rigidbody2D>();
+    public Rigidbody2D? Rigidbody2D => rb2D.Exists() ? rb2D : rb2D = GetComponent<Rigidbody2D>();
 
-    public Rigidbody? Rigidbody => rb3D.IsAlive() ? rb3D : rb3D = GetComponent<Rigidbody>();
+    public Rigidbody? Rigidbody => rb3D.Exists() ? rb3D : rb3D = GetComponent<Rigidbody>();
 
     /// <summary>The highlight that flashes the unit when it is hit, or null.</summary>
-    public RendererHighlight? HighlightEff => _highlightEff.IsAlive() ? _highlightEff : _highlightEff = GetComponent<RendererHighlight>();
+    public RendererHighlight? HighlightEff => _highlightEff.Exists() ? _highlightEff : _highlightEff = GetComponent<RendererHighlight>();
 
     /// <summary>The point opponents aim at.</summary>
     public GameObject? FirePoint => Properties.firePoint;
@@ -178,7 +178,7 @@ public partial class Unit : Component
     public Unit? UnitTargeting => unitTargeting;
 
     /// <summary>True when the target exists, is alive and is not reviving.</summary>
-    public bool TargetAvailable => unitTargeting.IsAlive() && !unitTargeting._isDestroyed && !unitTargeting.reviving;
+    public bool TargetAvailable => unitTargeting.Exists() && !unitTargeting._isDestroyed && !unitTargeting.reviving;
 
     /// <summary>True while the active skill runs.</summary>
     public bool IsUsingSkill => SkillActive is { } skill && skill.IsActivating();
@@ -199,7 +199,7 @@ public partial class Unit : Component
     public virtual bool IsBoss() => false;
 
     /// <summary>True from the unit's death until it is initialised again.</summary>
-    public new bool IsDestroyed() => _isDestroyed;
+    public bool IsDestroyed() => _isDestroyed;
 
     /// <summary>Makes the unit ready for a new life; its creator calls it after placing it.</summary>
     public virtual void Init() => Reset();
@@ -232,13 +232,13 @@ public partial class Unit : Component
 
     public void ClearUnitTargeting() => unitTargeting = null;
 
-    public GameObject GetObj() => thisObj.IsAlive() ? thisObj : thisObj = GameObject;
+    public GameObject GetObj() => thisObj.Exists() ? thisObj : thisObj = GameObject;
 
-    public Transform GetT() => thisT.IsAlive() ? thisT : thisT = Transform;
+    public Transform GetT() => thisT.Exists() ? thisT : thisT = Transform;
 
-    public Vector3 GetPos() => (thisT.IsAlive() ? thisT : Transform).Position;
+    public Vector3 GetPos() => (thisT.Exists() ? thisT : Transform).Position;
 
-    public Quaternion GetRot() => (thisT.IsAlive() ? thisT : Transform).Rotation;
+    public Quaternion GetRot() => (thisT.Exists() ? thisT : Transform).Rotation;
 
     public void RotateToDirection(Vector3 direction)
     {

@@ -84,7 +84,7 @@ public class UnitAnimationController : Component
     float hitRemaining;
 
     /// <summary>The unit of the same object, looked up while empty.</summary>
-    public Unit? Unit => unit.IsAlive() ? unit : unit = GetComponent<Unit>();
+    public Unit? Unit => unit.Exists() ? unit : unit = GetComponent<Unit>();
 
     /// <summary>The animator of <see cref="animatorT"/>, taken when the object wakes.</summary>
     public Animator? Animator => animator;
@@ -95,9 +95,9 @@ public class UnitAnimationController : Component
     /// <summary>Builds this unit's override of the standard state machine and puts its clips into their slots.</summary>
     public void InitAnimation()
     {
-        if (animatorT.IsAlive())
+        if (animatorT.Exists())
             animator = animatorT.GetComponent<Animator>();
-        if (!animator.IsAlive())
+        if (!animator.Exists())
             return;
         var standard = Resources.Load<RuntimeAnimatorController>(StandardControllerPath);
         if (standard is not null && !ReferenceEquals(animator.Controller, standard))
@@ -134,7 +134,7 @@ public class UnitAnimationController : Component
     /// <summary>The resting pose (only with an idle clip).</summary>
     public void PlayIdle()
     {
-        if (!animator.IsAlive() || clipIdle is null)
+        if (!animator.Exists() || clipIdle is null)
             return;
         animator.SetTrigger("StartIdle");
         animator.SetBool("IsIdle", true);
@@ -148,7 +148,7 @@ public class UnitAnimationController : Component
     /// <summary>Starts an attack, alternating the two attack clips (a critical attack plays the third); returns <see cref="animationAttackDelay"/>.</summary>
     public float PlayAttack(bool isCrit)
     {
-        if (!animator.IsAlive())
+        if (!animator.Exists())
             return 0f;
         animator.SetFloat("AttackSpeedBonus", attackSpeedMultipliers);
         animator.SetFloat("Speed", 0f);
@@ -175,7 +175,7 @@ public class UnitAnimationController : Component
     /// <summary>The hit reaction (only with a hit clip); a creep's agent stops while it plays.</summary>
     public void PlayHit()
     {
-        if (!animator.IsAlive() || clipHit is null)
+        if (!animator.Exists() || clipHit is null)
             return;
         animator.SetTrigger("Hit");
         animator.SetFloat("Speed", 0f);
@@ -188,7 +188,7 @@ public class UnitAnimationController : Component
     /// <summary>The fall of a unit that died; returns the dead clip's length (0 without one).</summary>
     public float PlayDead()
     {
-        if (!animator.IsAlive())
+        if (!animator.Exists())
             return 0f;
         if (clipDead is null)
             return 0f;
@@ -198,7 +198,7 @@ public class UnitAnimationController : Component
 
     public float PlayResurrect()
     {
-        if (!animator.IsAlive() || clipResurrect is null)
+        if (!animator.Exists() || clipResurrect is null)
             return 0f;
         animator.SetTrigger("StartResurrect");
         animator.SetBool("IsResurrect", true);
@@ -210,9 +210,9 @@ public class UnitAnimationController : Component
 
     public void PlayWalk()
     {
-        var speed = Unit.IsAlive() ? Unit.UnitStat.moveSpeed : 0f;
+        var speed = Unit.Exists() ? Unit.UnitStat.moveSpeed : 0f;
         cachSpeed = speed;
-        if (!animator.IsAlive())
+        if (!animator.Exists())
             return;
         animator.SetFloat("Speed", speed);
         animator.SetBool("IsWalk", true);
@@ -220,9 +220,9 @@ public class UnitAnimationController : Component
 
     public void PlayRun()
     {
-        var speed = Unit.IsAlive() ? Unit.UnitStat.moveSpeed : 0f;
+        var speed = Unit.Exists() ? Unit.UnitStat.moveSpeed : 0f;
         cachSpeed = speed;
-        if (!animator.IsAlive())
+        if (!animator.Exists())
             return;
         animator.SetFloat("Speed", speed);
         animator.SetBool("IsWalk", false);
@@ -231,7 +231,7 @@ public class UnitAnimationController : Component
     /// <summary>The reload, its clip sped up or slowed to last <paramref name="timeReload"/> seconds (a time of 0 leaves the speed as it was).</summary>
     public void PlayReloadAmmo(float timeReload)
     {
-        if (!animator.IsAlive() || clipReload is null)
+        if (!animator.Exists() || clipReload is null)
             return;
         // A reload of no time has no speed to give; the clip then plays at the speed it had.
         if (timeReload > 0f)
@@ -241,13 +241,13 @@ public class UnitAnimationController : Component
 
     public void PlayVictory()
     {
-        if (animator.IsAlive() && clipVictory is not null)
+        if (animator.Exists() && clipVictory is not null)
             animator.SetTrigger("StartFinish");
     }
 
     public void PlayStartCast()
     {
-        if (!animator.IsAlive() || clipCastStart is null)
+        if (!animator.Exists() || clipCastStart is null)
             return;
         animator.SetTrigger("StartCast");
         isCastingSkill = true;
@@ -256,7 +256,7 @@ public class UnitAnimationController : Component
     public void PlaySkill(bool resetStateInfo, float castingSkillDuration)
     {
         _ = castingSkillDuration;
-        if (!animator.IsAlive() || clipSkill is null)
+        if (!animator.Exists() || clipSkill is null)
             return;
         animator.SetTrigger("CastDone");
         animator.SetBool("IsCastingSkill", true);
@@ -269,7 +269,7 @@ public class UnitAnimationController : Component
     public void PlayExtraSkill1(float duration, bool resetStateInfo)
     {
         _ = duration;
-        if (!animator.IsAlive())
+        if (!animator.Exists())
             return;
         if (clipSkill is not null)
             animator.SetTrigger("CastDone");
@@ -286,7 +286,7 @@ public class UnitAnimationController : Component
     public void PlayExtraSkill2(float duration)
     {
         _ = duration;
-        if (!animator.IsAlive())
+        if (!animator.Exists())
             return;
         if (clipSkill is not null)
             animator.SetTrigger("CastDone");
@@ -300,7 +300,7 @@ public class UnitAnimationController : Component
 
     public void PlayStun()
     {
-        if (!animator.IsAlive())
+        if (!animator.Exists())
             return;
         if (isCastingSkill)
             animator.ResetTrigger("Attack");
@@ -315,7 +315,7 @@ public class UnitAnimationController : Component
 
     public void StopStun()
     {
-        if (!animator.IsAlive())
+        if (!animator.Exists())
             return;
         if (clipStun is not null)
             animator.SetBool("IsStun", false);
@@ -326,13 +326,13 @@ public class UnitAnimationController : Component
     public void StopUltimate()
     {
         isCastingSkill = false;
-        if (animator.IsAlive() && clipSkill is not null)
+        if (animator.Exists() && clipSkill is not null)
             animator.SetBool("IsCastingSkill", false);
     }
 
     public float PlaySpawn()
     {
-        if (!animator.IsAlive() || clipSpawn is null)
+        if (!animator.Exists() || clipSpawn is null)
             return 0f;
         animator.SetTrigger("Spawn");
         return clipSpawn.Length;
@@ -341,24 +341,24 @@ public class UnitAnimationController : Component
     /// <summary>Back to a living, not casting pose (only once the animator is set up).</summary>
     public void Reset()
     {
-        if (!animator.IsAlive())
+        if (!animator.Exists())
             return;
         isCastingSkill = false;
         animator.SetBool("Destroyed", false);
         animator.SetBool("Destination", false);
     }
 
-    public bool IsPlayingIdle() => animator.IsAlive() && animator.GetBool("IsIdle");
+    public bool IsPlayingIdle() => animator.Exists() && animator.GetBool("IsIdle");
 
-    public bool IsHit() => animator.IsAlive() && animator.GetBool("IsHit");
+    public bool IsHit() => animator.Exists() && animator.GetBool("IsHit");
 
-    public bool IsPlayingAttack() => animator.IsAlive() && animator.GetBool("Attack");
+    public bool IsPlayingAttack() => animator.Exists() && animator.GetBool("Attack");
 
-    public bool IsPlayingMove() => animator.IsAlive() && animator.GetBool("Idle");
+    public bool IsPlayingMove() => animator.Exists() && animator.GetBool("Idle");
 
-    public float GetAttackIndex() => animator.IsAlive() ? animator.GetFloat("AttackIndex") : 0f;
+    public float GetAttackIndex() => animator.Exists() ? animator.GetFloat("AttackIndex") : 0f;
 
-    public bool CheckCurrentClipName(string name) => animator.IsAlive() && animator.CurrentState?.Name == name;
+    public bool CheckCurrentClipName(string name) => animator.Exists() && animator.CurrentState?.Name == name;
 
     public bool CheckCurrentClipFinish(string name) =>
         CheckCurrentClipName(name) && animator!.GetCurrentStateInfo().NormalizedTime >= 0.75f;
@@ -386,7 +386,7 @@ public class UnitAnimationController : Component
 
     public void RevertAnimator()
     {
-        if (animator.IsAlive() && CachAnimator is not null)
+        if (animator.Exists() && CachAnimator is not null)
             animator.Controller = CachAnimator;
     }
 
@@ -401,7 +401,7 @@ public class UnitAnimationController : Component
         if (hitRemaining <= 0f)
             return;
         hitRemaining -= Time.DeltaTime;
-        if (hitRemaining <= 0f && animator.IsAlive())
+        if (hitRemaining <= 0f && animator.Exists())
             animator.SetBool("IsHit", false);
     }
 

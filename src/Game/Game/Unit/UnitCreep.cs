@@ -59,7 +59,7 @@ public class UnitCreep : Unit
     /// <summary>The creep's navigation agent (added when it wakes without one).</summary>
     public NavigationAgent? Agent
     {
-        get => agent.IsAlive() ? agent : agent = GetComponent<NavigationAgent>();
+        get => agent.Exists() ? agent : agent = GetComponent<NavigationAgent>();
         set => agent = value;
     }
 
@@ -125,7 +125,7 @@ public class UnitCreep : Unit
     /// <summary>Takes the nearest living hero within 7 units (the earlier in the list on a tie), unless it has a living target.</summary>
     public override void ScanForTarget()
     {
-        if (_isDestroyed || unitTargeting.IsAlive() && !unitTargeting.IsDestroyed())
+        if (_isDestroyed || unitTargeting.Exists() && !unitTargeting.IsDestroyed())
             return;
         if (SpawnManager.GetActiveHeroList() is not { } heroes)
             return;
@@ -135,7 +135,7 @@ public class UnitCreep : Unit
         for (var i = 0; i < heroes.Count; i++)
         {
             var hero = heroes[i];
-            if (!hero.IsAlive() || hero.IsDestroyed())
+            if (!hero.Exists() || hero.IsDestroyed())
                 continue;
             var d = Vector3.Distance(from, hero.GetPos());
             if (d < best)
@@ -152,16 +152,16 @@ public class UnitCreep : Unit
     public void MoveUnit()
     {
         var a = Agent;
-        if (isStopMoved && !unitTargeting.IsAlive())
+        if (isStopMoved && !unitTargeting.Exists())
         {
             Run();
             if (a is { IsOnNavMesh: true })
                 a.SetDestination(originalDestination);
             isStopMoved = false;
         }
-        if (unitTargeting.IsAlive())
+        if (unitTargeting.Exists())
             target = unitTargeting.Transform;
-        if (!target.IsAlive() || a is null || !a.IsActiveAndEnabled)
+        if (!target.Exists() || a is null || !a.IsActiveAndEnabled)
             return;
         var to = target.Position;
         if (a.IsOnNavMesh)
@@ -176,7 +176,7 @@ public class UnitCreep : Unit
     /// </summary>
     public bool Attack(Unit? tgt, Action? onCompleted)
     {
-        if (!tgt.IsAlive() || tgt.IsDestroyed())
+        if (!tgt.Exists() || tgt.IsDestroyed())
         {
             onCompleted?.Invoke();
             return false;
@@ -270,7 +270,7 @@ public class UnitCreep : Unit
         if (strikeLife != Life)
             return;
         var tgt = unitTargeting;
-        if (!tgt.IsAlive() || tgt.IsDestroyed())
+        if (!tgt.Exists() || tgt.IsDestroyed())
         {
             onCompleted?.Invoke();
             return;
@@ -293,7 +293,7 @@ public class UnitCreep : Unit
             DamageDealer.ApplyNormalAttack(this, tgt, 0f);
             if (GamePrefabUtils.IsInstanceValid() && GamePrefabUtils.Instance!.creepAtkHitCommon is { } fx)
                 ObjectPoolManager.Spawn(fx, tgt.GetPos(), Quaternion.Identity, EffectReturnDelay);
-            if (AudioManager.instance is { } audio && audio.IsAlive())
+            if (AudioManager.instance is { } audio && audio.Exists())
                 audio.PlayOneShot("sfx_creep_attack_hit", false);
         }
     }

@@ -41,7 +41,7 @@ public class UnitHPBar : Component
         bound = true;
         Unbind();
         unit = unitApply as UnitHero;
-        if (!unit.IsAlive())
+        if (!unit.Exists())
         {
             unit = null;
             return;
@@ -62,19 +62,19 @@ public class UnitHPBar : Component
 
     public void OnUpdateHP(long val)
     {
-        if (unit.IsAlive())
+        if (unit.Exists())
             UpdateAmount(val, unit.GetHPRatio(), sprFG_HP);
     }
 
     public void OnUpdateMaxHP(long val)
     {
-        if (unit.IsAlive())
+        if (unit.Exists())
             UpdateAmount(val, unit.GetHPRatio(), sprFG_HP);
     }
 
     public void OnUpdateAmmoUsed(long val)
     {
-        if (!unit.IsAlive())
+        if (!unit.Exists())
             return;
         // An empty magazine size shows as a full bar rather than dividing by zero.
         var ratio = unit.MaxAmmo > 0 ? val / (float)unit.MaxAmmo : 1f;
@@ -83,7 +83,7 @@ public class UnitHPBar : Component
 
     public void OnUpdateShield(long val)
     {
-        if (!unit.IsAlive())
+        if (!unit.Exists())
             return;
         var max = unit.GetMaxHP(false);
         UpdateAmount(val, max > 0 ? val / (float)max : 0f, sprFG_HP);
@@ -91,7 +91,7 @@ public class UnitHPBar : Component
 
     public void OnReload()
     {
-        if (unit.IsAlive())
+        if (unit.Exists())
             currentAmmoInterval = unit.ReloadTime;
     }
 
@@ -122,12 +122,12 @@ public class UnitHPBar : Component
 
     protected override void Update()
     {
-        if (bound && !unit.IsAlive())
+        if (bound && !unit.Exists())
         {
             ObjectPoolManager.Unspawn(GameObject);
             return;
         }
-        if (currentAmmoInterval > 0f && unit.IsAlive())
+        if (currentAmmoInterval > 0f && unit.Exists())
         {
             currentAmmoInterval -= Time.DeltaTime;
             var reload = unit.ReloadTime;
@@ -139,7 +139,7 @@ public class UnitHPBar : Component
 
     void Unbind()
     {
-        if (!unit.IsAlive())
+        if (!unit.Exists())
             return;
         unit.OnUpdateHP -= OnUpdateHP;
         unit.OnUpdateMaxHP -= OnUpdateMaxHP;
@@ -157,7 +157,7 @@ public class UnitHPBar : Component
 
     static void SetFill(Image? image, float amount)
     {
-        if (image.IsAlive())
+        if (image.Exists())
             image.FillAmount = amount;
     }
 }

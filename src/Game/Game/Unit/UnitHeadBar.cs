@@ -33,7 +33,7 @@ public class UnitHeadBar : Component
 
     protected override void Start()
     {
-        if (!unit.IsAlive())
+        if (!unit.Exists())
             return;
         onChanged ??= _ => Refresh();
         unit.OnUpdateHP -= onChanged;
@@ -46,13 +46,13 @@ public class UnitHeadBar : Component
     protected override void OnEnable()
     {
         shown = -1f;
-        if (frame.IsAlive())
+        if (frame.Exists())
             frame.GameObject.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
-        if (!unit.IsAlive() || onChanged is null)
+        if (!unit.Exists() || onChanged is null)
             return;
         unit.OnUpdateHP -= onChanged;
         unit.OnUpdateMaxHP -= onChanged;
@@ -60,9 +60,9 @@ public class UnitHeadBar : Component
 
     protected override void LateUpdate()
     {
-        if (!frame.IsAlive() || !frame.GameObject.ActiveSelf)
+        if (!frame.Exists() || !frame.GameObject.ActiveSelf)
             return;
-        if (!unit.IsAlive() || unit.IsDestroyed())
+        if (!unit.Exists() || unit.IsDestroyed())
         {
             frame.GameObject.SetActive(false);
             return;
@@ -73,13 +73,13 @@ public class UnitHeadBar : Component
 
     void Refresh()
     {
-        if (!unit.IsAlive() || !frame.IsAlive())
+        if (!unit.Exists() || !frame.Exists())
             return;
         var ratio = Maths.Clamp01(unit.GetHPRatio());
         var show = ratio < 1f && !unit.IsDestroyed() && unit.UnitStat.maxHP > 0;
         if (frame.GameObject.ActiveSelf != show)
             frame.GameObject.SetActive(show);
-        if (ratio == shown || !fill.IsAlive())
+        if (ratio == shown || !fill.Exists())
             return;
         shown = ratio;
         fill.Size = fill.Size with { X = width * ratio };

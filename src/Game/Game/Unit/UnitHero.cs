@@ -74,7 +74,7 @@ public class UnitHero : Unit
         set
         {
             currentAmmo = value;
-            if (GameObject.IsAlive())
+            if (GameObject.Exists())
                 OnUpdateAmmo?.Invoke(value);
         }
     }
@@ -131,7 +131,7 @@ public class UnitHero : Unit
             return;
         if (ActionBehaviour is MedicBehaviour)
             unitTargeting = ScanForAllyHealth();
-        if (unitTargeting.IsAlive() && !unitTargeting.IsDestroyed())
+        if (unitTargeting.Exists() && !unitTargeting.IsDestroyed())
             return;
         if (unitTargeting is not null)
             unitTargeting = null;
@@ -150,7 +150,7 @@ public class UnitHero : Unit
         foreach (var hero in heroes)
         {
             // Heroes killed in the last two seconds are still listed, and count as wounded.
-            if (!ReferenceEquals(hero, this) && hero.IsAlive() && hero.GetHP() < hero.GetMaxHP(false))
+            if (!ReferenceEquals(hero, this) && hero.Exists() && hero.GetHP() < hero.GetMaxHP(false))
                 return hero;
         }
         return null;
@@ -161,7 +161,7 @@ public class UnitHero : Unit
     {
         if (_isDestroyed)
             return;
-        if (unitTargeting.IsAlive() && !unitTargeting.IsDestroyed())
+        if (unitTargeting.Exists() && !unitTargeting.IsDestroyed())
             return;
         unitTargeting = null;
         if (SpawnManager.GetActiveCreepList() is not { } creeps || !AnyAlive(creeps))
@@ -170,12 +170,12 @@ public class UnitHero : Unit
         var bestCount = 0;
         foreach (var creep in creeps)
         {
-            if (!creep.IsAlive() || creep.IsDestroyed())
+            if (!creep.Exists() || creep.IsDestroyed())
                 continue;
             var count = 0;
             foreach (var other in creeps)
             {
-                if (!ReferenceEquals(other, creep) && other.IsAlive() && !other.IsDestroyed()
+                if (!ReferenceEquals(other, creep) && other.Exists() && !other.IsDestroyed()
                     && Vector3.Distance(creep.GetPos(), other.GetPos()) <= CrowdRadius)
                     count++;
             }
@@ -223,7 +223,7 @@ public class UnitHero : Unit
     public bool CheckAttack()
     {
         // A turn that ends after its hero died or left attacks nothing.
-        if (!this.IsAlive() || _isDestroyed || timeDelayNextAttack > 0f)
+        if (!this.Exists() || _isDestroyed || timeDelayNextAttack > 0f)
             return false;
         if (ActionBehaviour is null || !ActionBehaviour.DoAttack(unitTargeting, null))
             return false;
@@ -237,7 +237,7 @@ public class UnitHero : Unit
     /// <summary>True when the target is missing, dead, or further than the attack radius.</summary>
     public bool IsTargetOutofRange()
     {
-        if (!unitTargeting.IsAlive() || unitTargeting.IsDestroyed())
+        if (!unitTargeting.Exists() || unitTargeting.IsDestroyed())
             return true;
         return Vector3.Distance(GetPos(), unitTargeting.GetPos()) > GetAtkRadius(false);
     }
@@ -245,7 +245,7 @@ public class UnitHero : Unit
     /// <summary>Starts a reload: sound, animation, the bar's countdown, and a full magazine after <see cref="ReloadTime"/> seconds of scaled time.</summary>
     public void ReloadAmmo()
     {
-        if (AudioManager.instance is { } audio && audio.IsAlive())
+        if (AudioManager.instance is { } audio && audio.Exists())
             audio.PlayOneShot("gun_reload", true);
         AnimController?.PlayReloadAmmo(ReloadTime);
         OnReloadAmmo?.Invoke();
@@ -276,7 +276,7 @@ public class UnitHero : Unit
         CurrentAmmo = savedLastAmmoFromBooster;
         if (savedLastAtkInterval > 0f)
             UnitStat.attackInterval = savedLastAtkInterval;
-        if (instanceFxBooster.IsAlive())
+        if (instanceFxBooster.Exists())
             ObjectPoolManager.Unspawn(instanceFxBooster);
         instanceFxBooster = null;
         if (CurrentAmmo <= 0)
@@ -313,7 +313,7 @@ public class UnitHero : Unit
         var attacked = DoUpdateCheckAttack();
         if (ActionBehaviour is FlamethrowerBehaviour)
         {
-            if (flameClip is null && AudioManager.instance is { } audio && audio.IsAlive())
+            if (flameClip is null && AudioManager.instance is { } audio && audio.Exists())
                 flameClip = audio.GetSound(FlameSound)?.clip;
             PlayLoopSoundGun(flameClip, !TargetAvailable || CurrentAmmo <= 0);
             return;
@@ -335,7 +335,7 @@ public class UnitHero : Unit
     {
         for (var i = 0; i < units.Count; i++)
         {
-            if (units[i].IsAlive() && !units[i].IsDestroyed())
+            if (units[i].Exists() && !units[i].IsDestroyed())
                 return true;
         }
         return false;

@@ -19,14 +19,14 @@ public class UnitMaterialComponent : Component
     /// <summary>Starts the unit's hit flash.</summary>
     public void OnTakeDamage(Unit? srcUnit, long val, bool isCritDamage)
     {
-        if (unit.IsAlive() && unit.HighlightEff is { } highlight)
+        if (unit.Exists() && unit.HighlightEff is { } highlight)
             highlight.HitFlash(ClockKind.Scaled);
     }
 
     /// <summary>Darkens the skeletal graphic to 0.7 over 0.15 s and back over 0.1 s.</summary>
     public void ApplyDarkTint()
     {
-        if (!_renderer.IsAlive())
+        if (!_renderer.Exists())
             return;
         var r = _renderer;
         Tweens.Value(0f, 0.7f, 0.15f, v => Tint(r, v), ClockKind.Scaled).SetTarget(r)
@@ -38,9 +38,9 @@ public class UnitMaterialComponent : Component
     protected override void Start()
     {
         skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
-        if (skeletonAnimation.IsAlive())
+        if (skeletonAnimation.Exists())
             _renderer = skeletonAnimation.GetComponent<SpriteRenderer>();
-        if (unit.IsAlive())
+        if (unit.Exists())
         {
             unit.OnTakeDamage += OnTakeDamage;
             subscribed = true;
@@ -49,7 +49,7 @@ public class UnitMaterialComponent : Component
 
     protected override void OnDestroy()
     {
-        if (subscribed && unit.IsAlive())
+        if (subscribed && unit.Exists())
             unit.OnTakeDamage -= OnTakeDamage;
     }
 

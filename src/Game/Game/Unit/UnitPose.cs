@@ -58,7 +58,7 @@ public class UnitPose : Component
 
     protected override void Start()
     {
-        if (!unit.IsAlive())
+        if (!unit.Exists())
             return;
         onShot ??= () => kick = 1f;
         unit.OnStartAttack -= onShot;
@@ -69,13 +69,13 @@ public class UnitPose : Component
 
     protected override void OnDestroy()
     {
-        if (unit.IsAlive() && onShot is not null)
+        if (unit.Exists() && onShot is not null)
             unit.OnStartAttack -= onShot;
     }
 
     protected override void LateUpdate()
     {
-        if (!animator.IsAlive() || !restTaken)
+        if (!animator.Exists() || !restTaken)
             return;
         var dt = Time.DeltaTime;
         if (kick > 0f)
@@ -133,26 +133,26 @@ public class UnitPose : Component
                 break;
         }
 
-        if (body.IsAlive())
+        if (body.Exists())
         {
             var fallAngle = hunched ? 88f * fall : -88f * fall;
             body.LocalRotation = Maths.Euler(lean + fallAngle, 0f, 0f);
             body.LocalPosition = bodyPos + new Vector3(0f, bob - fall * 0.05f, 0f);
         }
-        if (torso.IsAlive())
+        if (torso.Exists())
         {
             torso.LocalRotation = Maths.Euler(torsoPitch, 0f, 0f);
             torso.LocalPosition = torsoPos;
         }
-        if (legLeft.IsAlive())
+        if (legLeft.Exists())
             legLeft.LocalRotation = Maths.Euler(stride, 0f, 0f);
-        if (legRight.IsAlive())
+        if (legRight.Exists())
             legRight.LocalRotation = Maths.Euler(-stride, 0f, 0f);
-        if (armLeft.IsAlive())
+        if (armLeft.Exists())
             armLeft.LocalRotation = armLeftRot * Maths.Euler(armSwing, 0f, 0f);
-        if (armRight.IsAlive())
+        if (armRight.Exists())
             armRight.LocalRotation = armRightRot * Maths.Euler(hunched ? armSwing : -armSwing * 0.3f, 0f, 0f);
-        if (weapon.IsAlive())
+        if (weapon.Exists())
         {
             weapon.LocalPosition = weaponPos - new Vector3(0f, 0f, weaponBack);
             weapon.LocalRotation = weaponRot * Maths.Euler(weaponDip - kick * 5f, 0f, 0f);
@@ -161,18 +161,18 @@ public class UnitPose : Component
 
     void TakeRest()
     {
-        if (body.IsAlive())
+        if (body.Exists())
             bodyPos = body.LocalPosition;
-        if (torso.IsAlive())
+        if (torso.Exists())
             torsoPos = torso.LocalPosition;
-        if (weapon.IsAlive())
+        if (weapon.Exists())
         {
             weaponPos = weapon.LocalPosition;
             weaponRot = weapon.LocalRotation;
         }
-        if (armLeft.IsAlive())
+        if (armLeft.Exists())
             armLeftRot = armLeft.LocalRotation;
-        if (armRight.IsAlive())
+        if (armRight.Exists())
             armRightRot = armRight.LocalRotation;
         restTaken = true;
     }

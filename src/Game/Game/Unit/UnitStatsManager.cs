@@ -19,7 +19,7 @@ public class UnitStatsManager : Component
     /// <summary>The manager found in the scene on first use (possibly none).</summary>
     public static UnitStatsManager? GetInstance()
     {
-        if (!instance.IsAlive())
+        if (!instance.Exists())
             instance = FindObjectOfType<UnitStatsManager>();
         return instance;
     }

@@ -15,6 +15,9 @@ public sealed class RewardsAndCampaignTests : IDisposable
 
     public RewardsAndCampaignTests()
     {
+        // The record is made before the tables are in, so it starts with no hero and no save: each test owns
+        // exactly the heroes it adds.
+        _ = GameDataManager.PlayerMe;
         RecordTables.Install();
         GameEventPublisher.OnGoldChangedE += gold.Add;
         GameEventPublisher.OnGemChangedE += gems.Add;

@@ -86,7 +86,7 @@ public sealed class UnitDamageTests : IDisposable
         hero.OnTakeDamage!(null, hero.GetHP(), false);
         combat.Host.Advance(2.1f);
 
-        Assert.False(hero.GameObject.IsAlive());
+        Assert.False(hero.GameObject.Exists());
     }
 
     [Fact]

@@ -103,7 +103,7 @@ public class HeroClassUpgradeCard : CardUpgrade
         isActive = false;
     }
 
-    bool IsOfClass(Unit unit) => unit.IsAlive() && unit.IsHero() && AbilityTargets.ClassOf(unit) == Class;
+    bool IsOfClass(Unit unit) => unit.Exists() && unit.IsHero() && AbilityTargets.ClassOf(unit) == Class;
 
     void Track(DamageAOE? area)
     {

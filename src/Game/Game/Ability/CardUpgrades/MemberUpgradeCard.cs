@@ -119,7 +119,7 @@ public abstract class MemberUpgradeCard : CardUpgrade
         if (!appliedBuffs.Remove(unit, out var buff))
             return;
         buffedLives.Remove(unit, out var life);
-        if (!unit.IsAlive() || !ReferenceEquals(unit.UnitStat, life))
+        if (!unit.Exists() || !ReferenceEquals(unit.UnitStat, life))
             return;
         var stats = unit.UnitStat;
         if (normalDamageUp != 0)
@@ -150,7 +150,7 @@ public abstract class MemberUpgradeCard : CardUpgrade
     /// </summary>
     public void RebuffAll(int m)
     {
-        foreach (var unit in appliedBuffs.Keys.Where(u => !u.IsAlive()).ToList())
+        foreach (var unit in appliedBuffs.Keys.Where(u => !u.Exists()).ToList())
             Forget(unit);
         foreach (var unit in AbilityTargets.ActiveHeroes().ToList())
         {
@@ -173,7 +173,7 @@ public abstract class MemberUpgradeCard : CardUpgrade
     {
         foreach (var unit in appliedBuffs.Keys.ToList())
         {
-            if (unit.IsAlive() && unit.GameObject.ActiveInHierarchy && unit.Enabled)
+            if (unit.Exists() && unit.GameObject.ActiveInHierarchy && unit.Enabled)
                 RemoveBuff(unit);
         }
         appliedBuffs.Clear();

@@ -55,7 +55,7 @@ public class ShotgunExtraBulletsCard : CardUpgrade
     /// </summary>
     public static bool AddPellets(Unit unit, int bullets)
     {
-        if (unit is not UnitHero { ActionBehaviour: { } behaviour } hero || !behaviour.IsAlive())
+        if (unit is not UnitHero { ActionBehaviour: { } behaviour } hero || !behaviour.Exists())
         {
             Log.Error("ShotgunExtraBullets: Hero " + unit.GameObject.Name + " is not a valid UnitHero or missing ActionBehaviour");
             return false;

@@ -61,7 +61,7 @@ public class UpdateUnitStatsCard : CardUpgrade
     /// <summary>A unit of the card's side that entered the field gets the raise.</summary>
     public void OnUnitSpawned(Unit unit)
     {
-        if (unit.IsAlive() && (triggerEnemyUnit ? unit.IsCreep() : unit.IsHero()))
+        if (unit.Exists() && (triggerEnemyUnit ? unit.IsCreep() : unit.IsHero()))
             UpdateStat(unit);
     }
 

@@ -50,7 +50,7 @@ public class BowSkill : Skill
     /// <summary>One extra skill shot for every heading of the fan, from the owner's position, with its own projectile.</summary>
     public void OnStartFire()
     {
-        if (firing || Owner is not { } owner || !owner.IsAlive())
+        if (firing || Owner is not { } owner || !owner.Exists())
             return;
         firing = true;
         try

@@ -33,7 +33,7 @@ public class UpdateUnitStatsSkill : HeroSkillUpgrade
     /// <summary>Raises <paramref name="unit"/>'s stats as the unit-stat card does; every call raises them again.</summary>
     public override void Init(Unit unit)
     {
-        if (unit.IsAlive())
+        if (unit.Exists())
             StatUpgrade.UnitStats(unit, Amounts);
     }
 }

@@ -48,7 +48,7 @@ public class BackgroundController : Component
         scrollPosUpdate = new Vector2(-1f, 0f) * scrollSpeed * Time.DeltaTime;
         foreach (var background in backgrounds)
         {
-            if (!background.IsAlive())
+            if (!background.Exists())
                 continue;
             var position = background.AnchoredPosition + scrollPosUpdate;
             if (position.X <= -imageWidth)

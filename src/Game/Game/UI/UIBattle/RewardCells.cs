@@ -17,13 +17,13 @@ internal sealed class RewardCells
     /// <summary>Shows <paramref name="icon"/> and <paramref name="quantity"/> in <paramref name="cell"/>, its three decorations hidden.</summary>
     public static void Fill(UICommonComp cell, Sprite? icon, int quantity)
     {
-        if (cell.listImg.Count > 0 && cell.listImg[0].IsAlive())
+        if (cell.listImg.Count > 0 && cell.listImg[0].Exists())
             cell.listImg[0].Sprite = icon;
-        if (cell.listText.Count > 0 && cell.listText[0].IsAlive())
+        if (cell.listText.Count > 0 && cell.listText[0].Exists())
             cell.listText[0].Content = string.Format(CultureInfo.InvariantCulture, "{0}", quantity);
         for (var d = 0; d < 3 && d < cell.listGameObject.Count; d++)
         {
-            if (cell.listGameObject[d].IsAlive())
+            if (cell.listGameObject[d].Exists())
                 cell.listGameObject[d].SetActive(false);
         }
     }
@@ -33,7 +33,7 @@ internal sealed class RewardCells
     {
         foreach (var d in indices)
         {
-            if (d < cell.listGameObject.Count && cell.listGameObject[d].IsAlive())
+            if (d < cell.listGameObject.Count && cell.listGameObject[d].Exists())
                 cell.listGameObject[d].SetActive(true);
         }
     }
@@ -44,7 +44,7 @@ internal sealed class RewardCells
         cell.LocalScale = Vector3.Zero;
         pops.Add(Tweens.DelayedCall(delay, () =>
         {
-            if (!cell.IsAlive())
+            if (!cell.Exists())
                 return;
             cell.LocalScale = Vector3.One;
             pops.Add(cell.PunchScale(new Vector3(0.2f, 0.2f, 0f), 0.5f, ClockKind.Scaled, 10, 1f).SetLink(cell.GameObject));

@@ -79,7 +79,7 @@ public class UIBattle : ManualSingletonMono<UIBattle>
     /// <summary>Shows the speed toggle's state on its label and lets the time-scale owner apply it.</summary>
     public void AdjustGameSpeed()
     {
-        if (txtSpeed.IsAlive())
+        if (txtSpeed.Exists())
             txtSpeed.Content = IsSpeedX2 ? "X2" : "X1";
         TimeScaleManager.Apply();
     }
@@ -93,9 +93,9 @@ public class UIBattle : ManualSingletonMono<UIBattle>
         if (!TimeScaleManager.IsPaused && !TimeScaleManager.IsHitStopping)
             Time.TimeScale = Time.TimeScale == 1f ? 2f : 1f;
         var fast = Time.TimeScale > 1f;
-        if (imgX2.IsAlive())
+        if (imgX2.Exists())
             imgX2.Color = fast ? SpeedOnColor : Color.White;
-        if (iconX2.IsAlive())
+        if (iconX2.Exists())
             iconX2.Color = fast ? SpeedIconOnColor : Color.White;
     }
 
@@ -137,7 +137,7 @@ public class UIBattle : ManualSingletonMono<UIBattle>
 
     public void HideUIBattle()
     {
-        if (uiContentBattle.IsAlive())
+        if (uiContentBattle.Exists())
             uiContentBattle.SetActive(false);
     }
 
@@ -177,13 +177,13 @@ public class UIBattle : ManualSingletonMono<UIBattle>
         GameEventPublisher.OnInitGameE += OnInitGame;
         GameEventPublisher.OnCompleteWaveE += OnCompleteWave;
         GameEventPublisher.OnUpdateEnergyE += OnUpdateEnergy;
-        if (btnSpeed.IsAlive())
+        if (btnSpeed.Exists())
             btnSpeed.OnClick.AddListener(OnClickedSpeed);
     }
 
     protected override void Start()
     {
-        if (txtSpeed.IsAlive())
+        if (txtSpeed.Exists())
             txtSpeed.Content = IsSpeedX2 ? "X2" : "X1";
         RefreshWave();
     }
@@ -215,7 +215,7 @@ public class UIBattle : ManualSingletonMono<UIBattle>
             return (hp, max);
         foreach (var unit in heroes)
         {
-            if (!unit.IsAlive() || unit.IsDestroyed())
+            if (!unit.Exists() || unit.IsDestroyed())
                 continue;
             hp += Math.Max(0L, unit.GetHP());
             max += Math.Max(0L, MaxHitPoints(unit));
@@ -233,7 +233,7 @@ public class UIBattle : ManualSingletonMono<UIBattle>
     {
         if (!GameBattleManager.IsInstanceValid() || GameBattleManager.Instance!.CurrentState != GameBattleManager.BattleGameState.Battle)
             return;
-        if (imgEnergy.IsAlive())
+        if (imgEnergy.Exists())
             imgEnergy.FillAmount = val / 100f;
     }
 
@@ -248,7 +248,7 @@ public class UIBattle : ManualSingletonMono<UIBattle>
     /// <summary>"n/N Wave": the record's wave of the current chapter, of the chapter's wave count.</summary>
     void RefreshWave()
     {
-        if (!txtWave.IsAlive())
+        if (!txtWave.Exists())
             return;
         var stats = GameDataManager.PlayerMe.Statistic;
         var total = GameConfigManager.ConfigChapterWave.GetConfigs(stats.LevelMap).Count;
@@ -262,13 +262,13 @@ public class UIBattle : ManualSingletonMono<UIBattle>
             return;
         shownHp = hp;
         shownMaxHp = max;
-        if (txtTotalHP.IsAlive())
+        if (txtTotalHP.Exists())
             txtTotalHP.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", hp, max);
     }
 
     void RefreshExperience()
     {
-        if (!imgExpBattleFill.IsAlive() || !GameBattleManager.IsInstanceValid())
+        if (!imgExpBattleFill.Exists() || !GameBattleManager.IsInstanceValid())
             return;
         var require = GameBattleManager.Instance!.expRequire;
         if (require > 0)
@@ -282,9 +282,9 @@ public class UIBattle : ManualSingletonMono<UIBattle>
             return;
         shownCoins = coins;
         var text = coins.ToString(CultureInfo.InvariantCulture);
-        if (txtBattleCoin.IsAlive())
+        if (txtBattleCoin.Exists())
             txtBattleCoin.Content = text;
-        if (txtBattleCoin2.IsAlive())
+        if (txtBattleCoin2.Exists())
             txtBattleCoin2.Content = text;
     }
 
@@ -298,7 +298,7 @@ public class UIBattle : ManualSingletonMono<UIBattle>
         GameEventPublisher.OnInitGameE -= OnInitGame;
         GameEventPublisher.OnCompleteWaveE -= OnCompleteWave;
         GameEventPublisher.OnUpdateEnergyE -= OnUpdateEnergy;
-        if (btnSpeed.IsAlive())
+        if (btnSpeed.Exists())
             btnSpeed.OnClick.RemoveAllListeners();
     }
 }

@@ -40,7 +40,7 @@ public class UIBattleSetup : Component
         get
         {
             var board = HexaBoardManager.instance;
-            if (!board.IsAlive() || board.CountRefreshTimes == 0 || !GameBattleManager.IsInstanceValid())
+            if (!board.Exists() || board.CountRefreshTimes == 0 || !GameBattleManager.IsInstanceValid())
                 return 0;
             return GameBattleManager.Instance!.GetCampRefreshCost();
         }
@@ -49,12 +49,12 @@ public class UIBattleSetup : Component
     /// <summary>Binds the buttons, rebuilds the weighted roll from the formation, rolls and shows the tray.</summary>
     public void LoadListHero()
     {
-        if (btnStart.IsAlive())
+        if (btnStart.Exists())
         {
             btnStart.OnClick.RemoveAllListeners();
             btnStart.OnClick.AddListener(StartGame);
         }
-        if (btnRerollHero.IsAlive())
+        if (btnRerollHero.Exists())
         {
             btnRerollHero.OnClick.RemoveAllListeners();
             btnRerollHero.OnClick.AddListener(RerollHero);
@@ -67,13 +67,13 @@ public class UIBattleSetup : Component
         LoadValidHeroCatalogs();
         UpdateRefreshCost();
         RollHero();
-        if (listHero.IsAlive())
+        if (listHero.Exists())
             listHero.GameObject.SetActive(true);
         if (GetComponent<CanvasGroup>() is { } group)
             Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, 0.5f, ClockKind.Scaled).SetTarget(group);
-        if (uiMessage.IsAlive())
+        if (uiMessage.Exists())
             uiMessage.SetActive(false);
-        if (UIMain.IsAlive())
+        if (UIMain.Exists())
             UIMain.SetActive(true);
     }
 
@@ -81,12 +81,12 @@ public class UIBattleSetup : Component
     public void RollHero()
     {
         var board = HexaBoardManager.instance;
-        if (!board.IsAlive())
+        if (!board.Exists())
             return;
-        if (txtRemainingAddSlot.IsAlive())
+        if (txtRemainingAddSlot.Exists())
             txtRemainingAddSlot.Content = string.Format(CultureInfo.InvariantCulture, remainingAddSlot, (5 - board.CountRefreshTimes % 5).ToString(CultureInfo.InvariantCulture));
-        board.PiecesGen.RemoveAll(p => !p.IsAlive());
-        if (listHero.IsAlive())
+        board.PiecesGen.RemoveAll(p => !p.Exists());
+        if (listHero.Exists())
         {
             foreach (var child in listHero.ToList())
             {
@@ -125,7 +125,7 @@ public class UIBattleSetup : Component
             {
                 piece.id = n;
                 piece.Transform.LocalScale = PieceHero.scaleTile(true);
-                if (piece.iconLvl.IsAlive() && piece.iconLvl.Transform.Parent is { } frame)
+                if (piece.iconLvl.Exists() && piece.iconLvl.Transform.Parent is { } frame)
                     frame.GameObject.SetActive(false);
                 board.PiecesGen.Add(piece);
             }
@@ -143,7 +143,7 @@ public class UIBattleSetup : Component
             return;
         player.Statistic.GameCoin -= cost;
         player.SaveData();
-        if (HexaBoardManager.instance.IsAlive())
+        if (HexaBoardManager.instance.Exists())
             HexaBoardManager.instance.IncreaseRefreshTimes();
         UpdateRefreshCost();
         RollHero();
@@ -154,7 +154,7 @@ public class UIBattleSetup : Component
     {
         BattleSound.OneShot("sfx_button_click");
         var board = HexaBoardManager.instance;
-        if (!board.IsAlive())
+        if (!board.Exists())
             return;
         // A piece still in the player's hand (or sliding onto the board) would be left behind.
         if (board.IsPieceBusy)
@@ -165,7 +165,7 @@ public class UIBattleSetup : Component
             return;
         }
         board.ChangeViewCamera(false);
-        if (SpawnManager.IsInstanceValid() && SpawnManager.Instance!.energyBarObject.IsAlive()
+        if (SpawnManager.IsInstanceValid() && SpawnManager.Instance!.energyBarObject.Exists()
             && SpawnManager.Instance.energyBarObject.GetComponent<CanvasGroup>() is { } energy)
             Tweens.To(() => energy.Alpha, a => energy.Alpha = a, 1f, 2f, ClockKind.Scaled).SetTarget(energy);
         GameObject.SetActive(false);
@@ -179,11 +179,11 @@ public class UIBattleSetup : Component
     /// <summary>Shows the message box over the tray; either button closes it and runs its callback.</summary>
     public void ShowMessage(string message, Action? onConfirm, Action? onCancel)
     {
-        if (UIMain.IsAlive())
+        if (UIMain.Exists())
             UIMain.SetActive(false);
-        if (uiMessage.IsAlive())
+        if (uiMessage.Exists())
             uiMessage.SetActive(true);
-        if (txtMessage.IsAlive())
+        if (txtMessage.Exists())
             txtMessage.Content = message;
         Bind(btnConfirm, onConfirm);
         Bind(btnCancel, onCancel);
@@ -191,7 +191,7 @@ public class UIBattleSetup : Component
 
     public void UpdateRefreshCost()
     {
-        if (txtRefreshCost.IsAlive())
+        if (txtRefreshCost.Exists())
             txtRefreshCost.Content = refreshCost.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -215,7 +215,7 @@ public class UIBattleSetup : Component
 
     protected override void OnDestroy()
     {
-        if (subscribedTo.IsAlive())
+        if (subscribedTo.Exists())
             subscribedTo.OnUpdateRefreshCost -= UpdateRefreshCost;
         subscribedTo = null;
     }
@@ -252,15 +252,15 @@ public class UIBattleSetup : Component
 
     void Bind(Button? button, Action? callback)
     {
-        if (!button.IsAlive())
+        if (!button.Exists())
             return;
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() =>
         {
             BattleSound.OneShot("sfx_button_click");
-            if (UIMain.IsAlive())
+            if (UIMain.Exists())
                 UIMain.SetActive(true);
-            if (uiMessage.IsAlive())
+            if (uiMessage.Exists())
                 uiMessage.SetActive(false);
             callback?.Invoke();
         });

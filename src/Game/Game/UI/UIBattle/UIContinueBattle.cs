@@ -34,13 +34,13 @@ public class UIContinueBattle : ManualSingletonMono<UIContinueBattle>
     public void LoadUI(Action? onActionContinue)
     {
         var currency = GameDataManager.PlayerMe.Currency;
-        if (txtGoldOwned.IsAlive())
+        if (txtGoldOwned.Exists())
             txtGoldOwned.Content = string.Format(CultureInfo.InvariantCulture, "{0}", currency.Gold);
-        if (txtGemOwned.IsAlive())
+        if (txtGemOwned.Exists())
             txtGemOwned.Content = string.Format(CultureInfo.InvariantCulture, "{0}", currency.Gem);
         this.onActionContinue = onActionContinue;
         surrendering = false;
-        if (uicontent.IsAlive())
+        if (uicontent.Exists())
             uicontent.SetActive(true);
     }
 

@@ -34,7 +34,7 @@ public class UIPause : Component
     /// <summary>Fills one cell per learned card and shows the panel.</summary>
     public void LoadUI()
     {
-        if (skillInfoGO.IsAlive())
+        if (skillInfoGO.Exists())
             skillInfoGO.SetActive(false);
         var data = GameDataManager.PlayerMe.Data;
         data.listCardUpgradeLearned ??= new List<string>();
@@ -77,11 +77,11 @@ public class UIPause : Component
 
     void FillCell(UICommonComp cell, CardUpgrade card)
     {
-        if (cell.listImg.Count > 0 && cell.listImg[0].IsAlive())
+        if (cell.listImg.Count > 0 && cell.listImg[0].Exists())
             cell.listImg[0].Sprite = SpriteResourceManager.GetFrameRarity(card.rarity);
-        if (cell.listImg.Count > 1 && cell.listImg[1].IsAlive())
+        if (cell.listImg.Count > 1 && cell.listImg[1].Exists())
             cell.listImg[1].Sprite = card.icon;
-        if (cell.listButton.Count > 0 && cell.listButton[0].IsAlive())
+        if (cell.listButton.Count > 0 && cell.listButton[0].Exists())
         {
             var button = cell.listButton[0];
             button.OnClick.RemoveAllListeners();
@@ -91,11 +91,11 @@ public class UIPause : Component
 
     void ShowInfo(CardUpgrade card)
     {
-        if (skillInfoGO.IsAlive())
+        if (skillInfoGO.Exists())
             skillInfoGO.SetActive(true);
-        if (txtSkillName.IsAlive())
+        if (txtSkillName.Exists())
             txtSkillName.Content = card.title;
-        if (txtSkillDesc.IsAlive())
+        if (txtSkillDesc.Exists())
             txtSkillDesc.Content = card.description;
     }
 }

@@ -20,33 +20,33 @@ public class UIPauseBattle : Component
     /// <summary>Loads the sliders from the preferences (or the sounds' current volumes), stops time and shows the panel.</summary>
     public void LoadUI()
     {
-        var audio = AudioManager.instance.IsAlive() ? AudioManager.instance : null;
-        if (sliderMusic.IsAlive())
+        var audio = AudioManager.instance.Exists() ? AudioManager.instance : null;
+        if (sliderMusic.Exists())
             sliderMusic.SetValueWithoutNotify(PlayerPrefs.GetFloat(AudioManager.PrefMusicVolume, audio?.volumeMusic ?? 1f));
-        if (sliderSFX.IsAlive())
+        if (sliderSFX.Exists())
             sliderSFX.SetValueWithoutNotify(PlayerPrefs.GetFloat(AudioManager.PrefSFXVolume, audio?.volumeSFX ?? 1f));
         TimeScaleManager.Hold(PauseReason.VolumePause);
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(true);
     }
 
     public void OnSliderMusicChanged()
     {
-        if (!sliderMusic.IsAlive())
+        if (!sliderMusic.Exists())
             return;
         var value = sliderMusic.Value;
         PlayerPrefs.SetFloat(AudioManager.PrefMusicVolume, value);
-        if (AudioManager.instance.IsAlive())
+        if (AudioManager.instance.Exists())
             AudioManager.instance.SetVolumeMusic("menu_theme", value);
     }
 
     public void OnSliderSFXChanged()
     {
-        if (!sliderSFX.IsAlive())
+        if (!sliderSFX.Exists())
             return;
         var value = sliderSFX.Value;
         PlayerPrefs.SetFloat(AudioManager.PrefSFXVolume, value);
-        if (AudioManager.instance.IsAlive())
+        if (AudioManager.instance.Exists())
             AudioManager.instance.volumeSFX = value;
     }
 
@@ -54,7 +54,7 @@ public class UIPauseBattle : Component
     public void OnClickedUnPause()
     {
         TimeScaleManager.Release(PauseReason.VolumePause);
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(false);
     }
 

@@ -28,17 +28,17 @@ public class UIResult : ManualSingletonMono<UIResult>
 
     public void LoadUI(int currentDay, int longestDay, bool isVictory)
     {
-        if (bgVictory.IsAlive())
+        if (bgVictory.Exists())
             bgVictory.SetActive(isVictory);
-        if (bgDefeat.IsAlive())
+        if (bgDefeat.Exists())
             bgDefeat.SetActive(!isVictory);
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(true);
-        if (txtChapter.IsAlive())
+        if (txtChapter.Exists())
             txtChapter.Content = string.Format(CultureInfo.InvariantCulture, "{0}", GameDataManager.PlayerMe.Statistic.LevelMap);
-        if (txtDays.IsAlive())
+        if (txtDays.Exists())
             txtDays.Content = string.Format(CultureInfo.InvariantCulture, "{0} days", currentDay + 1);
-        if (txtLongestJourney.IsAlive())
+        if (txtLongestJourney.Exists())
             txtLongestJourney.Content = string.Format(CultureInfo.InvariantCulture, "Longest Journey:\n{0}d", longestDay);
     }
 

@@ -40,14 +40,14 @@ public class UIReward : ManualSingletonMono<UIReward>
         if (rewards is not { Count: > 0 })
         {
             Log.Error("Empty reward");
-            if (uiContent.IsAlive())
+            if (uiContent.Exists())
                 uiContent.SetActive(false);
             return;
         }
         handled = false;
         ShowCells(rewards);
         GameDataManager.PlayerMe.ClaimReward(rewards);
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(true);
     }
 
@@ -56,7 +56,7 @@ public class UIReward : ManualSingletonMono<UIReward>
         if (handled)
             return;
         handled = true;
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(false);
         ActionClickedClaimed?.Invoke();
         GameEventPublisher.OnClaimedReward();
@@ -69,7 +69,7 @@ public class UIReward : ManualSingletonMono<UIReward>
             return;
         handled = true;
         GameDataManager.PlayerMe.ClaimReward(listRewards);
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(false);
         ActionClickedClaimed?.Invoke();
         GameEventPublisher.OnClaimedReward();

@@ -157,7 +157,7 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
         offered.AddRange(cards);
         Fill(cards);
         open = true;
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(true);
         pendingStop?.Kill();
         pendingStop = null;
@@ -194,17 +194,17 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
         GameLoadComponentUtils.LoadCommon(cards, skillContent, (i, cell) =>
         {
             var card = cards[i];
-            if (cell.listImg.Count > 0 && cell.listImg[0].IsAlive())
+            if (cell.listImg.Count > 0 && cell.listImg[0].Exists())
                 cell.listImg[0].Sprite = card.icon;
-            if (cell.listText.Count > 0 && cell.listText[0].IsAlive())
+            if (cell.listText.Count > 0 && cell.listText[0].Exists())
                 cell.listText[0].Content = card.description;
-            if (cell.listText.Count > 1 && cell.listText[1].IsAlive())
+            if (cell.listText.Count > 1 && cell.listText[1].Exists())
                 cell.listText[1].Content = card.title;
-            if (cell.listImg.Count > 1 && cell.listImg[1].IsAlive())
+            if (cell.listImg.Count > 1 && cell.listImg[1].Exists())
                 cell.listImg[1].Sprite = SpriteResourceManager.GetBannerUpgradeRarity(card.rarity);
-            if (cell.listGameObject.Count > 0 && cell.listGameObject[0].IsAlive())
+            if (cell.listGameObject.Count > 0 && cell.listGameObject[0].Exists())
                 cell.listGameObject[0].SetActive(card.rarity > ItemRarity.Common);
-            if (cell.listButton.Count > 0 && cell.listButton[0].IsAlive())
+            if (cell.listButton.Count > 0 && cell.listButton[0].Exists())
             {
                 var button = cell.listButton[0];
                 button.OnClick.RemoveAllListeners();
@@ -242,7 +242,7 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
         open = false;
         pendingStop?.Kill();
         pendingStop = null;
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(false);
         if (card is not null && applied)
         {
@@ -275,7 +275,7 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
         pendingStop?.Kill();
         pendingStop = null;
         KillPops();
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(false);
         TimeScaleManager.Release(PauseReason.CardChoice);
     }

@@ -59,7 +59,7 @@ public class UIStageLine : Component
         if (totalWave <= 0)
             return;
         waveCompleted++;
-        var from = progress.IsAlive() ? progress.SizeDelta.X : 0f;
+        var from = progress.Exists() ? progress.SizeDelta.X : 0f;
         var to = widthProgress * waveCompleted / totalWave;
         growing?.Kill();
         growing = Tweens.Value(from, to, GrowTime, SetWidth, ClockKind.Scaled).SetLink(GameObject);
@@ -67,7 +67,7 @@ public class UIStageLine : Component
 
     void SetWidth(float width)
     {
-        if (progress.IsAlive())
+        if (progress.Exists())
             progress.SizeDelta = progress.SizeDelta with { X = width };
     }
 }

@@ -186,7 +186,7 @@ public class UIVictory : ManualSingletonMono<UIVictory>
 
     static void SetShown(GameObject? go, bool shown)
     {
-        if (go.IsAlive())
+        if (go.Exists())
             go.SetActive(shown);
     }
 }

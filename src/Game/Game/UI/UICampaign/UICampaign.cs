@@ -166,7 +166,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         GameEventPublisher.OnGemChangedE += OnGemChanged;
         GameEventPublisher.OnGoldChangedE += OnGoldChanged;
         GameEventPublisher.OnChangedNameProfileE += OnChangedNameProfile;
-        if (recycleScroll.IsAlive())
+        if (recycleScroll.Exists())
             recycleScroll.OnNotificationRecycleScrollView += OnNotification;
         // Shown again (back from another tab): what the page shows follows the record.
         RefreshTexts();
@@ -195,7 +195,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     /// <summary>A swipe pages the list as the arrows do, so the arrows follow it too.</summary>
     protected override void LateUpdate()
     {
-        if (!recycleScroll.IsAlive() || listData.Count == 0)
+        if (!recycleScroll.Exists() || listData.Count == 0)
             return;
         var current = recycleScroll.GetSelectedIndex();
         if (current == pagedTo)
@@ -276,7 +276,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     public void OnGemChanged(int value)
     {
         _ = value;
-        if (txtGemOwned.IsAlive())
+        if (txtGemOwned.Exists())
             txtGemOwned.Content = Number(Player.Currency.Gem);
     }
 
@@ -329,7 +329,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     void Reload()
     {
         listData = GameConfigManager.ConfigChapter.Records;
-        if (!recycleScroll.IsAlive())
+        if (!recycleScroll.Exists())
             return;
         recycleScroll.UpdateCellData(listData.Count, 0, false);
         recycleScroll.SelectCellIndex(0);
@@ -338,17 +338,17 @@ public class UICampaign : ManualSingletonMono<UICampaign>
 
     void RefreshPaging() => Tweens.DelayedCall(PagingDelay, () =>
     {
-        var current = recycleScroll.IsAlive() ? recycleScroll.GetSelectedIndex() : 0;
-        if (btnNext.IsAlive())
+        var current = recycleScroll.Exists() ? recycleScroll.GetSelectedIndex() : 0;
+        if (btnNext.Exists())
             btnNext.GameObject.SetActive(current < listData.Count - 1);
-        if (btnPrev.IsAlive())
+        if (btnPrev.Exists())
             btnPrev.GameObject.SetActive(current > 0);
     }, ClockKind.Real).SetLink(GameObject);
 
     /// <summary>A stored name is the player's own text: shown as written, tags and all, never as markup.</summary>
     void ShowName(string? name)
     {
-        if (!txtPlayerName.IsAlive())
+        if (!txtPlayerName.Exists())
             return;
         txtPlayerName.RichText = false;
         txtPlayerName.Content = name ?? string.Empty;
@@ -363,14 +363,14 @@ public class UICampaign : ManualSingletonMono<UICampaign>
             goldHeadingTo = player.Currency.Gold;
             ShowGold(player.Currency.Gold);
         }
-        if (txtGemOwned.IsAlive())
+        if (txtGemOwned.Exists())
             txtGemOwned.Content = Number(player.Currency.Gem);
     }
 
     /// <summary>Fills the cards in view again from the record (after a claim, or when the page shows again).</summary>
     void RefreshCards()
     {
-        if (!recycleScroll.IsAlive() || !recycleScroll.IsInitialized)
+        if (!recycleScroll.Exists() || !recycleScroll.IsInitialized)
             return;
         for (var i = 0; i < recycleScroll.VisibleItemsCount; i++)
         {
@@ -431,7 +431,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
                 claim.OnClick.AddListener(() =>
                 {
                     OnClaimReward(number, wave, rewards);
-                    if (card.IsAlive())
+                    if (card.Exists())
                         LoadChapter(card, chapter);
                 });
             }
@@ -453,7 +453,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         t.LocalScale = Vector3.Zero;
         Tweens.DelayedCall(0.2f * position, () =>
         {
-            if (!t.IsAlive())
+            if (!t.Exists())
                 return;
             t.LocalScale = Vector3.One;
             t.PunchScale(new Vector3(0.2f, 0.2f, 0f), 0.5f, ClockKind.Real, 10, 1f);
@@ -462,7 +462,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
 
     static void TogglePanel(UICommonComp card, int which)
     {
-        if (!card.IsAlive())
+        if (!card.Exists())
             return;
         for (var i = 1; i <= MilestoneCount; i++)
         {
@@ -475,8 +475,8 @@ public class UICampaign : ManualSingletonMono<UICampaign>
 
     bool StartCoinFlight(int gain)
     {
-        var coinReady = GamePrefabUtils.IsInstanceValid() && GamePrefabUtils.Instance!.itemGoldCollect.IsAlive();
-        if (!coinReady || !SpawnManager.IsInstanceValid() || !btnStart.IsAlive() || !iconGoldOwned.IsAlive() || !GameObject.ActiveInHierarchy)
+        var coinReady = GamePrefabUtils.IsInstanceValid() && GamePrefabUtils.Instance!.itemGoldCollect.Exists();
+        if (!coinReady || !SpawnManager.IsInstanceValid() || !btnStart.Exists() || !iconGoldOwned.Exists() || !GameObject.ActiveInHierarchy)
             return false;
         coinsInFlight += CoinsPerGain;
         SpawnManager.Instance!.SpawnCollectGoldMainMenu(gain, btnStart.Transform, iconGoldOwned, CoinsPerGain, share =>
@@ -491,7 +491,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     void ShowGold(int gold)
     {
         goldShown = gold;
-        if (txtGoldOwned.IsAlive())
+        if (txtGoldOwned.Exists())
             txtGoldOwned.Content = Number(gold);
     }
 
@@ -500,7 +500,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         GameEventPublisher.OnGemChangedE -= OnGemChanged;
         GameEventPublisher.OnGoldChangedE -= OnGoldChanged;
         GameEventPublisher.OnChangedNameProfileE -= OnChangedNameProfile;
-        if (recycleScroll.IsAlive())
+        if (recycleScroll.Exists())
             recycleScroll.OnNotificationRecycleScrollView -= OnNotification;
     }
 
@@ -510,7 +510,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
 
     static void SetActive(GameObject? go, bool active)
     {
-        if (go.IsAlive() && go.ActiveSelf != active)
+        if (go.Exists() && go.ActiveSelf != active)
             go.SetActive(active);
     }
 }

@@ -19,7 +19,7 @@ public class UIDataNotice : Component
 
     protected override void Update()
     {
-        if (!prompt.IsAlive() || !prompt.uiContent.IsAlive() || !prompt.txtContent.IsAlive())
+        if (!prompt.Exists() || !prompt.uiContent.Exists() || !prompt.txtContent.Exists())
             return;
         if (prompt.uiContent.ActiveSelf)
             return;

@@ -59,7 +59,7 @@ public class UIFadeScene : ManualSingletonMono<UIFadeScene>
     /// </summary>
     public void FadeOutScene(float timeDelay)
     {
-        if (fadingIn || !mask.IsAlive())
+        if (fadingIn || !mask.Exists())
             return;
         KillRunning();
         Show(true);
@@ -91,7 +91,7 @@ public class UIFadeScene : ManualSingletonMono<UIFadeScene>
     void StartFadeIn(Vector3 maskPosReset, Action? onCompleted)
     {
         // A second tap on a button that fades out of the scene must not start a second scene change.
-        if (fadingIn || !mask.IsAlive())
+        if (fadingIn || !mask.Exists())
             return;
         KillRunning();
         fadingIn = true;
@@ -107,7 +107,7 @@ public class UIFadeScene : ManualSingletonMono<UIFadeScene>
 
     void Shut()
     {
-        if (mask.IsAlive())
+        if (mask.Exists())
             Track(mask.Transform.ScaleTo(0f, 0.25f, ClockKind.Real).OnComplete(FinishFadeIn));
     }
 
@@ -138,9 +138,9 @@ public class UIFadeScene : ManualSingletonMono<UIFadeScene>
 
     void Show(bool on)
     {
-        if (mask.IsAlive())
+        if (mask.Exists())
             mask.GameObject.SetActive(on);
-        if (blackBorder.IsAlive())
+        if (blackBorder.Exists())
             blackBorder.SetActive(on);
     }
 
@@ -153,7 +153,7 @@ public class UIFadeScene : ManualSingletonMono<UIFadeScene>
     /// <summary>Places and sizes the window for the screen as it is now, so a resized window keeps the iris round and whole.</summary>
     void FitMask()
     {
-        if (!mask.IsAlive() || mask.Transform is not RectTransform rt || rt.Parent is not RectTransform area)
+        if (!mask.Exists() || mask.Transform is not RectTransform rt || rt.Parent is not RectTransform area)
             return;
         var unit = area.Size.Y / UnitsPerScreenHeight;
         var size = new Vector2(MaskDiameter * unit);

@@ -37,15 +37,15 @@ public class UIFloatingText : ManualSingletonMono<UIFloatingText>
         Kill(ref tween);
         Kill(ref tween2);
         Kill(ref tween3);
-        if (!content.IsAlive())
+        if (!content.Exists())
             return;
         content.SetActive(false);
-        if (txt.IsAlive())
+        if (txt.Exists())
             txt.Content = text;
         if (content.Transform is RectTransform rt)
             rt.AnchoredPosition = Vector2.Zero;
         content.SetActive(true);
-        if (canvasGroup.IsAlive())
+        if (canvasGroup.Exists())
             canvasGroup.Alpha = 1f;
         tween = Tweens.DelayedCall(duration, FadeOut, ClockKind.Real).SetLink(GameObject);
         tween3 = content.Transform.LocalMoveY(moveY, timeHide, ClockKind.Scaled).SetDelay(delayMove).SetEase(Ease.Linear).SetLink(GameObject);
@@ -66,7 +66,7 @@ public class UIFloatingText : ManualSingletonMono<UIFloatingText>
 
     void SetAlpha(float alpha)
     {
-        if (canvasGroup.IsAlive())
+        if (canvasGroup.Exists())
             canvasGroup.Alpha = alpha;
     }
 

@@ -59,7 +59,7 @@ public class UIPromt : ManualSingletonMono<UIPromt>
 
     public void Close()
     {
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(false);
     }
 
@@ -76,9 +76,9 @@ public class UIPromt : ManualSingletonMono<UIPromt>
 
     void Open(string content)
     {
-        if (txtContent.IsAlive())
+        if (txtContent.Exists())
             txtContent.Content = content;
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(true);
     }
 
@@ -92,7 +92,7 @@ public class UIPromt : ManualSingletonMono<UIPromt>
 
     static void SetShown(Button? button, bool shown)
     {
-        if (button.IsAlive())
+        if (button.Exists())
             button.GameObject.SetActive(shown);
     }
 }

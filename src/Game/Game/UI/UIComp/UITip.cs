@@ -20,9 +20,9 @@ public class UITip : ManualSingletonMono<UITip>
     public void LoadUI(string tip, Action<bool>? _OnClickedOk)
     {
         OnActionClickedOk = _OnClickedOk;
-        if (txtTip.IsAlive())
+        if (txtTip.Exists())
             txtTip.Content = tip;
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(true);
     }
 
@@ -33,7 +33,7 @@ public class UITip : ManualSingletonMono<UITip>
     void Answer(bool yes)
     {
         OnActionClickedOk?.Invoke(yes);
-        if (uiContent.IsAlive())
+        if (uiContent.Exists())
             uiContent.SetActive(false);
     }
 }

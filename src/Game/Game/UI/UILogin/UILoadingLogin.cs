@@ -54,7 +54,7 @@ public class UILoadingLogin : Component
 
     IEnumerator LoadMainScene()
     {
-        if (iconLoading.IsAlive())
+        if (iconLoading.Exists())
             iconLoading.SetActive(true);
         operation = Engine.Scenes.LoadAsync(SceneName.Main_Game);
         operation.AllowSceneActivation = false;
@@ -69,7 +69,7 @@ public class UILoadingLogin : Component
             }
             yield return null;
         }
-        yield return Wait.Seconds(PauseBeforeFill);
+        yield return Wait.Seconds(PauseBeforeFill, ClockKind.Scaled);
         Tweens.Value(0f, 1f, timeToFill, Show, ClockKind.Scaled).SetEase(ease).SetLink(GameObject).OnComplete(FillDone);
     }
 
@@ -90,18 +90,18 @@ public class UILoadingLogin : Component
 
     void Show(float value)
     {
-        if (loadingBar.IsAlive())
+        if (loadingBar.Exists())
             loadingBar.Value = value;
-        if (txtPercent.IsAlive())
+        if (txtPercent.Exists())
             txtPercent.Content = string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(value * 100f, MidpointRounding.ToEven):0}%");
     }
 
     void Fail(string? error)
     {
         Log.Error($"Loading {SceneName.Main_Game} failed: {error}");
-        if (iconLoading.IsAlive())
+        if (iconLoading.Exists())
             iconLoading.SetActive(false);
-        if (txtPercent.IsAlive())
+        if (txtPercent.Exists())
             txtPercent.Content = FailedText;
     }
 }

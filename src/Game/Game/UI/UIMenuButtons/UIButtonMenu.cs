@@ -61,7 +61,7 @@ public class UIButtonMenu : Component
     public void LoadButton(int idx, bool isDefault, bool Fade, Action<int, int>? callback)
     {
         actionClick = callback;
-        if (btn.IsAlive())
+        if (btn.Exists())
         {
             btn.OnClick.RemoveAllListeners();
             btn.OnClick.AddListener(OnClick);
@@ -96,7 +96,7 @@ public class UIButtonMenu : Component
     /// <summary>Only the rest scale, without animating.</summary>
     void SetButton()
     {
-        if (btn.IsAlive())
+        if (btn.Exists())
             btn.Transform.LocalScale = new Vector3(RestScale);
     }
 
@@ -104,19 +104,19 @@ public class UIButtonMenu : Component
     IEnumerator DoPose(bool isDefault)
     {
         var selected = !isDefault;
-        if (buttonRect.IsAlive())
+        if (buttonRect.Exists())
             Move(buttonRect, selected ? -40f : 0f);
-        if (iconRect.IsAlive())
+        if (iconRect.Exists())
             Move(iconRect, selected ? 80f : 0f);
-        if (buttonText.IsAlive())
+        if (buttonText.Exists())
         {
             Move(buttonText.Transform, selected ? 45f : 0f);
             Tweens.Kill(buttonText);
             buttonText.FadeTo(selected ? 1f : 0f, PoseSeconds, ClockKind.Scaled);
         }
-        if (bgSelected.IsAlive())
+        if (bgSelected.Exists())
             bgSelected.GameObject.SetActive(selected);
-        if (!btn.IsAlive())
+        if (!btn.Exists())
             yield break;
         var scaled = btn.Transform;
         var from = scaled.LocalScale;
@@ -124,7 +124,7 @@ public class UIButtonMenu : Component
         while (elapsed < PoseSeconds)
         {
             elapsed += Time.DeltaTime;
-            if (!scaled.IsAlive())
+            if (!scaled.Exists())
                 yield break;
             scaled.LocalScale = Vector3.Lerp(from, new Vector3(RestScale), Maths.Clamp01(elapsed / PoseSeconds));
             yield return null;

@@ -39,7 +39,7 @@ public class UIMenuButtons : ManualSingletonMono<UIMenuButtons>
     protected override void Start()
     {
         DoSwitchTab(index, -1);
-        if (!buttons.IsAlive())
+        if (!buttons.Exists())
             return;
         for (var i = 0; i < buttons.ChildCount; i++)
         {
@@ -83,7 +83,7 @@ public class UIMenuButtons : ManualSingletonMono<UIMenuButtons>
         slides[page] = slide;
     }
 
-    GameObject? Page(int i) => i >= 0 && i < listUIDisplay.Count && listUIDisplay[i].IsAlive() ? listUIDisplay[i] : null;
+    GameObject? Page(int i) => i >= 0 && i < listUIDisplay.Count && listUIDisplay[i].Exists() ? listUIDisplay[i] : null;
 
     protected override void OnCloned(Component source)
     {
@@ -93,7 +93,7 @@ public class UIMenuButtons : ManualSingletonMono<UIMenuButtons>
 
     void ResizeTabs(int idx)
     {
-        if (!buttons.IsAlive())
+        if (!buttons.Exists())
             return;
         for (var i = 0; i < buttons.ChildCount; i++)
         {
@@ -122,7 +122,7 @@ public class UIMenuButtons : ManualSingletonMono<UIMenuButtons>
         for (var i = 0; i < listUIDisplay.Count; i++)
         {
             var page = listUIDisplay[i];
-            if (i != selected && page.IsAlive() && page.ActiveSelf)
+            if (i != selected && page.Exists() && page.ActiveSelf)
                 page.SetActive(false);
         }
     }

@@ -10,7 +10,7 @@ public class FlamethrowerBehaviour : SoldierBehaviour
 {
     public override bool DoAttack(Unit? tgt, Action? onCompleted)
     {
-        if (!IsAttackable(tgt) || !unit.IsAlive())
+        if (!IsAttackable(tgt) || !unit.Exists())
         {
             onCompleted?.Invoke();
             return false;

@@ -7,7 +7,7 @@ public class MedicBehaviour : SoldierBehaviour
 {
     public override void Fire(Unit tgt)
     {
-        if (!unit.IsAlive())
+        if (!unit.Exists())
             return;
         if (tgt.IsHero())
         {

@@ -10,7 +10,7 @@ public class RocketSoldierBehaviour : SoldierBehaviour
 
     public override void Fire(Unit tgt)
     {
-        if (!unit.IsAlive())
+        if (!unit.Exists())
             return;
         unit.ShootAOEProjectile(StartPos, tgt, RocketAOERange);
         unit.OnStartAttack?.Invoke();

@@ -21,7 +21,7 @@ public class ShotgunBehaviour : SoldierBehaviour
 
     public override bool DoAttack(Unit? tgt, Action? onCompleted)
     {
-        if (!IsAttackable(tgt) || !unit.IsAlive())
+        if (!IsAttackable(tgt) || !unit.Exists())
         {
             onCompleted?.Invoke();
             return false;
@@ -34,7 +34,7 @@ public class ShotgunBehaviour : SoldierBehaviour
     /// <summary>The pellet fan; the target is only the occasion of the shot.</summary>
     public override void Fire(Unit tgt)
     {
-        if (!unit.IsAlive())
+        if (!unit.Exists())
             return;
         var forward = unit.Transform.Forward;
         var prefab = unit.Properties.projectilePrefab;

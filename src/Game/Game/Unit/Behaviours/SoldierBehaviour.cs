@@ -22,7 +22,7 @@ public class SoldierBehaviour : Component
     /// </summary>
     public virtual bool DoAttack(Unit? tgt, Action? onCompleted)
     {
-        if (!IsAttackable(tgt) || !unit.IsAlive())
+        if (!IsAttackable(tgt) || !unit.Exists())
         {
             onCompleted?.Invoke();
             return false;
@@ -37,7 +37,7 @@ public class SoldierBehaviour : Component
     /// <summary>Fires one normal shot at <paramref name="tgt"/> and tells the hero's listeners the attack started.</summary>
     public virtual void Fire(Unit tgt)
     {
-        if (!unit.IsAlive())
+        if (!unit.Exists())
             return;
         unit.ShootProjectile(StartPos, tgt);
         unit.OnStartAttack?.Invoke();
@@ -46,7 +46,7 @@ public class SoldierBehaviour : Component
     /// <summary>Links the behaviour to its hero.</summary>
     public void InitComponents(UnitHero hero) => unit = hero;
 
-    protected static bool IsAttackable([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Unit? tgt) => tgt.IsAlive() && !tgt.IsDestroyed();
+    protected static bool IsAttackable([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Unit? tgt) => tgt.Exists() && !tgt.IsDestroyed();
 
-    protected bool IsIdle() => unit.IsAlive() && unit.AnimController is { } anim && anim.IsPlayingIdle();
+    protected bool IsIdle() => unit.Exists() && unit.AnimController is { } anim && anim.IsPlayingIdle();
 }

@@ -25,7 +25,7 @@ public class DestinationPoint : Component
     /// <summary>True once this battle's waypoints are sorted.</summary>
     public static bool sorted
     {
-        get => sortedFor.IsAlive() && SpawnManager.IsInstanceValid() && ReferenceEquals(sortedFor, SpawnManager.Instance);
+        get => sortedFor.Exists() && SpawnManager.IsInstanceValid() && ReferenceEquals(sortedFor, SpawnManager.Instance);
         set => sortedFor = value && SpawnManager.IsInstanceValid() ? SpawnManager.Instance : null;
     }
 
@@ -91,7 +91,7 @@ public class DestinationPoint : Component
 
     protected override void Start()
     {
-        if (SpawnManager.IsInstanceValid() && SpawnManager.Instance!.lastPoint is { } last && last.IsAlive())
+        if (SpawnManager.IsInstanceValid() && SpawnManager.Instance!.lastPoint is { } last && last.Exists())
             disToLast = Vector3.Distance(Transform.Position, last.Transform.Position);
     }
 

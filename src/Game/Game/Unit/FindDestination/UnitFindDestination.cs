@@ -33,19 +33,19 @@ public class UnitFindDestination : Component
     protected override void Awake()
     {
         unitCreep ??= GetComponent<UnitCreep>();
-        if (unitCreep.IsAlive())
+        if (unitCreep.Exists())
             unitCreep.OnUnitInit += Init;
     }
 
     protected override void OnDestroy()
     {
-        if (unitCreep.IsAlive())
+        if (unitCreep.Exists())
             unitCreep.OnUnitInit -= Init;
     }
 
     protected override void Update()
     {
-        if (target is null || !target.IsAlive())
+        if (target is null || !target.Exists())
             return;
         var reach = target.r * 2f + 1f;
         if (Vector3.Distance(Transform.Position, target.Transform.Position) > reach)
@@ -58,7 +58,7 @@ public class UnitFindDestination : Component
 
     void HeadFor(DestinationPoint point)
     {
-        if (!unitCreep.IsAlive())
+        if (!unitCreep.Exists())
             return;
         var destination = point.Transform.Position + RandomVector(point);
         unitCreep.SetOriginalDestination(destination);

@@ -48,7 +48,7 @@ public sealed class CampTrayTests : IDisposable
         battle.Ui.Click(Tray.btnRerollHero!);
         Assert.Equal(15, BattleHost.Player.Statistic.GameCoin);
         Assert.Equal("15", Tray.txtRefreshCost!.Content);
-        Assert.All(before, p => Assert.False(p.IsAlive()));
+        Assert.All(before, p => Assert.False(p.Exists()));
         Assert.Equal("ROLLS 4", Tray.txtRemainingAddSlot!.Content);
 
         battle.Ui.Click(Tray.btnRerollHero!);
@@ -59,7 +59,7 @@ public sealed class CampTrayTests : IDisposable
         var kept = BattleHost.TrayPieces();
         battle.Ui.Click(Tray.btnRerollHero!);
         Assert.Equal(2, BattleHost.Board.CountRefreshTimes);
-        Assert.All(kept, p => Assert.True(p.IsAlive()));
+        Assert.All(kept, p => Assert.True(p.Exists()));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class CampTrayTests : IDisposable
         var deployed = battle.DeployHero("rifleman_lv1", 2, 2);
         Tray.RerollHero();
         battle.Host.Step();
-        Assert.True(deployed.IsAlive());
+        Assert.True(deployed.Exists());
         Assert.Contains(deployed, BattleHost.Board.DeployedPieces());
     }
 

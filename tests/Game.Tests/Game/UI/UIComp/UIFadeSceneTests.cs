@@ -66,7 +66,7 @@ public sealed class UIFadeSceneTests : IDisposable
             host.Step();
             var t = Now - start;
             Assert.True(t <= Ticks(1.0), "the scene did not load by 1 s");
-            if (!menuFader.IsAlive())
+            if (!menuFader.Exists())
             {
                 loadedAt = t;
                 break;

@@ -53,16 +53,16 @@ public sealed class UILoadingLoginTests : IDisposable
         while (activated is null && host.Time < 10f)
         {
             host.Step();
-            var op = screen.IsAlive() ? screen.Operation! : null;
+            var op = screen.Exists() ? screen.Operation! : null;
             if (held is null && op is { Progress: >= 0.9f })
                 held = host.Time;
-            if (fillStart is null && screen.IsAlive() && Percent != "0%")
+            if (fillStart is null && screen.Exists() && Percent != "0%")
                 fillStart = host.Time;
-            if (fillStart is null && screen.IsAlive())
+            if (fillStart is null && screen.Exists())
                 Assert.Equal(0f, screen.loadingBar!.Value);
-            if (fifty is null && screen.IsAlive() && Percent == "50%")
+            if (fifty is null && screen.Exists() && Percent == "50%")
                 fifty = host.Time;
-            if (fadeStart is null && fader.IsAlive() && fader.IsFadingIn)
+            if (fadeStart is null && fader.Exists() && fader.IsFadingIn)
             {
                 fadeStart = host.Time;
                 percentAtFade = Percent;
