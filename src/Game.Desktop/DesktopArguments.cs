@@ -13,6 +13,8 @@ public sealed class DesktopArguments
         "  --shots DIR         F9 saves the frame drawn into DIR (shot-001.png, ...)\n" +
         "  --data-dir DIR      keep saves and preferences in DIR\n" +
         "  --seed N            seed the random source (default: from the clock)\n" +
+        "  --window WxH        open the window at W by H pixels (default: 540x960)\n" +
+        "  --verbose           write every log line to the console, not only warnings and errors\n" +
         "  --help              show this text";
 
     public string? Scene { get; private set; }
@@ -29,6 +31,15 @@ public sealed class DesktopArguments
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>The window's starting width and height, when the command line asks for one.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    /// <summary>Every log line goes to the console too, not only warnings and errors.</summary>
+    public bool Verbose { get; private set; }
+
+    /// <summary>Smallest window side the option takes; below it no screen can show its controls.</summary>
+    public const int MinWindowSide = 200;
+
     /// <summary>Reads <paramref name="args"/>; false with a message for an unknown option, a missing value or a bad number.</summary>
     public static bool TryParse(string[] args, out DesktopArguments parsed, out string error)
     {
@@ -42,7 +53,12 @@ public sealed class DesktopArguments
                 parsed.ShowHelp = true;
                 continue;
             }
-            if (option is not ("--scene" or "--frames" or "--screenshot" or "--shots" or "--data-dir" or "--seed"))
+            if (option == "--verbose")
+            {
+                parsed.Verbose = true;
+                continue;
+            }
+            if (option is not ("--scene" or "--frames" or "--screenshot" or "--shots" or "--data-dir" or "--seed" or "--window"))
             {
                 error = $"Unknown option '{option}'.";
                 return false;
@@ -75,6 +91,14 @@ public sealed class DesktopArguments
                     }
                     parsed.Frames = frames;
                     break;
+                case "--window":
+                    if (!TryParseSize(value, out var size))
+                    {
+                        error = $"--window needs a size such as 1280x720 (each side at least {MinWindowSide}), not '{value}'.";
+                        return false;
+                    }
+                    parsed.WindowSize = size;
+                    break;
                 default:
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
@@ -85,6 +109,19 @@ public sealed class DesktopArguments
                     break;
             }
         }
+        return true;
+    }
+
+    static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < MinWindowSide || h < MinWindowSide || w > 16384 || h > 16384)
+            return false;
+        size = (w, h);
         return true;
     }
 }

@@ -32,9 +32,17 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
+        // A quiet console: what a player should see (warnings, errors) stays on it, the rest goes to the log file.
+        Log.SetConsole(true, options.Verbose ? LogLevel.Debug : LogLevel.Warning);
+        using var logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFolderName), LogFileName);
+        Log.AddSink(logFile);
+
+        var size = options.WindowSize ?? (540, 960);
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Title = GameApp.Title,
+            Width = size.Width,
+            Height = size.Height,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ShotFolder = options.ShotFolder,
@@ -46,8 +54,8 @@ public static class Program
             DataPath = dataFolder,
             Renderer = renderer,
             RandomSeed = options.Seed ?? Environment.TickCount,
-            ScreenWidth = 540,
-            ScreenHeight = 960,
+            ScreenWidth = size.Width,
+            ScreenHeight = size.Height,
             Platform = "Desktop",
             SystemLanguage = SystemLanguage(),
         });
@@ -90,6 +98,12 @@ public static class Program
         // Without a home folder the data stays next to where the game was started.
         return root.Length > 0 ? Path.Combine(root, GameApp.DataFolderName) : GameApp.DataFolderName;
     }
+
+    /// <summary>The log files' folder inside the data folder.</summary>
+    const string LogFolderName = "logs";
+
+    const string LogFileName = "game";
+
 
     /// <summary>The user's language as an English name ("English", "Thai"), as the game's start-up asks for it.</summary>
     static string SystemLanguage()

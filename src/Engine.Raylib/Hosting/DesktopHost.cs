@@ -18,7 +18,7 @@ public sealed class DesktopHost : IDisposable
     readonly InputReader reader = new();
     readonly InputFrame input = new();
     int appliedFrameRate = int.MinValue;
-    int shots;
+    int? lastShot;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -75,7 +75,10 @@ public sealed class DesktopHost : IDisposable
             if (last && options.ScreenshotPath is { } path)
                 SaveScreenshot(path);
             if (options.ShotFolder is { } folder && RL.IsKeyPressed(KeyboardKey.F9))
-                SaveScreenshot(Path.Combine(folder, $"shot-{++shots:D3}.png"));
+            {
+                lastShot = (lastShot ?? ShotFiles.HighestNumber(folder)) + 1;
+                SaveScreenshot(ShotFiles.PathFor(folder, lastShot.Value));
+            }
             RL.EndDrawing();
             if (last)
                 break;

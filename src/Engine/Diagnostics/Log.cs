@@ -1,10 +1,13 @@
 namespace Engine;
 
+/// <summary>How much a log line matters; higher values matter more.</summary>
 public enum LogLevel
 {
-    Info,
-    Warning,
-    Error,
+    /// <summary>Tracing for whoever chases a fault (pointer downs, animation swaps); off the console unless asked for.</summary>
+    Debug = -1,
+    Info = 0,
+    Warning = 1,
+    Error = 2,
 }
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
@@ -24,6 +27,8 @@ public static class Log
 
     /// <summary>When true, <see cref="Misuse"/> throws instead of only logging.</summary>
     public static bool StrictMisuse { get; set; }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -54,13 +59,16 @@ public static class Log
     }
 
     /// <summary>Removes or restores the console sink (tests keep their output quiet).</summary>
-    public static void SetConsole(bool on)
+    public static void SetConsole(bool on) => SetConsole(on, LogLevel.Debug);
+
+    /// <summary>Restores the console sink showing only lines of <paramref name="minimum"/> and above, or removes it.</summary>
+    public static void SetConsole(bool on, LogLevel minimum)
     {
         lock (sinks)
         {
             sinks.RemoveAll(s => s is ConsoleLogSink);
             if (on)
-                sinks.Insert(0, new ConsoleLogSink());
+                sinks.Insert(0, new ConsoleLogSink { MinimumLevel = minimum });
         }
     }
 
@@ -93,16 +101,26 @@ public sealed class EngineMisuseException : InvalidOperationException
     }
 }
 
+/// <summary>Writes log lines to the console: errors to standard error, the rest to standard output.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    /// <summary>Lines below this level are left out (every line by default).</summary>
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Debug;
+
+    /// <summary>The line's level as its prefix ("[info] ", ...), shared by the sinks that write text.</summary>
+    public static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "[debug] ",
+        LogLevel.Info => "[info] ",
+        LogLevel.Warning => "[warn] ",
+        _ => "[error] ",
+    };
+
     public void Write(in LogEntry entry)
     {
-        var prefix = entry.Level switch
-        {
-            LogLevel.Info => "[info] ",
-            LogLevel.Warning => "[warn] ",
-            _ => "[error] ",
-        };
+        if (entry.Level < MinimumLevel)
+            return;
+        var prefix = Prefix(entry.Level);
         if (entry.Level == LogLevel.Error)
             Console.Error.WriteLine(prefix + entry.Message);
         else

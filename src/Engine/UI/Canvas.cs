@@ -8,6 +8,7 @@ namespace Engine.UI;
 /// <c>screen / ScaleFactor</c> canvas units, and with <see cref="ScaleWithScreenSize"/> the scale factor follows the
 /// screen against <see cref="ReferenceResolution"/> (1080 by 1920), blending the width and height ratios by
 /// <see cref="MatchWidthOrHeight"/> (0 follows the width, 1 the height, in between a geometric blend).
+/// A <see cref="Pillarbox"/> canvas instead keeps the reference shape whole on any screen (see there).
 /// <para>
 /// Canvases draw after the world, in ascending <see cref="SortingOrder"/> (ties in the order they were enabled), and
 /// the topmost one hit takes the pointer. A canvas under another canvas is part of it, unless it sets
@@ -38,6 +39,14 @@ public sealed class Canvas : Component
 
     /// <summary>When false, <see cref="ScaleFactor"/> stays at what was set (constant pixel size).</summary>
     public bool ScaleWithScreenSize { get; set; } = true;
+
+    /// <summary>
+    /// Keeps a portrait layout whole on a screen of any shape: the scale follows the screen's shorter side against the
+    /// reference (the reference fits inside the screen, <see cref="MatchWidthOrHeight"/> unused), and on a screen wider
+    /// than the reference the canvas stays the reference's width, centred, with what it draws and what it takes the
+    /// pointer for cut to its rectangle; the bars beside it belong to the world behind.
+    /// </summary>
+    public bool Pillarbox { get; set; }
 
     float scaleFactor = 1f;
 
@@ -90,6 +99,14 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The scale factor the screen asks for, by the rules in the class summary.</summary>
+    /// <summary>The scale factor of a <see cref="Pillarbox"/> canvas: the reference fitted inside the screen.</summary>
+    public static float FitScaleFor(Vector2 screen, Vector2 reference)
+    {
+        if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0)
+            return 1f;
+        return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+    }
+
     public static float ScaleFor(Vector2 screen, Vector2 reference, float matchWidthOrHeight)
     {
         if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0)
@@ -124,8 +141,10 @@ public sealed class Canvas : Component
             return;
         var screen = new Vector2(Math.Max(1, screenWidth), Math.Max(1, screenHeight));
         if (ScaleWithScreenSize)
-            scaleFactor = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
+            scaleFactor = Pillarbox ? FitScaleFor(screen, ReferenceResolution) : ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
         var size = screen / scaleFactor;
+        if (Pillarbox && ReferenceResolution.X > 0f && size.X > ReferenceResolution.X)
+            size.X = ReferenceResolution.X;
         if (rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero || rt.Pivot != new Vector2(0.5f, 0.5f) || rt.SizeDelta != size)
             rt.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), rt.AnchoredPosition, size);
 

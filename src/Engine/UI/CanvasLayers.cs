@@ -41,6 +41,23 @@ internal static class CanvasLayers
         return clipped;
     }
 
+    /// <summary>
+    /// The clip of a whole layer: what masks above its root inherit (<see cref="AncestorClip"/>), cut further to the
+    /// rectangle of a <see cref="Canvas.Pillarbox"/> root canvas, so nothing of it shows or is hit in the bars beside it.
+    /// </summary>
+    public static bool LayerClip(Canvas layer, Camera? camera, out Rect clip)
+    {
+        var clipped = AncestorClip(layer.Transform, camera, out clip);
+        var root = layer.RootCanvas;
+        if (root.Pillarbox && root.RenderMode != CanvasRenderMode.WorldSpace && root.Transform is RectTransform rootRect)
+        {
+            var bounds = ScreenBounds(rootRect, camera);
+            clip = clipped ? clip.Intersect(bounds) : bounds;
+            clipped = true;
+        }
+        return clipped;
+    }
+
     /// <summary>True when the object carries a live mask or rect mask.</summary>
     public static bool IsClipping(GameObject go)
     {

@@ -56,7 +56,7 @@ internal sealed class UiRaycaster
         var root = layer.Transform;
         var cam = layer.EventCamera;
         var blocks = root.Parent is null || CanvasGroup.Resolve(root.Parent).BlocksRaycasts;
-        var clipped = CanvasLayers.AncestorClip(root, cam, out var clip);
+        var clipped = CanvasLayers.LayerClip(layer, cam, out var clip);
         Walk(root, root, layer, cam, screen, blocks, clipped, clip, hits);
     }
 

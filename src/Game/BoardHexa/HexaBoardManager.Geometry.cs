@@ -76,7 +76,7 @@ public partial class HexaBoardManager
                 p = RotateHexOffsetOddQ(p, center, true);
             result.Add(p);
         }
-        Log.Info("RotatePiece: newPoints=" + string.Join(", ", result.Select(FormatCell)));
+        Log.Debug("RotatePiece: newPoints=" + string.Join(", ", result.Select(FormatCell)));
         return result;
     }
 

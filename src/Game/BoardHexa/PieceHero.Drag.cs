@@ -15,7 +15,7 @@ public partial class PieceHero
     {
         if (status is not (Status.OnBoard or Status.OnBottom) || !InSetup())
             return;
-        Log.Info("OnPointerDown");
+        Log.Debug("OnPointerDown");
         BattleSound.OneShot("sfx_button_click");
         if (status == Status.OnBoard && HexaBoardManager.instance.Exists())
             HexaBoardManager.instance.ClearCovers(this);

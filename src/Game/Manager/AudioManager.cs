@@ -167,8 +167,11 @@ public class AudioManager : Component
     /// <summary>Forgets the instance; test fixtures call it in their clean-up.</summary>
     internal static void ResetForTests() => instance = null;
 
-    /// <summary>A stored volume clamped to 0..1 (a hand-edited preference cannot make a sound louder than full); the field's own value when none is stored.</summary>
-    static float StoredVolume(string key, float fallback)
+    /// <summary>
+    /// The volume stored under <paramref name="key"/>, clamped to 0..1 (a hand-edited preference cannot make a sound
+    /// louder than full); <paramref name="fallback"/> when none is stored or it is not a number.
+    /// </summary>
+    public static float StoredVolume(string key, float fallback)
     {
         if (!PlayerPrefs.HasKey(key))
             return fallback;

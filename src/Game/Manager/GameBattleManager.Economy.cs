@@ -77,7 +77,7 @@ public partial class GameBattleManager
         {
             stats.LevelBattle++;
             stats.ExpBattle = 0;
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "===================LevelUp: {0}", stats.LevelBattle));
+            Log.Debug(string.Format(CultureInfo.InvariantCulture, "===================LevelUp: {0}", stats.LevelBattle));
             HandleLevelUp();
         }
         Player.SaveData();

@@ -98,7 +98,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
     {
         var owner = instance.Exists() ? instance : this;
         owner.CurrentState = newState;
-        Log.Info("============= Game State : " + newState);
+        Log.Debug("============= Game State : " + newState);
         switch (newState)
         {
             case BattleGameState.None:
@@ -205,7 +205,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
                 Log.Error(name + " not found");
                 continue;
             }
-            Log.Info(name + " activated");
+            Log.Debug(name + " activated");
             if (!card.isInitInBattle && AbilityManager.IsInstanceValid())
                 AbilityManager.Instance!.ApplyCard(card);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Common;
 using Game.Game.UI.UIBattle;
 using Game.Game.UI.UIComp;
 using Game.Utils;
@@ -45,6 +46,8 @@ public static class BattleCardChoiceBuilder
         layout.ChildForceExpandHeight = false;
         CardCell(row);
 
+        // The card choice is not dismissed without a pick: while it shows, it swallows the back key.
+        content.GameObject.AddComponent<ActionBackUI>().Type = TypeBack.Dialog;
         choice.uiContent = content.GameObject;
         choice.skillContent = row;
         content.GameObject.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Common;
 using Game.Game.UI.UIBattle;
 
 namespace Game.Scenes;
@@ -75,6 +76,8 @@ public static class BattleHudBuilder
         var back = BattleLook.RoundButton("btnBack", row, "<", UiKitBuilder.CancelColor, 104f, 56f);
         back.RectTransform.Set(mid, mid, new Vector2(0.5f, 0.5f), new Vector2(76f, 0f), new Vector2(104f));
         back.OnClick.AddPersistentListener(hud, h => h.OnClickedBack());
+        // The bottom of the back-key stack: with no panel open, the back key asks before leaving the battle.
+        back.GameObject.AddComponent<ActionBackUI>();
 
         BattleLook.Picture("Health Icon", row, BattleLook.HeartIcon, Color.White, mid, new Vector2(180f, 0f), new Vector2(62f));
         hud.txtTotalHP = BattleLook.Label("txtTotalHP", row, "0/0", 40f, Style.TextColor, Alignment.MiddleLeft, mid, new Vector2(390f, 0f), new Vector2(320f, 60f));

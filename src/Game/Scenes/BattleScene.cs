@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Common;
 using Game.Game.Ability;
 using Game.Game.Logic;
 using Game.Game.UI.UIBattle;
@@ -52,6 +53,7 @@ public static class BattleScene
         new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
 
         new GameObject("TimeScaleManager", services.Transform).AddComponent<TimeScaleManager>();
+        new GameObject("BackKey", services.Transform).AddComponent<BackKeyListener>();
         var (pausePanel, cardsPanel) = BattlePauseBuilder.Build();
         var hud = BattleHudBuilder.Build(pausePanel, cardsPanel, out var energyBar);
         var registry = BattleEffectsBuilder.Build(hud.GetComponent<Canvas>()!, style);
@@ -63,6 +65,8 @@ public static class BattleScene
         UiKitBuilder.AddTo();
         BattleCardChoiceBuilder.Build();
         new GameObject("AbilityManager").AddComponent<AbilityManager>();
+        // The battle's kills count toward the current quest; the widget itself shows on the campaign page.
+        QuestWidgetBuilder.Counter();
 
         var spawnerObject = new GameObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();

@@ -30,6 +30,7 @@ public static class BattleTrayBuilder
         canvas.WorldCamera = camera;
         canvas.PlaneDistance = PlaneDistance;
         canvas.ReferenceResolution = Reference;
+        canvas.Pillarbox = true;
         canvas.SortingOrder = 5;
         canvasObject.AddComponent<CanvasGroup>();
         var tray = canvasObject.AddComponent<UIBattleSetup>();

@@ -178,6 +178,8 @@ public static class UiKitBuilder
     public static UIFadeScene Fader()
     {
         var canvas = UiFactory.CreateCanvas("Fader Canvas", FaderSortingOrder);
+        // The iris closes over the whole window, the bars beside a pillarboxed layout included.
+        canvas.Pillarbox = false;
         var root = Fill(UiFactory.CreateRect("UIFadeScene", canvas.Transform));
         var fader = root.GameObject.AddComponent<UIFadeScene>();
         var border = UiFactory.CreateRect("Black Border", root);

@@ -90,6 +90,6 @@ public class WeightedRandomUtil<T>
     public void DebugPrint()
     {
         for (var i = 0; i < items.Count; i++)
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "Item: {0}, Cumulative Weight: {1}", items[i], cumulativeWeights[i]));
+            Log.Debug(string.Format(CultureInfo.InvariantCulture, "Item: {0}, Cumulative Weight: {1}", items[i], cumulativeWeights[i]));
     }
 }

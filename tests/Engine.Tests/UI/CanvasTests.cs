@@ -30,6 +30,53 @@ public sealed class CanvasTests : IDisposable
         Assert.Equal(height / scale, canvas.RectTransform.Size.Y, 2);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(400, 960, 0.37037036f, 1080f, 2592f)]
+    [InlineData(900, 700, 0.36458334f, 1080f, 1920f)]
+    [InlineData(1280, 720, 0.375f, 1080f, 1920f)]
+    [InlineData(1920, 1080, 0.5625f, 1080f, 1920f)]
+    public void A_pillarboxed_canvas_scales_by_the_shorter_side_and_never_grows_wider_than_its_design(int width, int height, float scale, float unitsWide, float unitsHigh)
+    {
+        host.Dispose();
+        host = new TestHost(new TestHostOptions { ScreenWidth = width, ScreenHeight = height });
+        var canvas = UiBuild.Canvas();
+        canvas.Pillarbox = true;
+        var corner = UiBuild.Rect(canvas.Transform, "corner", Vector2.One, new Vector2(100, 100));
+        corner.Set(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100, 100));
+
+        host.Step();
+
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(unitsWide, unitsHigh), canvas.RectTransform.Size);
+        // The layout stands centred: its top right corner lies inside the window, the bars split evenly.
+        var right = width / 2f + unitsWide * scale / 2f;
+        AssertScreenCorners(corner, new Vector2(right - 100 * scale, height - 100 * scale), new Vector2(right, height));
+    }
+
+    [Fact]
+    public void Nothing_of_a_pillarboxed_canvas_draws_or_takes_the_pointer_in_the_bars_beside_it()
+    {
+        host.Dispose();
+        host = new TestHost(new TestHostOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        var canvas = UiBuild.Canvas();
+        canvas.Pillarbox = true;
+        // A page sliding in from beyond the layout's edge lies in the right-hand bar.
+        var outside = UiFactory.CreateImage("outside", canvas.Transform, null, Color.White, new Vector2(400, 400));
+        outside.RectTransform.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(400, 400));
+        var inside = UiFactory.CreateImage("inside", canvas.Transform, null, Color.White, new Vector2(400, 400));
+        host.Step();
+
+        var items = host.Runtime.Ui.BuildDrawList();
+        Assert.Contains(items, i => ReferenceEquals(i.Graphic, inside));
+        Assert.DoesNotContain(items, i => ReferenceEquals(i.Graphic, outside));
+        // The layout is 405 pixels wide in the middle of the window; its right edge lies at x 842.5.
+        var barPoint = new Vector2(902f, 360f);
+        Assert.False(host.Runtime.Ui.Raycast(barPoint, out _));
+        Assert.True(host.Runtime.Ui.Raycast(new Vector2(640, 360), out var hit));
+        Assert.Same(inside.GameObject, hit.GameObject);
+    }
+
     [Fact]
     public void A_stretched_panel_follows_the_screen_and_a_corner_anchored_badge_keeps_its_corner()
     {

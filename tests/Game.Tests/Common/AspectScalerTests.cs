@@ -16,6 +16,8 @@ public sealed class AspectScalerTests
     {
         using var host = new TestHost(new TestHostOptions { ScreenWidth = width, ScreenHeight = height });
         var canvas = UiFactory.CreateCanvas("Canvas");
+        // The scaler picks a match for a canvas that follows the screen's shape; a pillarboxed one never grows wider.
+        canvas.Pillarbox = false;
         canvas.MatchWidthOrHeight = 0.5f;
         Assert.Equal(new Vector2(1080, 1920), canvas.ReferenceResolution);
         canvas.GameObject.AddComponent<AspectScaler>();

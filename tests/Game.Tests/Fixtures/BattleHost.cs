@@ -209,5 +209,6 @@ public sealed class BattleHost : IDisposable
         GameConfigManager.ResetForTests();
         // A battle left through the fader closes the iris; the next test's scene must not open it again.
         global::Game.Game.UI.UIComp.UIFadeScene.fadedInScene = false;
+        global::Game.Common.ActionBackUI.ListObjectCurrent.Clear();
     }
 }

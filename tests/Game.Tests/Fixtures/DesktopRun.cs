@@ -13,7 +13,7 @@ namespace Game.Tests.Fixtures;
 /// </summary>
 public sealed class DesktopRun : IDisposable
 {
-    /// <summary>The window's size when it opens.</summary>
+    /// <summary>The window's size when it opens, unless a run asks for another (<see cref="WithWindow"/>).</summary>
     public static readonly Vector2 WindowSize = new(540, 960);
 
     readonly StringBuilder stdout = new();
@@ -35,6 +35,27 @@ public sealed class DesktopRun : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>This run's window size in pixels.</summary>
+    public Vector2 Size { get; private set; } = WindowSize;
+
+    /// <summary>
+    /// Every log line on the console (the game's --verbose), so tests can wait for what the game says; off, the console
+    /// holds only warnings and errors, as a player sees it.
+    /// </summary>
+    public bool Verbose { get; set; } = true;
+
+    /// <summary>Where the game writes its log file.</summary>
+    public string LogPath => Path.Combine(DataDirectory, "logs", "game.log");
+
+    /// <summary>Opens the window at <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public DesktopRun WithWindow(int width, int height)
+    {
+        arguments.Add("--window");
+        arguments.Add(string.Create(CultureInfo.InvariantCulture, $"{width}x{height}"));
+        Size = new Vector2(width, height);
+        return this;
+    }
 
     public string DataDirectory { get; }
 
@@ -182,6 +203,8 @@ public sealed class DesktopRun : IDisposable
         info.ArgumentList.Add(ExecutablePath());
         foreach (var a in arguments)
             info.ArgumentList.Add(a);
+        if (Verbose)
+            info.ArgumentList.Add("--verbose");
         foreach (var name in RemovedEnvironment)
             info.Environment.Remove(name);
         foreach (var (name, value) in AddedEnvironment)
@@ -313,9 +336,9 @@ public sealed class DesktopRun : IDisposable
             Directory.Delete(Folder, recursive: true);
     }
 
-    static (string X, string Y) ToWindow(Vector2 screen) =>
+    (string X, string Y) ToWindow(Vector2 screen) =>
         (((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture),
-         ((int)MathF.Round(WindowSize.Y - screen.Y)).ToString(CultureInfo.InvariantCulture));
+         ((int)MathF.Round(Size.Y - screen.Y)).ToString(CultureInfo.InvariantCulture));
 
     static void Append(StringBuilder into, string? line)
     {

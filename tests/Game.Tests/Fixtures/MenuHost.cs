@@ -11,8 +11,8 @@ using TabButton = Game.Game.UI.UIMenuButtons.UIButtonMenu;
 namespace Game.Tests.Fixtures;
 
 /// <summary>
-/// The game's own scenes on a test engine over the shipped resources, with a save storage that outlives the
-/// engine so a test can quit and relaunch the game. A stand-in battle scene answers when the battle is not
+/// The game's own scenes on a test engine over the shipped resources, with save and preference storages that
+/// outlive the engine so a test can quit and relaunch the game. A stand-in battle scene answers when the battle is not
 /// registered. Clears every static the menu and its managers keep, when the game stops and when disposed.
 /// </summary>
 public sealed class MenuHost : IDisposable
@@ -29,6 +29,8 @@ public sealed class MenuHost : IDisposable
     }
 
     public IStorage Saves { get; }
+
+    public IStorage Preferences { get; } = new MemoryStorage();
 
     public TestHost Host { get; private set; }
 
@@ -74,7 +76,7 @@ public sealed class MenuHost : IDisposable
 
     TestHost NewHost()
     {
-        var host = new TestHost(new TestHostOptions { ResourceRoot = ConfigHost.ShippedResources, SaveStorage = Saves });
+        var host = new TestHost(new TestHostOptions { ResourceRoot = ConfigHost.ShippedResources, SaveStorage = Saves, PreferencesStorage = Preferences });
         GameApp.Register(host.Runtime);
         if (!host.Runtime.Scenes.IsRegistered(GameApp.BattleScene))
             host.Runtime.Scenes.Register(GameApp.BattleScene, scene => _ = new GameObject(BattleMarker));

@@ -9,7 +9,10 @@ namespace Engine.UI;
 /// </summary>
 public static class UiFactory
 {
-    /// <summary>A screen canvas at <paramref name="sortingOrder"/>, designed for 1080 by 1920.</summary>
+    /// <summary>
+    /// A screen canvas at <paramref name="sortingOrder"/>, designed for 1080 by 1920 and pillarboxed (see
+    /// <see cref="Canvas.Pillarbox"/>), so a wide window shows the whole layout between bars instead of spilling it.
+    /// </summary>
     public static Canvas CreateCanvas(string name, int sortingOrder = 0, float matchWidthOrHeight = 0f)
     {
         var go = new GameObject(name);
@@ -17,6 +20,7 @@ public static class UiFactory
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
         canvas.MatchWidthOrHeight = matchWidthOrHeight;
+        canvas.Pillarbox = true;
         return canvas;
     }
 

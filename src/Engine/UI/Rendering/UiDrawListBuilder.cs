@@ -20,7 +20,7 @@ internal sealed class UiDrawListBuilder
             var root = layer.Transform;
             var cam = layer.EventCamera;
             var alpha = root.Parent is null ? 1f : CanvasGroup.Resolve(root.Parent).Alpha;
-            var clipped = CanvasLayers.AncestorClip(root, cam, out var clip);
+            var clipped = CanvasLayers.LayerClip(layer, cam, out var clip);
             var ctx = new UiDrawContext(layer.SortingOrder, cam, root);
             Walk(root, ctx, alpha, clipped, clip, into);
         }

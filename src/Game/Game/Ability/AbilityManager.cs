@@ -215,7 +215,7 @@ public class AbilityManager : ManualSingletonMono<AbilityManager>
                 Log.Error(string.Format(CultureInfo.InvariantCulture, "skill {0}_{1} not found", cls, lv));
                 continue;
             }
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "skill {0}_{1} activated", cls, lv));
+            Log.Debug(string.Format(CultureInfo.InvariantCulture, "skill {0}_{1} activated", cls, lv));
             result.Add((path, upgrade));
         }
         return result;

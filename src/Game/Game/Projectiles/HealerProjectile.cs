@@ -23,7 +23,7 @@ public class HealerProjectile : Projectile
         var amount = (long)SrcUnit.GetDamage(false);
         tgt.IncreaseHP(amount);
         tgt.OnReceiveHeal?.Invoke(amount);
-        Log.Info(tgt + " heal " + amount);
+        Log.Debug(tgt + " heal " + amount);
     }
 
     bool IsOpponent(Unit unit) =>

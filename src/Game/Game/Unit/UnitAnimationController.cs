@@ -103,7 +103,7 @@ public class UnitAnimationController : Component
         if (standard is not null && !ReferenceEquals(animator.Controller, standard))
         {
             animator.Controller = standard;
-            Log.Info("Animator controller replaced with StandardController.");
+            Log.Debug("Animator controller replaced with StandardController.");
         }
         if (animator.Controller is null || animator.Controller is AnimatorOverrideController)
             return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Common;
 using Game.Framework;
 
 namespace Game.Game.UI.UIMenuButtons;
@@ -50,6 +51,28 @@ public class UIMenuButtons : ManualSingletonMono<UIMenuButtons>
                 tab.LoadButton(i, i != index, true, DoSwitchTab);
             if (i == index)
                 UIButtonMenu.PrevSelectButton = tab;
+        }
+        AddBackToHomeTab();
+    }
+
+    /// <summary>
+    /// The back key on any page but the start tab's presses the start tab's button, so it returns there. Each such page
+    /// carries a back entry while it is shown, under whatever panel the page itself opens; pages added to the bar later
+    /// get theirs the same way.
+    /// </summary>
+    void AddBackToHomeTab()
+    {
+        if (!buttons.Exists() || index < 0 || index >= buttons.ChildCount)
+            return;
+        if (buttons.GetChild(index).GameObject.GetComponent<UIButtonMenu>() is not { btn: { } home })
+            return;
+        for (var i = 0; i < listUIDisplay.Count; i++)
+        {
+            if (i == index || Page(i) is not { } page)
+                continue;
+            var back = page.GetComponent<ActionBackUI>() ?? page.AddComponent<ActionBackUI>();
+            back.Type = TypeBack.Button;
+            back.btn = home;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Common;
 using Game.Share.GameConst;
 using Game.Tests.Fixtures;
 
@@ -22,6 +23,7 @@ public sealed class UIMenuButtonsTests : IDisposable
     public UIMenuButtonsTests()
     {
         ui = new UiDriver(Host);
+        ActionBackUI.ListObjectCurrent.Clear();
         game.WakeManager();
         var canvas = UiFactory.CreateCanvas("Canvas");
         for (var i = 0; i < 5; i++)
@@ -48,6 +50,7 @@ public sealed class UIMenuButtonsTests : IDisposable
     public void Dispose()
     {
         UIButtonMenu.ResetForTests();
+        ActionBackUI.ListObjectCurrent.Clear();
         game.Dispose();
     }
 
@@ -67,6 +70,57 @@ public sealed class UIMenuButtonsTests : IDisposable
     }
 
     void ClickTab(int i) => ui.Click(tabs[i].btn!);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_back_key_on_any_other_page_returns_to_the_start_tab_and_there_does_nothing(int other)
+    {
+        Host.Advance(0.4f);
+        ClickTab(other);
+        Host.Advance(0.4f);
+        Assert.Equal(other, bar.SelectedIndex);
+
+        ActionBackUI.EventBack();
+        Host.Advance(0.4f);
+
+        Assert.Equal(2, bar.SelectedIndex);
+        Assert.True(pages[2].ActiveSelf);
+        Assert.False(pages[other].ActiveSelf);
+        Assert.Empty(ActionBackUI.ListObjectCurrent);
+
+        ActionBackUI.EventBack();
+        Host.Advance(0.4f);
+        Assert.Equal(2, bar.SelectedIndex);
+        Assert.True(pages[2].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_panel_a_page_opens_takes_the_back_key_before_the_page_does()
+    {
+        Host.Advance(0.4f);
+        ClickTab(4);
+        Host.Advance(0.4f);
+        var panel = UiFactory.CreateButton("Close", pages[4].Transform, "X", UiStyle.Default);
+        var closes = 0;
+        panel.OnClick.AddListener(() =>
+        {
+            closes++;
+            panel.GameObject.SetActive(false);
+        });
+        panel.GameObject.AddComponent<ActionBackUI>();
+        Host.Step();
+
+        ActionBackUI.EventBack();
+        Host.Advance(0.4f);
+        Assert.Equal(1, closes);
+        Assert.Equal(4, bar.SelectedIndex);
+
+        ActionBackUI.EventBack();
+        Host.Advance(0.4f);
+        Assert.Equal(2, bar.SelectedIndex);
+    }
 
     [Fact]
     public void At_start_the_selected_tab_is_widened_raised_and_captioned_and_only_its_page_shows()

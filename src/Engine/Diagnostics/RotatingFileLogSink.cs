@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// Writes log lines of <see cref="MinimumLevel"/> and above to a file, one line each with the time of day and level.
+/// The file of the run before is kept as "NAME.1.log", the one before that as "NAME.2.log", and so on up to
+/// <see cref="KeptFiles"/>; a file that grows past <see cref="MaxBytes"/> in one run is rotated the same way. A folder
+/// that cannot be written to leaves the sink silent after one warning on the console: the game plays without its log.
+/// </summary>
+public sealed class RotatingFileLogSink : ILogSink, IDisposable
+{
+    /// <summary>Old files kept besides the current one.</summary>
+    public const int KeptFiles = 3;
+
+    /// <summary>Size at which the current file is rotated mid-run.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
+    readonly object gate = new();
+    readonly string folder;
+    readonly string name;
+    StreamWriter? writer;
+    long written;
+    bool broken;
+
+    /// <param name="folder">Where the files go; made when missing.</param>
+    /// <param name="name">The file name without its ".log" (e.g. "game").</param>
+    public RotatingFileLogSink(string folder, string name)
+    {
+        this.folder = folder;
+        this.name = name;
+        Open();
+    }
+
+    /// <summary>Lines below this level are left out.</summary>
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>The file written now.</summary>
+    public string CurrentPath => PathOf(0);
+
+    /// <summary>False when the folder could not be written to (the sink then drops every line).</summary>
+    public bool IsWriting
+    {
+        get
+        {
+            lock (gate)
+                return writer is not null;
+        }
+    }
+
+    public void Write(in LogEntry entry)
+    {
+        if (entry.Level < MinimumLevel)
+            return;
+        var line = SystemClock.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + "Z" + " " + ConsoleLogSink.Prefix(entry.Level) + entry.Message;
+        lock (gate)
+        {
+            if (writer is null)
+                return;
+            try
+            {
+                writer.WriteLine(line);
+                written += Encoding.UTF8.GetByteCount(line) + 1;
+                if (written >= MaxBytes)
+                {
+                    writer.Dispose();
+                    writer = null;
+                    Open();
+                }
+            }
+            catch (IOException e)
+            {
+                Fail(e);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            writer?.Dispose();
+            writer = null;
+        }
+    }
+
+    string PathOf(int index) => Path.Combine(folder, index == 0 ? name + ".log" : $"{name}.{index.ToString(CultureInfo.InvariantCulture)}.log");
+
+    void Open()
+    {
+        if (broken)
+            return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Rotate();
+            writer = new StreamWriter(new FileStream(CurrentPath, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+            written = 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
+    }
+
+    /// <summary>Shifts every kept file one number up, the oldest falling off the end.</summary>
+    void Rotate()
+    {
+        File.Delete(PathOf(KeptFiles));
+        for (var i = KeptFiles - 1; i >= 0; i--)
+        {
+            if (File.Exists(PathOf(i)))
+                File.Move(PathOf(i), PathOf(i + 1));
+        }
+    }
+
+    void Fail(Exception e)
+    {
+        broken = true;
+        writer?.Dispose();
+        writer = null;
+        // Straight to the console: the log itself is what failed, and its other sinks may be this one's only readers.
+        Console.Out.WriteLine($"{ConsoleLogSink.Prefix(LogLevel.Warning)}No log file in {folder} ({e.Message}); the game goes on without one.");
+    }
+}

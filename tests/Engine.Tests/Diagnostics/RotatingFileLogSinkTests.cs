@@ -1,0 +1,80 @@
+namespace Engine.Tests.Diagnostics;
+
+public sealed class RotatingFileLogSinkTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "log-sink-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    static void Run(string folder, string line)
+    {
+        using var sink = new RotatingFileLogSink(folder, "game");
+        sink.Write(new LogEntry(LogLevel.Info, line));
+    }
+
+    [Fact]
+    public void Each_run_starts_a_fresh_file_and_keeps_the_three_before_it()
+    {
+        for (var run = 1; run <= 6; run++)
+            Run(folder, "run " + run);
+
+        var files = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).Order().ToArray();
+        Assert.Equal(["game.1.log", "game.2.log", "game.3.log", "game.log"], files);
+        Assert.EndsWith("[info] run 6", File.ReadAllText(Path.Combine(folder, "game.log")).Trim(), StringComparison.Ordinal);
+        Assert.EndsWith("run 5", File.ReadAllText(Path.Combine(folder, "game.1.log")).Trim(), StringComparison.Ordinal);
+        Assert.EndsWith("run 3", File.ReadAllText(Path.Combine(folder, "game.3.log")).Trim(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Debug, false)]
+    [InlineData(LogLevel.Info, true)]
+    [InlineData(LogLevel.Warning, true)]
+    [InlineData(LogLevel.Error, true)]
+    public void Lines_below_information_stay_out_of_the_file(LogLevel level, bool written)
+    {
+        using (var sink = new RotatingFileLogSink(folder, "game"))
+            sink.Write(new LogEntry(level, "the line"));
+
+        Assert.Equal(written, File.ReadAllText(Path.Combine(folder, "game.log")).Contains("the line", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_leaves_the_sink_silent_instead_of_failing()
+    {
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the log folder should be");
+
+        using var sink = new RotatingFileLogSink(blocker, "game");
+        sink.Write(new LogEntry(LogLevel.Error, "dropped"));
+
+        Assert.False(sink.IsWriting);
+    }
+
+    [Fact]
+    public void A_console_sink_with_a_minimum_level_leaves_out_the_lines_below_it()
+    {
+        var output = new StringWriter();
+        var original = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            var sink = new ConsoleLogSink { MinimumLevel = LogLevel.Warning };
+            sink.Write(new LogEntry(LogLevel.Debug, "debug line"));
+            sink.Write(new LogEntry(LogLevel.Info, "info line"));
+            sink.Write(new LogEntry(LogLevel.Warning, "warning line"));
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
+        var lines = output.ToString();
+        Assert.Contains("[warn] warning line", lines, StringComparison.Ordinal);
+        Assert.DoesNotContain("debug line", lines, StringComparison.Ordinal);
+        Assert.DoesNotContain("info line", lines, StringComparison.Ordinal);
+    }
+}
