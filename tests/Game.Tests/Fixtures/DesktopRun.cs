@@ -349,6 +349,9 @@ public sealed class DesktopRun : IDisposable
     }
 
     /// <summary>The dotnet host that runs these tests, so the game runs on the same runtime.</summary>
+    /// <summary>The dotnet host that runs the tests, for starting other built programs the same way.</summary>
+    public static string DotnetHostPath() => DotnetHost();
+
     static string DotnetHost()
     {
         var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
