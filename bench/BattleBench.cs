@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game;
+using Game.Framework;
 using Game.Game.Damage;
 using Game.Game.Logic;
 using Game.Manager;
@@ -98,11 +99,7 @@ public class BattleBench : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        GameDataManager.ResetForTests();
-        GameEventPublisher.ResetForTests();
-        GameConfigManager.ResetForTests();
-        DamageDealer.ResetModifiers();
-        EffectApplier.ClearAll();
+        GameStatics.Reset();
         GC.SuppressFinalize(this);
     }
 

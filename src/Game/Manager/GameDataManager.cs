@@ -134,21 +134,21 @@ public class GameDataManager : Component
     /// <summary>Told when a save is there but could not be read, or could not be moved out of the way: {0} what happened.</summary>
     public const string NotReadMessage = "Your saved game could not be read: {0}.\nIt is left as it is, and nothing is saved over it: progress made now is not kept.";
 
-    /// <summary>Forgets the record, the instance and the load state. Test fixtures call it in their clean-up.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets the record, the instance and the load state. Part of the game's reset of statics.</summary>
+    internal static void ResetStatics()
     {
         instance = null;
         _playerMe = null;
         loadTried = false;
         saveRefusal = null;
         saveFailureTold = false;
-        PlayerDataNotices.ResetForTests();
+        PlayerDataNotices.ResetStatics();
         cacheItemRewardsCampaign = new();
         CacheLevelMap = 1;
         mockupPlayer_EDITOR = null;
         TestMainScene = false;
         TestEditUIScene = false;
-        PlayerCurrency.ResetForTests();
+        PlayerCurrency.ResetStatics();
     }
 
     static void LoadStoredRecord()

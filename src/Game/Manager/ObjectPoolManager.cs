@@ -68,6 +68,14 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
 
     public static int New(Transform? objT, int count) => New(objT.OrNull()?.GameObject, count);
 
+    /// <summary>Every live copy of <paramref name="template"/> the pools hold, handed out or waiting; none without a pool or a manager.</summary>
+    public static IEnumerable<GameObject> CopiesOf(GameObject? template)
+    {
+        if (Instance is not { } manager || manager.GetPoolID(template) is var id && id < 0)
+            return [];
+        return manager.poolList[id].Copies();
+    }
+
     /// <summary>The manager's transform, under which inactive copies wait.</summary>
     public static Transform? GetOPMTransform() => Instance?.Transform;
 

@@ -22,7 +22,7 @@ public static class PlayerDataNotices
     /// <summary>The oldest message not yet shown, removed from the queue; false when there is none.</summary>
     public static bool TryTake(out string message) => pending.TryDequeue(out message!);
 
-    internal static void ResetForTests()
+    internal static void ResetStatics()
     {
         pending.Clear();
         posted.Clear();

@@ -39,6 +39,13 @@ public class Pool
         return inactiveList.Count + activeList.Count;
     }
 
+    /// <summary>Every live copy, handed out or waiting, so a change made to the template can reach copies made before it.</summary>
+    public IEnumerable<GameObject> Copies()
+    {
+        DropDestroyed();
+        return activeList.Concat(inactiveList);
+    }
+
     /// <summary>Hands out a copy at a world position and rotation, at the scene root.</summary>
     public GameObject Spawn(Vector3 pos, Quaternion rot)
     {

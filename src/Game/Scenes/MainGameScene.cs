@@ -13,7 +13,7 @@ namespace Game.Scenes;
 /// The main scene: the managers a launch needs (tables, the player record, sound, game control, sprites, pools, the
 /// spawner that flies the campaign's coins), and the menu with its pages over the dark sky, the bottom tab bar, and
 /// the sound options panel, and the dialogs and iris fader of the UI kit. The campaign tab is the one shown first;
-/// the heroes and gear pages are locked as coming soon.
+/// the gear page is locked as coming soon. The hero details panel dims the whole menu from a canvas of its own.
 /// </summary>
 public static class MainGameScene
 {
@@ -51,7 +51,7 @@ public static class MainGameScene
 
         var pages = new List<GameObject>
         {
-            ComingSoonPageBuilder.Build(pagesRoot, Tabs[0].Caption, Tabs[0].Color),
+            HeroesPageBuilder.Build(pagesRoot).GameObject,
             ComingSoonPageBuilder.Build(pagesRoot, Tabs[1].Caption, Tabs[1].Color),
             CampaignPageBuilder.Build(pagesRoot).GameObject,
             SettingsPageBuilder.Build(pagesRoot).GameObject,
@@ -61,6 +61,7 @@ public static class MainGameScene
         MenuTabBarBuilder.Build(canvas.Transform, Tabs, pages, CampaignTab);
         AddCoinFlight(canvas.Transform);
         SoundOptionsBuilder.Build(canvas.Transform);
+        HeroInfoPanelBuilder.Build();
 
         var kit = UiKitBuilder.AddTo();
         if (UIFadeScene.fadedInScene)

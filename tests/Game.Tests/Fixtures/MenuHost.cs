@@ -13,7 +13,7 @@ namespace Game.Tests.Fixtures;
 /// <summary>
 /// The game's own scenes on a test engine over the shipped resources, with save and preference storages that
 /// outlive the engine so a test can quit and relaunch the game. A stand-in battle scene answers when the battle is not
-/// registered. Clears every static the menu and its managers keep, when the game stops and when disposed.
+/// registered. The game's statics are reset whenever an engine stops, so a relaunch starts as a new process would.
 /// </summary>
 public sealed class MenuHost : IDisposable
 {
@@ -24,7 +24,6 @@ public sealed class MenuHost : IDisposable
     public MenuHost(IStorage? saves = null)
     {
         Saves = saves ?? new MemoryStorage();
-        ClearStatics();
         Host = NewHost();
     }
 
@@ -63,14 +62,12 @@ public sealed class MenuHost : IDisposable
     public void Restart()
     {
         Host.Dispose();
-        ClearStatics();
         Host = NewHost();
     }
 
     public void Dispose()
     {
         Host.Dispose();
-        ClearStatics();
         culture.Dispose();
     }
 
@@ -81,17 +78,5 @@ public sealed class MenuHost : IDisposable
         if (!host.Runtime.Scenes.IsRegistered(GameApp.BattleScene))
             host.Runtime.Scenes.Register(GameApp.BattleScene, scene => _ = new GameObject(BattleMarker));
         return host;
-    }
-
-    static void ClearStatics()
-    {
-        GameConfigManager.ResetForTests();
-        GameDataManager.ResetForTests();
-        GameEventPublisher.ResetForTests();
-        AudioManager.ResetForTests();
-        TabButton.ResetForTests();
-        GlobalData.ResetStatics();
-        UIFadeScene.fadedInScene = false;
-        ActionBackUI.ListObjectCurrent.Clear();
     }
 }

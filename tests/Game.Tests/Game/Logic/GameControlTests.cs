@@ -26,10 +26,6 @@ public sealed class GameControlTests : IDisposable
 
     public void Dispose()
     {
-        scenes.Dispose();
-        GameDataManager.ResetForTests();
-        GameEventPublisher.ResetForTests();
-        EffectApplier.ClearAll();
         game.Dispose();
     }
 

@@ -1,10 +1,12 @@
+using Game.Framework;
 using Game.Game.Logic;
 
 namespace Game.Tests.Game.Logic;
 
 public sealed class GameEventPublisherTests : IDisposable
 {
-    public void Dispose() => GameEventPublisher.ResetForTests();
+    // No engine runs here, so nothing disposed resets the bus: the test does.
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void Raising_an_event_without_subscribers_does_nothing()
@@ -115,7 +117,7 @@ public sealed class GameEventPublisherTests : IDisposable
     {
         var called = false;
         GameEventPublisher.OnWatchAdsE += () => called = true;
-        GameEventPublisher.ResetForTests();
+        GameEventPublisher.ResetStatics();
 
         GameEventPublisher.OnWatchAds();
 

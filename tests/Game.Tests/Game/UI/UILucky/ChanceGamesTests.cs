@@ -33,11 +33,7 @@ public sealed class ChanceGamesTests : IDisposable
 
     static UIMeter Meter => UIMeter.Instance!;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        GameDataManager.ResetForTests();
-    }
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(RecruitMode.Easy, 36f)]
