@@ -8,7 +8,7 @@ namespace Game.Manager;
 /// </summary>
 public static class PlayerDataNotices
 {
-    static readonly Queue<string> pending = new();
+    static readonly List<string> pending = new();
     static readonly HashSet<string> posted = new(StringComparer.Ordinal);
 
     public static int Count => pending.Count;
@@ -16,11 +16,21 @@ public static class PlayerDataNotices
     public static void Post(string message)
     {
         if (posted.Add(message))
-            pending.Enqueue(message);
+            pending.Add(message);
     }
 
     /// <summary>The oldest message not yet shown, removed from the queue; false when there is none.</summary>
-    public static bool TryTake(out string message) => pending.TryDequeue(out message!);
+    public static bool TryTake(out string message)
+    {
+        if (pending.Count == 0)
+        {
+            message = string.Empty;
+            return false;
+        }
+        message = pending[0];
+        pending.RemoveAt(0);
+        return true;
+    }
 
     internal static void ResetStatics()
     {

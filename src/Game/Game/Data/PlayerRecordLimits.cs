@@ -17,7 +17,7 @@ internal static class PlayerRecordLimits
         var cleaned = PlayerProfile.CleanDisplayName(name);
         if (!string.Equals(cleaned, name, StringComparison.Ordinal))
         {
-            Log.Warning($"Player record: the display name was {name.Length} characters with the spaces around it; kept as its first {PlayerProfile.MaxDisplayNameLength} at most.");
+            Log.Warning($"Player record: the display name ({name.Length} characters) is kept trimmed and at most {PlayerProfile.MaxDisplayNameLength} characters long.");
             record.Profile.displayName = cleaned;
         }
 
