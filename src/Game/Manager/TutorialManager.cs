@@ -249,6 +249,7 @@ public class TutorialManager : Component
         ShowDialogue(step);
         if (step?.isForceClick == true)
             LockAllBtns(from.Name);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Tutorial step {0}: tap {1}", currentTutorialIndex, Describe(from)));
         while (IsHandShown)
         {
             SetFrame(0);
@@ -381,6 +382,9 @@ public class TutorialManager : Component
     /// <summary>Where an object shows on the screen: a UI element by its rectangle, a world object through the camera of its canvas or the main camera.</summary>
     public static Vector2 ScreenPoint(GameObject target)
     {
+        // A piece is held by its centre cell, which is where the hand grips it.
+        if (target.GetComponent<PieceHero>() is { tiles.Count: > 0 } piece && piece.tileCenter.Exists())
+            target = piece.tileCenter.GameObject;
         if (target.Transform is RectTransform rect && target.GetComponentInParent<Canvas>() is not null)
             return UiSpace.ScreenCenter(rect);
         var camera = target.GetComponentInParent<Canvas>()?.WorldCamera ?? Camera.Main;

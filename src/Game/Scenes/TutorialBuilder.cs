@@ -32,7 +32,8 @@ public static class TutorialBuilder
             Log.Error("Tutorial steps not found: " + TutorialBattle.ResourcePath);
 
         var panel = MenuLook.Card("Conversation", canvas.Transform);
-        MenuLook.At(panel, new Vector2(0.5f, 1f), new Vector2(0, -DialogueTop), new Vector2(940, 150));
+        // Left of the HUD's round buttons down the right edge, so they stay in sight.
+        MenuLook.At(panel, new Vector2(0.5f, 1f), new Vector2(-70, -DialogueTop), new Vector2(820, 150));
         panel.RaycastTarget = false;
         var text = MenuLook.Label("Text", panel.Transform, string.Empty, 40, MenuLook.Text);
         text.RectTransform.Stretch(new Padding(40, 40, 16, 16));
