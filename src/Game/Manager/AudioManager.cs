@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.Share.GameConst;
 
 namespace Game.Manager;
 
@@ -107,6 +108,28 @@ public class AudioManager : Component
     {
         if (ambientRoutine is not null)
             StopRoutine(ambientRoutine);
+    }
+
+    /// <summary>
+    /// What the settings and the pause panel do with a music slider: the preference takes the volume and the menu
+    /// music plays at it now (the music's one shared source, whatever track it holds).
+    /// </summary>
+    public static void StoreMusicVolume(float volume)
+    {
+        PlayerPrefs.SetFloat(PrefMusicVolume, volume);
+        if (instance.Exists())
+            instance.SetVolumeMusic(GameMusicLibrary.MENU, volume);
+    }
+
+    /// <summary>
+    /// What the settings and the pause panel do with an effects slider: the preference takes the volume, and effects
+    /// started from now on play at it (those already playing keep theirs).
+    /// </summary>
+    public static void StoreSFXVolume(float volume)
+    {
+        PlayerPrefs.SetFloat(PrefSFXVolume, volume);
+        if (instance.Exists())
+            instance.volumeSFX = volume;
     }
 
     /// <summary>Sets and stores the music volume.</summary>

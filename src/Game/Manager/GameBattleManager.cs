@@ -68,6 +68,10 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
 
     bool battleEnded;
 
+    // The waves of the chapter just won: the campaign has already rolled over to the next chapter's first wave when
+    // the victory is entered, so its rewards are built from this instead. 0 while no chapter was won.
+    int wonChapterWaves;
+
     // Moves to another phase that were scheduled for a later moment belong to the battle they were scheduled in:
     // an end (or a reset) starts a new epoch, and the moves of an older one do nothing.
     int epoch;
@@ -171,7 +175,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         data.listCardUpgradeLearned = new List<string>();
         Player.SaveData();
         AbilityManager.ResetBattleAbilities();
-        data.ListRewardsIngame = BuildEndRewards(Player.Statistic.Wave);
+        data.ListRewardsIngame = BuildEndRewards(WaveReached(victory));
         TurnOffRemainsCreep();
         Spawner?.ClearSpawnTween();
         ResetExpBattle();
@@ -261,6 +265,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
             StartRoutine(spawner.ClearAllUnit(null));
         ResetExpBattle();
         battleEnded = false;
+        wonChapterWaves = 0;
         epoch++;
     }
 
@@ -308,9 +313,11 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         Log.Info("End Wave!");
         TurnOffRemainsCreep();
         Spawner?.ClearSpawnTween();
+        var cleared = Player.Statistic.Wave;
         var completed = Player.IncreaseWave();
         if (completed)
         {
+            wonChapterWaves = cleared;
             ChangeState(BattleGameState.Victory);
             Player.UpdateGameCoin(0);
         }
@@ -344,6 +351,12 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         Player.Statistic.LevelBattle = 0;
         Player.SaveData();
     }
+
+    /// <summary>
+    /// The wave the battle's rewards count: the record's wave for a defeat or an exit (the wave the squad fell in or
+    /// left), and one past the chapter's last wave for a victory, so winning pays more than falling in the last wave.
+    /// </summary>
+    int WaveReached(bool victory) => victory && wonChapterWaves > 0 ? wonChapterWaves + 1 : Player.Statistic.Wave;
 
     /// <summary>The rewards of a battle that ended at <paramref name="wave"/>: shards, gold and gems when a wave was cleared.</summary>
     List<CustomItemReward> BuildEndRewards(int wave)

@@ -9,7 +9,7 @@ namespace Game.Scenes;
 /// <summary>
 /// Builds the battle's heads-up display on its own canvas: the heroes' bars and the floating numbers at the bottom
 /// of the pile; the top bar over a slowly scrolling strip, with the back button, the summed hit points, "n/N Wave"
-/// over the wave line and the battle coins; the thin experience bar under it; the pause, speed and learned-cards buttons down the right edge; and, shown only while a
+/// over the wave line and the battle coins; the thin experience bar under it and the chapter's name; the pause, speed and learned-cards buttons down the right edge; and, shown only while a
 /// wave runs, the energy bar with the large hold-to-boost button at the bottom.
 /// </summary>
 public static class BattleHudBuilder
@@ -110,6 +110,11 @@ public static class BattleHudBuilder
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         hud.imgExpBattleFill = fill;
+
+        // The chapter played, under the experience bar, clear of the buttons down the right edge.
+        var chapter = BattleLook.Label("txtChapter", parent, string.Empty, 32f, Style.MutedTextColor, Alignment.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(-40f, -TopBarHeight - 56f), new Vector2(760f, 48f));
+        chapter.RaycastTarget = false;
+        hud.txtChapter = chapter;
     }
 
     /// <summary>

@@ -11,7 +11,8 @@ namespace Game.Scenes;
 /// <summary>
 /// The campaign page of the main menu: a top bar with the avatar, the player's name and the gold and gem pills,
 /// one big chapter card at a time (paged by arrows or a swipe) with its icon, a progress strip with three
-/// milestone markers and their reward trays, the quest chain's banner under it, and the bright battle button.
+/// milestone markers and their reward trays, the quest chain's banner under it, and the bright battle button; and the
+/// reward panel that shows what a milestone claim granted.
 /// </summary>
 public static class CampaignPageBuilder
 {
@@ -52,6 +53,7 @@ public static class CampaignPageBuilder
         battle.GetComponentInChildren<Text>()!.FontSize = 84;
         battle.OnClick.AddPersistentListener(ui, u => u.OnClickedBattle());
         ui.btnStart = battle;
+        RewardPanelBuilder.Build();
         return ui;
     }
 

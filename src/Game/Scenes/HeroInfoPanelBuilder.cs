@@ -80,6 +80,9 @@ public static class HeroInfoPanelBuilder
         box.RaycastTarget = false;
         (ui.txtBaseHP, ui.txtAddHP) = StatRow(box.Transform, "HIT POINTS", -55, MenuLook.Green);
         (ui.txtBaseDmg, ui.txtAddDmg) = StatRow(box.Transform, "DAMAGE", -150, MenuLook.Battle);
+        var dot = UiFactory.CreateImage("Speed Mark", box.Transform, UiStyle.Default.Circle, MenuLook.Gold);
+        MenuLook.At(dot, TopLeft, new Vector2(54, -245), new Vector2(26, 26));
+        dot.RaycastTarget = false;
         var label = MenuLook.Label("Speed Label", box.Transform, "ATTACK SPEED", 34, MenuLook.Muted, Alignment.MiddleLeft);
         MenuLook.At(label, TopLeft, new Vector2(250, -245), new Vector2(340, 50));
         var speed = MenuLook.Label("Speed", box.Transform, string.Empty, 40, MenuLook.Gold, Alignment.MiddleLeft);

@@ -116,7 +116,7 @@ public static class SettingsPageBuilder
         row.Stretch();
         var support = UiKitBuilder.CaptionButton("Support Button", row, "SUPPORT", Color.Hex("#3d8bff"), new Vector2(420, 130));
         MenuLook.At(support, Top, new Vector2(-230, -170), new Vector2(420, 130));
-        var rate = UiKitBuilder.CaptionButton("Rate Button", row, "RATE US", MenuLook.Gold, new Vector2(420, 130));
+        var rate = UiKitBuilder.CaptionButton("Rate Button", row, "RATE US", MenuLook.Teal, new Vector2(420, 130));
         MenuLook.At(rate, Top, new Vector2(230, -170), new Vector2(420, 130));
 
         var tag = MenuLook.Pill("Lock", card, Color.Hex("#0b1020e6"));

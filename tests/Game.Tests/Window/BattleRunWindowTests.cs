@@ -135,6 +135,98 @@ public sealed class BattleRunWindowTests
         Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A short chapter played to its end: a save prepared at the last of the first chapter's two waves (the wave table
+    /// shortened through the data folder's table override, its last wave three walkers), the battle button, the tray's
+    /// pieces onto the board, the wave won; the victory panel shows its reward cells, and its claim goes home with
+    /// the rewards in the saved wallet and the campaign on the next chapter.
+    /// </summary>
+    [WindowFact]
+    public void A_short_chapter_played_from_its_last_wave_to_victory_pays_into_the_saved_wallet()
+    {
+        var moves = PlanDeployment();
+        using var run = new DesktopRun("--seed", "7").WithShots();
+        const int goldBefore = 120;
+        PrepareLastWave(run.DataDirectory, goldBefore);
+        run.Start();
+        run.WindowId();
+
+        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
+        run.Click(BattleButton);
+        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
+            run.Click(BattleButton);
+        run.WaitForScreen("the battle's set-up", IsSetUp, TimeSpan.FromSeconds(30));
+        Thread.Sleep(TimeSpan.FromSeconds(1.5));
+        foreach (var (from, to) in moves)
+        {
+            run.Drag(from, to, 12);
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        }
+        run.Click(StartButton);
+        run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
+        run.Click(SpeedButton);
+
+        // A level-up on the way is answered as a player would: the middle card.
+        var (tx, ty) = TakeStrip(1);
+        run.WaitForScreen("the victory panel with its rewards", shot =>
+        {
+            if (IsCardChoice(shot) && Enumerable.Range(0, 3).Any(i => HasCard(shot, i)))
+                run.Click(At(tx, ty));
+            return IsVictoryPanel(shot) && HasReward(shot, 0);
+        }, TimeSpan.FromSeconds(120));
+        Assert.Contains("Game State : Victory", run.StandardOutput, StringComparison.Ordinal);
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        var end = run.TakeShot();
+        var endShot = run.LastShotPath;
+        var cells = Enumerable.Range(0, 8).Count(i => HasReward(end, i));
+        // Two waves reached past the last: three shard lines, gold and gems.
+        Assert.True(cells >= 4, $"only {cells} reward cells show in {endShot}");
+        Assert.DoesNotContain("Empty reward", run.StandardOutput, StringComparison.Ordinal);
+
+        run.Click(At(HomeButton.X, HomeButton.Y));
+        run.WaitForScreen("the campaign page again", IsCampaignPage, TimeSpan.FromSeconds(30));
+        var saved = new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Load<ClientDataPlayer>("PlayerData");
+        Assert.True(saved.HasValue, saved.Status.ToString());
+        var record = saved.Value!;
+        Assert.True(record.Currency.Gold > goldBefore, $"the wallet did not grow: {record.Currency.Gold} gold ({endShot})");
+        Assert.True(record.Currency.Gem > 0, $"no gems in the wallet ({endShot})");
+        Assert.Equal((2, 1, 0), (record.Statistic.LevelMap, record.Statistic.Wave, record.Statistic.GameCoin));
+        Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A record at the second and last wave of the first chapter with <paramref name="gold"/>, and a wave table whose
+    /// first chapter holds two waves, the last three walkers; both where the game reads them from the data folder.
+    /// </summary>
+    static void PrepareLastWave(string dataDirectory, int gold)
+    {
+        var record = new ClientDataPlayer();
+        (record.Statistic.LevelMap, record.Statistic.Wave) = (1, 2);
+        record.Currency.Gold = gold;
+        Assert.True(new SaveStore(new FileStorage(Path.Combine(dataDirectory, "saves"))).Save("PlayerData", record));
+
+        var shipped = File.ReadAllLines(Path.Combine(ConfigHost.ShippedResources, "Configs", "Share", "ConfigChapterWave.tsv"));
+        var lines = new List<string> { shipped[0] };
+        foreach (var line in shipped.Skip(1))
+        {
+            var cells = line.Split('\t');
+            if (cells.Length < 4 || cells[1] != "1")
+            {
+                lines.Add(line);
+                continue;
+            }
+            if (cells[2] == "1")
+                lines.Add(line);
+            else if (cells[2] == "2")
+                lines.Add(string.Join('\t', cells[0], cells[1], cells[2], """[{"unit":"zombie_walker","level":1,"num":3,"interval":0.8,"delay":0.0,"pos":0}]"""));
+        }
+        var folder = Path.Combine(dataDirectory, "Configs", "Share");
+        Directory.CreateDirectory(folder);
+        File.WriteAllLines(Path.Combine(folder, "ConfigChapterWave"), lines);
+    }
+
+    static bool IsVictoryPanel(PngImage shot) => Count(shot, 120, 420, 160, 220, p => Near(p, BattleLook.Victory)) > 8000;
+
     static bool IsCampaignPage(PngImage shot) => IsOrange(shot[270, 740]) && !IsCovered(shot);
 
     /// <summary>The set-up: the tray's orange start button at the foot of the screen.</summary>

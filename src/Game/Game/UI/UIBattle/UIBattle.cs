@@ -35,6 +35,9 @@ public class UIBattle : ManualSingletonMono<UIBattle>
 
     public Text? txtWave;
 
+    /// <summary>The chapter the battle plays: "Chapter n: title".</summary>
+    public Text? txtChapter;
+
     /// <summary>Battle coins, in the HUD and on the set-up panel.</summary>
     public Text? txtBattleCoin;
 
@@ -263,14 +266,25 @@ public class UIBattle : ManualSingletonMono<UIBattle>
     {
     }
 
-    /// <summary>"n/N Wave": the record's wave of the current chapter, of the chapter's wave count.</summary>
+    /// <summary>"n/N Wave": the record's wave of the current chapter, of the chapter's wave count; and the chapter's name.</summary>
     void RefreshWave()
     {
+        var stats = GameDataManager.PlayerMe.Statistic;
+        if (txtChapter.Exists())
+            txtChapter.Content = ChapterName(stats.LevelMap);
         if (!txtWave.Exists())
             return;
-        var stats = GameDataManager.PlayerMe.Statistic;
         var total = GameConfigManager.ConfigChapterWave.GetConfigs(stats.LevelMap).Count;
         txtWave.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1} Wave", stats.Wave, total);
+    }
+
+    /// <summary>"Chapter n: title" of chapter <paramref name="chapter"/>; just "Chapter n" when the table has no such chapter.</summary>
+    public static string ChapterName(int chapter)
+    {
+        var title = GameConfigManager.ConfigChapter.GetChapterRecord(chapter)?.title;
+        return string.IsNullOrEmpty(title)
+            ? string.Format(CultureInfo.InvariantCulture, "Chapter {0}", chapter)
+            : string.Format(CultureInfo.InvariantCulture, "Chapter {0}: {1}", chapter, title);
     }
 
     void RefreshHitPoints()

@@ -130,63 +130,53 @@ public class UIHeroInfo : ManualSingletonMono<UIHeroInfo>
         configHero = record;
         var data = Player.Inventory.GetHeroData(record.prefab);
 
-        SetText(txtClassName, record.name.ToUpperInvariant());
+        HeroWidgets.SetText(txtClassName, record.name.ToUpperInvariant());
         if (imgClass.Exists())
             imgClass.Sprite = SpriteResourceManager.GetHeroClass(record);
         var stats = record.ToBaseAttribute();
-        SetText(txtBaseDmg, Number(stats.atkDamage));
-        SetText(txtBaseHP, stats.maxHP.ToString(CultureInfo.InvariantCulture));
-        SetText(txtSpeed, GetGunSpeed(record));
-        SetText(txtClass, (record.heroClass ?? string.Empty).ToUpperInvariant());
+        HeroWidgets.SetText(txtBaseDmg, Number(stats.atkDamage));
+        HeroWidgets.SetText(txtBaseHP, stats.maxHP.ToString(CultureInfo.InvariantCulture));
+        HeroWidgets.SetText(txtSpeed, GetGunSpeed(record));
+        HeroWidgets.SetText(txtClass, (record.heroClass ?? string.Empty).ToUpperInvariant());
         if (data.level < 2)
         {
-            SetText(txtAddHP, "+0");
-            SetText(txtAddDmg, "+0");
+            HeroWidgets.SetText(txtAddHP, "+0");
+            HeroWidgets.SetText(txtAddDmg, "+0");
         }
         else
         {
             var bonus = GameFormula.GetHeroUpUpgradeBonus(record.ToBaseAttribute(), data.level);
-            SetText(txtAddHP, "+" + bonus.maxHP.ToString(CultureInfo.InvariantCulture));
-            SetText(txtAddDmg, "+" + Number(bonus.atkDamage));
+            HeroWidgets.SetText(txtAddHP, "+" + bonus.maxHP.ToString(CultureInfo.InvariantCulture));
+            HeroWidgets.SetText(txtAddDmg, "+" + Number(bonus.atkDamage));
         }
         LoadSkills(record, data.level);
 
         var owned = UIHeroList.IsOwned(record);
         var inFormation = UIHeroList.IsInFormation(record);
-        SetActive(uiContent, true);
-        SetText(txtLevel, string.Format(CultureInfo.InvariantCulture, "LV{0}", data.level));
+        HeroWidgets.SetActive(uiContent, true);
+        HeroWidgets.SetText(txtLevel, string.Format(CultureInfo.InvariantCulture, "LV{0}", data.level));
         if (!owned)
         {
             // Nothing to progress toward: the bar must not keep the hero shown before.
-            SetText(txt_colections, string.Empty);
-            SetFill(0f);
-            SetText(txtCost, string.Empty);
-            SetActive(btn_upgrade?.GameObject, false);
-            SetActive(btn_equip?.GameObject, false);
-            SetActive(btn_unequip?.GameObject, false);
+            HeroWidgets.SetText(txt_colections, string.Empty);
+            HeroWidgets.SetFill(imgLevelUpProgress, 0f);
+            HeroWidgets.SetText(txtCost, string.Empty);
+            HeroWidgets.SetActive(btn_upgrade?.GameObject, false);
+            HeroWidgets.SetActive(btn_equip?.GameObject, false);
+            HeroWidgets.SetActive(btn_unequip?.GameObject, false);
             return;
         }
         var list = UIHeroList.IsInstanceValid() ? UIHeroList.Instance : null;
-        SetActive(btn_equip?.GameObject, !inFormation && list is not null && list.HasEmptySlot());
-        SetActive(btn_unequip?.GameObject, inFormation && HasOtherHero(record));
-        SetActive(btn_upgrade?.GameObject, true);
+        HeroWidgets.SetActive(btn_equip?.GameObject, !inFormation && list is not null && list.HasEmptySlot());
+        HeroWidgets.SetActive(btn_unequip?.GameObject, inFormation && HasOtherHero(record));
+        HeroWidgets.SetActive(btn_upgrade?.GameObject, true);
         btn_upgrade?.OnClick.RemoveAllListeners();
         btn_equip?.OnClick.RemoveAllListeners();
         btn_unequip?.OnClick.RemoveAllListeners();
 
-        var shards = GameFormula.GetShardUpgradeHero(data.level);
+        HeroWidgets.ShowShardProgress(txt_colections, imgLevelUpProgress, data.level, data.shards);
         var gold = GameFormula.GetCostUpgradeHero(data.level);
-        if (shards <= 0)
-        {
-            SetText(txt_colections, UIHeroListItemComp.MaxLevelText);
-            SetFill(1f);
-        }
-        else
-        {
-            SetFill(Maths.Clamp01(data.shards / (float)shards));
-            SetText(txt_colections, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", data.shards, shards));
-        }
-        SetText(txtCost, gold <= 0 ? "MAX" : Number(gold));
+        HeroWidgets.SetText(txtCost, gold <= 0 ? "MAX" : Number(gold));
 
         btn_unequip?.OnClick.AddListener(() => Unequip(record));
         btn_equip?.OnClick.AddListener(() => Equip(record));
@@ -235,7 +225,7 @@ public class UIHeroInfo : ManualSingletonMono<UIHeroInfo>
     }
 
     /// <summary>Hides the panel.</summary>
-    public void Close() => SetActive(uiContent, false);
+    public void Close() => HeroWidgets.SetActive(uiContent, false);
 
     void Equip(ConfigHeroRecord record)
     {
@@ -289,7 +279,7 @@ public class UIHeroInfo : ManualSingletonMono<UIHeroInfo>
             if (Slot(comp.listImg, 0) is { } icon)
                 icon.Sprite = upgrade.icon;
             var lockedRow = level < upgrade.Level;
-            SetActive(Slot(comp.listGameObject, 0), lockedRow);
+            HeroWidgets.SetActive(Slot(comp.listGameObject, 0), lockedRow);
             if (lockedRow && Slot(comp.listText, 1) is { } lockText)
                 lockText.Content = string.Format(CultureInfo.InvariantCulture, "LEVEL {0} UNLOCKED", upgrade.Level);
             if (Slot(comp.listImg, 1) is { } rank)
@@ -303,25 +293,7 @@ public class UIHeroInfo : ManualSingletonMono<UIHeroInfo>
             UIHeroList.Instance!.LoadUI();
     }
 
-    void SetFill(float amount)
-    {
-        if (imgLevelUpProgress.Exists())
-            imgLevelUpProgress.FillAmount = amount;
-    }
-
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     static T? Slot<T>(List<T> list, int index) where T : class => index >= 0 && index < list.Count ? list[index] : null;
-
-    static void SetText(Text? text, string content)
-    {
-        if (text.Exists())
-            text.Content = content;
-    }
-
-    static void SetActive(GameObject? go, bool active)
-    {
-        if (go.Exists() && go.ActiveSelf != active)
-            go.SetActive(active);
-    }
 }

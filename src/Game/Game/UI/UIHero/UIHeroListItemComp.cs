@@ -77,36 +77,26 @@ public class UIHeroListItemComp : Component
         if (player.Statistic.LevelMap < record.unlockAtChapter)
         {
             ShowLocked(string.Format(CultureInfo.InvariantCulture, "Unlock at chapter {0}", record.unlockAtChapter));
-            SetText(txt_name, record.name);
+            HeroWidgets.SetText(txt_name, record.name);
         }
         else if (UIHeroList.IsOwned(record))
         {
-            SetActive(locked, false);
-            SetActive(unlocked, true);
-            SetText(txt_locked, string.Empty);
+            HeroWidgets.SetActive(locked, false);
+            HeroWidgets.SetActive(unlocked, true);
+            HeroWidgets.SetText(txt_locked, string.Empty);
             var hero = player.Inventory.GetHeroData(record.prefab);
-            SetText(txt_name, string.Format(CultureInfo.InvariantCulture, "{0} LV.{1}", record.name, hero.level));
-            var shards = GameFormula.GetShardUpgradeHero(hero.level);
-            if (shards <= 0)
-            {
-                SetText(txt_colections, MaxLevelText);
-                SetFill(1f);
-            }
-            else
-            {
-                SetFill(Maths.Clamp01(hero.shards / (float)shards));
-                SetText(txt_colections, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", hero.shards, shards));
-            }
-            SetActive(level_up?.GameObject, shards > 0 && hero.shards >= shards);
+            HeroWidgets.SetText(txt_name, string.Format(CultureInfo.InvariantCulture, "{0} LV.{1}", record.name, hero.level));
+            var shards = HeroWidgets.ShowShardProgress(txt_colections, bg_collections_value, hero.level, hero.shards);
+            HeroWidgets.SetActive(level_up?.GameObject, shards > 0 && hero.shards >= shards);
         }
         else
         {
             ShowLocked(NotOwnedText);
-            SetText(txt_colections, "0/1");
-            SetFill(0f);
-            SetText(txt_name, record.name);
+            HeroWidgets.SetText(txt_colections, "0/1");
+            HeroWidgets.SetFill(bg_collections_value, 0f);
+            HeroWidgets.SetText(txt_name, record.name);
         }
-        SetActive(selected, UIHeroList.IsInFormation(record));
+        HeroWidgets.SetActive(selected, UIHeroList.IsInFormation(record));
     }
 
     /// <summary>Opens the details of the cell's hero as the formation's own; no code binds it, a scene may.</summary>
@@ -118,27 +108,9 @@ public class UIHeroListItemComp : Component
 
     void ShowLocked(string why)
     {
-        SetActive(locked, true);
-        SetActive(unlocked, false);
-        SetActive(level_up?.GameObject, false);
-        SetText(txt_locked, why);
-    }
-
-    void SetFill(float amount)
-    {
-        if (bg_collections_value.Exists())
-            bg_collections_value.FillAmount = amount;
-    }
-
-    static void SetText(Text? text, string content)
-    {
-        if (text.Exists())
-            text.Content = content;
-    }
-
-    static void SetActive(GameObject? go, bool active)
-    {
-        if (go.Exists() && go.ActiveSelf != active)
-            go.SetActive(active);
+        HeroWidgets.SetActive(locked, true);
+        HeroWidgets.SetActive(unlocked, false);
+        HeroWidgets.SetActive(level_up?.GameObject, false);
+        HeroWidgets.SetText(txt_locked, why);
     }
 }

@@ -6,7 +6,6 @@ namespace Game.Game.UI.UISetting;
 using global::Game.Game.Data;
 using global::Game.Game.Logic;
 using global::Game.Manager;
-using global::Game.Share.GameConst;
 
 /// <summary>
 /// The settings tab: the commander's display name and the music and effect volumes, each change applied and
@@ -51,10 +50,8 @@ public class UISetting : Component
     {
         if (!sliderMusic.Exists())
             return;
-        var value = sliderMusic.Value;
-        PlayerPrefs.SetFloat(AudioManager.PrefMusicVolume, value);
+        AudioManager.StoreMusicVolume(sliderMusic.Value);
         volumesUnsaved = true;
-        Audio?.SetVolumeMusic(GameMusicLibrary.MENU, value);
     }
 
     /// <summary>Stores the effect volume; effects started from now on play at it.</summary>
@@ -62,11 +59,8 @@ public class UISetting : Component
     {
         if (!sliderSFX.Exists())
             return;
-        var value = sliderSFX.Value;
-        PlayerPrefs.SetFloat(AudioManager.PrefSFXVolume, value);
+        AudioManager.StoreSFXVolume(sliderSFX.Value);
         volumesUnsaved = true;
-        if (Audio is { } audio)
-            audio.volumeSFX = value;
     }
 
     /// <summary>

@@ -189,4 +189,16 @@ public sealed class UIBattleTests : IDisposable
 
     static Button ButtonNamed(string name) =>
         Hud.GetComponentsInChildren<Button>().Single(b => b.Name == name);
+
+    [Theory]
+    [InlineData(1, 3, "Chapter 1: Outbreak", "3/10 Wave")]
+    [InlineData(2, 1, "Chapter 2: Quarantine Line", "1/10 Wave")]
+    public void The_hud_names_the_chapter_the_battle_plays(int chapter, int wave, string name, string waves)
+    {
+        Open(p => (p.Statistic.LevelMap, p.Statistic.Wave) = (chapter, wave));
+
+        Assert.Equal(name, UIBattle.Instance!.txtChapter!.Content);
+        Assert.Equal(waves, UIBattle.Instance.txtWave!.Content);
+        Assert.True(UIBattle.Instance.txtChapter.GameObject.ActiveInHierarchy);
+    }
 }

@@ -169,6 +169,21 @@ public sealed class UIHeroInfoTests : IDisposable
         Assert.False(Info.btn_unequip!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_back_key_and_the_close_button_close_the_panel_over_the_tab()
+    {
+        OpenHeroesTab(game);
+        Info.LoadUIHero(Record("rifleman_lv1"), false);
+
+        game.Host.PressKey(KeyCode.Escape);
+        Assert.False(Info.uiContent!.ActiveSelf);
+        Assert.True(UIHeroList.Instance!.GameObject.ActiveInHierarchy);
+
+        Info.LoadUIHero(Record("rifleman_lv1"), false);
+        game.Ui.Click(Info.uiContent.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Name == "Close Button"));
+        Assert.False(Info.uiContent.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0.5f, "FAST")]
     [InlineData(0.51f, "NORMAL")]

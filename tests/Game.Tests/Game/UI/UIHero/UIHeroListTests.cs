@@ -68,7 +68,8 @@ public sealed class UIHeroListTests : IDisposable
             r.Statistic.LevelMap = 8;
             r.Currency.Gold = 1234;
             r.Currency.Gem = 56;
-            r.Inventory.listHeroes = [Hero("commando_lv1", 1, 0, 1), Hero("gunner_lv1", 1, 0, 2), Hero("scout_lv1", 1, 0, 3)];
+            // A hero the tables no longer know is owned too: it has no cell and breaks nothing.
+            r.Inventory.listHeroes = [Hero("commando_lv1", 1, 0, 1), Hero("ghost_lv1", 3, 7, 4), Hero("gunner_lv1", 1, 0, 2), Hero("scout_lv1", 1, 0, 3)];
         });
 
         OpenHeroesTab(game);
@@ -82,6 +83,7 @@ public sealed class UIHeroListTests : IDisposable
 
         Player.Currency.Gold = 34;
         Assert.Equal("34", List.txtGold.Content);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
