@@ -43,6 +43,9 @@ public class UIQuest : Component
 
     bool progressUnsaved;
 
+    /// <summary>The chain's rows, read from the table when the widget shows a quest (kills then find them without a search).</summary>
+    List<ConfigQuestRecord>? chain;
+
     static ClientDataPlayer Player => GameDataManager.PlayerMe;
 
     /// <summary>"Daily Quest: {id}/{count}", the description, and "({progress}/{required})", one a line.</summary>
@@ -110,6 +113,7 @@ public class UIQuest : Component
     /// <summary>Shows the current quest, or hides the widget when there is none.</summary>
     public void LoadQuestDaily()
     {
+        chain = GameConfigManager.ConfigQuest.GetListRecordByTypeQuest(ChainType);
         if (btnDailyQuest.Exists())
             btnDailyQuest.GameObject.SetActive(false);
         if (TryCurrent(out _, out var progress, out var record, out var chainLength))
@@ -137,7 +141,11 @@ public class UIQuest : Component
         SaveProgress();
     }
 
-    protected override void OnCloned(Component source) => progressUnsaved = false;
+    protected override void OnCloned(Component source)
+    {
+        progressUnsaved = false;
+        chain = null;
+    }
 
     void SaveProgress()
     {
@@ -161,19 +169,25 @@ public class UIQuest : Component
     }
 
     /// <summary>The current quest (the progress map's first entry) and its chain row; false when the map is empty or no row has its id.</summary>
-    static bool TryCurrent(out int id, out int progress, out ConfigQuestRecord record, out int chainLength)
+    bool TryCurrent(out int id, out int progress, out ConfigQuestRecord record, out int chainLength)
     {
         (id, progress, record, chainLength) = (0, 0, null!, 0);
         var map = Player.Data.KeyActivity.questDailyProgress;
         if (map is null || map.Count == 0)
             return false;
-        (id, progress) = map.First();
-        var chain = GameConfigManager.ConfigQuest.GetListRecordByTypeQuest(ChainType);
-        var current = id;
-        var found = chain.Find(r => r.id == current);
-        if (found is null)
-            return false;
-        (record, chainLength) = (found, chain.Count);
-        return true;
+        foreach (var (key, value) in map)
+        {
+            (id, progress) = (key, value);
+            break;
+        }
+        chain ??= GameConfigManager.ConfigQuest.GetListRecordByTypeQuest(ChainType);
+        foreach (var row in chain)
+        {
+            if (row.id != id)
+                continue;
+            (record, chainLength) = (row, chain.Count);
+            return true;
+        }
+        return false;
     }
 }
