@@ -39,6 +39,9 @@ public class BattleBench : IDisposable
     public void Setup()
     {
         host = new TestHost(new TestHostOptions { ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"), Seed = 7, FrameSeconds = FrameSeconds });
+        // The game keeps lines of information and above (its log file, and the console with --verbose); debug lines
+        // are made only for whoever asks for them.
+        host.Logs.MinimumLevel = LogLevel.Info;
         Build(host, Creeps);
         // Past the first strikes, the pools' first growth and every list's first resize: steady state.
         host.Advance(20f);

@@ -82,21 +82,7 @@ public sealed class BattleRunWindowTests
         run.Start();
         run.WindowId();
 
-        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
-        run.Click(BattleButton);
-        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
-            run.Click(BattleButton);
-        run.WaitForScreen("the battle's set-up", IsSetUp, TimeSpan.FromSeconds(30));
-        // The iris opens over the new scene a moment after it shows.
-        Thread.Sleep(TimeSpan.FromSeconds(1.5));
-
-        foreach (var (from, to) in moves)
-        {
-            run.Drag(from, to, 12);
-            Thread.Sleep(TimeSpan.FromSeconds(0.5));
-        }
-        run.Click(StartButton);
-        var hud = run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
+        var hud = IntoTheWave(run, moves);
         var hudShot = run.LastShotPath;
         CheckHud(hud, hudShot);
         run.Click(SpeedButton);
@@ -151,36 +137,21 @@ public sealed class BattleRunWindowTests
         run.Start();
         run.WindowId();
 
-        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
-        run.Click(BattleButton);
-        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
-            run.Click(BattleButton);
-        run.WaitForScreen("the battle's set-up", IsSetUp, TimeSpan.FromSeconds(30));
-        Thread.Sleep(TimeSpan.FromSeconds(1.5));
-        foreach (var (from, to) in moves)
-        {
-            run.Drag(from, to, 12);
-            Thread.Sleep(TimeSpan.FromSeconds(0.5));
-        }
-        run.Click(StartButton);
-        run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
+        IntoTheWave(run, moves);
         run.Click(SpeedButton);
 
         // A level-up on the way is answered as a player would: the middle card.
         var (tx, ty) = TakeStrip(1);
-        run.WaitForScreen("the victory panel with its rewards", shot =>
+        // The cells pop in a fifth of a second apart: the panel is done once all five show (the chapter's two waves and
+        // one past them: three shard lines, gold and gems).
+        run.WaitForScreen("the victory panel with five reward cells", shot =>
         {
             if (IsCardChoice(shot) && Enumerable.Range(0, 3).Any(i => HasCard(shot, i)))
                 run.Click(At(tx, ty));
-            return IsVictoryPanel(shot) && HasReward(shot, 0);
+            return IsVictoryPanel(shot) && Enumerable.Range(0, 8).Count(i => HasReward(shot, i)) >= 5;
         }, TimeSpan.FromSeconds(120));
-        Assert.Contains("Game State : Victory", run.StandardOutput, StringComparison.Ordinal);
-        Thread.Sleep(TimeSpan.FromSeconds(2));
-        var end = run.TakeShot();
         var endShot = run.LastShotPath;
-        var cells = Enumerable.Range(0, 8).Count(i => HasReward(end, i));
-        // Two waves reached past the last: three shard lines, gold and gems.
-        Assert.True(cells >= 4, $"only {cells} reward cells show in {endShot}");
+        Assert.Contains("Game State : Victory", run.StandardOutput, StringComparison.Ordinal);
         Assert.DoesNotContain("Empty reward", run.StandardOutput, StringComparison.Ordinal);
 
         run.Click(At(HomeButton.X, HomeButton.Y));
@@ -226,6 +197,28 @@ public sealed class BattleRunWindowTests
     }
 
     static bool IsVictoryPanel(PngImage shot) => Count(shot, 120, 420, 160, 220, p => Near(p, BattleLook.Victory)) > 8000;
+
+    /// <summary>
+    /// From the campaign page into the battle: the battle button, the tray's pieces dragged as <paramref name="moves"/>
+    /// plans, the start button; returns the first shot of the running wave's HUD.
+    /// </summary>
+    static PngImage IntoTheWave(DesktopRun run, List<(Vector2 From, Vector2 To)> moves)
+    {
+        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
+        run.Click(BattleButton);
+        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
+            run.Click(BattleButton);
+        run.WaitForScreen("the battle's set-up", IsSetUp, TimeSpan.FromSeconds(30));
+        // The iris opens over the new scene a moment after it shows.
+        Thread.Sleep(TimeSpan.FromSeconds(1.5));
+        foreach (var (from, to) in moves)
+        {
+            run.Drag(from, to, 12);
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        }
+        run.Click(StartButton);
+        return run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
+    }
 
     static bool IsCampaignPage(PngImage shot) => IsOrange(shot[270, 740]) && !IsCovered(shot);
 

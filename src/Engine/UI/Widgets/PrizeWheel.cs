@@ -149,8 +149,7 @@ public sealed class PrizeWheel : Component
     protected internal override void OnDisable()
     {
         // A wheel hidden mid-spin stops where it is and reports nothing: it is not spinning any more.
-        if (turn is { IsActive: true })
-            turn.Kill();
+        turn?.Kill();
         turn = null;
         IsSpinning = false;
     }
