@@ -67,7 +67,9 @@ public class TutorialManager : Component
     public static TutorialManager? Instance => instance.Exists() ? instance : null;
 
     /// <summary>True while the tutorial is still to be played.</summary>
+#pragma warning disable IDE1006 // The design's own name for the flag, which the scenes read it by.
     public bool isTutorialSetup => !GameDataManager.PlayerMe.Data.KeyTutorial.tutorialSetup;
+#pragma warning restore IDE1006
 
     /// <summary>The step that runs now, or null past the last.</summary>
     public TutorialBattleData? CurrentStep =>
