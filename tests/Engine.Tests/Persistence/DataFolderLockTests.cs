@@ -26,6 +26,23 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Fact]
+    public void A_held_folder_can_still_be_read_and_copied_whole()
+    {
+        Assert.Equal(DataFolderLockOutcome.Held, DataFolderLock.TryAcquire(folder, out var held, out _));
+        using (held)
+        {
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{}");
+            var copy = Path.Combine(folder, "copy");
+            Directory.CreateDirectory(copy);
+
+            foreach (var file in Directory.GetFiles(folder))
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+
+            Assert.True(File.Exists(Path.Combine(copy, DataFolderLock.FileName)));
+        }
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_is_unavailable_not_in_use()
     {
         Directory.CreateDirectory(folder);

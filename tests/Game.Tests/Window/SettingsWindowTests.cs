@@ -145,9 +145,6 @@ public sealed class SettingsWindowTests
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
-            // The running game holds its folder's lock file open to itself; the copy is a folder no game holds yet.
-            if (Path.GetFileName(file) == Engine.DataFolderLock.FileName)
-                continue;
             var target = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target, true);
