@@ -23,6 +23,19 @@ public static class UnitTemplates
     /// <summary>Radius of a unit's body for shots and damage areas, before its scale.</summary>
     public const float BodyRadius = 0.32f;
 
+    /// <summary>A hero's status widget in HUD canvas units: wide enough to read a hit-point loss at a glance.</summary>
+    public static readonly Vector2 SoldierStatusSize = new(168f, 34f);
+
+    /// <summary>A creep's hit flash: its peak brightness, the seconds of play it holds and then fades over.</summary>
+    public const float CreepFlashIntensity = 0.95f;
+
+    public const float CreepFlashHold = 0.12f;
+
+    public const float CreepFlashFade = 0.2f;
+
+    /// <summary>Diameter of the level badge at the status widget's left end.</summary>
+    public const float SoldierLevelSize = 46f;
+
     /// <summary>Registers the standard state machine, then a template for every hero and enemy row of the loaded tables.</summary>
     public static CombatEffects RegisterAll(ResourceStore resources)
     {
@@ -106,7 +119,11 @@ public static class UnitTemplates
         UnitBodies.Shadow(root, 0.95f * look.Width);
         AddBody(root, 1.2f * look.Height);
         HeadBar(root, 1.45f * look.Height);
-        root.AddComponent<RendererHighlight>();
+        // A hit lights the creep up white, held long enough to catch at double speed.
+        var flash = root.AddComponent<RendererHighlight>();
+        flash.FlashIntensity = CreepFlashIntensity;
+        flash.FlashHold = CreepFlashHold;
+        flash.FadeDuration = CreepFlashFade;
         root.AddComponent<UnitMaterialComponent>();
         return root;
     }
@@ -119,23 +136,30 @@ public static class UnitTemplates
     {
         var go = GameObject.CreateTemplate("UISoldierStatus");
         var rt = go.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(96f, 24f);
+        rt.SizeDelta = SoldierStatusSize;
         var back = go.AddComponent<Image>();
         back.Sprite = style.Pill;
         back.Color = new Color(0.03f, 0.04f, 0.06f, 0.85f);
         back.RaycastTarget = false;
+        // The fills start right of the level badge, which overhangs the bar's left end.
+        var inset = SoldierLevelSize * 0.5f;
         var hp = UiFactory.CreateImage("HP", go.Transform, style.Pill, Color.Hex("#49d46a"));
-        hp.RectTransform.Stretch(new Padding(4f, 4f, 4f, 2f));
-        hp.RectTransform.AnchorMin = new Vector2(0f, 0.45f);
+        hp.RectTransform.Stretch(new Padding(inset, 4f, 4f, 2f));
+        hp.RectTransform.AnchorMin = new Vector2(0f, 0.42f);
         Fill(hp);
         var ammo = UiFactory.CreateImage("Ammo", go.Transform, style.Pill, Color.Hex("#ffc93c"));
-        ammo.RectTransform.Stretch(new Padding(4f, 4f, 2f, 4f));
-        ammo.RectTransform.AnchorMax = new Vector2(1f, 0.45f);
+        ammo.RectTransform.Stretch(new Padding(inset, 4f, 2f, 4f));
+        ammo.RectTransform.AnchorMax = new Vector2(1f, 0.42f);
         Fill(ammo);
+        var level = UiFactory.CreateImage("Level", go.Transform, null, Color.White);
+        var left = new Vector2(0f, 0.5f);
+        level.RectTransform.Set(left, left, new Vector2(0.5f, 0.5f), new Vector2(4f, 0f), new Vector2(SoldierLevelSize));
+        level.RaycastTarget = false;
         var bar = go.AddComponent<UnitHPBar>();
         bar._type = UnitBarType.HP;
         bar.sprFG_HP = hp;
         bar.sprFG_Ammo = ammo;
+        bar.imgLevel = level;
         return go;
     }
 
