@@ -55,8 +55,9 @@ public sealed class DesktopConventionsWindowTests
         return IsOrange(shot[x, y]) && !IsCovered(shot);
     }
 
-    /// <summary>The iris's black cover: the window's middle row is black at both edges of the layout's column.</summary>
-    static bool IsCovered(PngImage shot) => IsBlack(shot[shot.Width / 2, 4]) && IsBlack(shot[shot.Width / 2, shot.Height - 4]);
+    /// <summary>The iris's black cover, closing or opening: black in a corner of the window (the bars beside the layout never are).</summary>
+    static bool IsCovered(PngImage shot) =>
+        IsBlack(shot[4, 4]) || IsBlack(shot[shot.Width - 5, 4]) || IsBlack(shot[4, shot.Height - 5]) || IsBlack(shot[shot.Width - 5, shot.Height - 5]);
 
     /// <summary>Takes shots until two in a row are alike in the box, so a slide or a pop-in has settled.</summary>
     static PngImage Settled(DesktopRun run, int x0, int x1, int y0, int y1)
