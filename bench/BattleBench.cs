@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game;
+using Game.Framework;
 using Game.Game.Damage;
 using Game.Game.Logic;
 using Game.Manager;
@@ -12,33 +13,42 @@ using Game.Game.Unit;
 namespace Bench;
 
 /// <summary>
-/// One simulated frame (1/60 s) of a battle of 20 heroes of every class against 300 zombies of every kind, from the real
-/// unit templates: the zombies stand around the heroes' block, go for them, strike, and are shot, blasted and burned.
-/// Nobody can die (hit points far beyond a battle's damage), so every frame is one of a battle in full swing. The
-/// goal: under 2 ms and no allocation per frame in steady state.
+/// One simulated frame (1/60 s) of a battle of 20 heroes of every class against a crowd of zombies of every kind (100
+/// to 3,000), from the real unit templates: the zombies stand around the heroes' block, go for them, strike, and are
+/// shot, blasted and burned. Nobody can die (hit points far beyond a battle's damage), so every frame is one of a
+/// battle in full swing. The goals: the cost grows linearly with the crowd (3,000 at most 12 times 300), 300 zombies
+/// under 0.5 ms, and no allocation per frame in steady state (under 100 bytes at 3,000).
 /// </summary>
 [MemoryDiagnoser]
 public class BattleBench : IDisposable
 {
     public const int Heroes = 20;
 
-    public const int Creeps = 300;
+    /// <summary>The frame the benchmark steps: one of a 60 Hz display.</summary>
+    public const float FrameSeconds = 1f / 60f;
 
     const long Endless = 1_000_000_000_000L;
 
     TestHost host = null!;
 
+    /// <summary>Zombies on the field.</summary>
+    [Params(100, 300, 1_000, 3_000)]
+    public int Creeps { get; set; } = 300;
+
     [GlobalSetup]
     public void Setup()
     {
-        host = new TestHost(new TestHostOptions { ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"), Seed = 7 });
-        Build(host);
+        host = new TestHost(new TestHostOptions { ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"), Seed = 7, FrameSeconds = FrameSeconds });
+        // The game keeps lines of information and above (its log file, and the console with --verbose); debug lines
+        // are made only for whoever asks for them.
+        host.Logs.MinimumLevel = LogLevel.Info;
+        Build(host, Creeps);
         // Past the first strikes, the pools' first growth and every list's first resize: steady state.
         host.Advance(20f);
     }
 
-    /// <summary>The battlefield of the benchmark on <paramref name="host"/>: heroes in a block, zombies in a ring around it.</summary>
-    public static void Build(TestHost host)
+    /// <summary>The battlefield of the benchmark on <paramref name="host"/>: heroes in a block, <paramref name="creeps"/> zombies in a ring around it.</summary>
+    public static void Build(TestHost host, int creeps)
     {
         GameStartup.RunLaunchServices(host.Runtime);
         var controller = StandardAnimator.Register(host.Runtime.Resources);
@@ -65,7 +75,7 @@ public class BattleBench : IDisposable
         }
 
         var creepRecords = GameConfigManager.ConfigEnemy.Records.ToList();
-        for (var i = 0; i < Creeps; i++)
+        for (var i = 0; i < creeps; i++)
         {
             var record = creepRecords[i % creepRecords.Count];
             var creep = EngineObject.Instantiate(UnitTemplates.Creep(record, effects, controller), spawner.contentEnemies).GetComponent<UnitCreep>()!;
@@ -73,7 +83,7 @@ public class BattleBench : IDisposable
             creep.Properties.UnitName = record.name;
             spawner.ActiveCreepList.Add(creep);
             creep.Init();
-            var angle = i * (MathF.Tau / Creeps);
+            var angle = i * (MathF.Tau / creeps);
             var radius = 7f + i % 4;
             creep.InitCreep(new Vector3(-3f + MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius));
             Endure(creep);
@@ -92,11 +102,7 @@ public class BattleBench : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        GameDataManager.ResetForTests();
-        GameEventPublisher.ResetForTests();
-        GameConfigManager.ResetForTests();
-        DamageDealer.ResetModifiers();
-        EffectApplier.ClearAll();
+        GameStatics.Reset();
         GC.SuppressFinalize(this);
     }
 

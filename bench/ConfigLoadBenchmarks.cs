@@ -29,7 +29,7 @@ public class ConfigLoadBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        GameConfigManager.ResetForTests();
+        GameConfigManager.ResetStatics();
         CultureInfo.CurrentCulture = culture;
     }
 
@@ -53,7 +53,7 @@ public class ConfigLoadBenchmarks
     [Benchmark]
     public int LoadAllTables()
     {
-        GameConfigManager.ResetForTests();
+        GameConfigManager.ResetStatics();
         using var host = new TestHost(new TestHostOptions { ResourceRoot = Root });
         new GameObject("config").AddComponent<GameConfigManager>();
         CultureInfo.CurrentCulture = culture;

@@ -25,6 +25,11 @@ public sealed class Animator : Component, ISlotted
     AnimatorState? state;
     float stateTime;
     HashSet<string>? warned;
+    // The clip of the current state, resolved once per state (an override controller looks it up by name).
+    AnimationClip? clip;
+    AnimatorState? clipState;
+    RuntimeAnimatorController? clipController;
+    int clipVersion;
 
     /// <summary>The controller run; setting another one starts it afresh (start values, default state).</summary>
     public RuntimeAnimatorController? Controller
@@ -52,13 +57,13 @@ public sealed class Animator : Component, ISlotted
     {
         if (state is null || controller is null)
             return new AnimatorStateInfo(string.Empty, null, 0f, 0f, 0f, false);
-        var clip = controller.ClipOf(state);
-        var length = LengthOf(clip);
-        return new AnimatorStateInfo(state.Name, clip?.Name, stateTime / length, clip?.Length ?? 0f, Speed * StateSpeed(state), clip?.IsLooping ?? false);
+        var playing = Clip();
+        var length = LengthOf(playing);
+        return new AnimatorStateInfo(state.Name, playing?.Name, stateTime / length, playing?.Length ?? 0f, Speed * StateSpeed(state), playing?.IsLooping ?? false);
     }
 
     /// <summary>The clip the current state plays under this animator's controller (overrides applied), or null.</summary>
-    public AnimationClip? CurrentClip => state is null || controller is null ? null : controller.ClipOf(state);
+    public AnimationClip? CurrentClip => state is null || controller is null ? null : Clip();
 
     public bool HasParameter(string name) => controller is not null && controller.StateMachine.IndexOfParameter(name) >= 0;
 
@@ -147,7 +152,7 @@ public sealed class Animator : Component, ISlotted
         if (values.Length != machine.Parameters.Count)
             GrowValues(machine);
         stateTime += dt * Speed * StateSpeed(state);
-        var normalized = stateTime / LengthOf(controller.ClipOf(state));
+        var normalized = stateTime / LengthOf(Clip());
 
         var any = machine.AnyStateTransitions;
         for (var i = 0; i < any.Count; i++)
@@ -220,6 +225,22 @@ public sealed class Animator : Component, ISlotted
         return speed;
     }
 
+    /// <summary>The current state's clip under the controller; looked up again only when the state or the overrides changed.</summary>
+    AnimationClip? Clip()
+    {
+        if (state is null || controller is null)
+            return null;
+        var version = controller.ClipVersion;
+        if (!ReferenceEquals(clipState, state) || !ReferenceEquals(clipController, controller) || clipVersion != version)
+        {
+            clip = controller.ClipOf(state);
+            clipState = state;
+            clipController = controller;
+            clipVersion = version;
+        }
+        return clip;
+    }
+
     /// <summary>A state without a clip (or with an empty one) counts as one second long, so its exit times still come.</summary>
     static float LengthOf(AnimationClip? clip) => clip is { Length: > 0f } ? clip.Length : 1f;
 
@@ -275,6 +296,8 @@ public sealed class Animator : Component, ISlotted
     {
         animatorIndex = -1;
         warned = null;
+        clipState = null;
+        clipController = null;
     }
 
     struct Value

@@ -16,5 +16,8 @@ public abstract class RuntimeAnimatorController
     /// <summary>The clip the state plays under this controller.</summary>
     public abstract AnimationClip? ClipOf(AnimatorState state);
 
+    /// <summary>Changes whenever <see cref="ClipOf"/> may answer differently, so animators resolve their clip once per state.</summary>
+    internal virtual int ClipVersion => 0;
+
     public override string ToString() => Name;
 }

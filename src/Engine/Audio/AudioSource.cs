@@ -152,8 +152,14 @@ public sealed class AudioSource : Component
     {
         if (System is not { } s)
             return;
-        foreach (var v in Voices().ToArray())
-            s.Stop(v);
+        // Stopping a voice may drop it from the list: walk from the end.
+        if (main is not null)
+            s.Stop(main);
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (i < oneShots.Count)
+                s.Stop(oneShots[i]);
+        }
     }
 
     /// <summary>Holds everything this source plays; <see cref="UnPause"/> goes on from the same point.</summary>
@@ -201,12 +207,31 @@ public sealed class AudioSource : Component
 
     AudioSystem? System => HasGameObject ? GameObject.Runtime?.Audio : null;
 
-    IEnumerable<AudioVoice> Voices()
+    /// <summary>The clip's voice, then the one-shots; walked without allocating (sources are enabled and disabled all the time).</summary>
+    VoiceWalk Voices() => new(main, oneShots);
+
+    readonly struct VoiceWalk(AudioVoice? main, List<AudioVoice> oneShots)
     {
-        if (main is not null)
-            yield return main;
-        foreach (var v in oneShots)
-            yield return v;
+        public Enumerator GetEnumerator() => new(main, oneShots);
+
+        public struct Enumerator(AudioVoice? main, List<AudioVoice> oneShots)
+        {
+            int index = main is null ? 0 : -1;
+            bool started;
+
+            public readonly AudioVoice Current => index < 0 ? main! : oneShots[index];
+
+            public bool MoveNext()
+            {
+                if (!started)
+                {
+                    started = true;
+                    return index < 0 || index < oneShots.Count;
+                }
+                index++;
+                return index < oneShots.Count;
+            }
+        }
     }
 
     bool CanPlay(AudioClip what)

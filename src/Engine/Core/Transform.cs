@@ -187,6 +187,7 @@ public class Transform : Component, IEnumerable<Transform>
         {
             GameObject.AddToSceneRoots();
         }
+        GameObject.Runtime?.Physics.BranchMoved(this);
 
         if (worldPositionStays)
         {

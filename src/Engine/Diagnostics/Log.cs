@@ -14,6 +14,9 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 
 public interface ILogSink
 {
+    /// <summary>Lines below this level are not wanted; <see cref="Log.IsEnabled"/> asks it before a line is made.</summary>
+    LogLevel MinimumLevel => LogLevel.Debug;
+
     void Write(in LogEntry entry);
 }
 
@@ -23,10 +26,26 @@ public interface ILogSink
 /// </summary>
 public static class Log
 {
-    static readonly List<ILogSink> sinks = new() { new ConsoleLogSink() };
+    // Replaced whole on every change, so a line is written to a stable array without copying or locking it.
+    static readonly object gate = new();
+    static ILogSink[] sinks = [new ConsoleLogSink()];
 
     /// <summary>When true, <see cref="Misuse"/> throws instead of only logging.</summary>
     public static bool StrictMisuse { get; set; }
+
+    /// <summary>
+    /// True when some sink wants lines of <paramref name="level"/>. Code on a hot path that builds a line from values
+    /// asks first, so a line nobody keeps is never formatted.
+    /// </summary>
+    public static bool IsEnabled(LogLevel level)
+    {
+        foreach (var s in sinks)
+        {
+            if (level >= s.MinimumLevel)
+                return true;
+        }
+        return false;
+    }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
@@ -48,14 +67,18 @@ public static class Log
 
     public static void AddSink(ILogSink sink)
     {
-        lock (sinks)
-            sinks.Add(sink);
+        lock (gate)
+            sinks = [.. sinks, sink];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (sinks)
-            sinks.Remove(sink);
+        lock (gate)
+        {
+            var i = Array.IndexOf(sinks, sink);
+            if (i >= 0)
+                sinks = [.. sinks[..i], .. sinks[(i + 1)..]];
+        }
     }
 
     /// <summary>Removes or restores the console sink (tests keep their output quiet).</summary>
@@ -64,21 +87,17 @@ public static class Log
     /// <summary>Restores the console sink showing only lines of <paramref name="minimum"/> and above, or removes it.</summary>
     public static void SetConsole(bool on, LogLevel minimum)
     {
-        lock (sinks)
+        lock (gate)
         {
-            sinks.RemoveAll(s => s is ConsoleLogSink);
-            if (on)
-                sinks.Insert(0, new ConsoleLogSink { MinimumLevel = minimum });
+            var others = sinks.Where(s => s is not ConsoleLogSink);
+            sinks = on ? [new ConsoleLogSink { MinimumLevel = minimum }, .. others] : [.. others];
         }
     }
 
     static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
-        ILogSink[] targets;
-        lock (sinks)
-            targets = sinks.ToArray();
-        foreach (var s in targets)
+        foreach (var s in sinks)
             s.Write(entry);
     }
 }
@@ -128,10 +147,13 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Keeps every entry written while it is registered; tests read and assert on it.</summary>
+/// <summary>Keeps every entry written while it is registered (of <see cref="MinimumLevel"/> and above); tests read and assert on it.</summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
     readonly List<LogEntry> entries = new();
+
+    /// <summary>Entries below this level are not kept (all are, by default).</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
     public LogCapture()
     {
@@ -162,6 +184,8 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
+        if (entry.Level < MinimumLevel)
+            return;
         lock (entries)
             entries.Add(entry);
     }

@@ -45,6 +45,13 @@ public sealed class Runtime : IDisposable
     /// <summary>The running engine, or null between engines.</summary>
     public static Runtime? Current { get; private set; }
 
+    /// <summary>
+    /// Raised at the end of every <see cref="Dispose"/>, once the engine is no longer <see cref="Current"/>. Process-wide
+    /// state that belongs to one run (a game's statics) resets here, so the next engine of the process (the next test)
+    /// starts as a fresh process would. Handlers run in the order they were added; one that throws stops the rest.
+    /// </summary>
+    public static event Action? RunDisposed;
+
     /// <summary>The running engine; throws when there is none.</summary>
     public static Runtime Require() => Current ?? throw new InvalidOperationException("No engine is running.");
 
@@ -256,5 +263,6 @@ public sealed class Runtime : IDisposable
         }
         if (Current == this)
             Current = null;
+        RunDisposed?.Invoke();
     }
 }

@@ -1,28 +1,33 @@
 namespace Engine;
 
 /// <summary>
-/// A collider's rigid body: the enabled one on its object or nearest ancestor. Looked up again only when the world's
-/// bodies have changed since the last look, while the collider is in the world.
+/// A collider's rigid body: the enabled one on its object or nearest ancestor. While the collider is in the world the
+/// link is kept: the world forgets it (<see cref="Forget"/>) when a body joins or leaves above the collider, or when the
+/// collider's branch is moved to another parent, and only then is it looked up again.
 /// </summary>
 internal struct AttachedBody<TBody>
     where TBody : Component
 {
     TBody? body;
-    int version;
-
-    public static AttachedBody<TBody> None => new() { version = -1 };
+    bool known;
 
     public TBody? Get(Component collider, bool inWorld)
     {
-        var world = collider.GameObject.Runtime?.Physics;
-        if (world is null || !inWorld)
+        if (!inWorld)
             return Find(collider.Transform);
-        if (version != world.BodyVersion)
+        if (!known)
         {
             body = Find(collider.Transform);
-            version = world.BodyVersion;
+            known = true;
         }
         return body;
+    }
+
+    /// <summary>Drops the link, so the next look finds the body anew.</summary>
+    public void Forget()
+    {
+        body = null;
+        known = false;
     }
 
     static TBody? Find(Transform? start)

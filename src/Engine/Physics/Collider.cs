@@ -20,7 +20,7 @@ namespace Engine;
 public abstract class Collider : Component, IContactShape
 {
     internal ContactEntry contact;
-    AttachedBody<Rigidbody> body = AttachedBody<Rigidbody>.None;
+    AttachedBody<Rigidbody> body;
 
     /// <summary>True when the collider only reports overlaps. A pair of two non-triggers reports nothing.</summary>
     public bool IsTrigger { get; set; }
@@ -65,13 +65,21 @@ public abstract class Collider : Component, IContactShape
 
     internal abstract void RefreshShape();
 
-    protected internal override void OnEnable() => GameObject.Runtime?.Physics.Register(this);
+    protected internal override void OnEnable()
+    {
+        // Out of the world nobody kept the link up to date.
+        body.Forget();
+        GameObject.Runtime?.Physics.Register(this);
+    }
+
+    /// <summary>The world's word that a body came or went above this collider, or its branch moved.</summary>
+    internal void ForgetBody() => body.Forget();
 
     protected internal override void OnDisable() => GameObject.Runtime?.Physics.Unregister(this);
 
     protected internal override void OnCloned(Component source)
     {
         contact = default;
-        body = AttachedBody<Rigidbody>.None;
+        body.Forget();
     }
 }

@@ -11,7 +11,7 @@ namespace Engine;
 public abstract class Collider2D : Component, IContactShape
 {
     internal ContactEntry contact;
-    AttachedBody<Rigidbody2D> body = AttachedBody<Rigidbody2D>.None;
+    AttachedBody<Rigidbody2D> body;
 
     public bool IsTrigger { get; set; }
 
@@ -47,14 +47,22 @@ public abstract class Collider2D : Component, IContactShape
 
     internal abstract void RefreshShape();
 
-    protected internal override void OnEnable() => GameObject.Runtime?.Physics.Register(this);
+    protected internal override void OnEnable()
+    {
+        // Out of the world nobody kept the link up to date.
+        body.Forget();
+        GameObject.Runtime?.Physics.Register(this);
+    }
+
+    /// <summary>The world's word that a body came or went above this collider, or its branch moved.</summary>
+    internal void ForgetBody() => body.Forget();
 
     protected internal override void OnDisable() => GameObject.Runtime?.Physics.Unregister(this);
 
     protected internal override void OnCloned(Component source)
     {
         contact = default;
-        body = AttachedBody<Rigidbody2D>.None;
+        body.Forget();
     }
 
     internal static Vector2 XY(Vector3 v) => new(v.X, v.Y);

@@ -11,6 +11,7 @@ namespace Engine;
 /// <item>A shape that leaves the world (disabled, deactivated, destroyed) has its pairs dropped without any stop report,
 /// and reports still queued for it in the current step are skipped.</item>
 /// </list>
+/// Pairs are found by a grid of the triggers (<see cref="ContactGrid"/>), so shapes that can never touch cost nothing.
 /// Steady-state steps allocate nothing: every list and table is kept and reused.
 /// </summary>
 internal abstract class ContactTracker<T> where T : Component, IContactShape
@@ -22,8 +23,13 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     readonly List<T> items = new();
     readonly List<Component> receivers = new();
     readonly List<ContactEvent> events = new();
+    readonly List<(int, int)> candidates = new();
     readonly Dictionary<long, Pair> touching = new();
+    readonly ContactGrid grid = new();
+    AxisSweep? reference;
     Slot[] slots = new Slot[64];
+    Bounds[] boxes = new Bounds[64];
+    bool[] triggers = new bool[64];
     int orderCounter;
     int stamp;
 
@@ -38,6 +44,19 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
 
     /// <summary>The number of pairs touching now.</summary>
     public int TouchingCount => touching.Count;
+
+    /// <summary>
+    /// When set, pairs are found by the one-axis sweep the grid replaced: the same contacts, at a crowd's quadratic cost.
+    /// Only tests that compare the two turn it on.
+    /// </summary>
+    internal bool UseReferenceSweep
+    {
+        get => reference is not null;
+        set => reference = value ? reference ?? new AxisSweep() : null;
+    }
+
+    /// <summary>When set, every contact report due is added here (before the lives are checked), for tests to compare runs.</summary>
+    internal List<ContactRecord>? Journal { get; set; }
 
     public void Register(T shape)
     {
@@ -58,10 +77,15 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         if (!e.Registered)
             return;
         e.Registered = false;
+        // The list's order means nothing (reports are ordered by joining), so the last shape fills the gap.
         var index = e.Index;
-        items.RemoveAt(index);
-        for (var i = index; i < items.Count; i++)
-            items[i].Contact.Index = i;
+        var last = items.Count - 1;
+        if (index != last)
+        {
+            items[index] = items[last];
+            items[index].Contact.Index = index;
+        }
+        items.RemoveAt(last);
         if (e.Touching > 0)
             DropPairsOf(shape);
         e.Touching = 0;
@@ -74,11 +98,14 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         if (n == 0 && touching.Count == 0)
             return;
         Gather();
-        var axis = SweepAxis(n);
-        SortAlong(axis, n);
         stamp++;
         events.Clear();
-        FindPairs(axis, n);
+        candidates.Clear();
+        if (reference is not null)
+            reference.FindPairs(boxes.AsSpan(0, n), triggers.AsSpan(0, n), candidates);
+        else
+            grid.FindPairs(boxes.AsSpan(0, n), triggers.AsSpan(0, n), candidates);
+        FindPairs();
         CollectExits();
         Array.Clear(slots, 0, n);
         if (events.Count > 1)
@@ -91,12 +118,17 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     /// <summary>Calls the enter or exit handler of <paramref name="receiver"/>, when it has one, with <paramref name="other"/>.</summary>
     protected abstract void Deliver(Component receiver, T other, bool enter);
 
-    /// <summary>Refreshes every shape and copies what the sweep needs into flat slots, so the hot loop makes no calls.</summary>
+    /// <summary>Refreshes every shape and copies what the step needs into flat slots, so the hot loops make no calls.</summary>
     void Gather()
     {
         var n = items.Count;
         if (slots.Length < n)
-            slots = new Slot[Math.Max(n, slots.Length * 2)];
+        {
+            var size = Math.Max(n, slots.Length * 2);
+            slots = new Slot[size];
+            boxes = new Bounds[size];
+            triggers = new bool[size];
+        }
         for (var i = 0; i < n; i++)
         {
             var shape = items[i];
@@ -107,98 +139,40 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
                 Shape = shape,
                 Owner = shape.GameObject,
                 Body = shape.Body,
-                Bounds = e.Bounds,
-                Trigger = shape.IsTrigger,
                 Order = e.Order,
                 Life = e.Life,
             };
+            boxes[i] = e.Bounds;
+            triggers[i] = shape.IsTrigger;
         }
     }
 
-    /// <summary>The axis (0 x, 1 y, 2 z) along which the shapes' centres spread most, so the sweep below skips the most pairs.</summary>
-    int SweepAxis(int n)
+    /// <summary>Of the pairs whose boxes meet, those that really touch are stamped with this step, and new ones queued as enters.</summary>
+    void FindPairs()
     {
-        if (n < 2)
-            return 0;
-        double sx = 0, sy = 0, sz = 0, qx = 0, qy = 0, qz = 0;
-        for (var i = 0; i < n; i++)
-        {
-            var c = slots[i].Bounds.Center;
-            sx += c.X;
-            sy += c.Y;
-            sz += c.Z;
-            qx += (double)c.X * c.X;
-            qy += (double)c.Y * c.Y;
-            qz += (double)c.Z * c.Z;
-        }
-        var vx = qx - sx * sx / n;
-        var vy = qy - sy * sy / n;
-        var vz = qz - sz * sz / n;
-        return vx >= vy && vx >= vz ? 0 : vy >= vz ? 1 : 2;
-    }
-
-    /// <summary>
-    /// Insertion sort by the low edge of the bounds. The list keeps the sorted order for the next step, and shapes move
-    /// little between steps, so this is near linear.
-    /// </summary>
-    void SortAlong(int axis, int n)
-    {
-        for (var i = 0; i < n; i++)
-            slots[i].Key = Bounds.Component(slots[i].Bounds.Min, axis);
-        for (var i = 1; i < n; i++)
-        {
-            if (slots[i - 1].Key <= slots[i].Key)
-                continue;
-            var moving = slots[i];
-            var j = i - 1;
-            while (j >= 0 && slots[j].Key > moving.Key)
-            {
-                slots[j + 1] = slots[j];
-                j--;
-            }
-            slots[j + 1] = moving;
-        }
-        for (var i = 0; i < n; i++)
-        {
-            var shape = slots[i].Shape!;
-            items[i] = shape;
-            shape.Contact.Index = i;
-        }
-    }
-
-    /// <summary>Sweep and prune along the axis: each touching pair is stamped with this step, and new ones are queued as enters.</summary>
-    void FindPairs(int axis, int n)
-    {
-        for (var i = 0; i < n; i++)
+        foreach (var (i, j) in candidates)
         {
             ref var a = ref slots[i];
-            var high = Bounds.Component(a.Bounds.Max, axis);
-            for (var j = i + 1; j < n; j++)
+            ref var b = ref slots[j];
+            if (ReferenceEquals(a.Owner, b.Owner))
+                continue;
+            if (a.Body is not null && ReferenceEquals(a.Body, b.Body))
+                continue;
+            if (!Overlap(a.Shape!, b.Shape!))
+                continue;
+            var first = a.Order < b.Order;
+            var key = first ? Key(a.Order, b.Order) : Key(b.Order, a.Order);
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, key, out var known);
+            if (!known)
             {
-                ref var b = ref slots[j];
-                if (b.Key > high)
-                    break;
-                if (!a.Trigger && !b.Trigger)
-                    continue;
-                if (!a.Bounds.Intersects(b.Bounds) || ReferenceEquals(a.Owner, b.Owner))
-                    continue;
-                if (a.Body is not null && ReferenceEquals(a.Body, b.Body))
-                    continue;
-                if (!Overlap(a.Shape!, b.Shape!))
-                    continue;
-                var first = a.Order < b.Order;
-                var key = first ? Key(a.Order, b.Order) : Key(b.Order, a.Order);
-                ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, key, out var known);
-                if (!known)
-                {
-                    pair = first ? new Pair(a.Shape!, b.Shape!, a.Life, b.Life) : new Pair(b.Shape!, a.Shape!, b.Life, a.Life);
-                    pair.A.Contact.Touching++;
-                    pair.B.Contact.Touching++;
-                    events.Add(new ContactEvent(pair, true));
-                }
-                pair.Stamp = stamp;
+                pair = first ? new Pair(a.Shape!, b.Shape!, a.Life, b.Life) : new Pair(b.Shape!, a.Shape!, b.Life, a.Life);
+                pair.A.Contact.Touching++;
+                pair.B.Contact.Touching++;
+                events.Add(new ContactEvent(pair, true));
             }
+            pair.Stamp = stamp;
         }
+        candidates.Clear();
     }
 
     /// <summary>
@@ -224,6 +198,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         {
             var p = events[i].Pair;
             var enter = events[i].Enter;
+            Journal?.Add(new ContactRecord(stamp, p.A.Contact.Order, p.B.Contact.Order, enter));
             if (!Alive(p.A, p.LifeA) || !Alive(p.B, p.LifeB))
                 continue;
             Send(p.A, p.B, enter);
@@ -287,11 +262,8 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         public T? Shape;
         public GameObject? Owner;
         public Component? Body;
-        public Bounds Bounds;
-        public float Key;
         public int Order;
         public int Life;
-        public bool Trigger;
     }
 
     /// <summary>Two touching shapes, <see cref="A"/> the one that joined the world first, with the lives they had when found,

@@ -38,8 +38,27 @@ public sealed class PhysicsWorld
     /// <summary>Pairs of 3D colliders touching as of the last physics step.</summary>
     public int ContactCount => colliders.TouchingCount;
 
-    /// <summary>Changes whenever a rigid body joins or leaves, so colliders know to look for theirs again.</summary>
-    internal int BodyVersion { get; private set; }
+    /// <summary>
+    /// When set, both worlds find touching pairs by the one-axis sweep that the grid replaced: the very same contacts,
+    /// at a crowd's quadratic cost. Kept as the reference that tests and benchmarks compare the grid with.
+    /// </summary>
+    public bool UseReferenceSweep
+    {
+        get => colliders.UseReferenceSweep;
+        set
+        {
+            colliders.UseReferenceSweep = value;
+            colliders2D.UseReferenceSweep = value;
+        }
+    }
+
+    /// <summary>When set, every 3D contact report that falls due (before the two sides' lives are checked) is added
+    /// here, so two runs can be compared report by report. Off (null) in play.</summary>
+    public List<ContactRecord>? ContactJournal
+    {
+        get => colliders.Journal;
+        set => colliders.Journal = value;
+    }
 
     /// <summary>The nearest collider of an active object on <paramref name="layerMask"/> that the ray hits (colliders that are not <see cref="Collider.Raycastable"/> are passed through).</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
@@ -146,20 +165,42 @@ public sealed class PhysicsWorld
 
     internal void Unregister(Collider2D c) => colliders2D.Unregister(c);
 
-    // Bodies keep the order they were enabled in, so a step moves them in a stable order. Any change of the bodies
-    // makes every collider look its attached body up again.
-    internal void Register(Rigidbody b) => BodiesChanged(bodies.Add(b));
+    // Bodies keep the order they were enabled in, so a step moves them in a stable order. A body that joins or leaves
+    // changes the links of the colliders on its object and below, and only theirs.
+    internal void Register(Rigidbody b) => BodiesChanged(bodies.Add(b), b);
 
-    internal void Unregister(Rigidbody b) => BodiesChanged(bodies.OrderedRemove(b));
+    internal void Unregister(Rigidbody b) => BodiesChanged(bodies.OrderedRemove(b), b);
 
-    internal void Register(Rigidbody2D b) => BodiesChanged(bodies2D.Add(b));
+    internal void Register(Rigidbody2D b) => BodiesChanged(bodies2D.Add(b), b);
 
-    internal void Unregister(Rigidbody2D b) => BodiesChanged(bodies2D.OrderedRemove(b));
+    internal void Unregister(Rigidbody2D b) => BodiesChanged(bodies2D.OrderedRemove(b), b);
 
-    void BodiesChanged(bool changed)
+    /// <summary>A branch moved to another parent: its colliders may now sit under another body.</summary>
+    internal void BranchMoved(Transform branch)
+    {
+        // With no body in either world every link is already "none": a body's leaving dropped the links below it.
+        if (bodies.Count == 0 && bodies2D.Count == 0)
+            return;
+        ForgetBodiesUnder(branch);
+    }
+
+    void BodiesChanged(bool changed, Component body)
     {
         if (changed)
-            BodyVersion++;
+            ForgetBodiesUnder(body.Transform);
+    }
+
+    static void ForgetBodiesUnder(Transform branch)
+    {
+        foreach (var c in branch.GameObject.components)
+        {
+            if (c is Collider collider)
+                collider.ForgetBody();
+            else if (c is Collider2D collider2D)
+                collider2D.ForgetBody();
+        }
+        for (var i = 0; i < branch.ChildCount; i++)
+            ForgetBodiesUnder(branch.GetChild(i));
     }
 
     static bool OnLayer(GameObject go, int layerMask) => (layerMask & (1 << (go.Layer & 31))) != 0;

@@ -15,9 +15,22 @@ public sealed class Scene
     /// <summary>False once the scene was replaced by another.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>How the scene was loaded: at once, or in the background (every load replaces the active scene).</summary>
+    public SceneLoadMode LoadMode { get; internal set; }
+
     public IReadOnlyList<GameObject> GetRootGameObjects() => roots.Where(r => !r.NoLongerExists).ToList();
 
     public override string ToString() => Name;
+}
+
+/// <summary>How a scene came to be loaded.</summary>
+public enum SceneLoadMode
+{
+    /// <summary>By <see cref="SceneManager.Load(string)"/>, within the call.</summary>
+    Immediate = 0,
+
+    /// <summary>By <see cref="SceneManager.LoadAsync"/>, once its operation let the scene activate.</summary>
+    Background = 1,
 }
 
 /// <summary>

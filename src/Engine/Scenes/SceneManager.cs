@@ -37,7 +37,9 @@ public sealed class SceneManager
     /// the builder creates the new objects, they wake and are enabled in wake order, then <see cref="SceneLoaded"/> is raised.
     /// An unknown name is logged and changes nothing (false).
     /// </summary>
-    public bool Load(string name)
+    public bool Load(string name) => Load(name, SceneLoadMode.Immediate);
+
+    bool Load(string name, SceneLoadMode mode)
     {
         if (!builders.TryGetValue(name, out var build))
         {
@@ -50,7 +52,7 @@ public sealed class SceneManager
         old.roots.Clear();
         old.IsLoaded = false;
 
-        var scene = new Scene(name);
+        var scene = new Scene(name) { LoadMode = mode };
         ActiveScene = scene;
         runtime.Lifecycle.Building = true;
         try
@@ -102,7 +104,7 @@ public sealed class SceneManager
             if (!op.AllowSceneActivation)
                 continue;
             loading.Remove(op);
-            Load(op.SceneName);
+            Load(op.SceneName, SceneLoadMode.Background);
             op.Progress = 1f;
             op.IsDone = true;
             op.RaiseCompleted();

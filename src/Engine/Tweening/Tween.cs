@@ -1,266 +1,149 @@
 namespace Engine;
 
-public enum LoopType
-{
-    /// <summary>Each loop starts again from the start value.</summary>
-    Restart,
-
-    /// <summary>Loops go forth and back.</summary>
-    Yoyo,
-}
-
 /// <summary>
-/// A running tween or delayed call. Its value is a function of its clock's time since it was created, so a
-/// 0.5 s frame and twenty-five 0.02 s frames end in the same state. Handles are never recycled: killing a
-/// finished tween, or killing twice, does nothing; completion callbacks run exactly once. A routine that yields a
-/// tween resumes once it completed or was killed.
+/// A handle to a running tween or delayed call. Its value is a function of its clock's time since it was created, so a
+/// 0.5 s frame and twenty-five 0.02 s frames end in the same state. Killing a finished tween, or killing twice, does
+/// nothing; completion callbacks run exactly once. A routine that yields a tween resumes once it completed or was killed.
+/// <para>
+/// The runner reuses a tween's state once the tween has ended, so making tweens allocates nothing in steady play. A
+/// handle names one life of that state (its generation): once that tween has ended the handle is stale, and every call
+/// on it does nothing, so a holder that kept a handle can never stop, pause or change another tween that came after.
+/// A stale handle reads as not active; <see cref="IsComplete"/> still tells how it ended until its state is reused.
+/// The default handle is stale from the start.
+/// </para>
 /// </summary>
-public sealed class Tween : IAwaitable
+public readonly struct Tween : IAwaitable, IEquatable<Tween>
 {
     /// <summary>The curve every tween gets unless it sets one.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
-    readonly TweenRunner runner;
-    readonly Action? onBegin;
-    readonly Action<float>? apply;
-    long startTicks;
-    long delayTicks;
-    long durationTicks;
-    long pausedAt = -1;
-    int loops = 1;
-    LoopType loopType;
-    Ease ease = DefaultEase;
-    Action? onUpdate;
-    Action? onComplete;
-    Action? onKill;
-    Action? onStart;
-    bool begun;
+    readonly TweenCore? core;
+    readonly int generation;
 
-    internal Tween(TweenRunner runner, ClockKind clock, float duration, Action? onBegin, Action<float>? apply)
+    internal Tween(TweenCore core)
     {
-        this.runner = runner;
-        Clock = clock;
-        this.onBegin = onBegin;
-        this.apply = apply;
-        durationTicks = Math.Max(0, Engine.Clock.ToTicks(duration));
-        startTicks = runner.Now(clock);
+        this.core = core;
+        generation = core.Generation;
     }
 
-    public ClockKind Clock { get; }
+    /// <summary>The tween's state while this handle's tween still holds it, else null.</summary>
+    TweenCore? Live => core is not null && core.Generation == generation ? core : null;
+
+    public ClockKind Clock => Live?.Clock ?? ClockKind.Scaled;
 
     /// <summary>What the tween moves; killing by target finds it, and a destroyed target kills the tween quietly.</summary>
-    public object? Target { get; private set; }
+    public object? Target => Live?.Target;
 
     /// <summary>The object whose destruction kills this tween (see <see cref="SetLink"/>).</summary>
-    public GameObject? Link { get; private set; }
+    public GameObject? Link => Live?.Link;
 
     /// <summary>False once the tween completed or was killed.</summary>
-    public bool IsActive { get; private set; } = true;
+    public bool IsActive => Live?.IsActive ?? false;
 
-    public bool IsComplete { get; private set; }
+    /// <summary>True once the tween ran to its end (not when it was killed).</summary>
+    public bool IsComplete
+    {
+        get
+        {
+            if (core is null)
+                return false;
+            if (core.Generation == generation)
+                return core.IsComplete;
+            return core.RetiredGeneration == generation && core.RetiredComplete;
+        }
+    }
 
     /// <summary>What a routine waiting on the tween asks: done once it completed or was killed.</summary>
     bool IAwaitable.IsDone => !IsActive;
 
-    public bool IsPlaying => IsActive && pausedAt < 0;
+    public bool IsPlaying => Live?.IsPlaying ?? false;
 
-    public float Duration => Engine.Clock.ToSeconds(durationTicks);
+    public float Duration => Live?.Duration ?? 0f;
 
-    public int Loops => loops;
+    public int Loops => Live?.Loops ?? 0;
 
-    public Ease EaseKind => ease;
+    public Ease EaseKind => Live?.EaseKind ?? DefaultEase;
 
     /// <summary>Seconds of this tween's clock since its delay ended (negative during the delay).</summary>
-    public float Elapsed => Engine.Clock.ToSeconds(ElapsedTicks(runner.Now(Clock)));
+    public float Elapsed => Live?.Elapsed ?? 0f;
 
     public Tween SetEase(Ease value)
     {
-        ease = value;
+        Live?.SetEase(value);
         return this;
     }
 
     /// <summary>Number of loops; -1 loops forever.</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart)
     {
-        loops = count == 0 ? 1 : count;
-        loopType = type;
+        Live?.SetLoops(count, type);
         return this;
     }
 
     public Tween SetDelay(float seconds)
     {
-        delayTicks = Math.Max(0, Engine.Clock.ToTicks(seconds));
+        Live?.SetDelay(seconds);
         return this;
     }
 
     public Tween SetTarget(object? target)
     {
-        Target = target;
+        Live?.SetTarget(target);
         return this;
     }
 
     /// <summary>Ties the tween to an object: destroying it kills the tween without completing it.</summary>
     public Tween SetLink(GameObject? owner)
     {
-        Link = owner;
+        Live?.SetLink(owner);
         return this;
     }
 
     public Tween OnUpdate(Action callback)
     {
-        onUpdate += callback;
+        Live?.OnUpdate(callback);
         return this;
     }
 
     public Tween OnComplete(Action callback)
     {
-        onComplete += callback;
+        Live?.OnComplete(callback);
         return this;
     }
 
     public Tween OnKill(Action callback)
     {
-        onKill += callback;
+        Live?.OnKill(callback);
         return this;
     }
 
     /// <summary>Runs when the delay is over, just before the first value is applied.</summary>
     public Tween OnStart(Action callback)
     {
-        onStart += callback;
+        Live?.OnStart(callback);
         return this;
     }
 
     /// <summary>Stops the tween. With <paramref name="complete"/>, it first jumps to its end and runs its completion.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (!IsActive)
-            return;
-        if (complete && loops >= 0)
-        {
-            Finish();
-            return;
-        }
-        IsActive = false;
-        runner.MarkDirty();
-        Invoke(onKill);
-    }
+    public void Kill(bool complete = false) => Live?.Kill(complete);
 
     /// <summary>Jumps to the end and completes (an infinite loop is killed instead).</summary>
     public void Complete() => Kill(true);
 
-    public void Pause()
-    {
-        if (IsActive && pausedAt < 0)
-            pausedAt = runner.Now(Clock);
-    }
+    public void Pause() => Live?.Pause();
 
-    public void Play()
-    {
-        if (!IsActive || pausedAt < 0)
-            return;
-        startTicks += runner.Now(Clock) - pausedAt;
-        pausedAt = -1;
-    }
+    public void Play() => Live?.Play();
 
     /// <summary>Restarts from the beginning, as if created now.</summary>
-    public void Restart()
-    {
-        if (!IsActive)
-            return;
-        startTicks = runner.Now(Clock);
-        pausedAt = -1;
-        begun = false;
-    }
+    public void Restart() => Live?.Restart();
 
-    long ElapsedTicks(long now) => (pausedAt >= 0 ? pausedAt : now) - startTicks - delayTicks;
+    public bool Equals(Tween other) => ReferenceEquals(core, other.core) && generation == other.generation;
 
-    internal void Step(long now)
-    {
-        if (!IsActive || pausedAt >= 0)
-            return;
-        if (Target is EngineObject t && t.NoLongerExists || Link is { NoLongerExists: true })
-        {
-            Kill();
-            return;
-        }
-        var elapsed = ElapsedTicks(now);
-        if (elapsed < 0)
-            return;
-        Begin();
-        if (!IsActive)
-            return;
-        if (loops > 0 && elapsed >= durationTicks * loops)
-        {
-            Finish();
-            return;
-        }
-        if (durationTicks == 0)
-        {
-            Finish();
-            return;
-        }
-        var loop = elapsed / durationTicks;
-        var within = elapsed - loop * durationTicks;
-        var fraction = within / (float)durationTicks;
-        if (loopType == LoopType.Yoyo && loop % 2 == 1)
-            fraction = 1f - fraction;
-        ApplyFraction(fraction);
-        Invoke(onUpdate);
-    }
+    public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
-    void Begin()
-    {
-        if (begun)
-            return;
-        begun = true;
-        Invoke(onStart);
-        Invoke(onBegin);
-    }
+    public override int GetHashCode() => HashCode.Combine(core, generation);
 
-    void Finish()
-    {
-        if (!IsActive)
-            return;
-        Begin();
-        var endsBack = loopType == LoopType.Yoyo && loops > 0 && loops % 2 == 0;
-        ApplyFraction(endsBack ? 0f : 1f);
-        Invoke(onUpdate);
-        IsActive = false;
-        IsComplete = true;
-        runner.MarkDirty();
-        Invoke(onComplete);
-        Invoke(onKill);
-    }
+    public static bool operator ==(Tween left, Tween right) => left.Equals(right);
 
-    void ApplyFraction(float fraction)
-    {
-        if (apply is null)
-            return;
-        var v = Easing.Evaluate(ease, fraction);
-        try
-        {
-            apply(v);
-        }
-        catch (Exception e) when (!runner.Rethrow)
-        {
-            Log.Exception(e, "Tween update");
-            IsActive = false;
-            runner.MarkDirty();
-        }
-    }
-
-    void Invoke(Action? callback)
-    {
-        if (callback is null)
-            return;
-        try
-        {
-            callback();
-        }
-        catch (Exception e) when (!runner.Rethrow)
-        {
-            Log.Exception(e, "Tween callback");
-        }
-    }
+    public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 }

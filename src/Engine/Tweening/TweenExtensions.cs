@@ -5,11 +5,23 @@ namespace Engine;
 /// <summary>Ready-made tweens of transforms and colours. Each targets what it moves, so <see cref="Tweens.Kill"/> on it stops them.</summary>
 public static class TweenExtensions
 {
+    // The moves, turns and scales of transforms keep their values in the tween itself: none allocates.
+    static readonly Action<TweenCore> BeginPosition = static c => c.From = new Vector4(((Transform)c.Subject!).Position, 0f);
+    static readonly Action<TweenCore, float> ApplyPosition = static (c, f) => ((Transform)c.Subject!).Position = Lerp3(c, f);
+    static readonly Action<TweenCore> BeginLocalPosition = static c => c.From = new Vector4(((Transform)c.Subject!).LocalPosition, 0f);
+    static readonly Action<TweenCore, float> ApplyLocalPosition = static (c, f) => ((Transform)c.Subject!).LocalPosition = Lerp3(c, f);
+    static readonly Action<TweenCore> BeginScale = static c => c.From = new Vector4(((Transform)c.Subject!).LocalScale, 0f);
+    static readonly Action<TweenCore, float> ApplyScale = static (c, f) => ((Transform)c.Subject!).LocalScale = Lerp3(c, f);
+    static readonly Action<TweenCore> BeginRotation = static c => c.From = AsVector(((Transform)c.Subject!).Rotation);
+    static readonly Action<TweenCore, float> ApplyRotation = static (c, f) => ((Transform)c.Subject!).Rotation = Slerp(c, f);
+    static readonly Action<TweenCore> BeginLocalRotation = static c => c.From = AsVector(((Transform)c.Subject!).LocalRotation);
+    static readonly Action<TweenCore, float> ApplyLocalRotation = static (c, f) => ((Transform)c.Subject!).LocalRotation = Slerp(c, f);
+
     public static Tween MoveTo(this Transform t, Vector3 end, float duration, ClockKind clock) =>
-        Tweens.To(() => t.Position, v => t.Position = v, end, duration, clock).SetTarget(t);
+        Runner.CreateOwn(duration, clock, t, new Vector4(end, 0f), ApplyPosition, BeginPosition);
 
     public static Tween LocalMoveTo(this Transform t, Vector3 end, float duration, ClockKind clock) =>
-        Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration, clock).SetTarget(t);
+        Runner.CreateOwn(duration, clock, t, new Vector4(end, 0f), ApplyLocalPosition, BeginLocalPosition);
 
     public static Tween LocalMoveX(this Transform t, float end, float duration, ClockKind clock) =>
         Tweens.To(() => t.LocalPosition.X, x => t.LocalPosition = t.LocalPosition with { X = x }, end, duration, clock).SetTarget(t);
@@ -18,25 +30,17 @@ public static class TweenExtensions
         Tweens.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, end, duration, clock).SetTarget(t);
 
     public static Tween ScaleTo(this Transform t, Vector3 end, float duration, ClockKind clock) =>
-        Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration, clock).SetTarget(t);
+        Runner.CreateOwn(duration, clock, t, new Vector4(end, 0f), ApplyScale, BeginScale);
 
     public static Tween ScaleTo(this Transform t, float end, float duration, ClockKind clock) =>
         t.ScaleTo(new Vector3(end), duration, clock);
 
     /// <summary>Turns to world Euler angles (degrees) along the shortest way.</summary>
-    public static Tween RotateTo(this Transform t, Vector3 endEuler, float duration, ClockKind clock)
-    {
-        var start = Quaternion.Identity;
-        var end = Maths.Euler(endEuler);
-        return Tweens.Create(duration, clock, f => t.Rotation = Quaternion.Slerp(start, end, f), () => start = t.Rotation).SetTarget(t);
-    }
+    public static Tween RotateTo(this Transform t, Vector3 endEuler, float duration, ClockKind clock) =>
+        Runner.CreateOwn(duration, clock, t, AsVector(Maths.Euler(endEuler)), ApplyRotation, BeginRotation);
 
-    public static Tween LocalRotateTo(this Transform t, Vector3 endEuler, float duration, ClockKind clock)
-    {
-        var start = Quaternion.Identity;
-        var end = Maths.Euler(endEuler);
-        return Tweens.Create(duration, clock, f => t.LocalRotation = Quaternion.Slerp(start, end, f), () => start = t.LocalRotation).SetTarget(t);
-    }
+    public static Tween LocalRotateTo(this Transform t, Vector3 endEuler, float duration, ClockKind clock) =>
+        Runner.CreateOwn(duration, clock, t, AsVector(Maths.Euler(endEuler)), ApplyLocalRotation, BeginLocalRotation);
 
     /// <summary>
     /// Kicks the scale by <paramref name="punch"/> and lets it spring back to where it started,
@@ -116,6 +120,20 @@ public static class TweenExtensions
 
     /// <summary>Kills every tween that targets this transform.</summary>
     public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
+
+    static TweenRunner Runner => Runtime.Require().Tweens;
+
+    static Vector3 Lerp3(TweenCore c, float f)
+    {
+        var v = c.From + (c.To - c.From) * f;
+        return new Vector3(v.X, v.Y, v.Z);
+    }
+
+    static Quaternion Slerp(TweenCore c, float f) => Quaternion.Slerp(AsQuaternion(c.From), AsQuaternion(c.To), f);
+
+    static Vector4 AsVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    static Quaternion AsQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     /// <summary>Damped swing: 0 at the start and the end, peaking at 1 early on.</summary>
     static float PunchCurve(float f, int vibrato, float elasticity)

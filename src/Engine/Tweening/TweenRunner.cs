@@ -2,11 +2,16 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Steps every live tween in the scheduled phase. Tweens created while it runs are first stepped next frame.</summary>
+/// <summary>
+/// Steps every live tween in the scheduled phase. Tweens created while it runs are first stepped next frame. The state of
+/// an ended tween is reused for a later one (oldest ended first, so a stale handle can still read how it ended for as
+/// long as possible); its handles go stale (see <see cref="Tween"/>).
+/// </summary>
 public sealed class TweenRunner
 {
     readonly Runtime runtime;
-    readonly List<Tween> tweens = new();
+    readonly List<TweenCore> tweens = new();
+    readonly Queue<TweenCore> spare = new();
     bool dirty;
 
     internal TweenRunner(Runtime runtime)
@@ -28,18 +33,58 @@ public sealed class TweenRunner
     /// </summary>
     public Tween Create(float duration, ClockKind clock, Action<float> apply, Action? onBegin = null)
     {
-        var t = new Tween(this, clock, duration, onBegin, apply);
-        tweens.Add(t);
-        return t;
+        var core = Take();
+        core.Begin(clock, duration, onBegin, apply);
+        return new Tween(core);
+    }
+
+    /// <summary>
+    /// <see cref="Create(float, ClockKind, Action{float}, Action?)"/> that hands <paramref name="state"/> to <paramref name="apply"/> and
+    /// <paramref name="onBegin"/> instead of their capturing it: with static lambdas nothing is allocated.
+    /// </summary>
+    public Tween Create<TState>(float duration, ClockKind clock, TState state, Action<TState, float> apply, Action<TState>? onBegin = null)
+        where TState : class
+    {
+        var core = Take();
+        core.BeginWithState(clock, duration, state, apply, onBegin, null);
+        return new Tween(core);
+    }
+
+    /// <summary>
+    /// A built-in tween of <paramref name="subject"/> towards <paramref name="to"/>: its apply and begin read the subject and
+    /// the values from the tween's own state, so the tween allocates nothing. The subject is also its target.
+    /// </summary>
+    internal Tween CreateOwn(float duration, ClockKind clock, object subject, Vector4 to, Action<TweenCore, float> apply, Action<TweenCore> onBegin)
+    {
+        var core = Take();
+        core.BeginWithState(clock, duration, core, apply, onBegin, null);
+        core.Subject = subject;
+        core.To = to;
+        core.SetTarget(subject);
+        return new Tween(core);
     }
 
     /// <summary>Calls <paramref name="callback"/> once after <paramref name="seconds"/> of <paramref name="clock"/>, on the first frame at or past the deadline.</summary>
     public Tween DelayedCall(float seconds, Action callback, ClockKind clock)
     {
-        var t = new Tween(this, clock, seconds, null, null);
-        t.SetEase(Ease.Linear).OnComplete(callback);
-        tweens.Add(t);
-        return t;
+        var core = Take();
+        core.Begin(clock, seconds, null, null);
+        core.SetEase(Ease.Linear);
+        core.OnComplete(callback);
+        return new Tween(core);
+    }
+
+    /// <summary>
+    /// <see cref="DelayedCall(float, Action, ClockKind)"/> calling <paramref name="callback"/> with <paramref name="state"/>, so the
+    /// call needs no closure: with a static lambda nothing is allocated.
+    /// </summary>
+    public Tween DelayedCall<TState>(float seconds, TState state, Action<TState> callback, ClockKind clock)
+        where TState : class
+    {
+        var core = Take();
+        core.BeginWithState<TState>(clock, seconds, state, null, null, callback);
+        core.SetEase(Ease.Linear);
+        return new Tween(core);
     }
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>, each value handed to <paramref name="onValue"/>.</summary>
@@ -99,8 +144,11 @@ public sealed class TweenRunner
     public int Kill(object target, bool complete = false)
     {
         var n = 0;
-        foreach (var t in tweens.ToArray())
+        // Tweens made by the kill callbacks join the end of the list and are left alone; none leaves it before the next run.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var t = tweens[i];
             if (t.IsActive && ReferenceEquals(t.Target, target))
             {
                 t.Kill(complete);
@@ -114,8 +162,10 @@ public sealed class TweenRunner
     public int KillOwnedBy(GameObject owner, bool complete = false)
     {
         var n = 0;
-        foreach (var t in tweens.ToArray())
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var t = tweens[i];
             if (!t.IsActive)
                 continue;
             var mine = t.Link == owner || ReferenceEquals(t.Target, owner) || t.Target is Component c && c.GameObjectOrNull == owner;
@@ -131,11 +181,28 @@ public sealed class TweenRunner
     /// <summary>Kills every tween and delayed call, on both clocks.</summary>
     public void KillAll(bool complete = false)
     {
-        foreach (var t in tweens.ToArray())
-            t.Kill(complete);
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+            tweens[i].Kill(complete);
     }
 
-    public bool IsTweening(object target) => tweens.Any(t => t.IsActive && ReferenceEquals(t.Target, target));
+    public bool IsTweening(object target)
+    {
+        foreach (var t in tweens)
+        {
+            if (t.IsActive && ReferenceEquals(t.Target, target))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A core for a new tween, in the running list: a spare one when there is one.</summary>
+    TweenCore Take()
+    {
+        var core = spare.Count > 0 ? spare.Dequeue() : new TweenCore(this);
+        tweens.Add(core);
+        return core;
+    }
 
     internal void Run()
     {
@@ -150,8 +217,20 @@ public sealed class TweenRunner
         }
         if (dirty)
         {
-            tweens.RemoveAll(static t => !t.IsActive);
             dirty = false;
+            var kept = 0;
+            for (var i = 0; i < tweens.Count; i++)
+            {
+                var t = tweens[i];
+                if (t.IsActive)
+                {
+                    tweens[kept++] = t;
+                    continue;
+                }
+                t.Retire();
+                spare.Enqueue(t);
+            }
+            tweens.RemoveRange(kept, tweens.Count - kept);
         }
     }
 }
@@ -174,6 +253,14 @@ public static class Tweens
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration, ClockKind clock) => R.To(getter, setter, end, duration, clock);
 
     public static Tween Create(float duration, ClockKind clock, Action<float> apply, Action? onBegin = null) => R.Create(duration, clock, apply, onBegin);
+
+    /// <inheritdoc cref="TweenRunner.Create{TState}(float, ClockKind, TState, Action{TState, float}, Action{TState}?)"/>
+    public static Tween Create<TState>(float duration, ClockKind clock, TState state, Action<TState, float> apply, Action<TState>? onBegin = null)
+        where TState : class => R.Create(duration, clock, state, apply, onBegin);
+
+    /// <inheritdoc cref="TweenRunner.DelayedCall{TState}(float, TState, Action{TState}, ClockKind)"/>
+    public static Tween DelayedCall<TState>(float seconds, TState state, Action<TState> callback, ClockKind clock)
+        where TState : class => R.DelayedCall(seconds, state, callback, clock);
 
     /// <inheritdoc cref="TweenRunner.MoveAtSpeed(Transform, Vector3, float, ClockKind)"/>
     public static Tween MoveAtSpeed(Transform t, Vector3 target, float speed, ClockKind clock) => R.MoveAtSpeed(t, target, speed, clock);

@@ -189,6 +189,9 @@ public partial class HexaBoardManager : Component
             return;
         }
         var pieces = DeployedPieces();
+        // The scene may lay its points out for the squad's size (ranks, a small squad centred).
+        if (spawnPoints.Exists() && spawnPoints.GameObject.GetComponent<HeroSpawnRanks>() is { } ranks)
+            ranks.Arrange(pieces.Count);
         for (var i = 0; i < pieces.Count; i++)
         {
             var model = pieces[i].Hero;

@@ -17,8 +17,12 @@ public partial class PieceHero
             return;
         Log.Debug("OnPointerDown");
         BattleSound.OneShot("sfx_button_click");
+        pickedFromBoard.Clear();
         if (status == Status.OnBoard && HexaBoardManager.instance.Exists())
+        {
+            pickedFromBoard.AddRange(boardPositions);
             HexaBoardManager.instance.ClearCovers(this);
+        }
         matches.Clear();
         boardPositions.Clear();
         status = Status.Dragging;
@@ -83,10 +87,8 @@ public partial class PieceHero
             var target = board.Exists() ? board.DeployPoint(matches[0].Transform.Position) : matches[0].Transform.Position;
             Tweens.MoveAtSpeed(Transform, target, MoveToBoardSpeed, ClockKind.Scaled, nameof(CompleteMoveToBoard));
         }
-        else if (!isAddSlot && TrayTwin() is { } twin)
+        else if (!isAddSlot && TrayTwin() is { } twin && LevelUpInto(twin, true))
         {
-            BattleSound.OneShot("trainup");
-            LevelUpInto(twin, true);
             RemoveMerged();
             TutorialManager.Instance?.OnMergePieceCompleted?.Invoke();
         }
@@ -146,10 +148,15 @@ public partial class PieceHero
             {
                 if (cell.hasCover && cell.piece.Exists() && cell.piece != this && cell.piece.Record?.id == record.id)
                 {
-                    BattleSound.OneShot("trainup");
-                    LevelUpInto(cell.piece, false);
-                    RemoveMerged();
-                    TutorialManager.Instance?.OnMergePieceCompleted?.Invoke();
+                    if (LevelUpInto(cell.piece, false))
+                    {
+                        RemoveMerged();
+                        TutorialManager.Instance?.OnMergePieceCompleted?.Invoke();
+                    }
+                    else
+                    {
+                        ReturnToWhereItCameFrom(board);
+                    }
                     return;
                 }
             }
@@ -223,8 +230,11 @@ public partial class PieceHero
         return nearest;
     }
 
-    /// <summary>Gives <paramref name="target"/> the model of the next level, with the level-up effect.</summary>
-    void LevelUpInto(PieceHero target, bool scaleEffect)
+    /// <summary>
+    /// Gives <paramref name="target"/> the model of the next level, with its sound and the level-up effect; false,
+    /// with nothing changed, when the next level has no model.
+    /// </summary>
+    bool LevelUpInto(PieceHero target, bool scaleEffect)
     {
         var record = Record!;
         var oldModel = target.Hero;
@@ -235,8 +245,9 @@ public partial class PieceHero
         if (model is null)
         {
             Log.Error($"Merge: no model for {nextName}; the pieces stay as they were.");
-            return;
+            return false;
         }
+        BattleSound.OneShot("trainup");
         if (oldModel.Exists())
             Destroy(oldModel);
         target.SetupHero(model.GameObject);
@@ -256,6 +267,37 @@ public partial class PieceHero
             }
             Destroy(fx, EffectSeconds, ClockKind.Scaled);
         }
+        return true;
+    }
+
+    /// <summary>
+    /// After a merge that could not happen: back onto the cells the piece was picked up from when they are still
+    /// free, else back to the tray; the twin it was dropped on keeps its cells.
+    /// </summary>
+    void ReturnToWhereItCameFrom(HexaBoardManager board)
+    {
+        var cells = new List<TileHero>();
+        foreach (var position in pickedFromBoard)
+        {
+            if (board.slots.TryGetValue(position, out var cell) && cell.Exists() && !cell.hasCover)
+                cells.Add(cell);
+        }
+        matches.Clear();
+        boardPositions.Clear();
+        if (cells.Count == 0 || cells.Count != tiles.Count)
+        {
+            CompleteMoveToBottom_EndDrag();
+            return;
+        }
+        Transform.Position = board.DeployPoint(cells[0].Transform.Position);
+        foreach (var cell in cells)
+        {
+            cell.hasCover = true;
+            cell.piece = this;
+            matches.Add(cell);
+            boardPositions.Add(cell.position);
+        }
+        UpdateTileBoardPosition();
     }
 
     /// <summary>Takes this piece out of the tray and the board at once (it is destroyed at the end of the frame).</summary>

@@ -82,6 +82,9 @@ public partial class PieceHero : Component
     bool subscribed;
     bool moving;
 
+    // The board cells the held piece was lifted from, so a merge that cannot happen can put it back.
+    readonly List<Vector2> pickedFromBoard = new();
+
     public UnitHero? unitHero => Hero.Exists() ? Hero.GetComponent<UnitHero>() : null;
 
     public bool isAddSlot => !Hero.Exists();

@@ -36,7 +36,7 @@ public sealed class GlobalData : Component
             mainCamera = Camera.Main;
     }
 
-    /// <summary>Forgets every holder and the camera; test fixtures call it between tests.</summary>
+    /// <summary>Forgets every holder and the camera; part of the game's reset of statics.</summary>
     internal static void ResetStatics()
     {
         cache = new Dictionary<string, GameObject>(StringComparer.Ordinal);

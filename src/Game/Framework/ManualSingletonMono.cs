@@ -12,6 +12,9 @@ public abstract class ManualSingletonMono<T> : Component where T : ManualSinglet
 {
     protected static T? instance;
 
+    // Registers this closed type's reset with the game's reset of statics, the first time the type is used.
+    static readonly bool resetRegistered = SingletonStatics.Register(static () => instance = null);
+
     /// <summary>The registered instance; logs a warning and gives null when none is alive.</summary>
     public static T? Instance
     {

@@ -12,6 +12,9 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     static bool _isInitialized;
     static bool keepAcrossLoads = true;
 
+    // Registers this closed type's reset with the game's reset of statics, the first time the type is used.
+    static readonly bool resetRegistered = SingletonStatics.Register(ResetStatics);
+
     /// <summary>True when the instance had to be created because no scene held one.</summary>
     public static bool isTemporaryInstance { get; private set; }
 
@@ -78,7 +81,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
 
     protected override void OnApplicationQuit() => m_Instance = null;
 
-    /// <summary>Forgets the instance and the once-per-process flags; test fixtures call it between tests.</summary>
+    /// <summary>Forgets the instance and the once-per-process flags; part of <see cref="GameStatics.Reset"/>.</summary>
     internal static void ResetStatics()
     {
         m_Instance = null;

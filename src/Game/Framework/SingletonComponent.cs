@@ -11,6 +11,9 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 {
     static T? _instance;
 
+    // Registers this closed type's reset with the game's reset of statics, the first time the type is used.
+    static readonly bool resetRegistered = SingletonStatics.Register(ResetStatics);
+
     bool initialized;
 
     public static T Instance
@@ -44,6 +47,6 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     {
     }
 
-    /// <summary>Forgets the instance; test fixtures call it between tests.</summary>
+    /// <summary>Forgets the instance; part of <see cref="GameStatics.Reset"/>.</summary>
     internal static void ResetStatics() => _instance = null;
 }

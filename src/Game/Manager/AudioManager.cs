@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.Share.GameConst;
 
 namespace Game.Manager;
 
@@ -109,6 +110,28 @@ public class AudioManager : Component
             StopRoutine(ambientRoutine);
     }
 
+    /// <summary>
+    /// What the settings and the pause panel do with a music slider: the preference takes the volume and the menu
+    /// music plays at it now (the music's one shared source, whatever track it holds).
+    /// </summary>
+    public static void StoreMusicVolume(float volume)
+    {
+        PlayerPrefs.SetFloat(PrefMusicVolume, volume);
+        if (instance.Exists())
+            instance.SetVolumeMusic(GameMusicLibrary.MENU, volume);
+    }
+
+    /// <summary>
+    /// What the settings and the pause panel do with an effects slider: the preference takes the volume, and effects
+    /// started from now on play at it (those already playing keep theirs).
+    /// </summary>
+    public static void StoreSFXVolume(float volume)
+    {
+        PlayerPrefs.SetFloat(PrefSFXVolume, volume);
+        if (instance.Exists())
+            instance.volumeSFX = volume;
+    }
+
     /// <summary>Sets and stores the music volume.</summary>
     public void SetAllVolumeMusic(float volume)
     {
@@ -164,11 +187,14 @@ public class AudioManager : Component
             instance = null;
     }
 
-    /// <summary>Forgets the instance; test fixtures call it in their clean-up.</summary>
-    internal static void ResetForTests() => instance = null;
+    /// <summary>Forgets the instance; part of the game's reset of statics.</summary>
+    internal static void ResetStatics() => instance = null;
 
-    /// <summary>A stored volume clamped to 0..1 (a hand-edited preference cannot make a sound louder than full); the field's own value when none is stored.</summary>
-    static float StoredVolume(string key, float fallback)
+    /// <summary>
+    /// The volume stored under <paramref name="key"/>, clamped to 0..1 (a hand-edited preference cannot make a sound
+    /// louder than full); <paramref name="fallback"/> when none is stored or it is not a number.
+    /// </summary>
+    public static float StoredVolume(string key, float fallback)
     {
         if (!PlayerPrefs.HasKey(key))
             return fallback;

@@ -161,12 +161,42 @@ public partial class GameBattleManager
         return coinChance > draw ? gold * coinMultiplier : gold;
     }
 
-    /// <summary>A level-up: the card choice with the cards of the formation's classes; time runs again once a card is taken.</summary>
+    /// <summary>
+    /// A level-up: the card choice with the cards of the deployed squad's classes (the formation's, when nothing is
+    /// deployed); time runs again once a card is taken.
+    /// </summary>
     void HandleLevelUp()
     {
-        var ignore = ClassesToIgnore(Player.Data.KeyFormation.listSlots);
+        var squad = DeployedClasses();
+        var ignore = squad.Count > 0 ? ClassesToIgnore(squad) : ClassesToIgnore(Player.Data.KeyFormation.listSlots);
         if (UISelectBuff.IsInstanceValid())
             UISelectBuff.Instance!.LoadUI(_ => TimeScaleManager.Apply(), ignore);
+    }
+
+    /// <summary>
+    /// The classes of the squad in this battle: the heroes of the pieces on the board (a hero fallen in this wave
+    /// stands again in the next) and the heroes on the field.
+    /// </summary>
+    internal static HashSet<SoldierType> DeployedClasses()
+    {
+        var classes = new HashSet<SoldierType>();
+        if (Board is { } board)
+        {
+            foreach (var piece in board.DeployedPieces())
+            {
+                if (piece.Record is { } record)
+                    classes.Add(record.eClass);
+            }
+        }
+        if (Spawner is { } spawner)
+        {
+            foreach (var unit in spawner.ActiveHeroList)
+            {
+                if (AbilityTargets.ClassOf(unit) is { } type)
+                    classes.Add(type);
+            }
+        }
+        return classes;
     }
 
     /// <summary>
@@ -186,12 +216,10 @@ public partial class GameBattleManager
             }
             classes.Add(record.eClass);
         }
-        var ignore = new List<SoldierType>();
-        foreach (var type in Enum.GetValues<SoldierType>())
-        {
-            if (!classes.Contains(type) && !ignore.Contains(type))
-                ignore.Add(type);
-        }
-        return ignore;
+        return ClassesToIgnore(classes);
     }
+
+    /// <summary>Every hero class, in the enumeration's order, that is not in <paramref name="present"/>.</summary>
+    internal static List<SoldierType> ClassesToIgnore(IReadOnlyCollection<SoldierType> present) =>
+        Enum.GetValues<SoldierType>().Where(type => !present.Contains(type)).Distinct().ToList();
 }

@@ -68,6 +68,10 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
 
     bool battleEnded;
 
+    // The waves of the chapter just won: the campaign has already rolled over to the next chapter's first wave when
+    // the victory is entered, so its rewards are built from this instead. 0 while no chapter was won.
+    int wonChapterWaves;
+
     // Moves to another phase that were scheduled for a later moment belong to the battle they were scheduled in:
     // an end (or a reset) starts a new epoch, and the moves of an older one do nothing.
     int epoch;
@@ -171,7 +175,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         data.listCardUpgradeLearned = new List<string>();
         Player.SaveData();
         AbilityManager.ResetBattleAbilities();
-        data.ListRewardsIngame = BuildEndRewards(Player.Statistic.Wave);
+        data.ListRewardsIngame = BuildEndRewards(WaveReached(victory));
         TurnOffRemainsCreep();
         Spawner?.ClearSpawnTween();
         ResetExpBattle();
@@ -249,7 +253,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
 
     void OnSceneLoaded(Scene scene)
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Scene {0} loaded with mode: {1}", scene.Name, "Single"));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Scene {0} loaded with mode: {1}", scene.Name, scene.LoadMode));
         if (scene.Name == GameApp.BattleScene)
             Init();
     }
@@ -261,6 +265,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
             StartRoutine(spawner.ClearAllUnit(null));
         ResetExpBattle();
         battleEnded = false;
+        wonChapterWaves = 0;
         epoch++;
     }
 
@@ -294,10 +299,12 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         var chapter = configChapter?.chapter ?? Player.Statistic.LevelMap;
         var wave = Player.Statistic.Wave;
         var record = GameConfigManager.ConfigChapterWave.GetConfig(chapter, wave);
-        if (record is not null && Spawner is { } spawner)
+        if (record is null)
+            ForceBackToMenu(string.Format(CultureInfo.InvariantCulture, "can't get config: chapter: {0}, wave: {1}", chapter, wave));
+        else if (Spawner is { } spawner)
             spawner.SpawnCreeps(record, OnKillUnit, static () => { });
         else
-            ForceBackToMenu(string.Format(CultureInfo.InvariantCulture, "can't get config: chapter: {0}, wave: {1}", chapter, wave));
+            ForceBackToMenu(string.Format(CultureInfo.InvariantCulture, "no spawner in the scene to start chapter {0}, wave {1}", chapter, wave));
         StartAmbientSound();
     }
 
@@ -306,9 +313,11 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         Log.Info("End Wave!");
         TurnOffRemainsCreep();
         Spawner?.ClearSpawnTween();
+        var cleared = Player.Statistic.Wave;
         var completed = Player.IncreaseWave();
         if (completed)
         {
+            wonChapterWaves = cleared;
             ChangeState(BattleGameState.Victory);
             Player.UpdateGameCoin(0);
         }
@@ -342,6 +351,12 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         Player.Statistic.LevelBattle = 0;
         Player.SaveData();
     }
+
+    /// <summary>
+    /// The wave the battle's rewards count: the record's wave for a defeat or an exit (the wave the squad fell in or
+    /// left), and one past the chapter's last wave for a victory, so winning pays more than falling in the last wave.
+    /// </summary>
+    int WaveReached(bool victory) => victory && wonChapterWaves > 0 ? wonChapterWaves + 1 : Player.Statistic.Wave;
 
     /// <summary>The rewards of a battle that ended at <paramref name="wave"/>: shards, gold and gems when a wave was cleared.</summary>
     List<CustomItemReward> BuildEndRewards(int wave)

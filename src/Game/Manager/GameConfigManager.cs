@@ -35,7 +35,7 @@ public sealed class GameConfigManager : ManualSingletonMono<GameConfigManager>
     public static List<TextAsset> listLoadConfigTextAsset = new();
     public static List<string> listFieldInfos = new();
 
-    // The thread's culture before the set-up replaced it, so test fixtures can put it back.
+    // The thread's culture before the set-up replaced it, so the reset of statics can put it back.
     static CultureInfo? cultureBeforeSetUp;
 
     public int defaultTargetFrame = 60;
@@ -124,9 +124,9 @@ public sealed class GameConfigManager : ManualSingletonMono<GameConfigManager>
 
     /// <summary>
     /// Forgets every table, allows loading again and gives the thread back the culture it had before the set-up;
-    /// test fixtures and benchmarks call it between runs.
+    /// part of the game's reset of statics.
     /// </summary>
-    internal static void ResetForTests()
+    internal static void ResetStatics()
     {
         if (cultureBeforeSetUp is not null)
         {
@@ -143,5 +143,8 @@ public sealed class GameConfigManager : ManualSingletonMono<GameConfigManager>
         ConfigChapter = new ConfigChapter();
         ConfigChapterWave = new ConfigChapterWave();
         loadConfig = true;
+        listLoadConfigLocal = new();
+        listLoadConfigTextAsset = new();
+        listFieldInfos = new();
     }
 }

@@ -114,8 +114,8 @@ public class GameDataManager : Component
         return SaveFile.Save(GameSaveKey.KEY_PLAYER_DATA, record);
     }
 
-    /// <summary>Forgets the record, the instance and the load state. Test fixtures call it in their clean-up.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets the record, the instance and the load state. Part of the game's reset of statics.</summary>
+    internal static void ResetStatics()
     {
         instance = null;
         _playerMe = null;
@@ -126,7 +126,7 @@ public class GameDataManager : Component
         mockupPlayer_EDITOR = null;
         TestMainScene = false;
         TestEditUIScene = false;
-        PlayerCurrency.ResetForTests();
+        PlayerCurrency.ResetStatics();
     }
 
     static void LoadStoredRecord()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Framework;
@@ -25,8 +24,11 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
     /// <summary>When set, spawning a template that has no pool yet warns before the pool is made.</summary>
     public bool showUninitiatedPoolWarning;
 
-    // The timed return in flight for each copy, so a return by hand (or a newer timed one) can stop it.
-    readonly Dictionary<GameObject, Routine> pendingReturns = new(ReferenceEqualityComparer.Instance);
+    // Every timed return in flight, in the order they were asked for, and where each copy's one stands, so a return by
+    // hand (or a newer timed one) can stop it. One list checked once a frame instead of a routine and two waits each.
+    readonly List<TimedReturn> timedReturns = new();
+    readonly Dictionary<GameObject, int> pendingReturns = new(ReferenceEqualityComparer.Instance);
+    int cancelledReturns;
 
     /// <summary>A copy of <paramref name="obj"/> at a world position and rotation, returned by itself after
     /// <paramref name="activeDuration"/> seconds when that is above 0. Null for a null template or without a manager.</summary>
@@ -68,6 +70,14 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
 
     public static int New(Transform? objT, int count) => New(objT.OrNull()?.GameObject, count);
 
+    /// <summary>Every live copy of <paramref name="template"/> the pools hold, handed out or waiting; none without a pool or a manager.</summary>
+    public static IEnumerable<GameObject> CopiesOf(GameObject? template)
+    {
+        if (Instance is not { } manager || manager.GetPoolID(template) is var id && id < 0)
+            return [];
+        return manager.poolList[id].Copies();
+    }
+
     /// <summary>The manager's transform, under which inactive copies wait.</summary>
     public static Transform? GetOPMTransform() => Instance?.Transform;
 
@@ -84,10 +94,50 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
         return -1;
     }
 
+    /// <summary>Timed returns still in flight.</summary>
+    public int PendingReturnCount => pendingReturns.Count;
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
         pendingReturns.Clear();
+        timedReturns.Clear();
+        cancelledReturns = 0;
+    }
+
+    /// <summary>
+    /// Moves the timed returns on, in the order they were asked for: a copy whose delay is over is hidden, and one hidden a
+    /// second ago goes back to its pool. Each step comes on the first frame at or past its deadline of scaled time, never
+    /// in the frame the step before it came; returns asked for meanwhile wait for the next frame.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (timedReturns.Count == 0)
+            return;
+        var clock = GameObject.Runtime!.Clock;
+        var now = clock.ScaledTicks;
+        var frame = clock.FrameCount;
+        var count = timedReturns.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var entry = timedReturns[i];
+            if (entry.Copy is null || entry.StepFrame == frame)
+                continue;
+            if (!entry.Hidden)
+            {
+                if (now < entry.Deadline)
+                    continue;
+                timedReturns[i] = entry with { Hidden = true, Deadline = now + Clock.ToTicks(ReturnGraceSeconds), StepFrame = frame };
+                if (entry.Copy.Exists())
+                    entry.Copy.SetActive(false);
+                continue;
+            }
+            if (now < entry.Deadline)
+                continue;
+            Forget(entry.Copy);
+            ReturnNow(entry.Copy);
+        }
+        Compact();
     }
 
     GameObject? SpawnAt(GameObject? obj, Vector3 pos, Quaternion rot, float activeDuration)
@@ -167,25 +217,49 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
         if (!obj.Exists())
             return;
         CancelTimedReturn(obj);
-        var routine = StartRoutine(TimedReturn(obj, delay));
-        if (!routine.IsDone)
-            pendingReturns[obj] = routine;
-    }
-
-    IEnumerator TimedReturn(GameObject obj, float delay)
-    {
-        if (delay > 0f)
-            yield return Wait.Seconds(delay, ClockKind.Scaled);
-        if (obj.Exists())
+        var clock = GameObject.Runtime!.Clock;
+        var now = clock.ScaledTicks;
+        var entry = new TimedReturn(obj, now + Clock.ToTicks(delay), false, clock.FrameCount);
+        if (delay <= 0f)
+        {
+            // No delay: hidden at once, back a second later.
+            entry = entry with { Hidden = true, Deadline = now + Clock.ToTicks(ReturnGraceSeconds) };
             obj.SetActive(false);
-        yield return Wait.Seconds(ReturnGraceSeconds, ClockKind.Scaled);
-        pendingReturns.Remove(obj);
-        ReturnNow(obj);
+        }
+        pendingReturns[obj] = timedReturns.Count;
+        timedReturns.Add(entry);
     }
 
-    void CancelTimedReturn(GameObject obj)
+    void CancelTimedReturn(GameObject obj) => Forget(obj);
+
+    /// <summary>Drops the copy's timed return, if it has one; its place in the list is reclaimed at the next compaction.</summary>
+    void Forget(GameObject obj)
     {
-        if (pendingReturns.Remove(obj, out var routine))
-            routine.Stop();
+        if (!pendingReturns.Remove(obj, out var index))
+            return;
+        timedReturns[index] = default;
+        cancelledReturns++;
     }
+
+    /// <summary>Closes the gaps left by finished and cancelled returns, keeping the order, once they make up half the list.</summary>
+    void Compact()
+    {
+        if (cancelledReturns == 0 || cancelledReturns * 2 < timedReturns.Count)
+            return;
+        var kept = 0;
+        for (var i = 0; i < timedReturns.Count; i++)
+        {
+            var entry = timedReturns[i];
+            if (entry.Copy is null)
+                continue;
+            pendingReturns[entry.Copy] = kept;
+            timedReturns[kept++] = entry;
+        }
+        timedReturns.RemoveRange(kept, timedReturns.Count - kept);
+        cancelledReturns = 0;
+    }
+
+    /// <summary>A timed return in flight: the copy, the deadline of its next step, whether it is hidden yet, and the
+    /// frame of its last step (a step never follows another in the same frame).</summary>
+    readonly record struct TimedReturn(GameObject? Copy, long Deadline, bool Hidden, long StepFrame);
 }

@@ -6,6 +6,7 @@ namespace Game.Manager;
 /// <summary>
 /// The copies of one template: those handed out and those waiting, oldest return first, under the pool
 /// manager's object. A copy that other code destroyed is dropped the next time the pool meets it, never handed out.
+/// Spawning and returning cost the same whatever the pool's size: the lists find, take and drop a copy without searching.
 /// </summary>
 public class Pool
 {
@@ -16,10 +17,10 @@ public class Pool
     public GameObject prefab;
 
     /// <summary>Copies ready for reuse, inactive and parented under the manager, oldest return first.</summary>
-    public List<GameObject> inactiveList = new();
+    public PoolList inactiveList = new();
 
     /// <summary>Copies handed out and not yet returned (a timed return may already have hidden one).</summary>
-    public List<GameObject> activeList = new();
+    public PoolList activeList = new();
 
     public int cap = DefaultCap;
 
@@ -36,6 +37,13 @@ public class Pool
     {
         DropDestroyed();
         return inactiveList.Count + activeList.Count;
+    }
+
+    /// <summary>Every live copy, handed out or waiting, so a change made to the template can reach copies made before it.</summary>
+    public IEnumerable<GameObject> Copies()
+    {
+        DropDestroyed();
+        return activeList.Concat(inactiveList);
     }
 
     /// <summary>Hands out a copy at a world position and rotation, at the scene root.</summary>
@@ -89,10 +97,8 @@ public class Pool
     /// </summary>
     public bool Unspawn(GameObject obj)
     {
-        var index = activeList.IndexOf(obj);
-        if (index < 0)
+        if (!activeList.Remove(obj))
             return inactiveList.Contains(obj);
-        activeList.RemoveAt(index);
         obj.SetActive(false);
         obj.Transform.SetParent(home, true);
         inactiveList.Add(obj);
@@ -115,10 +121,8 @@ public class Pool
     /// <summary>The oldest waiting copy still alive, removed from the waiting list; null when none is left.</summary>
     GameObject? TakeInactive()
     {
-        while (inactiveList.Count > 0)
+        while (inactiveList.TakeFirst() is { } first)
         {
-            var first = inactiveList[0];
-            inactiveList.RemoveAt(0);
             if (first.Exists())
                 return first;
         }

@@ -163,8 +163,8 @@ public sealed class SpriteResourceManager : ManualSingletonMono<SpriteResourceMa
         _ => "white_deco_upgradegear",
     };
 
-    /// <summary>Forgets the shared icon list; test fixtures call it in their clean-up.</summary>
-    internal static void ResetForTests() => listSpritesName = null;
+    /// <summary>Forgets the shared icon list; part of the game's reset of statics.</summary>
+    internal static void ResetStatics() => listSpritesName = null;
 
     protected override void Awake()
     {

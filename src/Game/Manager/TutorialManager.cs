@@ -10,6 +10,9 @@ public class TutorialManager : Component
 {
     static TutorialManager? instance;
 
+    /// <summary>Forgets the instance; part of the game's reset of statics.</summary>
+    internal static void ResetStatics() => instance = null;
+
     /// <summary>Run by a hero piece placed on the board.</summary>
     public Action? OnSetupPiece;
 

@@ -19,6 +19,9 @@ public static class BattleBoardBuilder
 
     public const int Rows = 6;
 
+    /// <summary>The most pieces the board can hold: one on every cell, once every locked cell is open.</summary>
+    public const int MaxPieces = Columns * Rows;
+
     /// <summary>The shapes add-slot pieces come in.</summary>
     public const string AddSlotShapes = "0,0-0,1-0,0|0,0-0,1-0,2-0,0|0,0-1,0-0,1-0,0|0,0-1,0-0,0";
 

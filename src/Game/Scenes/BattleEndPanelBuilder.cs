@@ -27,29 +27,15 @@ public static class BattleEndPanelBuilder
     {
         var canvas = UiFactory.CreateCanvas("UIVictory", BattleLook.EndPanelSortingOrder);
         var panel = canvas.GameObject.AddComponent<UIVictory>();
-        var content = UiFactory.CreateRect("uiContent", canvas.Transform);
-        content.Stretch();
-        UiKitBuilder.Dimmer(content);
-        var box = UiKitBuilder.Panel("Panel", content, new Vector2(940f, 1240f));
+        var (content, box) = DimmedBox(canvas.Transform, new Vector2(940f, 1240f));
         box.RectTransform.AnchoredPosition = new Vector2(0f, -40f);
-        box.GameObject.AddComponent<PopupPunchScale>();
 
         panel.bgVictory = Ribbon(box.Transform, "bgVictory", "VICTORY", BattleLook.Victory, Color.Hex("#4a3000"));
         panel.bgFail = Ribbon(box.Transform, "bgFail", "DEFEAT", BattleLook.Defeat, Color.White);
 
         var top = new Vector2(0.5f, 1f);
         BattleLook.Label("Rewards Label", box.Transform, "REWARDS", 40f, Style.MutedTextColor, Alignment.MiddleCenter, top, new Vector2(0f, -190f), new Vector2(600f, 56f));
-        var grid = UiFactory.CreateRect("contentRewards", box.Transform);
-        var width = Columns * CellSize.X + (Columns - 1) * CellSpacing;
-        grid.Set(top, top, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(width, 3 * CellSize.Y + 2 * CellSpacing));
-        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = CellSize;
-        layout.Spacing = new Vector2(CellSpacing, CellSpacing);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = Columns;
-        layout.ChildAlignment = Alignment.UpperCenter;
-        RewardCell(grid);
-        panel.contentRewards = grid;
+        panel.contentRewards = RewardGrid(box.Transform, -240f, 3);
 
         var bottom = new Vector2(0.5f, 0f);
         var claim = UiKitBuilder.CaptionButton("btnVictory", box.Transform, "CLAIM", UiKitBuilder.OkColor, new Vector2(460f, 140f));
@@ -66,6 +52,40 @@ public static class BattleEndPanelBuilder
         panel.uiContent = content.GameObject;
         content.GameObject.SetActive(false);
         return panel;
+    }
+
+    /// <summary>
+    /// A reward panel's content over <paramref name="canvas"/>: the dimmed screen, and the box of
+    /// <paramref name="size"/> in its middle that pops in each time it shows.
+    /// </summary>
+    public static (RectTransform Content, Image Box) DimmedBox(Transform canvas, Vector2 size)
+    {
+        var content = UiFactory.CreateRect("uiContent", canvas);
+        content.Stretch();
+        UiKitBuilder.Dimmer(content);
+        var box = UiKitBuilder.Panel("Panel", content, size);
+        box.GameObject.AddComponent<PopupPunchScale>();
+        return (content, box);
+    }
+
+    /// <summary>
+    /// A grid of reward cells under <paramref name="box"/>'s top (<paramref name="top"/> down from it), room for
+    /// <paramref name="rows"/> rows of <see cref="Columns"/>, with its hidden template cell.
+    /// </summary>
+    public static RectTransform RewardGrid(Transform box, float top, int rows)
+    {
+        var anchor = new Vector2(0.5f, 1f);
+        var grid = UiFactory.CreateRect("contentRewards", box);
+        var width = Columns * CellSize.X + (Columns - 1) * CellSpacing;
+        grid.Set(anchor, anchor, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(width, rows * CellSize.Y + (rows - 1) * CellSpacing));
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = CellSize;
+        layout.Spacing = new Vector2(CellSpacing, CellSpacing);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = Columns;
+        layout.ChildAlignment = Alignment.UpperCenter;
+        RewardCell(grid);
+        return grid;
     }
 
     /// <summary>The ribbon across the panel's top edge with the battle's outcome, flanked by two stars.</summary>

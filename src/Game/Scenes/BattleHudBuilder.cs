@@ -8,8 +8,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Builds the battle's heads-up display on its own canvas: the heroes' bars and the floating numbers at the bottom
-/// of the pile; the top bar with the back button, the summed hit points, "n/N Wave" and the battle coins; the thin
-/// experience bar under it; the pause, speed and learned-cards buttons down the right edge; and, shown only while a
+/// of the pile; the top bar over a slowly scrolling strip, with the back button, the summed hit points, "n/N Wave"
+/// over the wave line and the battle coins; the thin experience bar under it and the chapter's name; the pause, speed and learned-cards buttons down the right edge; and, shown only while a
 /// wave runs, the energy bar with the large hold-to-boost button at the bottom.
 /// </summary>
 public static class BattleHudBuilder
@@ -26,6 +26,15 @@ public static class BattleHudBuilder
     public const float WaveCentre = 100f;
 
     public const float WaveWidth = 260f;
+
+    /// <summary>The design width of the canvas, which each tile of the scrolling strip spans.</summary>
+    public const float CanvasWidth = 1080f;
+
+    /// <summary>Canvas units a second the strip behind the top bar drifts.</summary>
+    public const float StripSpeed = 24f;
+
+    /// <summary>Width of the wave line at full progress.</summary>
+    public const float WaveLineWidth = 260f;
 
     /// <summary>Centre of the boost button above the bottom edge, and its diameter.</summary>
     public const float BoostButtonY = 250f;
@@ -81,6 +90,7 @@ public static class BattleHudBuilder
         rim.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 4f));
         rim.RaycastTarget = false;
         var row = bar.Transform;
+        BuildStrip(row);
         var mid = new Vector2(0f, 0.5f);
 
         var back = BattleLook.RoundButton("btnBack", row, "<", UiKitBuilder.CancelColor, 104f, 56f);
@@ -95,8 +105,10 @@ public static class BattleHudBuilder
         hud.txtTotalHP.GameObject.AddComponent<FitTextWidth>();
 
         var centre = new Vector2(0.5f, 0.5f);
-        hud.txtWave = BattleLook.Label("txtWave", row, "1/1 Wave", 44f, Style.TextColor, Alignment.MiddleCenter, centre, new Vector2(WaveCentre, 0f), new Vector2(WaveWidth, 64f));
+        hud.txtWave = BattleLook.Label("txtWave", row, "1/1 Wave", 44f, Style.TextColor, Alignment.MiddleCenter, centre, new Vector2(WaveCentre, 8f), new Vector2(WaveWidth, 64f));
         hud.txtWave.GameObject.AddComponent<FitTextWidth>();
+        // The wave line runs under the counter, between the hit points and the coins.
+        BuildWaveLine(row, centre + new Vector2(WaveCentre - 40f, 0f));
 
         var right = new Vector2(1f, 0.5f);
         BattleLook.Picture("Coin Icon", row, BattleLook.CoinIcon, Color.White, right, new Vector2(-250f, 0f), new Vector2(62f));
@@ -113,6 +125,59 @@ public static class BattleHudBuilder
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         hud.imgExpBattleFill = fill;
+
+        // The chapter played, under the experience bar, clear of the buttons down the right edge.
+        var chapter = BattleLook.Label("txtChapter", parent, string.Empty, 32f, Style.MutedTextColor, Alignment.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(-40f, -TopBarHeight - 56f), new Vector2(760f, 48f));
+        chapter.RaycastTarget = false;
+        hud.txtChapter = chapter;
+    }
+
+    /// <summary>
+    /// Two tiles of faint dots side by side behind the top bar's labels, drifting left and wrapping, so the bar
+    /// never reads as a still picture while the battle runs.
+    /// </summary>
+    static void BuildStrip(Transform bar)
+    {
+        var strip = UiFactory.CreateRect("Strip", bar);
+        strip.Stretch();
+        var scroller = strip.GameObject.AddComponent<BackgroundController>();
+        scroller.scrollSpeed = StripSpeed;
+        scroller.imageWidth = CanvasWidth;
+        var left = new Vector2(0f, 0.5f);
+        var tiles = new RectTransform[2];
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var tile = UiFactory.CreateRect("Background " + i, strip);
+            tile.Set(left, left, left, new Vector2(i * CanvasWidth, 0f), new Vector2(CanvasWidth, TopBarHeight));
+            for (var d = 0; d < 12; d++)
+            {
+                var dot = UiFactory.CreateImage("Dot", tile, Style.Circle, Color.White.WithAlpha(0.05f));
+                var y = d % 2 == 0 ? 34f : -34f;
+                dot.RectTransform.Set(left, left, new Vector2(0.5f, 0.5f), new Vector2(45f + d * 90f, y), new Vector2(d % 3 == 0 ? 26f : 16f));
+                dot.RaycastTarget = false;
+            }
+            tiles[i] = tile;
+        }
+        scroller.backgrounds = tiles;
+    }
+
+    /// <summary>The wave line under "n/N Wave": it grows a step for each wave of the chapter cleared.</summary>
+    static void BuildWaveLine(Transform bar, Vector2 anchor)
+    {
+        var track = UiFactory.CreateImage("UIStageLine", bar, Style.Pill, Color.Hex("#0a0e18"));
+        track.RectTransform.Set(anchor, anchor, new Vector2(0.5f, 0.5f), new Vector2(40f, -36f), new Vector2(WaveLineWidth + 8f, 14f));
+        track.RaycastTarget = false;
+        var fill = UiFactory.CreateImage("progress", track.Transform, Style.Pill, BattleLook.Gold);
+        var left = new Vector2(0f, 0.5f);
+        fill.RectTransform.Set(left, left, left, new Vector2(4f, 0f), new Vector2(0f, 6f));
+        fill.RaycastTarget = false;
+        var chests = UiFactory.CreateRect("contentChest", track.Transform);
+        chests.Stretch();
+        var line = track.GameObject.AddComponent<UIStageLine>();
+        line.progress = fill.RectTransform;
+        line.contentChest = chests;
+        line.widthProgress = WaveLineWidth;
+        line.followChapter = true;
     }
 
     static void BuildSideButtons(UIBattle hud, RectTransform parent, UIPauseBattle pausePanel, UIPause cardsPanel)

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.BoardHexa;
 using Game.Common;
 using Game.Game.Ability;
+using Game.Game.Effects;
 using Game.Game.Logic;
 using Game.Game.UI.UIBattle;
 using Game.Game.Unit;
@@ -31,6 +33,15 @@ public static class BattleScene
     /// </summary>
     public static readonly long[] ExperienceTable = [12, 30, 60, 100, 150, 210, 280, 360, 450, 550, 660];
 
+    /// <summary>Where the heroes' front rank stands (just behind the sandbags), and how their ranks are laid out.</summary>
+    public const float HeroFrontRankX = 0.8f;
+
+    public const int HeroWideRank = 7;
+
+    public const float HeroSpacing = 1.3f;
+
+    public const float HeroRankDepth = 0.75f;
+
     /// <summary>Energy drained per second while the booster is held.</summary>
     public const float BoosterDrain = 10f;
 
@@ -53,6 +64,8 @@ public static class BattleScene
         new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
 
         new GameObject("TimeScaleManager", services.Transform).AddComponent<TimeScaleManager>();
+        // The map the HUD loads registers with it, so a shake moves the ground.
+        new GameObject("ShakeTween", services.Transform).AddComponent<ShakeTween>();
         new GameObject("BackKey", services.Transform).AddComponent<BackKeyListener>();
         var (pausePanel, cardsPanel) = BattlePauseBuilder.Build();
         var hud = BattleHudBuilder.Build(pausePanel, cardsPanel, out var energyBar);
@@ -65,6 +78,8 @@ public static class BattleScene
         UiKitBuilder.AddTo();
         BattleCardChoiceBuilder.Build();
         new GameObject("AbilityManager").AddComponent<AbilityManager>();
+        // The battle's kills count toward the current quest; the widget itself shows on the campaign page.
+        QuestWidgetBuilder.Counter();
 
         var spawnerObject = new GameObject("SpawnManager");
         var spawner = spawnerObject.AddComponent<SpawnManager>();
@@ -108,15 +123,19 @@ public static class BattleScene
             SceneLook.AddShape("Sandbags", PrimitiveShape.Capsule, new Vector3(1.6f, 0.3f, z), new Vector3(0.6f, 0.6f, 2.1f), Color.Hex("#a58f62")).Outline = true;
         }
 
-        heroSpawns = new GameObject("HeroSpawnPoints").Transform;
-        // Front row first, middle outward, so the first heroes stand in the middle of the line.
-        float[] rows = [-0.5f, -2.6f, -4.7f];
-        float[] across = [-1.2f, 1.2f, -3.6f, 3.6f];
-        foreach (var x in rows)
-        {
-            foreach (var z in across)
-                new GameObject("spawn", heroSpawns).Transform.Position = new Vector3(x, 0f, z);
-        }
+        // A spawn point for every piece the board can hold, laid out as ranks on the road behind the sandbags for the
+        // squad's size: the back rank still stands above the boost button and its "HOLD" label, and the widest rank
+        // inside the view's edges.
+        var spawnRoot = new GameObject("HeroSpawnPoints");
+        spawnRoot.Transform.Position = new Vector3(HeroFrontRankX, 0f, 0f);
+        var ranks = spawnRoot.AddComponent<HeroSpawnRanks>();
+        ranks.WideRank = HeroWideRank;
+        ranks.Spacing = HeroSpacing;
+        ranks.RankDepth = HeroRankDepth;
+        for (var i = 0; i < BattleBoardBuilder.MaxPieces; i++)
+            new GameObject("spawn", spawnRoot.Transform);
+        ranks.Arrange(BattleBoardBuilder.MaxPieces);
+        heroSpawns = spawnRoot.Transform;
 
         creepSpawns = new List<Transform>();
         foreach (var z in new[] { -3.5f, -1.2f, 1.2f, 3.5f })

@@ -11,7 +11,8 @@ namespace Game.Scenes;
 /// <summary>
 /// The campaign page of the main menu: a top bar with the avatar, the player's name and the gold and gem pills,
 /// one big chapter card at a time (paged by arrows or a swipe) with its icon, a progress strip with three
-/// milestone markers and their reward trays, and the bright battle button under it.
+/// milestone markers and their reward trays, the quest chain's banner under it, and the bright battle button; and the
+/// reward panel that shows what a milestone claim granted.
 /// </summary>
 public static class CampaignPageBuilder
 {
@@ -20,12 +21,15 @@ public static class CampaignPageBuilder
     /// <summary>A chapter card's size and where its top sits, down from the top of the 1080 by 1920 design.</summary>
     public static readonly Vector2 CardSize = new(860, 1010);
 
-    public const float CardTop = 330f;
+    public const float CardTop = 300f;
 
     /// <summary>Where the battle button's centre sits, down from the top.</summary>
-    public const float BattleButtonTop = 1480f;
+    public const float BattleButtonTop = 1552f;
 
-    public static readonly Vector2 BattleButtonSize = new(640, 180);
+    public static readonly Vector2 BattleButtonSize = new(640, 164);
+
+    /// <summary>Where the quest banner's centre sits, down from the top: between the card and the battle button.</summary>
+    public static readonly float QuestTop = CardTop + CardSize.Y + 12f + QuestWidgetBuilder.Height / 2f;
 
     /// <summary>Length of the progress strip; the milestone markers stand at its thirds.</summary>
     public const float StripLength = 690f;
@@ -42,12 +46,14 @@ public static class CampaignPageBuilder
         BuildTopBar(page, ui);
         MenuLook.At(MenuLook.Label("Heading", page, "CAMPAIGN", 40, MenuLook.Muted), Top, new Vector2(0, -CardTop + 40), new Vector2(600, 56));
         BuildChapterList(page, ui);
+        QuestWidgetBuilder.Build(page, QuestTop);
 
         var battle = UiKitBuilder.CaptionButton("Battle Button", page, "BATTLE", MenuLook.Battle, BattleButtonSize);
         MenuLook.At(battle, Top, new Vector2(0, -BattleButtonTop), BattleButtonSize);
         battle.GetComponentInChildren<Text>()!.FontSize = 84;
         battle.OnClick.AddPersistentListener(ui, u => u.OnClickedBattle());
         ui.btnStart = battle;
+        RewardPanelBuilder.Build();
         return ui;
     }
 
@@ -64,6 +70,8 @@ public static class CampaignPageBuilder
         MenuLook.At(rank, new Vector2(0, 0.5f), new Vector2(420, 38), new Vector2(420, 40));
         var name = MenuLook.Label("Player Name", bar.Transform, string.Empty, 48, MenuLook.Text, Alignment.MiddleLeft);
         MenuLook.At(name, new Vector2(0, 0.5f), new Vector2(420, -16), new Vector2(420, 64));
+        // The player types this name: a tag in it shows as typed.
+        name.RichText = false;
         ui.txtPlayerName = name;
 
         var (goldText, coin) = WalletPill("Gold", bar.Transform, MenuLook.Coin, 48);
@@ -81,7 +89,7 @@ public static class CampaignPageBuilder
     }
 
     /// <summary>A dark pill on the bar's right with an icon at its left end and the amount beside it.</summary>
-    static (Text Amount, RectTransform Icon) WalletPill(string name, Transform bar, Sprite icon, float y)
+    internal static (Text Amount, RectTransform Icon) WalletPill(string name, Transform bar, Sprite icon, float y)
     {
         var pill = MenuLook.Pill(name + " Pill", bar, MenuLook.Track);
         MenuLook.At(pill, new Vector2(1, 0.5f), new Vector2(-200, y), new Vector2(340, 80));

@@ -12,8 +12,8 @@ namespace Game.Scenes;
 /// <summary>
 /// The main scene: the managers a launch needs (tables, the player record, sound, game control, sprites, pools, the
 /// spawner that flies the campaign's coins), and the menu with its pages over the dark sky, the bottom tab bar, and
-/// the dialogs and iris fader of the UI kit. The campaign tab is the one shown first; the heroes, gear and settings
-/// pages are locked as coming soon.
+/// the sound options panel, and the dialogs and iris fader of the UI kit. The campaign tab is the one shown first;
+/// the gear page is locked as coming soon. The hero details panel dims the whole menu from a canvas of its own.
 /// </summary>
 public static class MainGameScene
 {
@@ -51,15 +51,18 @@ public static class MainGameScene
 
         var pages = new List<GameObject>
         {
-            ComingSoonPageBuilder.Build(pagesRoot, Tabs[0].Caption, Tabs[0].Color),
-            ComingSoonPageBuilder.Build(pagesRoot, Tabs[1].Caption, Tabs[1].Color),
+            HeroesPageBuilder.Build(pagesRoot).GameObject,
+            GearPageBuilder.Build(pagesRoot).GameObject,
             CampaignPageBuilder.Build(pagesRoot).GameObject,
-            ComingSoonPageBuilder.Build(pagesRoot, Tabs[3].Caption, Tabs[3].Color),
+            SettingsPageBuilder.Build(pagesRoot).GameObject,
         };
         for (var i = 0; i < pages.Count; i++)
             pages[i].SetActive(i == CampaignTab);
         MenuTabBarBuilder.Build(canvas.Transform, Tabs, pages, CampaignTab);
         AddCoinFlight(canvas.Transform);
+        GearPageBuilder.BuildDetail(canvas.Transform);
+        SoundOptionsBuilder.Build(canvas.Transform);
+        HeroInfoPanelBuilder.Build();
 
         var kit = UiKitBuilder.AddTo();
         if (UIFadeScene.fadedInScene)

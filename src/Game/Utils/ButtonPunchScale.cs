@@ -23,11 +23,11 @@ public sealed class ButtonPunchScale : Component, IPointerDownHandler
     /// <summary>The scale the button rests at, taken when it wakes.</summary>
     public Vector3 originalScale;
 
-    Tween? running;
+    Tween running;
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (running is { IsActive: true })
+        if (running.IsActive)
         {
             running.Kill();
             if (originalScale != Vector3.Zero)
@@ -41,5 +41,5 @@ public sealed class ButtonPunchScale : Component, IPointerDownHandler
     protected override void Awake() => originalScale = Transform.LocalScale;
 
     // A copy runs tweens of its own; it must never stop the original's.
-    protected override void OnCloned(Component source) => running = null;
+    protected override void OnCloned(Component source) => running = default;
 }

@@ -57,7 +57,7 @@ public sealed class FadeHide : Component
         fade = image.Exists()
             ? image.FadeTo(0f, duration, ClockKind.Scaled).SetLink(GameObject)
             : Tweens.DelayedCall(duration, static () => { }, ClockKind.Scaled).SetLink(GameObject);
-        fade.OnComplete(() => GameObject.SetActive(false));
+        fade.Value.OnComplete(() => GameObject.SetActive(false));
         if (scaleToZero)
             shrink = Transform.ScaleTo(0f, duration, ClockKind.Scaled).SetLink(GameObject);
     }

@@ -6,12 +6,12 @@ namespace Game.Utils;
 /// <summary>The display colours of item rarities and of gains and shortfalls.</summary>
 public static class GameColorUtils
 {
-    public static string CommonHex = "#eeeeee";
-    public static string RareHex = "#80b6ff";
-    public static string EpicHex = "#f09eff";
-    public static string LegendaryHex = "#ffbb6a";
-    public static string ImmortalHex = "#ffe970";
-    public static string UltimateHex = "#fe5a5a";
+    public static readonly string CommonHex = "#eeeeee";
+    public static readonly string RareHex = "#80b6ff";
+    public static readonly string EpicHex = "#f09eff";
+    public static readonly string LegendaryHex = "#ffbb6a";
+    public static readonly string ImmortalHex = "#ffe970";
+    public static readonly string UltimateHex = "#fe5a5a";
 
     /// <summary>The colour of the last <see cref="GetColorByRarity"/> call.</summary>
     public static Color result;

@@ -26,7 +26,10 @@ public static partial class GameUtils
     public static readonly Color GrayColor = new(0.55f, 0.55f, 0.55f, 1f);
 
     /// <summary>A generator of the helpers' own, seeded from the engine's seed so runs repeat.</summary>
-    public static readonly Random rng = new(Rng.CurrentSeed);
+    public static Random rng = new(Rng.CurrentSeed);
+
+    /// <summary>Seeds the helpers' generator afresh from the engine's seed; part of the game's reset of statics.</summary>
+    internal static void ResetStatics() => rng = new Random(Rng.CurrentSeed);
 
     public static bool IsAndroidOrIOS => IsAndroid || IsIos;
 

@@ -123,6 +123,29 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void An_override_changed_while_its_state_plays_is_seen_at_once()
+    {
+        var overrides = new AnimatorOverrideController(controller, "unitanimator");
+        var mine = Unit(overrides);
+        mine.SetTrigger("Attack");
+        host.Step();
+        Assert.Equal("DummyAttack", mine.CurrentClip!.Name);
+
+        // The clip is resolved once per state, and again whenever the overrides change.
+        overrides["DummyAttack"] = new AnimationClip("Rifle_Fire", 2f);
+        Assert.Equal("Rifle_Fire", mine.CurrentClip!.Name);
+        Assert.Equal(2f, mine.Pose.Length);
+        overrides["DummyAttack"] = null;
+        Assert.Equal(0.5f, mine.Pose.Length);
+
+        // Another controller of the same shape: its own clip, even in the same state.
+        var second = new AnimatorOverrideController(controller, "other") { ["DummyAttack"] = new AnimationClip("Pistol_Fire", 1f) };
+        mine.Controller = second;
+        mine.Play("Attack");
+        Assert.Equal("Pistol_Fire", mine.CurrentClip!.Name);
+    }
+
+    [Fact]
     public void A_speed_parameter_stretches_the_state()
     {
         var a = Unit();

@@ -30,4 +30,22 @@ public sealed class RuntimeDisposeTests
         Assert.False(probe.Exists());
         Assert.Equal(0, probe.Destroys);
     }
+
+    [Fact]
+    public void Run_disposed_hooks_run_once_the_engine_is_no_longer_current()
+    {
+        var seen = new List<string>();
+        void Hook() => seen.Add(Runtime.Current is null ? "after" : "during");
+        Runtime.RunDisposed += Hook;
+        try
+        {
+            using (new TestHost())
+                Assert.Empty(seen);
+            Assert.Equal(["after"], seen);
+        }
+        finally
+        {
+            Runtime.RunDisposed -= Hook;
+        }
+    }
 }

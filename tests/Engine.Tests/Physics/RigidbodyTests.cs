@@ -16,6 +16,42 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void A_colliders_body_follows_bodies_that_come_and_go_and_branches_that_move()
+    {
+        var ship = new GameObject("ship");
+        var hull = new GameObject("hull");
+        hull.Transform.SetParent(ship.Transform);
+        var gun = new GameObject("gun");
+        gun.Transform.SetParent(hull.Transform);
+        var collider = gun.AddComponent<SphereCollider>();
+        host.Step();
+        Assert.Null(collider.AttachedRigidbody);
+
+        var shipBody = ship.AddComponent<Rigidbody>();
+        Assert.Same(shipBody, collider.AttachedRigidbody);
+        var hullBody = hull.AddComponent<Rigidbody>();
+        Assert.Same(hullBody, collider.AttachedRigidbody);
+        hullBody.Enabled = false;
+        Assert.Same(shipBody, collider.AttachedRigidbody);
+
+        // Moved out from under the ship, then under another body: the link follows the branch.
+        var raft = Body();
+        gun.Transform.SetParent(null);
+        Assert.Null(collider.AttachedRigidbody);
+        gun.Transform.SetParent(raft.Transform);
+        Assert.Same(raft, collider.AttachedRigidbody);
+
+        // Changes made while the collider was out of the world are seen when it comes back.
+        collider.Enabled = false;
+        gun.Transform.SetParent(hull.Transform);
+        hullBody.Enabled = true;
+        collider.Enabled = true;
+        Assert.Same(hullBody, collider.AttachedRigidbody);
+        EngineObject.DestroyImmediate(hullBody);
+        Assert.Same(shipBody, collider.AttachedRigidbody);
+    }
+
+    [Fact]
     public void Velocity_moves_the_body_in_each_fixed_step_and_not_while_time_stands_still()
     {
         var rb = Body();

@@ -64,8 +64,8 @@ public sealed class TweenTests : IDisposable
     public void Killing_another_tween_from_inside_a_callback_stops_it_in_the_same_frame()
     {
         var secondRan = false;
-        Tween? second = null;
-        Tweens.DelayedCall(0.1f, () => second!.Kill(), ClockKind.Scaled);
+        var second = default(Tween);
+        Tweens.DelayedCall(0.1f, () => second.Kill(), ClockKind.Scaled);
         second = Tweens.DelayedCall(0.1f, () => secondRan = true, ClockKind.Scaled);
         host.Advance(0.5f);
         Assert.False(secondRan);
@@ -107,5 +107,65 @@ public sealed class TweenTests : IDisposable
         host.Step();
         Assert.False(tween.IsActive);
         Assert.False(tween.IsComplete);
+    }
+
+    [Fact]
+    public void A_stale_handle_never_reaches_the_tween_that_reused_its_state()
+    {
+        var firstDone = 0;
+        var first = Tweens.DelayedCall(0.1f, () => firstDone++, ClockKind.Scaled);
+        host.Advance(0.2f);
+        Assert.Equal(1, firstDone);
+        Assert.True(first.IsComplete);
+
+        // Enough new tweens that one of them runs on the state the first one left behind.
+        var laterDone = 0;
+        var later = Enumerable.Range(0, 8).Select(_ => Tweens.DelayedCall(0.5f, () => laterDone++, ClockKind.Scaled)).ToList();
+        first.Kill();
+        first.Pause();
+        first.SetDelay(10f);
+        first.Complete();
+        Assert.False(first.IsActive);
+        Assert.All(later, t => Assert.True(t.IsPlaying));
+        Assert.All(later, t => Assert.NotEqual(first, t));
+        host.Advance(0.6f);
+        Assert.Equal(8, laterDone);
+        Assert.Equal(1, firstDone);
+
+        // The default handle is stale from the start.
+        var none = default(Tween);
+        none.Kill();
+        Assert.False(none.IsActive);
+        Assert.False(none.IsComplete);
+    }
+
+    [Fact]
+    public void Tweens_that_carry_their_state_allocate_nothing_once_warm()
+    {
+        var box = new Counter();
+        void Round()
+        {
+            Tweens.DelayedCall(0.05f, box, static b => b.Calls++, ClockKind.Scaled);
+            Tweens.Create(0.05f, ClockKind.Real, box, static (b, f) => b.Last = f, static b => b.Begun++);
+            host.Step(0.1f);
+            host.Step(0.1f);
+        }
+        for (var i = 0; i < 20; i++)
+            Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            Round();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(120, box.Calls);
+        Assert.Equal(120, box.Begun);
+        Assert.Equal(1f, box.Last);
+        Assert.Equal(0, allocated);
+    }
+
+    sealed class Counter
+    {
+        public int Calls;
+        public int Begun;
+        public float Last;
     }
 }

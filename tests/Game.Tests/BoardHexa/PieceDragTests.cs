@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.BoardHexa;
+using Game.Game.Logic;
 using Game.Manager;
 using Game.Tests.Fixtures;
 
@@ -142,6 +143,76 @@ public sealed class PieceDragTests : IDisposable
         Assert.Single(BattleHost.TrayPieces());
     }
 
+    /// <summary>Takes the next level's hero model away, as a table naming a level that ships no model would.</summary>
+    void WithoutModel(string prefab) => battle.Host.Runtime.Resources.Unregister(SpawnManager.HeroModelPath + prefab);
+
+    /// <summary>A tutorial manager whose merge hook counts its calls.</summary>
+    Func<int> CountMergeHooks()
+    {
+        var tutorial = new GameObject("tutorial").AddComponent<TutorialManager>();
+        var calls = 0;
+        tutorial.OnMergePieceCompleted = () => calls++;
+        return () => calls;
+    }
+
+    [Fact]
+    public void A_tray_merge_whose_next_level_has_no_model_leaves_both_pieces_as_they_were()
+    {
+        WithoutModel("shotgun_lv2");
+        var merges = CountMergeHooks();
+        var target = battle.AddTrayPiece("shotgun_lv1");
+        var dragged = battle.AddTrayPiece("shotgun_lv1");
+        battle.Host.Audio!.ClearHistory();
+
+        battle.DragTo(dragged, target.Transform.Position);
+
+        Assert.True(dragged.Exists());
+        Assert.Equal(PieceHero.Status.OnBottom, dragged.status);
+        Assert.Equal(2, BattleHost.TrayPieces().Count);
+        Assert.Equal(1, LevelOf(dragged));
+        Assert.Equal(1, LevelOf(target));
+        Assert.DoesNotContain("trainup", battle.Host.Audio.PlayedNames);
+        Assert.Equal(0, merges());
+        Assert.True(battle.Logs.Contains(LogLevel.Error, "no model for shotgun_lv2"));
+    }
+
+    [Theory]
+    [InlineData(true)]  // lifted from other board cells: it goes back onto them
+    [InlineData(false)] // taken from the tray: it goes back to the tray
+    public void A_board_merge_whose_next_level_has_no_model_puts_the_dropped_piece_back_where_it_came_from(bool fromBoard)
+    {
+        WithoutModel("rifleman_lv2");
+        var merges = CountMergeHooks();
+        var lying = battle.DeployHero("rifleman_lv1", 3, 2);
+        var dropped = fromBoard ? battle.DeployHero("rifleman_lv1", 2, 2) : battle.AddTrayPiece("rifleman_lv1");
+        var before = dropped.boardPositions.ToList();
+        battle.Host.Audio!.ClearHistory();
+
+        battle.DragToCell(dropped, 3, 2);
+
+        Assert.True(dropped.Exists());
+        Assert.Same(lying, BattleHost.Cell(3, 2).piece);
+        Assert.Equal(PieceHero.Status.OnBoard, lying.status);
+        Assert.Equal(1, LevelOf(lying));
+        Assert.Equal(1, LevelOf(dropped));
+        if (fromBoard)
+        {
+            Assert.Equal(PieceHero.Status.OnBoard, dropped.status);
+            Assert.Equal(before, dropped.boardPositions);
+            Assert.All(before, p => Assert.Same(dropped, BattleHost.Board.slots[p].piece));
+            Assert.Equal(2, BattleHost.Board.DeployedPieces().Count);
+        }
+        else
+        {
+            Assert.Equal(PieceHero.Status.OnBottom, dropped.status);
+            Assert.Same(BattleHost.Board.DisplayPiecesBottom, dropped.Transform.Parent);
+            Assert.Single(BattleHost.Board.DeployedPieces());
+        }
+        Assert.DoesNotContain(BattleHost.Board.slots.Values, c => c.piece == dropped && !dropped.boardPositions.Contains(c.position));
+        Assert.DoesNotContain("trainup", battle.Host.Audio.PlayedNames);
+        Assert.Equal(0, merges());
+    }
+
     [Fact]
     public void Pieces_of_different_heroes_dropped_on_each_other_in_the_tray_stay_as_they_are()
     {
@@ -274,13 +345,26 @@ public sealed class PieceDragTests : IDisposable
     [Fact]
     public void Pieces_take_no_pointer_outside_the_set_up_phase()
     {
-        var piece = battle.DeployHero("rifleman_lv1", 2, 2);
+        var lying = battle.DeployHero("rifleman_lv1", 2, 2);
+        var inTray = battle.AddTrayPiece("gunner_lv1");
+        var trayPlace = inTray.Transform.Position;
         BattleHost.Manager.ChangeState(GameBattleManager.BattleGameState.EndWave);
 
-        piece.OnPointerDown(null);
+        // A whole drag of each, within the second before the next set-up rolls the tray anew: the board piece
+        // toward another cell, the tray piece onto the board.
+        var ui = battle.Ui;
+        ui.Drag(BattleHost.Screen(lying.tileCenter.Transform.Position), BattleHost.Screen(BattleHost.Cell(3, 2).Transform.Position), 12);
+        ui.Drag(BattleHost.Screen(inTray.tileCenter.Transform.Position), BattleHost.Screen(BattleHost.Cell(3, 3).Transform.Position), 12);
+        battle.Host.Step();
+        Assert.Equal(GameBattleManager.BattleGameState.EndWave, BattleHost.State);
 
-        Assert.Equal(PieceHero.Status.OnBoard, piece.status);
-        Assert.Same(piece, BattleHost.Cell(2, 2).piece);
+        Assert.Equal(PieceHero.Status.OnBoard, lying.status);
+        Assert.Same(lying, BattleHost.Cell(2, 2).piece);
+        Assert.Null(BattleHost.Cell(3, 2).piece);
+        Assert.Equal(PieceHero.Status.OnBottom, inTray.status);
+        Assert.Same(BattleHost.Board.DisplayPiecesBottom, inTray.Transform.Parent);
+        Assert.Equal(trayPlace, inTray.Transform.Position);
+        Assert.Null(BattleHost.Cell(3, 3).piece);
     }
 
     [Fact]

@@ -12,7 +12,6 @@ public sealed class ActionBackUITests : IDisposable
 
     public void Dispose()
     {
-        ActionBackUI.ListObjectCurrent.Clear();
         host.Dispose();
     }
 

@@ -83,8 +83,6 @@ public sealed class AbilityBattle : IDisposable
     public void Dispose()
     {
         Battle.Dispose();
-        BonusDamageUpgradeCard.ResetForTests();
-        DamageDealer.ResetModifiers();
     }
 
     static void Own(ClientDataPlayer player, IReadOnlyDictionary<string, int>? heroLevels)

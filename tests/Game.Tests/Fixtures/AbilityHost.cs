@@ -35,7 +35,6 @@ public sealed class AbilityHost : IDisposable
 
     public void Dispose()
     {
-        BonusDamageUpgradeCard.ResetForTests();
         Host.Dispose();
         files?.Dispose();
     }

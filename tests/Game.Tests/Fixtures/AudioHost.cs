@@ -40,14 +40,12 @@ public sealed class AudioHost : IDisposable
     public void Restart()
     {
         Host.Step();
-        AudioManager.ResetForTests();
         Host.Dispose();
         Host = NewHost();
     }
 
     public void Dispose()
     {
-        AudioManager.ResetForTests();
         Host.Dispose();
     }
 

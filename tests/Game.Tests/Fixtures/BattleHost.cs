@@ -16,13 +16,11 @@ using global::Game.Game.Unit;
 /// <summary>
 /// The battle scene on a test engine over the shipped tables, in the window's 540 by 960 size, with the player
 /// record prepared by the test before the scene loads. Drives pieces and buttons through the UI driver's pointer.
-/// Clears the tables, the record and the bus when disposed.
 /// </summary>
 public sealed class BattleHost : IDisposable
 {
     public BattleHost(Action<ClientDataPlayer>? prepare = null, int seed = 12345, Action<Runtime>? beforeLoad = null)
     {
-        ClearGameStatics();
         Host = new TestHost(new TestHostOptions
         {
             ResourceRoot = ConfigHost.ShippedResources,
@@ -199,16 +197,5 @@ public sealed class BattleHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ClearGameStatics();
-    }
-
-    static void ClearGameStatics()
-    {
-        GameDataManager.ResetForTests();
-        GameEventPublisher.ResetForTests();
-        GameConfigManager.ResetForTests();
-        // A battle left through the fader closes the iris; the next test's scene must not open it again.
-        global::Game.Game.UI.UIComp.UIFadeScene.fadedInScene = false;
-        global::Game.Common.ActionBackUI.ListObjectCurrent.Clear();
     }
 }

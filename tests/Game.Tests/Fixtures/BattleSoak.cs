@@ -43,8 +43,9 @@ public static class BattleSoak
     public static bool IsByDesign(string message) =>
         ErrorsByDesign.Contains(message) || ErrorPrefixesByDesign.Any(p => message.StartsWith(p, StringComparison.Ordinal));
 
-    /// <summary>Fights <paramref name="waves"/> waves over as many battles as it takes, from <paramref name="seed"/>.</summary>
-    public static Outcome Run(int waves, int seed)
+    /// <summary>Fights <paramref name="waves"/> waves over as many battles as it takes, from <paramref name="seed"/>;
+    /// <paramref name="beforeLoad"/> sees each battle's engine before its scene loads.</summary>
+    public static Outcome Run(int waves, int seed, Action<Runtime>? beforeLoad = null)
     {
         var random = new Random(seed);
         var errors = new List<string>();
@@ -59,7 +60,7 @@ public static class BattleSoak
             {
                 p.Statistic.LevelMap = chapter;
                 p.Statistic.Wave = wave;
-            }, seed: random.Next());
+            }, seed: random.Next(), beforeLoad: beforeLoad);
             battles++;
             while (fought < waves)
             {

@@ -15,14 +15,12 @@ using global::Game.Game.Unit;
 /// <summary>
 /// A small battlefield on a test engine over the shipped tables: a spawner whose live lists the test fills, a pool
 /// manager, an ability manager, the standard state machine and the real unit templates. Heroes and creeps are made
-/// from their templates (or bare, with hand-set stats) and placed where the test wants them. Clears the tables, the
-/// record, the bus and the battle's statics when disposed.
+/// from their templates (or bare, with hand-set stats) and placed where the test wants them.
 /// </summary>
 public sealed class CombatHost : IDisposable
 {
     public CombatHost(int seed = 12345)
     {
-        ClearStatics();
         Host = new TestHost(new TestHostOptions { ResourceRoot = ConfigHost.ShippedResources, Seed = seed, ScreenWidth = 540, ScreenHeight = 960 });
         GameStartup.RunLaunchServices(Host.Runtime);
         Controller = StandardAnimator.Register(Host.Runtime.Resources);
@@ -103,16 +101,5 @@ public sealed class CombatHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ClearStatics();
-    }
-
-    static void ClearStatics()
-    {
-        GameDataManager.ResetForTests();
-        GameEventPublisher.ResetForTests();
-        GameConfigManager.ResetForTests();
-        DamageDealer.ResetModifiers();
-        EffectApplier.ClearAll();
-        HitEffect.ResetStatics();
     }
 }

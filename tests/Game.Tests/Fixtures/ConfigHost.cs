@@ -15,7 +15,6 @@ public sealed class ConfigHost : IDisposable
     public ConfigHost(string? resourceRoot = null, string? dataPath = null, string systemLanguage = "English", string? cultureName = null)
     {
         culture = new CultureScope(cultureName);
-        GameConfigManager.ResetForTests();
         Host = new TestHost(new TestHostOptions
         {
             ResourceRoot = resourceRoot ?? ShippedResources,
@@ -36,8 +35,6 @@ public sealed class ConfigHost : IDisposable
 
     public void Dispose()
     {
-        GameConfigManager.ResetForTests();
-        GlobalData.ResetStatics();
         Host.Dispose();
         culture.Dispose();
     }

@@ -272,6 +272,13 @@ public sealed class DesktopRun : IDisposable
         Xdotool(TimeSpan.FromSeconds(10), "keydown", "--window", id, keyName, "sleep", "0.1", "keyup", "--window", id, keyName);
     }
 
+    /// <summary>Types <paramref name="text"/> into the game's window, a character every 60 ms.</summary>
+    public void Type(string text)
+    {
+        var id = WindowId();
+        Xdotool(TimeSpan.FromSeconds(30), "type", "--window", id, "--delay", "60", text);
+    }
+
     /// <summary>
     /// Presses the key again and again until <paramref name="seen"/> holds (the game may take a moment after its window
     /// shows before it reads input); false when it still does not after <paramref name="timeout"/> or once the run ended.

@@ -7,9 +7,9 @@ namespace Game.Tests.Fixtures;
 
 /// <summary>
 /// Scenes for the dialog and fader tests: each holds the UI kit (prompt, tip, toast, fader) as the game's scenes
-/// do, plus whatever the test adds. Dispose clears the statics the kit keeps between scenes.
+/// do, plus whatever the test adds. The statics the kit keeps are reset with the host, like every game static.
 /// </summary>
-public sealed class KitScenes : IDisposable
+public sealed class KitScenes
 {
     public KitScenes(TestHost host)
     {
@@ -34,11 +34,5 @@ public sealed class KitScenes : IDisposable
     {
         Assert.True(Host.Runtime.Scenes.Load(name));
         Host.Step();
-    }
-
-    public void Dispose()
-    {
-        UIFadeScene.fadedInScene = false;
-        ActionBackUI.ListObjectCurrent.Clear();
     }
 }

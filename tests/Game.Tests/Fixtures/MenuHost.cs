@@ -11,9 +11,9 @@ using TabButton = Game.Game.UI.UIMenuButtons.UIButtonMenu;
 namespace Game.Tests.Fixtures;
 
 /// <summary>
-/// The game's own scenes on a test engine over the shipped resources, with a save storage that outlives the
-/// engine so a test can quit and relaunch the game. A stand-in battle scene answers when the battle is not
-/// registered. Clears every static the menu and its managers keep, when the game stops and when disposed.
+/// The game's own scenes on a test engine over the shipped resources, with save and preference storages that
+/// outlive the engine so a test can quit and relaunch the game. A stand-in battle scene answers when the battle is not
+/// registered. The game's statics are reset whenever an engine stops, so a relaunch starts as a new process would.
 /// </summary>
 public sealed class MenuHost : IDisposable
 {
@@ -24,11 +24,12 @@ public sealed class MenuHost : IDisposable
     public MenuHost(IStorage? saves = null)
     {
         Saves = saves ?? new MemoryStorage();
-        ClearStatics();
         Host = NewHost();
     }
 
     public IStorage Saves { get; }
+
+    public IStorage Preferences { get; } = new MemoryStorage();
 
     public TestHost Host { get; private set; }
 
@@ -61,35 +62,21 @@ public sealed class MenuHost : IDisposable
     public void Restart()
     {
         Host.Dispose();
-        ClearStatics();
         Host = NewHost();
     }
 
     public void Dispose()
     {
         Host.Dispose();
-        ClearStatics();
         culture.Dispose();
     }
 
     TestHost NewHost()
     {
-        var host = new TestHost(new TestHostOptions { ResourceRoot = ConfigHost.ShippedResources, SaveStorage = Saves });
+        var host = new TestHost(new TestHostOptions { ResourceRoot = ConfigHost.ShippedResources, SaveStorage = Saves, PreferencesStorage = Preferences });
         GameApp.Register(host.Runtime);
         if (!host.Runtime.Scenes.IsRegistered(GameApp.BattleScene))
             host.Runtime.Scenes.Register(GameApp.BattleScene, scene => _ = new GameObject(BattleMarker));
         return host;
-    }
-
-    static void ClearStatics()
-    {
-        GameConfigManager.ResetForTests();
-        GameDataManager.ResetForTests();
-        GameEventPublisher.ResetForTests();
-        AudioManager.ResetForTests();
-        TabButton.ResetForTests();
-        GlobalData.ResetStatics();
-        UIFadeScene.fadedInScene = false;
-        ActionBackUI.ListObjectCurrent.Clear();
     }
 }

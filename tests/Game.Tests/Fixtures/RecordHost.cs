@@ -12,11 +12,15 @@ namespace Game.Tests.Fixtures;
 /// </summary>
 public sealed class RecordHost : IDisposable
 {
-    public RecordHost(IStorage? saves = null)
+    /// <param name="rethrowExceptions">False to run as a player's game does: faults the game catches are logged, not passed on.</param>
+    public RecordHost(IStorage? saves = null, bool rethrowExceptions = true)
     {
+        this.rethrowExceptions = rethrowExceptions;
         Saves = saves ?? new MemoryStorage();
         Host = NewHost();
     }
+
+    readonly bool rethrowExceptions;
 
     public IStorage Saves { get; }
 
@@ -34,7 +38,6 @@ public sealed class RecordHost : IDisposable
     /// <summary>Stops the game and starts it again on the same storage, as a player quitting and relaunching.</summary>
     public void Restart()
     {
-        ClearGameStatics();
         Host.Dispose();
         Host = NewHost();
     }
@@ -44,16 +47,8 @@ public sealed class RecordHost : IDisposable
 
     public void Dispose()
     {
-        ClearGameStatics();
         Host.Dispose();
     }
 
-    static void ClearGameStatics()
-    {
-        GameDataManager.ResetForTests();
-        GameEventPublisher.ResetForTests();
-        GameConfigManager.ResetForTests();
-    }
-
-    TestHost NewHost() => new(new TestHostOptions { SaveStorage = Saves });
+    TestHost NewHost() => new(new TestHostOptions { SaveStorage = Saves, RethrowExceptions = rethrowExceptions });
 }

@@ -7,7 +7,7 @@ namespace Game.Tests.Fixtures;
 /// Small hero, gear and wave tables for tests of the player record, put in place of the game's tables.
 /// Heroes: rifleman (levels 1 and 2), pistoltrooper (a Pistolier), shotgun (a Shotgunner), medic. Gear: a rare
 /// helmet (+50 hit points, +5 attack) and common boots (+10 hit points). Chapter 1 has three waves, chapter 2 two,
-/// and there is no chapter 3. <see cref="GameConfigManager.ResetForTests"/> (the record host's clean-up) removes them.
+/// and there is no chapter 3. <see cref="GameConfigManager.ResetStatics"/> (the record host's clean-up) removes them.
 /// </summary>
 public static class RecordTables
 {

@@ -9,7 +9,6 @@ public sealed class GlobalDataTests : IDisposable
 
     public void Dispose()
     {
-        GlobalData.ResetStatics();
         host.Dispose();
     }
 

@@ -9,8 +9,6 @@ public sealed class OtherSingletonTests : IDisposable
 
     public void Dispose()
     {
-        Temp.ResetStatics();
-        Found.ResetStatics();
         host.Dispose();
     }
 

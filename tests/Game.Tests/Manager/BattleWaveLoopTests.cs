@@ -106,7 +106,7 @@ public sealed class BattleWaveLoopTests : IDisposable
     }
 
     [Fact]
-    public void Clearing_the_only_wave_of_a_chapter_is_a_victory_with_an_empty_reward_list()
+    public void Clearing_the_only_wave_of_a_chapter_rolls_the_campaign_over_and_pays_the_wave_cleared()
     {
         Start(firstWave: """[{"unit":"zombie_walker","level":1,"num":2,"interval":0.2,"delay":0.0,"pos":0}]""", oneWaveChapter: true);
         DeployAndStart("rifleman_lv1");
@@ -119,14 +119,83 @@ public sealed class BattleWaveLoopTests : IDisposable
         Assert.Equal(1, stats.Wave);
         Assert.Equal(2, stats.LevelMap);
         Assert.Equal(0, stats.GameCoin);
-        Assert.Empty(BattleHost.Player.Data.ListRewardsIngame!);
+        var rewards = BattleHost.Player.Data.ListRewardsIngame!;
+        Assert.Equal(2, rewards.Count(r => r.itemId!.StartsWith("shard_", StringComparison.Ordinal)));
+        Assert.Equal(50, rewards.Single(r => r.itemId == PFConstants.GOLD).quantity);
+        Assert.Equal(5, rewards.Single(r => r.itemId == PFConstants.GEM).quantity);
 
         Host.Advance(0.6f);
         var panel = global::Game.Game.UI.UIBattle.UIVictory.Instance!;
         Assert.True(panel.uiContent!.ActiveSelf);
         Assert.True(panel.bgVictory!.ActiveSelf);
         Assert.False(panel.bgFail!.ActiveSelf);
-        Assert.Contains("Empty reward", battle.Logs.Errors);
+        Assert.DoesNotContain("Empty reward", battle.Logs.Errors);
+    }
+
+    /// <summary>How a battle at <paramref name="wave"/> of the ten-wave first chapter ends, and the shard lines it pays.</summary>
+    [Theory]
+    [InlineData("victory", 10, 11)]
+    [InlineData("defeat", 4, 4)]
+    [InlineData("exit", 4, 4)]
+    [InlineData("defeat", 10, 10)]
+    [InlineData("exit", 1, 0)]
+    public void Each_ending_pays_for_the_waves_it_reached_and_the_end_panel_grants_it(string ending, int wave, int shardLines)
+    {
+        Start(p => p.Statistic.Wave = wave);
+        foreach (var record in GameConfigManager.ConfigChapterWave.GetConfigs(1))
+        {
+            record.enemies = """[{"unit":"zombie_walker","level":1,"num":1,"interval":1,"delay":0.0,"pos":0}]""";
+            record.Parse();
+        }
+        Assert.Equal(10, GameConfigManager.ConfigChapterWave.GetConfigs(1).Count);
+        var goldBefore = BattleHost.Player.Currency.Gold;
+        var gemsBefore = BattleHost.Player.Currency.Gem;
+        DeployAndStart("rifleman_lv1");
+        battle.WaitForState(State.Battle, 3f);
+        Host.AdvanceUntil(() => BattleHost.LiveCreeps().Count == 1, 2f, "the creep");
+        switch (ending)
+        {
+            case "victory":
+                battle.Kill(BattleHost.LiveCreeps()[0]);
+                battle.WaitForState(State.Victory, 4f);
+                break;
+            case "defeat":
+                battle.Kill(BattleHost.Spawner.ActiveHeroList[0]);
+                battle.WaitForState(State.GameOver, 4f);
+                break;
+            default:
+                global::Game.Game.UI.UIBattle.UIBattle.Instance!.OnClickedBack();
+                battle.Ui.Click(global::Game.Game.UI.UIComp.UIPromt.Instance!.btnOk!);
+                Assert.Equal(State.GameOver, BattleHost.State);
+                break;
+        }
+
+        var rewards = BattleHost.Player.Data.ListRewardsIngame!;
+        Assert.Equal(shardLines, rewards.Count(r => r.itemId!.StartsWith("shard_", StringComparison.Ordinal) && r.quantity == 10));
+        var panel = global::Game.Game.UI.UIBattle.UIVictory.Instance!;
+        Host.AdvanceUntil(() => panel.uiContent!.ActiveSelf, 3f, "the end panel");
+        Assert.Equal(ending == "victory", panel.bgVictory!.ActiveSelf);
+        var cells = panel.contentRewards!.Cast<Transform>().Count(t => t.GameObject.ActiveSelf);
+        Assert.Equal(rewards.Count, cells);
+        if (shardLines == 0)
+        {
+            Assert.Empty(rewards);
+            Assert.Equal(goldBefore, BattleHost.Player.Currency.Gold);
+            return;
+        }
+        // Gold of 50 for every wave but one at most, gems of 5 the same way; both granted as the panel shows.
+        var reached = shardLines;
+        var gold = rewards.Single(r => r.itemId == PFConstants.GOLD).quantity;
+        var gems = rewards.Single(r => r.itemId == PFConstants.GEM).quantity;
+        Assert.InRange(gold, 50, 50 * (reached - 1));
+        Assert.Equal(0, gold % 50);
+        Assert.InRange(gems, 5, 5 * (reached - 1));
+        Assert.Equal(goldBefore + gold, BattleHost.Player.Currency.Gold);
+        Assert.Equal(gemsBefore + gems, BattleHost.Player.Currency.Gem);
+        if (ending == "victory")
+        {
+            Assert.Equal((2, 1, 0), (BattleHost.Player.Statistic.LevelMap, BattleHost.Player.Statistic.Wave, BattleHost.Player.Statistic.GameCoin));
+        }
     }
 
     [Theory]
@@ -312,6 +381,36 @@ public sealed class BattleWaveLoopTests : IDisposable
         Start(p => p.Statistic.LevelMap = 99);
         Assert.Contains("can't get config: chapter: 99, wave: 1", battle.Logs.Errors);
         Host.AdvanceUntil(() => Engine.Scenes.ActiveSceneName == GameApp.MainScene, 3f, "the main scene");
+    }
+
+    [Fact]
+    public void A_wave_started_without_a_spawner_says_the_spawner_is_missing_not_the_configuration()
+    {
+        Start();
+        EngineObject.DestroyImmediate(BattleHost.Spawner.GameObject);
+
+        BattleHost.Manager.ChangeState(State.Battle);
+
+        Assert.Contains("no spawner in the scene to start chapter 1, wave 1", battle.Logs.Errors);
+        Assert.DoesNotContain(battle.Logs.Errors, e => e.StartsWith("can't get config", StringComparison.Ordinal));
+        Host.AdvanceUntil(() => Engine.Scenes.ActiveSceneName == GameApp.MainScene, 3f, "the main scene");
+    }
+
+    [Fact]
+    public void The_scene_loaded_line_names_how_the_scene_was_loaded()
+    {
+        Start();
+        // Only a manager kept across loads hears one; the battle's own is gone before its scene is replaced.
+        var kept = BattleHost.Manager;
+        EngineObject.DontDestroyOnLoad(kept.GameObject);
+
+        Assert.True(Host.Runtime.Scenes.Load(GameApp.MainScene));
+        Assert.True(battle.Logs.Contains(LogLevel.Info, $"Scene {GameApp.MainScene} loaded with mode: Immediate"));
+
+        Host.Runtime.Scenes.LoadAsync(GameApp.MainScene);
+        Host.AdvanceUntil(() => battle.Logs.Contains(LogLevel.Info, $"Scene {GameApp.MainScene} loaded with mode: Background"), 3f, "the background load");
+        Assert.DoesNotContain(battle.Logs.Entries, e => e.Message.EndsWith("loaded with mode: Single", StringComparison.Ordinal));
+        EngineObject.Destroy(kept.GameObject);
     }
 
     [Fact]

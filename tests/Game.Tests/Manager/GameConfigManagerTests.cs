@@ -74,7 +74,7 @@ public sealed class GameConfigManagerTests
         GameConfigManager.SetUpCulture("English");
         Assert.NotSame(before, CultureInfo.CurrentCulture);
         GameConfigManager.SetUpCulture("English");
-        GameConfigManager.ResetForTests();
+        GameConfigManager.ResetStatics();
         Assert.Same(before, CultureInfo.CurrentCulture);
     }
 

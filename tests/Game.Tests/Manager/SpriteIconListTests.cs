@@ -9,11 +9,7 @@ public sealed class SpriteIconListTests : IDisposable
 {
     readonly TempFolder folder = new();
 
-    public void Dispose()
-    {
-        SpriteResourceManager.ResetForTests();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData("{ \"not\": \"a list\" }")]
@@ -42,8 +38,6 @@ public sealed class SpriteIconListTests : IDisposable
             Assert.Equal(new[] { "Icons/a", "Icons/b" }, SpriteResourceManager.listSpritesName);
             Assert.Empty(host.Logs.Errors);
         }
-
-        SpriteResourceManager.ResetForTests();
         File.Delete(Path.Combine(folder.Path, "Text", "icon.json"));
         using (var host = new TestHost(new TestHostOptions { ResourceRoot = folder.Path }))
         {

@@ -23,7 +23,6 @@ public sealed class SpriteResourceManagerTests : IDisposable
 
     public void Dispose()
     {
-        SpriteResourceManager.ResetForTests();
         config.Dispose();
         folder.Dispose();
     }

@@ -13,7 +13,6 @@ public sealed class TimeScaleManagerTests : IDisposable
 
     public void Dispose()
     {
-        HitEffect.ResetStatics();
         battle.Dispose();
     }
 

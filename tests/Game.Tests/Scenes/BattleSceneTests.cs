@@ -38,7 +38,7 @@ public sealed class BattleSceneTests : IDisposable
             Assert.InRange(s.X, 20f, 520f);
             Assert.InRange(s.Y, 300f, 940f);
         });
-        Assert.Equal(12, BattleHost.Board.spawnPoints!.ChildCount);
+        Assert.Equal(global::Game.Scenes.BattleBoardBuilder.MaxPieces, BattleHost.Board.spawnPoints!.ChildCount);
     }
 
     [Fact]

@@ -37,19 +37,35 @@ public sealed class MainGameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_heroes_tab_slides_in_its_page_locked_as_coming_soon()
+    public void The_gear_tab_slides_in_the_first_formation_heros_gear_with_no_coming_soon_lock()
     {
         game.OpenMenu();
-        var heroesTab = Bar.buttons!.GetChild(0).GetComponent<Button>()!;
+        var gearTab = Bar.buttons!.GetChild(1).GetComponent<Button>()!;
 
-        game.Ui.Click(heroesTab);
+        game.Ui.Click(gearTab);
+        Host.Advance(0.5f);
+
+        var page = Bar.listUIDisplay[1];
+        Assert.True(page.ActiveSelf);
+        Assert.False(Bar.listUIDisplay[MainGameScene.CampaignTab].ActiveSelf);
+        Assert.Equal("Rifleman", page.GetComponent<global::Game.Game.UI.UIGear.UIGear>()!.txtHeroName!.Content);
+        Assert.Null(page.GetComponentInChildren<UIComingSoon>(true));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_heroes_tab_shows_the_hero_list_with_no_coming_soon_lock()
+    {
+        game.OpenMenu();
+
+        game.Ui.Click(Bar.buttons!.GetChild(0).GetComponent<Button>()!);
         Host.Advance(0.5f);
 
         var page = Bar.listUIDisplay[0];
         Assert.True(page.ActiveSelf);
-        Assert.False(Bar.listUIDisplay[MainGameScene.CampaignTab].ActiveSelf);
-        Assert.True(page.Transform.FindDeep("Lock")!.GameObject.ActiveSelf);
-        Assert.All(page.GetComponentInChildren<UIComingSoon>()!.GetComponentsInChildren<Image>(), i => Assert.Same(UiMaterial.Grayscale, i.Material));
+        Assert.Same(global::Game.Game.UI.UIHero.UIHeroList.Instance, page.GetComponent<global::Game.Game.UI.UIHero.UIHeroList>());
+        Assert.Null(page.GetComponentInChildren<UIComingSoon>(true));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

@@ -22,9 +22,6 @@ public sealed class ServicesGallerySceneTests : IDisposable
 
     public void Dispose()
     {
-        AudioManager.ResetForTests();
-        SpriteResourceManager.ResetForTests();
-        GameDataManager.ResetForTests();
         config.Dispose();
     }
 

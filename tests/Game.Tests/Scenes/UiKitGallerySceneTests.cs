@@ -20,8 +20,6 @@ public sealed class UiKitGallerySceneTests : IDisposable
 
     public void Dispose()
     {
-        UIFadeScene.fadedInScene = false;
-        ActionBackUI.ListObjectCurrent.Clear();
         host.Dispose();
     }
 

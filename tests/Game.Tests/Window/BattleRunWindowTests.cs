@@ -82,21 +82,7 @@ public sealed class BattleRunWindowTests
         run.Start();
         run.WindowId();
 
-        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
-        run.Click(BattleButton);
-        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
-            run.Click(BattleButton);
-        run.WaitForScreen("the battle's set-up", IsSetUp, TimeSpan.FromSeconds(30));
-        // The iris opens over the new scene a moment after it shows.
-        Thread.Sleep(TimeSpan.FromSeconds(1.5));
-
-        foreach (var (from, to) in moves)
-        {
-            run.Drag(from, to, 12);
-            Thread.Sleep(TimeSpan.FromSeconds(0.5));
-        }
-        run.Click(StartButton);
-        var hud = run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
+        var hud = IntoTheWave(run, moves);
         var hudShot = run.LastShotPath;
         CheckHud(hud, hudShot);
         run.Click(SpeedButton);
@@ -133,6 +119,105 @@ public sealed class BattleRunWindowTests
         Assert.Equal(0, record.Statistic.GameCoin);
         Assert.Empty(record.Data.ListRewardsIngame ?? new List<CustomItemReward>());
         Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A short chapter played to its end: a save prepared at the last of the first chapter's two waves (the wave table
+    /// shortened through the data folder's table override, its last wave three walkers), the battle button, the tray's
+    /// pieces onto the board, the wave won; the victory panel shows its reward cells, and its claim goes home with
+    /// the rewards in the saved wallet and the campaign on the next chapter.
+    /// </summary>
+    [WindowFact]
+    public void A_short_chapter_played_from_its_last_wave_to_victory_pays_into_the_saved_wallet()
+    {
+        var moves = PlanDeployment();
+        using var run = new DesktopRun("--seed", "7").WithShots();
+        const int goldBefore = 120;
+        PrepareLastWave(run.DataDirectory, goldBefore);
+        run.Start();
+        run.WindowId();
+
+        IntoTheWave(run, moves);
+        run.Click(SpeedButton);
+
+        // A level-up on the way is answered as a player would: the middle card.
+        var (tx, ty) = TakeStrip(1);
+        // The cells pop in a fifth of a second apart: the panel is done once all five show (the chapter's two waves and
+        // one past them: three shard lines, gold and gems).
+        run.WaitForScreen("the victory panel with five reward cells", shot =>
+        {
+            if (IsCardChoice(shot) && Enumerable.Range(0, 3).Any(i => HasCard(shot, i)))
+                run.Click(At(tx, ty));
+            return IsVictoryPanel(shot) && Enumerable.Range(0, 8).Count(i => HasReward(shot, i)) >= 5;
+        }, TimeSpan.FromSeconds(120));
+        var endShot = run.LastShotPath;
+        Assert.Contains("Game State : Victory", run.StandardOutput, StringComparison.Ordinal);
+        Assert.DoesNotContain("Empty reward", run.StandardOutput, StringComparison.Ordinal);
+
+        run.Click(At(HomeButton.X, HomeButton.Y));
+        run.WaitForScreen("the campaign page again", IsCampaignPage, TimeSpan.FromSeconds(30));
+        var saved = new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Load<ClientDataPlayer>("PlayerData");
+        Assert.True(saved.HasValue, saved.Status.ToString());
+        var record = saved.Value!;
+        Assert.True(record.Currency.Gold > goldBefore, $"the wallet did not grow: {record.Currency.Gold} gold ({endShot})");
+        Assert.True(record.Currency.Gem > 0, $"no gems in the wallet ({endShot})");
+        Assert.Equal((2, 1, 0), (record.Statistic.LevelMap, record.Statistic.Wave, record.Statistic.GameCoin));
+        Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A record at the second and last wave of the first chapter with <paramref name="gold"/>, and a wave table whose
+    /// first chapter holds two waves, the last three walkers; both where the game reads them from the data folder.
+    /// </summary>
+    static void PrepareLastWave(string dataDirectory, int gold)
+    {
+        var record = new ClientDataPlayer();
+        (record.Statistic.LevelMap, record.Statistic.Wave) = (1, 2);
+        record.Currency.Gold = gold;
+        Assert.True(new SaveStore(new FileStorage(Path.Combine(dataDirectory, "saves"))).Save("PlayerData", record));
+
+        var shipped = File.ReadAllLines(Path.Combine(ConfigHost.ShippedResources, "Configs", "Share", "ConfigChapterWave.tsv"));
+        var lines = new List<string> { shipped[0] };
+        foreach (var line in shipped.Skip(1))
+        {
+            var cells = line.Split('\t');
+            if (cells.Length < 4 || cells[1] != "1")
+            {
+                lines.Add(line);
+                continue;
+            }
+            if (cells[2] == "1")
+                lines.Add(line);
+            else if (cells[2] == "2")
+                lines.Add(string.Join('\t', cells[0], cells[1], cells[2], """[{"unit":"zombie_walker","level":1,"num":3,"interval":0.8,"delay":0.0,"pos":0}]"""));
+        }
+        var folder = Path.Combine(dataDirectory, "Configs", "Share");
+        Directory.CreateDirectory(folder);
+        File.WriteAllLines(Path.Combine(folder, "ConfigChapterWave"), lines);
+    }
+
+    static bool IsVictoryPanel(PngImage shot) => Count(shot, 120, 420, 160, 220, p => Near(p, BattleLook.Victory)) > 8000;
+
+    /// <summary>
+    /// From the campaign page into the battle: the battle button, the tray's pieces dragged as <paramref name="moves"/>
+    /// plans, the start button; returns the first shot of the running wave's HUD.
+    /// </summary>
+    static PngImage IntoTheWave(DesktopRun run, List<(Vector2 From, Vector2 To)> moves)
+    {
+        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
+        run.Click(BattleButton);
+        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
+            run.Click(BattleButton);
+        run.WaitForScreen("the battle's set-up", IsSetUp, TimeSpan.FromSeconds(30));
+        // The iris opens over the new scene a moment after it shows.
+        Thread.Sleep(TimeSpan.FromSeconds(1.5));
+        foreach (var (from, to) in moves)
+        {
+            run.Drag(from, to, 12);
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        }
+        run.Click(StartButton);
+        return run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
     }
 
     static bool IsCampaignPage(PngImage shot) => IsOrange(shot[270, 740]) && !IsCovered(shot);

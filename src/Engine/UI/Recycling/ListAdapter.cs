@@ -253,17 +253,17 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : Component
         scroll!.StopMovement();
         var from = ScrollOffset;
         var to = TargetOffset(itemIndex, gravity, pivot);
-        Tween? tween = null;
+        var tween = default(Tween);
         tween = GameObject.Runtime!.Tweens.Create(MathF.Max(0f, duration), ClockKind.Real, f =>
         {
             SetScrollOffset(from + (to - from) * Easing.Evaluate(Parameters.ScrollEase, f));
             Refresh();
-            if (onProgress is not null && !onProgress(f) && ReferenceEquals(scrollAnimation, tween))
+            if (onProgress is not null && !onProgress(f) && scrollAnimation == tween)
                 CancelAnimations();
         }).SetEase(Ease.Linear).SetLink(GameObject);
         tween.OnComplete(() =>
         {
-            if (ReferenceEquals(scrollAnimation, tween))
+            if (scrollAnimation == tween)
                 scrollAnimation = null;
             onDone?.Invoke();
         });

@@ -17,7 +17,8 @@ public static class AbilityIcons
     /// <summary>The prefix of the soldier-class icons.</summary>
     public const string ClassPrefix = Prefix + "class_";
 
-    static readonly Dictionary<string, (SpriteShape Shape, string Fill, string Glyph)> Themes = new(StringComparer.Ordinal)
+    // Constant tables: read-only, so nothing can change them between runs.
+    static readonly IReadOnlyDictionary<string, (SpriteShape Shape, string Fill, string Glyph)> Themes = new Dictionary<string, (SpriteShape Shape, string Fill, string Glyph)>(StringComparer.Ordinal)
     {
         ["damage"] = (SpriteShape.Diamond, "#d9534f", "ATK"),
         ["hunter"] = (SpriteShape.Star, "#c0392b", "+%"),
@@ -47,7 +48,7 @@ public static class AbilityIcons
         ["skill"] = (SpriteShape.Star, "#5c6bc0", "SK"),
     };
 
-    static readonly Dictionary<SoldierType, (string Fill, string Glyph)> Classes = new()
+    static readonly IReadOnlyDictionary<SoldierType, (string Fill, string Glyph)> Classes = new Dictionary<SoldierType, (string Fill, string Glyph)>()
     {
         [SoldierType.Sniper] = ("#546e7a", "SNI"),
         [SoldierType.Shotgunner] = ("#a1662f", "SHO"),

@@ -26,7 +26,11 @@ public class DamageNormalAttackAOE : DamageAOE
     /// <summary>Seconds of scaled time between a unit's entry and its hit.</summary>
     public float delayTakeDamage;
 
-    readonly List<Tween> tweens = new();
+    static readonly Action<DelayedAreaHit> DealCall = static h => h.Area!.Deal(h);
+
+    // Hits in flight and spare ones: a delayed hit allocates nothing once the area has been used a few times.
+    List<DelayedAreaHit> inFlight = new();
+    Stack<DelayedAreaHit> spareHits = new();
     SkeletonAnimation? skel;
     bool skelSearched;
 
@@ -36,9 +40,9 @@ public class DamageNormalAttackAOE : DamageAOE
         get
         {
             var n = 0;
-            foreach (var t in tweens)
+            foreach (var h in inFlight)
             {
-                if (t.IsActive)
+                if (h.Call.IsActive)
                     n++;
             }
             return n;
@@ -71,9 +75,56 @@ public class DamageNormalAttackAOE : DamageAOE
     public override void OnTriggerDamage(Unit tgt)
     {
         if (delayTakeDamage > 0f)
-            tweens.Add(Tweens.DelayedCall(delayTakeDamage, () => TakeDamage(tgt), ClockKind.Scaled));
+        {
+            var hit = spareHits.Count > 0 ? spareHits.Pop() : new DelayedAreaHit();
+            hit.Area = this;
+            hit.Target = tgt;
+            DropDealt();
+            hit.Call = Tweens.DelayedCall(delayTakeDamage, hit, DealCall, ClockKind.Scaled);
+            inFlight.Add(hit);
+        }
         else
             TakeDamage(tgt);
+    }
+
+    void Deal(DelayedAreaHit hit)
+    {
+        var tgt = hit.Target!;
+        hit.Target = null;
+        TakeDamage(tgt);
+    }
+
+    /// <summary>Takes back the hits already dealt, so the list holds only the hits in flight.</summary>
+    void DropDealt()
+    {
+        var kept = 0;
+        for (var i = 0; i < inFlight.Count; i++)
+        {
+            var h = inFlight[i];
+            if (h.Call.IsActive)
+                inFlight[kept++] = h;
+            else
+                Spare(h);
+        }
+        inFlight.RemoveRange(kept, inFlight.Count - kept);
+    }
+
+    /// <summary>Drops every hit in flight: none is dealt late.</summary>
+    void DropAll()
+    {
+        foreach (var h in inFlight)
+        {
+            h.Call.Kill();
+            Spare(h);
+        }
+        inFlight.Clear();
+    }
+
+    void Spare(DelayedAreaHit hit)
+    {
+        hit.Target = null;
+        hit.Call = default;
+        spareHits.Push(hit);
     }
 
     /// <summary>A full-formula hit of the source on <paramref name="tgt"/>.</summary>
@@ -86,14 +137,19 @@ public class DamageNormalAttackAOE : DamageAOE
     protected override void OnEnable()
     {
         base.OnEnable();
-        tweens.Clear();
+        DropAll();
+    }
+
+    protected override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        inFlight = new List<DelayedAreaHit>();
+        spareHits = new Stack<DelayedAreaHit>();
     }
 
     protected override void OnDisable()
     {
         // A unit that entered just before the area vanished takes no late hit.
-        foreach (var t in tweens)
-            t.Kill();
-        tweens.Clear();
+        DropAll();
     }
 }

@@ -28,6 +28,8 @@ public sealed class ClientDataPlayer
     /// Grants a reward list and saves once. Each line is granted on its own: gold and gems (held within the int
     /// range, each change announced), one gear item per gear line whatever its quantity, a level-1 hero, shards.
     /// A line that cannot be granted is logged and skipped; the others still are. An empty list does nothing.
+    /// A listener of a gold or gem change that throws is logged as that listener's fault: the reward is granted by
+    /// then. In tests (<see cref="Runtime.RethrowExceptions"/>) faults are passed on, not logged.
     /// </summary>
     public void ClaimReward(List<CustomItemReward>? rewards)
     {
@@ -45,7 +47,7 @@ public sealed class ClientDataPlayer
                 if (!Grant(reward))
                     Log.Error($"Reward not granted: {reward.itemId} x{reward.quantity}.");
             }
-            catch (Exception e)
+            catch (Exception e) when (Runtime.Current is not { RethrowExceptions: true })
             {
                 Log.Exception(e, $"Reward not granted: {reward.itemId} x{reward.quantity}");
             }
@@ -133,7 +135,7 @@ public sealed class ClientDataPlayer
             {
                 var total = SaturatingAdd(Currency.Gold, q);
                 Currency.SetGoldQuietly(total);
-                GameEventPublisher.OnGoldChanged(total);
+                Announce(() => GameEventPublisher.OnGoldChanged(total), "gold", reward);
             }
         }
         else if (id == PFConstants.GEM)
@@ -143,7 +145,7 @@ public sealed class ClientDataPlayer
             {
                 var total = SaturatingAdd(Currency.Gem, q);
                 Currency.SetGemQuietly(total);
-                GameEventPublisher.OnGemChanged(total);
+                Announce(() => GameEventPublisher.OnGemChanged(total), "gem", reward);
             }
         }
         if (GameConfigManager.ConfigGear.GetGearByItemId(id) is not null)
@@ -176,6 +178,22 @@ public sealed class ClientDataPlayer
             granted &= Inventory.AddShard(id, q);
         }
         return known && granted;
+    }
+
+    /// <summary>
+    /// Raises a change of the wallet that a reward already made; a listener that throws is its own fault, logged as
+    /// such, and does not undo or disown the grant.
+    /// </summary>
+    static void Announce(Action raise, string what, CustomItemReward reward)
+    {
+        try
+        {
+            raise();
+        }
+        catch (Exception e) when (Runtime.Current is not { RethrowExceptions: true })
+        {
+            Log.Exception(e, $"Reward granted ({reward.itemId} x{reward.quantity}), but a listener of the {what} change failed");
+        }
     }
 
     /// <summary><paramref name="a"/> + <paramref name="b"/>, held at the ends of the int range instead of wrapping.</summary>

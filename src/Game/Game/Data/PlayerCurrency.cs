@@ -54,7 +54,7 @@ public sealed class PlayerCurrency
     /// <summary>Changes gems without announcing them; the caller raises the event itself.</summary>
     internal void SetGemQuietly(int value) => gem = value;
 
-    internal static void ResetForTests() => silenced = 0;
+    internal static void ResetStatics() => silenced = 0;
 
     sealed class Silence : IDisposable
     {

@@ -51,7 +51,7 @@ public sealed class PlayerInventory
     {
         var summary = new HeroSlotData { prefabName = prefabName };
         var id = prefabName.ToLowerInvariant();
-        var hero = listHeroes?.Find(h => h.itemId == id);
+        var hero = listHeroes?.Find(h => h is not null && (h.itemId ?? string.Empty).ToLowerInvariant() == id);
         if (hero is not null)
         {
             summary.level = ItemHero.GetLevel(hero);

@@ -79,6 +79,7 @@ public class HitEffect : ManualSingletonMono<HitEffect>
     public static void ResetStatics()
     {
         listCheckKnockbackPosY.Clear();
+        landed.Clear();
         isHitStopActive = false;
     }
 

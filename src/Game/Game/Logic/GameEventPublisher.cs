@@ -214,8 +214,8 @@ public static class GameEventPublisher
 
     public static void OnStartBooster() => OnStartBoosterE?.Invoke();
 
-    /// <summary>Drops every handler. Test fixtures call it so that no subscription outlives its test.</summary>
-    internal static void ResetForTests()
+    /// <summary>Drops every handler. Part of the game's reset of statics, so no subscription outlives its run.</summary>
+    internal static void ResetStatics()
     {
         OnInitGameE = null;
         OnGameBattleInitE = null;

@@ -17,12 +17,27 @@ public partial class SpawnManager
     /// A floating text over <paramref name="target"/>: the heal look over all others, else critical, poison or
     /// plain; under the critical texts' parent for a critical hit. Nothing without a target or a parent.
     /// </summary>
-    public void SpawnTextDamage(Unit? target, string damageText, bool isCritDamage, bool isPoisonDamage, bool isHeal)
+    public void SpawnTextDamage(Unit? target, string damageText, bool isCritDamage, bool isPoisonDamage, bool isHeal) =>
+        ShowText(target, damageText, 0L, isCritDamage, isPoisonDamage, isHeal);
+
+    /// <summary>The damage of a hit as a floating number.</summary>
+    public void SpawnTextDamage(Unit? target, long damage, bool isCritDamage) =>
+        ShowText(target, null, damage, isCritDamage, false, false);
+
+    public void SpawnTextDamagePoison(Unit? target, long damage) =>
+        ShowText(target, null, damage, false, true, false);
+
+    public void SpawnTextHeal(Unit? target, long healHP) =>
+        ShowText(target, null, healHP, false, false, true);
+
+    /// <summary>
+    /// Shows <paramref name="text"/>, or <paramref name="number"/> when it is null. The number becomes text only once a
+    /// copy stands ready to show it: a hit with nowhere to show its number formats nothing.
+    /// </summary>
+    void ShowText(Unit? target, string? text, long number, bool isCritDamage, bool isPoisonDamage, bool isHeal)
     {
         if (!target.Exists() || !uiCanvas.Exists() || !GamePrefabUtils.IsInstanceValid())
             return;
-        var screen = UiSpace.WorldToScreenPoint(Camera.Main, target.Transform.Position);
-        UiSpace.ScreenPointToLocalPointInRectangle(uiCanvas.RectTransform, screen, uiCanvas.EventCamera, out var local);
         var registry = GamePrefabUtils.Instance!;
         var template = isCritDamage ? registry.txtDamageCritPrefab : isPoisonDamage ? registry.txtDamagePoisonPrefab : registry.txtDamagePrefab;
         if (isHeal)
@@ -30,23 +45,15 @@ public partial class SpawnManager
         var parent = isCritDamage ? contentTextDamageCrit : contentTextDamage;
         if (!parent.Exists() || !template.Exists())
             return;
+        var screen = UiSpace.WorldToScreenPoint(Camera.Main, target.Transform.Position);
+        UiSpace.ScreenPointToLocalPointInRectangle(uiCanvas.RectTransform, screen, uiCanvas.EventCamera, out var local);
         var copy = TakeFromPool(template.GameObject, parent, false);
         copy.Transform.Position = uiCanvas.RectTransform.TransformPoint(new Vector3(local, 0f));
         copy.Transform.LocalPosition = copy.Transform.LocalPosition with { Z = 0f };
-        if (copy.GetComponent<Text>() is { } text)
-            text.Content = damageText;
+        if (copy.GetComponent<Text>() is { } label)
+            label.Content = text ?? number.ToString("F0", CultureInfo.InvariantCulture);
         copy.GetComponent<DamageText>()?.JumpText();
     }
-
-    /// <summary>The damage of a hit as a floating number.</summary>
-    public void SpawnTextDamage(Unit? target, long damage, bool isCritDamage) =>
-        SpawnTextDamage(target, damage.ToString("F0", CultureInfo.InvariantCulture), isCritDamage, false, false);
-
-    public void SpawnTextDamagePoison(Unit? target, long damage) =>
-        SpawnTextDamage(target, damage.ToString("F0", CultureInfo.InvariantCulture), false, true, false);
-
-    public void SpawnTextHeal(Unit? target, long healHP) =>
-        SpawnTextDamage(target, healHP.ToString("F0", CultureInfo.InvariantCulture), false, false, true);
 
     /// <summary>
     /// <paramref name="numSpawn"/> coins fly from <paramref name="from"/> to <paramref name="target"/>, 0.05 s of real

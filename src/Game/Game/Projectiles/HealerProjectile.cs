@@ -23,7 +23,8 @@ public class HealerProjectile : Projectile
         var amount = (long)SrcUnit.GetDamage(false);
         tgt.IncreaseHP(amount);
         tgt.OnReceiveHeal?.Invoke(amount);
-        Log.Debug(tgt + " heal " + amount);
+        if (Log.IsEnabled(LogLevel.Debug))
+            Log.Debug(tgt + " heal " + amount);
     }
 
     bool IsOpponent(Unit unit) =>

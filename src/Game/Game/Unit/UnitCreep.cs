@@ -36,6 +36,13 @@ public class UnitCreep : Unit
     /// <summary>The way a creep faces when it is placed: toward the defenders.</summary>
     static readonly Quaternion SpawnRotation = Quaternion.Normalize(new Quaternion(0f, -0.68f, 0f, 0.73f));
 
+    // Strikes and set-offs are timed by delayed calls that carry their strike, so striking allocates nothing once warm.
+    static readonly Action<CreepStrike> HitCall = static s => s.Creep!.Hit(s);
+    static readonly Action<CreepStrike> EndAttackCall = static s => s.Creep!.EndAttack(s);
+    static readonly Action<CreepStrike> SetOffCall = static s => s.Creep!.SetOff(s);
+
+    Stack<CreepStrike> spareStrikes = new();
+
     NavigationAgent? agent;
 
     public float moveSpeed = 3f;
@@ -102,8 +109,7 @@ public class UnitCreep : Unit
             a.Enabled = false;
         Transform.Position = pos;
         Transform.Rotation = SpawnRotation;
-        var placedLife = Life;
-        Tweens.DelayedCall(StartDelay, () => SetOff(placedLife), ClockKind.Real).SetLink(GameObject);
+        Tweens.DelayedCall(StartDelay, TakeStrike(null, 1), SetOffCall, ClockKind.Real).SetLink(GameObject);
     }
 
     public void SetOriginalDestination(Vector3 destination) => originalDestination = destination;
@@ -187,9 +193,9 @@ public class UnitCreep : Unit
             a.Enabled = false;
         AnimController?.PlayAttack(false);
         OnStartAttack?.Invoke();
-        var strikeLife = Life;
-        Tweens.DelayedCall(HitDelay, () => Hit(strikeLife, onCompleted), ClockKind.Real).SetLink(GameObject);
-        Tweens.DelayedCall(UnitStat.attackInterval, () => EndAttack(strikeLife, onCompleted), ClockKind.Scaled).SetLink(GameObject);
+        var strike = TakeStrike(onCompleted, 2);
+        Tweens.DelayedCall(HitDelay, strike, HitCall, ClockKind.Real).SetLink(GameObject);
+        Tweens.DelayedCall(UnitStat.attackInterval, strike, EndAttackCall, ClockKind.Scaled).SetLink(GameObject);
         return true;
     }
 
@@ -238,10 +244,33 @@ public class UnitCreep : Unit
     {
         base.OnCloned(source);
         target = null;
+        spareStrikes = new Stack<CreepStrike>();
     }
 
-    void SetOff(int placedLife)
+    /// <summary>A strike record for this life, awaited by <paramref name="calls"/> delayed calls.</summary>
+    CreepStrike TakeStrike(Action? onCompleted, int calls)
     {
+        var strike = spareStrikes.Count > 0 ? spareStrikes.Pop() : new CreepStrike();
+        strike.Creep = this;
+        strike.Life = Life;
+        strike.OnCompleted = onCompleted;
+        strike.Pending = calls;
+        return strike;
+    }
+
+    /// <summary>One of the strike's calls has run; after the last the record is free for the next strike.</summary>
+    void Done(CreepStrike strike)
+    {
+        if (--strike.Pending > 0)
+            return;
+        strike.OnCompleted = null;
+        spareStrikes.Push(strike);
+    }
+
+    void SetOff(CreepStrike placed)
+    {
+        var placedLife = placed.Life;
+        Done(placed);
         if (placedLife != Life || _isDestroyed)
             return;
         if (Agent is { } a)
@@ -265,8 +294,11 @@ public class UnitCreep : Unit
 
     bool IsHitMarked() => AnimController is { } anim && anim.IsHit();
 
-    void Hit(int strikeLife, Action? onCompleted)
+    void Hit(CreepStrike strike)
     {
+        var strikeLife = strike.Life;
+        var onCompleted = strike.OnCompleted;
+        Done(strike);
         if (strikeLife != Life)
             return;
         var tgt = unitTargeting;
@@ -298,8 +330,11 @@ public class UnitCreep : Unit
         }
     }
 
-    void EndAttack(int strikeLife, Action? onCompleted)
+    void EndAttack(CreepStrike strike)
     {
+        var strikeLife = strike.Life;
+        var onCompleted = strike.OnCompleted;
+        Done(strike);
         if (strikeLife != Life)
             return;
         onCompleted?.Invoke();

@@ -6,7 +6,9 @@ namespace Game.Game.Unit;
 /// <summary>
 /// Moves the primitive body parts of a unit by its animator's pose: breathing at rest, a stride while moving, a kick
 /// on every shot and a lunge on every strike, a flinch when hit, the weapon lowered while reloading, and a fall when
-/// dead. The parts keep their rest placement from the template; the pose is written afresh every late update.
+/// dead. The parts keep their rest placement from the template; the pose is worked out every late update, and a part
+/// is written only when its placement changed (a crowd standing at rest moves little), so still parts cost no
+/// transform updates.
 /// </summary>
 public class UnitPose : Component
 {
@@ -46,6 +48,9 @@ public class UnitPose : Component
     Quaternion armLeftRot = Quaternion.Identity;
     Quaternion armRightRot = Quaternion.Identity;
     bool restTaken;
+    // What was last written to each part, and what the part held right after: a part is written again when the pose
+    // moved it or when something else moved it since.
+    Written bodyRot, bodyAt, torsoRot, torsoAt, legLeftRot, legRightRot, armLeftSet, armRightSet, weaponAt, weaponSet;
 
     /// <summary>How far the last shot's kick still shows, 1 just after the shot and 0 when settled.</summary>
     public float Kick => kick;
@@ -65,7 +70,11 @@ public class UnitPose : Component
         unit.OnStartAttack += onShot;
     }
 
-    protected override void OnEnable() => kick = 0f;
+    protected override void OnEnable()
+    {
+        kick = 0f;
+        bodyRot = bodyAt = torsoRot = torsoAt = legLeftRot = legRightRot = armLeftSet = armRightSet = weaponAt = weaponSet = default;
+    }
 
     protected override void OnDestroy()
     {
@@ -136,27 +145,47 @@ public class UnitPose : Component
         if (body.Exists())
         {
             var fallAngle = hunched ? 88f * fall : -88f * fall;
-            body.LocalRotation = Maths.Euler(lean + fallAngle, 0f, 0f);
-            body.LocalPosition = bodyPos + new Vector3(0f, bob - fall * 0.05f, 0f);
+            Rotate(body, ref bodyRot, Maths.Euler(lean + fallAngle, 0f, 0f));
+            Place(body, ref bodyAt, bodyPos + new Vector3(0f, bob - fall * 0.05f, 0f));
         }
         if (torso.Exists())
         {
-            torso.LocalRotation = Maths.Euler(torsoPitch, 0f, 0f);
-            torso.LocalPosition = torsoPos;
+            Rotate(torso, ref torsoRot, Maths.Euler(torsoPitch, 0f, 0f));
+            Place(torso, ref torsoAt, torsoPos);
         }
         if (legLeft.Exists())
-            legLeft.LocalRotation = Maths.Euler(stride, 0f, 0f);
+            Rotate(legLeft, ref legLeftRot, Maths.Euler(stride, 0f, 0f));
         if (legRight.Exists())
-            legRight.LocalRotation = Maths.Euler(-stride, 0f, 0f);
+            Rotate(legRight, ref legRightRot, Maths.Euler(-stride, 0f, 0f));
         if (armLeft.Exists())
-            armLeft.LocalRotation = armLeftRot * Maths.Euler(armSwing, 0f, 0f);
+            Rotate(armLeft, ref armLeftSet, armLeftRot * Maths.Euler(armSwing, 0f, 0f));
         if (armRight.Exists())
-            armRight.LocalRotation = armRightRot * Maths.Euler(hunched ? armSwing : -armSwing * 0.3f, 0f, 0f);
+            Rotate(armRight, ref armRightSet, armRightRot * Maths.Euler(hunched ? armSwing : -armSwing * 0.3f, 0f, 0f));
         if (weapon.Exists())
         {
-            weapon.LocalPosition = weaponPos - new Vector3(0f, 0f, weaponBack);
-            weapon.LocalRotation = weaponRot * Maths.Euler(weaponDip - kick * 5f, 0f, 0f);
+            Place(weapon, ref weaponAt, weaponPos - new Vector3(0f, 0f, weaponBack));
+            Rotate(weapon, ref weaponSet, weaponRot * Maths.Euler(weaponDip - kick * 5f, 0f, 0f));
         }
+    }
+
+    static void Rotate(Transform part, ref Written last, Quaternion rotation)
+    {
+        var given = new Vector4(rotation.X, rotation.Y, rotation.Z, rotation.W);
+        var held = part.LocalRotation;
+        if (last.Valid && last.Given == given && last.Held == new Vector4(held.X, held.Y, held.Z, held.W))
+            return;
+        part.LocalRotation = rotation;
+        held = part.LocalRotation;
+        last = new Written(given, new Vector4(held.X, held.Y, held.Z, held.W), true);
+    }
+
+    static void Place(Transform part, ref Written last, Vector3 position)
+    {
+        var given = new Vector4(position, 0f);
+        if (last.Valid && last.Given == given && last.Held == new Vector4(part.LocalPosition, 0f))
+            return;
+        part.LocalPosition = position;
+        last = new Written(given, new Vector4(part.LocalPosition, 0f), true);
     }
 
     void TakeRest()
@@ -176,4 +205,7 @@ public class UnitPose : Component
             armRightRot = armRight.LocalRotation;
         restTaken = true;
     }
+
+    /// <summary>A placement the pose wrote to a part (<see cref="Given"/>) and what the part held after (<see cref="Held"/>).</summary>
+    readonly record struct Written(Vector4 Given, Vector4 Held, bool Valid);
 }

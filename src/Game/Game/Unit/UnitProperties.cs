@@ -76,6 +76,12 @@ public sealed class UnitProperties : Component
     /// <summary>The enemy row whose template name is exactly <see cref="PrefabName"/>, looked up until found, then kept.</summary>
     public ConfigEnemyRecord? ConfigCreep => _configCreep ??= GameConfigManager.ConfigEnemy.GetConfigRecordByPrefab(PrefabName);
 
+    /// <summary>The hero's portrait from the sprite lookup (its hero row's avatar); the lookup's stand-in for a unit without a hero row.</summary>
+    public Sprite? Icon => SpriteResourceManager.GetHeroSprite(ConfigUnit);
+
+    /// <summary>The icon of the hero's soldier class from the sprite lookup; the lookup's stand-in for a unit without a hero row.</summary>
+    public Sprite? IconClass => SpriteResourceManager.GetHeroClass(ConfigUnit);
+
     public _actionType GetActionType() => UnitActionType;
 
     protected override void OnCloned(Component source)

@@ -13,6 +13,9 @@ public class UnitStatsManager : Component
 {
     static UnitStatsManager? instance;
 
+    /// <summary>Forgets the found instance; part of the game's reset of statics.</summary>
+    internal static void ResetStatics() => instance = null;
+
     /// <summary>The current player record.</summary>
     public static ClientDataPlayer Player => GameDataManager.PlayerMe;
 

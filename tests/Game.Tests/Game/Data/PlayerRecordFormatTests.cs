@@ -40,6 +40,87 @@ public sealed class PlayerRecordFormatTests : IDisposable
         Assert.Empty(record.Inventory.listGears);
     }
 
+    /// <summary>
+    /// Every member name of the stored record, as paths: map keys read "*", list items "[]". These are the names a
+    /// player's save file holds; renaming one loses that value in every existing save.
+    /// </summary>
+    static readonly string[] StoredMembers =
+    [
+        "Currency", "Currency.Gem", "Currency.Gold",
+        "Data", "Data.KeyActivity", "Data.KeyActivity.dictClaimedChapterReward", "Data.KeyActivity.dictClaimedChapterReward.*",
+        "Data.KeyActivity.dictClaimedChapterReward.*[]", "Data.KeyActivity.questDailyProgress", "Data.KeyActivity.questDailyProgress.*",
+        "Data.KeyEquippedGear", "Data.KeyEquippedGear.EquippedOfHeroes", "Data.KeyEquippedGear.EquippedOfHeroes.*",
+        "Data.KeyEquippedGear.EquippedOfHeroes.*.equips", "Data.KeyEquippedGear.EquippedOfHeroes.*.equips[]",
+        "Data.KeyFormation", "Data.KeyFormation.listSlots", "Data.KeyFormation.listSlots[]", "Data.KeyFormation.listSlots[].level",
+        "Data.KeyFormation.listSlots[].prefabName", "Data.KeyFormation.listSlots[].shards", "Data.KeyFormation.listSlots[].xp",
+        "Data.KeyHeroUpgrade", "Data.KeyHeroUpgrade.listUpgrades", "Data.KeyHeroUpgrade.listUpgrades.*", "Data.KeyHeroUpgrade.listUpgrades.*[]",
+        "Data.KeyHeroUpgrade.listUpgrades.*[].level", "Data.KeyHeroUpgrade.listUpgrades.*[].name",
+        "Data.KeyTutorial", "Data.KeyTutorial.tutorialEnhanceGear", "Data.KeyTutorial.tutorialEquipGear", "Data.KeyTutorial.tutorialLevelUpHero",
+        "Data.KeyTutorial.tutorialPurchaseHero", "Data.KeyTutorial.tutorialSetup", "Data.KeyTutorial.tutorialStory",
+        "Data.KeyTutorial.tutorialUpgradeEnergy", "Data.KeyTutorial.tutorialUseSkill",
+        "Data.ListRewardsIngame", "Data.ListRewardsIngame[]", "Data.ListRewardsIngame[].customData", "Data.ListRewardsIngame[].itemId",
+        "Data.ListRewardsIngame[].quantity", "Data.listCardUpgradeLearned", "Data.listCardUpgradeLearned[]",
+        "Inventory", "Inventory.listGears", "Inventory.listGears[]", "Inventory.listGears[].customData", "Inventory.listGears[].customData.*",
+        "Inventory.listGears[].itemClass", "Inventory.listGears[].itemId", "Inventory.listGears[].itemInstanceId", "Inventory.listGears[].remainingUses",
+        "Inventory.listHeroes", "Inventory.listHeroes[]", "Inventory.listHeroes[].customData", "Inventory.listHeroes[].customData.*",
+        "Inventory.listHeroes[].itemClass", "Inventory.listHeroes[].itemId", "Inventory.listHeroes[].itemInstanceId", "Inventory.listHeroes[].remainingUses",
+        "Profile", "Profile.displayName",
+        // Kept beside the chapter: the campaign replays its last chapter, which must still show as finished.
+        "Statistic", "Statistic.ExpBattle", "Statistic.GameCoin", "Statistic.LevelBattle", "Statistic.LevelMap", "Statistic.LevelMapCleared", "Statistic.Wave",
+    ];
+
+    static readonly HashSet<string> Maps =
+    [
+        "Data.KeyActivity.dictClaimedChapterReward", "Data.KeyActivity.questDailyProgress", "Data.KeyEquippedGear.EquippedOfHeroes",
+        "Data.KeyHeroUpgrade.listUpgrades", "Inventory.listGears[].customData", "Inventory.listHeroes[].customData",
+    ];
+
+    static void CollectNames(JsonNode? node, string path, SortedSet<string> names)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (key, value) in obj)
+                {
+                    var child = path.Length == 0 ? key : Maps.Contains(path) ? path + ".*" : path + "." + key;
+                    names.Add(child);
+                    CollectNames(value, child, names);
+                }
+                break;
+            case JsonArray array:
+                foreach (var item in array)
+                {
+                    names.Add(path + "[]");
+                    CollectNames(item, path + "[]", names);
+                }
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_save_written_by_the_game_holds_exactly_the_pinned_member_names()
+    {
+        RecordTables.Install();
+        var me = GameDataManager.PlayerMe;
+        // Every list and map holds one entry, so the names of their items are written too.
+        me.ClaimReward([new CustomItemReward(RecordTables.Boots, 1), new CustomItemReward("rifleman_lv1", 1)]);
+        ItemHero.SetShards(me.Inventory.listHeroes[0], 3);
+        ItemGear.SetLevel(me.Inventory.listGears[0], 2);
+        var gears = new EquippedGears();
+        gears.SetWeapon(me.Inventory.listGears[0].itemInstanceId);
+        me.Data.KeyEquippedGear.SetEquippedGearsOfHero("rifleman", gears);
+        me.Data.KeyActivity.AddRewardCampaign(1, 3);
+        me.Data.KeyHeroUpgrade.UpdateCardUpgrade("rifleman", new CardUpgradeData { name = "rifleman_2", level = 2 });
+        me.Data.listCardUpgradeLearned.Add("kill_bounty");
+        me.Data.ListRewardsIngame = [new CustomItemReward("GO", 10)];
+        me.SaveData();
+
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        CollectNames(JsonNode.Parse(game.ReadText(RecordHost.MainBlob)!), string.Empty, names);
+
+        Assert.Equal(StoredMembers.Order(StringComparer.Ordinal), names);
+    }
+
     [Fact]
     public void The_wallet_is_stored_through_its_properties_and_nothing_else_leaks_into_the_save()
     {

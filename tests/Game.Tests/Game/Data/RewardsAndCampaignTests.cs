@@ -34,6 +34,17 @@ public sealed class RewardsAndCampaignTests : IDisposable
     int SavesMade() => game.Saves.Exists(RecordHost.BackupBlob) ? 2 : game.Saves.Exists(RecordHost.MainBlob) ? 1 : 0;
 
     [Fact]
+    public void A_fault_inside_a_grant_reaches_the_test_instead_of_being_logged()
+    {
+        GameEventPublisher.OnGemChangedE += _ => throw new InvalidOperationException("a broken gem label");
+
+        var fault = Assert.Throws<InvalidOperationException>(() => Me.ClaimReward([R(PFConstants.GEM, 5)]));
+
+        Assert.Equal("a broken gem label", fault.Message);
+        Assert.Empty(game.Logs.Errors);
+    }
+
+    [Fact]
     public void A_reward_list_grants_every_kind_and_saves_once()
     {
         Me.Currency.SetGoldQuietly(100);
@@ -106,19 +117,6 @@ public sealed class RewardsAndCampaignTests : IDisposable
         Assert.Equal(["rifleman_lv1", "rifleman_lv1"], Me.Inventory.listHeroes.Select(h => h.itemId));
         Assert.Equal(["Reward not granted: rifleman_lv2 x1.", "Reward not granted: banana x1."], game.Logs.Errors);
         Assert.NotEqual(Me.Inventory.listHeroes[0].itemInstanceId, Me.Inventory.listHeroes[1].itemInstanceId);
-    }
-
-    [Fact]
-    public void A_listener_that_throws_costs_only_its_own_line_and_the_grant_is_still_saved()
-    {
-        GameEventPublisher.OnGoldChangedE += _ => throw new InvalidOperationException("screen broke");
-
-        Me.ClaimReward([R(PFConstants.GOLD, 5), R(PFConstants.GEM, 2), R(RecordTables.Boots, 1)]);
-
-        Assert.Equal((5, 2), (Me.Currency.Gold, Me.Currency.Gem));
-        Assert.Single(Me.Inventory.listGears);
-        Assert.Contains(game.Logs.Errors, e => e.Contains("screen broke", StringComparison.Ordinal));
-        Assert.Equal(1, SavesMade());
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Game.Ability.SkillUpgrades;
 using Game.Game.Projectiles;
 using Game.Game.Unit.Behaviours;
 using Game.Manager;
@@ -67,18 +68,25 @@ public sealed class ProjectileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, 2.9f, true)]
-    [InlineData(0f, 3.1f, false)]
-    [InlineData(50f, 4.4f, true)]
-    [InlineData(50f, 4.6f, false)]
-    public void A_rocket_hits_every_creep_closer_than_its_radius_to_its_aim_point(float bonus, float distance, bool hit)
+    [InlineData(0, 2.9f, true)]
+    [InlineData(0, 3.1f, false)]
+    [InlineData(50, 4.4f, true)]
+    [InlineData(50, 4.6f, false)]
+    public void A_rocket_hits_every_creep_closer_than_its_radius_to_its_aim_point_widened_by_the_radius_upgrade(int bonus, float distance, bool hit)
     {
-        var hero = combat.Hero("grenadier_lv1", new Vector3(-20f, 0f, 0f));
+        var hero = combat.Hero("rocketsoldier_lv1", new Vector3(-20f, 0f, 0f));
         var target = combat.Creep("zombie_walker", new Vector3(0f, 0f, 0f));
-        var bystander = combat.Creep("zombie_walker", new Vector3(0f, 0f, 10f));
+        var bystander = combat.Creep("zombie_walker", new Vector3(0f, 0f, 60f));
         combat.Settle();
+        // Rockets made before the upgrade wait in the pool, to be reused by the next shot.
+        var early = Assert.Single(Fired<RocketProjectile>(hero, () => hero.ShootAOEProjectile(hero.GetPos(), target, 3f)));
+        ObjectPoolManager.Unspawn(early.GameObject);
+        var madeBefore = ObjectPoolManager.CopiesOf(hero.Properties.projectilePrefab).ToHashSet();
+        if (bonus != 0)
+            new RocketExplosionUpgrade { radiusBonus = bonus }.Init(hero);
+
         var rocket = Assert.Single(Fired<RocketProjectile>(hero, () => hero.ShootAOEProjectile(hero.GetPos(), target, 3f)));
-        rocket.bonusAOERange = bonus;
+        Assert.Contains(rocket.GameObject, madeBefore);
         bystander.Transform.Position = rocket.PosTarget + new Vector3(0f, 0f, distance);
         var hp = bystander.GetHP();
 

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Framework;
 using Game.PluginImplements.Analytics;
 
 namespace Game.Tests.PluginImplements.Analytics;
@@ -12,7 +13,8 @@ public sealed class GameAnalyticTests : IDisposable
         GameAnalytic.Recorder = (name, par) => sent.Add((name, par));
     }
 
-    public void Dispose() => GameAnalytic.ResetStatics();
+    // No engine runs here, so nothing disposed resets the facade: the test does.
+    public void Dispose() => GameStatics.Reset();
 
     [Theory]
     [InlineData(3, 1, null)]

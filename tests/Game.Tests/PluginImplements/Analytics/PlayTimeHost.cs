@@ -13,7 +13,6 @@ sealed class PlayTimeHost : IDisposable
 
     public PlayTimeHost()
     {
-        GameAnalytic.Recorder = (name, par) => Events.Add((name, par is null ? null : new Dictionary<string, object>(par)));
         Host = Launch();
     }
 
@@ -63,7 +62,6 @@ sealed class PlayTimeHost : IDisposable
             Host.Runtime.Preferences.Save();
         }
         Host.Dispose();
-        AnalyticsTimerService.ResetStatics();
         Now += later;
         Host = Launch();
     }
@@ -73,13 +71,13 @@ sealed class PlayTimeHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        AnalyticsTimerService.ResetStatics();
-        GameAnalytic.ResetStatics();
     }
 
     TestHost Launch()
     {
         var host = new TestHost(new TestHostOptions { PreferencesStorage = Preferences, FrameSeconds = 0.5f });
+        // Set on every launch: stopping the engine resets the game's statics, the recorder among them.
+        GameAnalytic.Recorder = (name, par) => Events.Add((name, par is null ? null : new Dictionary<string, object>(par)));
         SystemClock.Override = () => Now;
         new GameObject("AnalyticsTimerService").AddComponent<AnalyticsTimerService>();
         host.Step();

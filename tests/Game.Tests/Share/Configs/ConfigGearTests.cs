@@ -12,7 +12,6 @@ public sealed class ConfigGearTests : IDisposable
 
     public void Dispose()
     {
-        GameConfigManager.ResetForTests();
         host.Dispose();
     }
 

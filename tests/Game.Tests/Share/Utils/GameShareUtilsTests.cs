@@ -26,7 +26,6 @@ public sealed class GameShareUtilsTests : IDisposable
 
     public void Dispose()
     {
-        GameConfigManager.ResetForTests();
         host.Dispose();
     }
 

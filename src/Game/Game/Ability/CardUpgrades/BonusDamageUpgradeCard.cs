@@ -21,8 +21,8 @@ public class BonusDamageUpgradeCard : CardUpgrade
     /// <summary>True while a card of this kind holds the damage bonuses.</summary>
     public static bool IsApplied => isApplied;
 
-    /// <summary>Forgets which card holds the bonuses; test fixtures call it in their clean-up.</summary>
-    internal static void ResetForTests() => isApplied = false;
+    /// <summary>Forgets which card holds the bonuses; part of the game's reset of statics.</summary>
+    internal static void ResetStatics() => isApplied = false;
 
     // This copy is the one that set the bonuses, so its teardown is the one that resets them.
     bool holdsBonuses;

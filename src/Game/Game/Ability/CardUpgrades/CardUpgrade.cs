@@ -30,6 +30,12 @@ public class CardUpgrade : ADataAsset
     public bool isInitInBattle;
 
     /// <summary>
+    /// The one hero class the card acts on, or null when it acts on the battle or on any hero. The level-up choice
+    /// leaves a class card out while no hero of its class is deployed, since it would find nothing to act on.
+    /// </summary>
+    public virtual SoldierType? ActsOnClass => null;
+
+    /// <summary>
     /// Applies the card to the battle. True when it took effect (or will, as heroes it waits for arrive); false
     /// when it found nothing to act on, which it logs, leaving itself unapplied and subscribed to nothing.
     /// The plain card does nothing and counts as taken.

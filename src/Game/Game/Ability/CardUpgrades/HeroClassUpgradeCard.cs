@@ -14,6 +14,9 @@ using global::Game.Game.Unit;
 public class HeroClassUpgradeCard : CardUpgrade
 {
     public SoldierType Class;
+
+    public override SoldierType? ActsOnClass => Class;
+
     public bool isPercentageIncrease;
     public int normalDamageUp;
     public int aoeDamageUp;

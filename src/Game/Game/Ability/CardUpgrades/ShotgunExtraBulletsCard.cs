@@ -14,6 +14,8 @@ public class ShotgunExtraBulletsCard : CardUpgrade
 
     bool isAdded;
 
+    public override SoldierType? ActsOnClass => SoldierType.Shotgunner;
+
     /// <summary>
     /// Adds <see cref="additionalBullets"/> pellets to every shotgunner on the field. With no hero on the field, or
     /// no shotgunner among them, it reports it and counts as not taken.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game.Game.Projectiles;
+using Game.Manager;
 using Game.Share.GameConst;
 
 namespace Game.Game.Ability.SkillUpgrades;
@@ -8,8 +9,9 @@ namespace Game.Game.Ability.SkillUpgrades;
 using global::Game.Game.Unit;
 
 /// <summary>
-/// A wider explosion for every rocket of the rocket soldiers: the bonus is set on their rocket template, which every
-/// rocket fired afterwards is copied from, and it stays for the rest of the run (set, not added, so it never grows).
+/// A wider explosion for every rocket of the rocket soldiers: the bonus is set on their rocket template and on the
+/// rockets already copied from it into the pool (a pooled rocket is reused, not copied again), and it stays for the
+/// rest of the run (set, not added, so it never grows).
 /// </summary>
 public class RocketExplosionUpgrade : ClassSkillUpgrade
 {
@@ -50,7 +52,14 @@ public class RocketExplosionUpgrade : ClassSkillUpgrade
     void SetBonus(UnitHero hero)
     {
         // A hero whose template shoots something other than rockets is passed by.
-        if (hero.Properties.projectilePrefab?.GetComponent<RocketProjectile>() is { } rocket)
-            rocket.bonusAOERange = radiusBonus;
+        var template = hero.Properties.projectilePrefab;
+        if (template?.GetComponent<RocketProjectile>() is not { } rocket)
+            return;
+        rocket.bonusAOERange = radiusBonus;
+        foreach (var copy in ObjectPoolManager.CopiesOf(template))
+        {
+            if (copy.GetComponent<RocketProjectile>() is { } pooled)
+                pooled.bonusAOERange = radiusBonus;
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Framework;
+using Game.Game.Effects;
 using Game.Game.Logic;
 using Game.Game.UI.UIComp;
 using Game.Manager;
@@ -34,6 +35,9 @@ public class UIBattle : ManualSingletonMono<UIBattle>
     public Text? txtTotalHP;
 
     public Text? txtWave;
+
+    /// <summary>The chapter the battle plays: "Chapter n: title".</summary>
+    public Text? txtChapter;
 
     /// <summary>Battle coins, in the HUD and on the set-up panel.</summary>
     public Text? txtBattleCoin;
@@ -164,6 +168,9 @@ public class UIBattle : ManualSingletonMono<UIBattle>
         if (template is null)
             return mapGO;
         mapGO = EngineObject.Instantiate(template);
+        // The screen shake moves the map, so a hit that shakes the screen shakes the ground the units stand on.
+        if (ShakeTween.IsInstanceValid())
+            ShakeTween.Instance!.AddShaker(mapGO.Transform);
         GameEventPublisher.OnLoadedMap(mapGO);
         return mapGO;
     }
@@ -224,7 +231,8 @@ public class UIBattle : ManualSingletonMono<UIBattle>
         return (hp, max);
     }
 
-    static long MaxHitPoints(Unit unit) => unit.UnitStat.maxHP;
+    // With the status effects' hit-point changes, as the heroes' own bars count them.
+    static long MaxHitPoints(Unit unit) => unit.GetMaxHP(false);
 
     void OnInitGame(bool fromBattle) => RefreshWave();
 
@@ -246,14 +254,25 @@ public class UIBattle : ManualSingletonMono<UIBattle>
     {
     }
 
-    /// <summary>"n/N Wave": the record's wave of the current chapter, of the chapter's wave count.</summary>
+    /// <summary>"n/N Wave": the record's wave of the current chapter, of the chapter's wave count; and the chapter's name.</summary>
     void RefreshWave()
     {
+        var stats = GameDataManager.PlayerMe.Statistic;
+        if (txtChapter.Exists())
+            txtChapter.Content = ChapterName(stats.LevelMap);
         if (!txtWave.Exists())
             return;
-        var stats = GameDataManager.PlayerMe.Statistic;
         var total = GameConfigManager.ConfigChapterWave.GetConfigs(stats.LevelMap).Count;
         txtWave.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1} Wave", stats.Wave, total);
+    }
+
+    /// <summary>"Chapter n: title" of chapter <paramref name="chapter"/>; just "Chapter n" when the table has no such chapter.</summary>
+    public static string ChapterName(int chapter)
+    {
+        var title = GameConfigManager.ConfigChapter.GetChapterRecord(chapter)?.title;
+        return string.IsNullOrEmpty(title)
+            ? string.Format(CultureInfo.InvariantCulture, "Chapter {0}", chapter)
+            : string.Format(CultureInfo.InvariantCulture, "Chapter {0}: {1}", chapter, title);
     }
 
     void RefreshHitPoints()

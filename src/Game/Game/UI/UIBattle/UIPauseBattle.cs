@@ -22,9 +22,9 @@ public class UIPauseBattle : Component
     {
         var audio = AudioManager.instance.Exists() ? AudioManager.instance : null;
         if (sliderMusic.Exists())
-            sliderMusic.SetValueWithoutNotify(PlayerPrefs.GetFloat(AudioManager.PrefMusicVolume, audio?.volumeMusic ?? 1f));
+            sliderMusic.SetValueWithoutNotify(AudioManager.StoredVolume(AudioManager.PrefMusicVolume, audio?.volumeMusic ?? 1f));
         if (sliderSFX.Exists())
-            sliderSFX.SetValueWithoutNotify(PlayerPrefs.GetFloat(AudioManager.PrefSFXVolume, audio?.volumeSFX ?? 1f));
+            sliderSFX.SetValueWithoutNotify(AudioManager.StoredVolume(AudioManager.PrefSFXVolume, audio?.volumeSFX ?? 1f));
         TimeScaleManager.Hold(PauseReason.VolumePause);
         if (uiContent.Exists())
             uiContent.SetActive(true);
@@ -34,20 +34,14 @@ public class UIPauseBattle : Component
     {
         if (!sliderMusic.Exists())
             return;
-        var value = sliderMusic.Value;
-        PlayerPrefs.SetFloat(AudioManager.PrefMusicVolume, value);
-        if (AudioManager.instance.Exists())
-            AudioManager.instance.SetVolumeMusic("menu_theme", value);
+        AudioManager.StoreMusicVolume(sliderMusic.Value);
     }
 
     public void OnSliderSFXChanged()
     {
         if (!sliderSFX.Exists())
             return;
-        var value = sliderSFX.Value;
-        PlayerPrefs.SetFloat(AudioManager.PrefSFXVolume, value);
-        if (AudioManager.instance.Exists())
-            AudioManager.instance.volumeSFX = value;
+        AudioManager.StoreSFXVolume(sliderSFX.Value);
     }
 
     /// <summary>Lets time run again (at the HUD's speed, unless another pause holds it) and hides the panel.</summary>

@@ -15,8 +15,8 @@ namespace Game.Game.UI.UIBattle;
 /// <summary>
 /// A plain reward panel: it shows one cell per reward, popping in one after another, and grants the whole list at
 /// once as it shows it; an empty list hides the panel. Its claim buttons hand control back to the caller's callback.
-/// Nothing in the battle opens it. Cells are laid out as the end-of-battle panel's, and gems and gear show the
-/// cell's first and third decorations.
+/// The campaign page opens it for a milestone claim. Cells are laid out and drawn as the end-of-battle panel's (a
+/// shard shows its class's item), and gems and gear show the cell's first and third decorations.
 /// </summary>
 public class UIReward : ManualSingletonMono<UIReward>
 {
@@ -88,7 +88,7 @@ public class UIReward : ManualSingletonMono<UIReward>
         GameLoadComponentUtils.LoadCommon(rewards, contentRewards, (i, cell) =>
         {
             var id = rewards[i]?.itemId ?? string.Empty;
-            RewardCells.Fill(cell, SpriteResourceManager.GetIconItemId(id), rewards[i]?.quantity ?? 0);
+            RewardCells.Fill(cell, UIVictory.IconOf(id), rewards[i]?.quantity ?? 0);
             if (id == PFConstants.GEM || id.Contains("Gear_", StringComparison.Ordinal))
                 RewardCells.ShowDecoration(cell, 0, 2);
             cells.PopIn(cell.Transform, delay);

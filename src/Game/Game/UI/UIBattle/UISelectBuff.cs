@@ -67,7 +67,7 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
     readonly List<CardUpgrade> offered = new();
 
     /// <summary>
-    /// A level-up: offers three cards drawn by weight from every card but the hero-class cards of
+    /// A level-up: offers three different cards drawn by weight from every card but the cards that act on a class of
     /// <paramref name="classIgnore"/> and the cards learned in this battle. While a choice is shown this one waits
     /// for it. With no card left it logs "not skill available" and completes at once with null, without a panel.
     /// </summary>
@@ -94,14 +94,15 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
     public void Test() => LoadUI(null, null);
 
     /// <summary>
-    /// The draw pool of a random opening: every card of the folder, in the loader's order, less the hero-class cards
-    /// of <paramref name="classIgnore"/>, the cards named in <paramref name="learned"/> and the cards of no weight.
+    /// The draw pool of a random opening: every card of the folder, in the loader's order, less the cards that act on
+    /// one class of <paramref name="classIgnore"/> (hero-class cards, the shotgun's extra spread), the cards named in
+    /// <paramref name="learned"/> and the cards of no weight.
     /// </summary>
     public static List<CardUpgrade> CandidatePool(List<SoldierType>? classIgnore, IReadOnlyCollection<string> learned)
     {
         var pool = Resources.LoadAll<CardUpgrade>(CardFolder);
         if (classIgnore is { Count: > 0 })
-            pool.RemoveAll(card => card is HeroClassUpgradeCard classCard && classIgnore.Contains(classCard.Class));
+            pool.RemoveAll(card => card.ActsOnClass is { } type && classIgnore.Contains(type));
         pool.RemoveAll(card => learned.Contains(card.name));
         // A weightless card could never be drawn; left in, a pool of only such cards would break the draw.
         pool.RemoveAll(card => card.weightRandom <= 0);
@@ -167,15 +168,20 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
             pendingStop = Tweens.DelayedCall(TimeStopDelay, StopTime, ClockKind.Real).SetLink(GameObject);
     }
 
-    /// <summary>Three independent weighted draws: one card may fill more than one cell.</summary>
-    static List<CardUpgrade> Draw(List<CardUpgrade> pool)
+    /// <summary>
+    /// Three weighted draws without putting back, so the cards of one offer differ; a pool of fewer cards offers
+    /// each of them once.
+    /// </summary>
+    public static List<CardUpgrade> Draw(List<CardUpgrade> pool)
     {
         var weights = pool.Select(card => new ItemWeightRandom(card.name, 0, card.weightRandom)).ToList();
         var cards = new List<CardUpgrade>(DrawCount);
-        for (var i = 0; i < DrawCount; i++)
+        while (cards.Count < DrawCount && weights.Count > 0)
         {
-            var name = GameUtils.GetWeightedRandom(weights).item;
-            cards.Add(pool.First(card => card.name == name));
+            var drawn = GameUtils.GetWeightedRandom(weights);
+            if (!weights.Remove(drawn))
+                break;
+            cards.Add(pool.First(card => card.name == drawn.item));
         }
         return cards;
     }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Game.Logic;
+using Game.Manager;
 using Game.Utils;
 
 namespace Game.Game.UI.UIBattle;
@@ -29,6 +30,12 @@ public class UIStageLine : Component
 
     public int totalReward;
 
+    /// <summary>
+    /// When set (the battle scene's line), a new battle measures the line against the current chapter's wave count
+    /// and starts it at the waves of the chapter already cleared; left clear the line keeps a total of 0 and stays empty.
+    /// </summary>
+    public bool followChapter;
+
     Tween? growing;
 
     protected override void Awake()
@@ -52,6 +59,18 @@ public class UIStageLine : Component
         totalWave = 0;
         totalReward = 0;
         GameLoadComponentUtils.LoadComponents(0, contentChest, null, false);
+        if (followChapter)
+            FollowChapter();
+    }
+
+    void FollowChapter()
+    {
+        var stats = GameDataManager.PlayerMe.Statistic;
+        totalWave = GameConfigManager.ConfigChapterWave.GetConfigs(stats.LevelMap).Count;
+        if (totalWave <= 0)
+            return;
+        waveCompleted = Math.Clamp(stats.Wave - 1, 0, totalWave);
+        SetWidth(widthProgress * waveCompleted / totalWave);
     }
 
     void OnCompleteWave(int wave)

@@ -9,6 +9,7 @@ namespace Game.Game.UI.UICampaign;
 using global::Game.Components.RecycleScrollView;
 using global::Game.Game.Data;
 using global::Game.Game.Logic;
+using global::Game.Game.UI.UIBattle;
 using global::Game.Game.UI.UIComp;
 using global::Game.Game.Utils;
 using global::Game.Game.UI.UIMenuButtons;
@@ -20,8 +21,9 @@ using global::Game.Utils;
 /// <summary>
 /// The campaign tab: the player's name and wallet, a paged list of chapter cards with their three wave milestones
 /// and rewards, the battle button into the battle scene, a button that grants 500 gold and arrows that page
-/// through the chapters. Reached milestones that are not yet claimed show a claim button; a claim pays once,
-/// across restarts too.
+/// through the chapters. The page opens on the current chapter, the one a battle plays: on any other card the
+/// battle button is greyed and pages back to the current one. Reached milestones that are not yet claimed show a
+/// claim button; a claim pays once, across restarts too, and shows what it granted in the reward panel.
 /// <para>
 /// A chapter card's <see cref="UICommonComp"/>: <c>listText[0]</c> the title, <c>listText[1..3]</c> the progress
 /// of milestones 1 to 3; <c>listImg[0]</c> the chapter icon, <c>listImg[1..3]</c> the claimed marks,
@@ -202,6 +204,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
             return;
         pagedTo = current;
         RefreshPaging();
+        RefreshBattleButton();
     }
 
     protected override void OnCloned(Component source)
@@ -211,11 +214,33 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         startingBattle = false;
     }
 
-    /// <summary>Starts a battle with the formation, or says why not.</summary>
+    /// <summary>
+    /// The index in the list of the chapter a battle plays (the record's current chapter); -1 before the list is
+    /// filled or when the table has no such chapter.
+    /// </summary>
+    public int CurrentChapterIndex() => listData.FindIndex(c => c.chapter == Player.Statistic.LevelMap);
+
+    /// <summary>True while the card shown is the chapter a battle plays (or no card is shown yet).</summary>
+    public bool ShowsCurrentChapter()
+    {
+        var current = CurrentChapterIndex();
+        return current < 0 || !recycleScroll.Exists() || recycleScroll.GetSelectedIndex() == current;
+    }
+
+    /// <summary>
+    /// Starts a battle of the current chapter with the formation, or says why not. Pressed on another chapter's card
+    /// it pages back to the current chapter instead, so the card shown is the chapter played.
+    /// </summary>
     public void OnClickedBattle()
     {
         if (startingBattle)
             return;
+        if (!ShowsCurrentChapter())
+        {
+            recycleScroll!.SelectCellIndex(CurrentChapterIndex());
+            RefreshPaging();
+            return;
+        }
         if (!HasHeroInFormation())
         {
             UIPromt.Instance?.Show(EmptyFormationMessage, false);
@@ -269,7 +294,11 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         }
         // The claim is recorded before the grant's save, so a stop in between cannot pay it twice.
         activity.AddRewardCampaign(chapter, wave);
-        Player.ClaimReward(rewards);
+        // The reward panel grants the list as it shows what was granted.
+        if (UIReward.IsInstanceValid() && rewards is { Count: > 0 })
+            UIReward.Instance!.ShowRewards(rewards, null);
+        else
+            Player.ClaimReward(rewards);
         Player.SaveData();
     }
 
@@ -327,14 +356,24 @@ public class UICampaign : ManualSingletonMono<UICampaign>
             && GameConfigManager.ConfigHero.GetConfigRecordByPrefab(s.prefabName) is not null);
     }
 
+    /// <summary>Fills the chapter list and opens it on the current chapter.</summary>
     void Reload()
     {
         listData = GameConfigManager.ConfigChapter.Records;
         if (!recycleScroll.Exists())
             return;
-        recycleScroll.UpdateCellData(listData.Count, 0, false);
-        recycleScroll.SelectCellIndex(0);
+        var current = Math.Max(0, CurrentChapterIndex());
+        recycleScroll.UpdateCellData(listData.Count, current, true);
+        recycleScroll.SelectCellIndex(current);
         RefreshPaging();
+        RefreshBattleButton();
+    }
+
+    /// <summary>The battle button is greyed while another chapter's card is shown.</summary>
+    void RefreshBattleButton()
+    {
+        if (btnStart.Exists())
+            GameUtils.SetGrayscale(btnStart.Transform, !ShowsCurrentChapter(), true);
     }
 
     void RefreshPaging() => Tweens.DelayedCall(PagingDelay, () =>

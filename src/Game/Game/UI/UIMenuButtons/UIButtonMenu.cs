@@ -144,6 +144,6 @@ public class UIButtonMenu : Component
             PrevSelectButton = null;
     }
 
-    /// <summary>Clears the shared selection (tests start each game afresh).</summary>
-    internal static void ResetForTests() => PrevSelectButton = null;
+    /// <summary>Clears the shared selection ; part of the game's reset of statics.</summary>
+    internal static void ResetStatics() => PrevSelectButton = null;
 }

@@ -96,10 +96,10 @@ public class UIMenuButtons : ManualSingletonMono<UIMenuButtons>
         var x = from < idx ? width + 200f : -(width + 200f);
         page.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         page.SetActive(true);
-        Tween? slide = null;
+        var slide = default(Tween);
         slide = page.Transform.LocalMoveTo(Vector3.Zero, SwitchSeconds, ClockKind.Scaled).OnComplete(() =>
         {
-            if (slides.TryGetValue(page, out var mine) && ReferenceEquals(mine, slide))
+            if (slides.TryGetValue(page, out var mine) && mine == slide)
                 slides.Remove(page);
             HideUnselectedPages();
         });

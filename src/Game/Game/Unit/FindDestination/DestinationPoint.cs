@@ -22,6 +22,9 @@ public class DestinationPoint : Component
     // The spawner whose waypoints were sorted: a new battle scene has a new spawner, so its list is sorted afresh.
     static SpawnManager? sortedFor;
 
+    /// <summary>Forgets which spawner was sorted; part of the game's reset of statics.</summary>
+    internal static void ResetStatics() => sortedFor = null;
+
     /// <summary>True once this battle's waypoints are sorted.</summary>
     public static bool sorted
     {

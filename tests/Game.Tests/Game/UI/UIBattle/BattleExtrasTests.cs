@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Game.Data;
+using Game.Game.Effects;
 using Game.Game.Logic;
 using Game.Game.UI.UIBattle;
 using Game.Game.UI.UIComp;
@@ -175,6 +176,34 @@ public sealed class BattleExtrasTests : IDisposable
         Assert.NotNull(map);
         Assert.Same(map, Hud.mapGO);
         Assert.Same(map, announced);
+        // The screen shake moves the loaded map.
+        Assert.Contains(map.Transform, ShakeTween.Instance!.Shakers);
+    }
+
+    [Fact]
+    public void The_battle_scene_places_a_wave_line_that_follows_the_chapter_and_a_drifting_strip()
+    {
+        var line = Assert.Single(EngineObject.FindObjectsOfType<UIStageLine>());
+        var strip = Assert.Single(EngineObject.FindObjectsOfType<BackgroundController>());
+        var total = GameConfigManager.ConfigChapterWave.GetConfigs(1).Count;
+        Assert.True(total > 1);
+
+        GameEventPublisher.OnInitGame(true);
+        Assert.Equal((total, 0, 0f), (line.totalWave, line.waveCompleted, line.progress!.SizeDelta.X));
+        GameEventPublisher.OnCompleteWave(2);
+        battle.Host.Advance(UIStageLine.GrowTime + 0.1f);
+        Assert.Equal(line.widthProgress / total, line.progress.SizeDelta.X, 3);
+
+        // A battle taken up again at wave 3 starts with two steps done.
+        BattleHost.Player.Statistic.Wave = 3;
+        GameEventPublisher.OnInitGame(true);
+        Assert.Equal(2, line.waveCompleted);
+        Assert.Equal(line.widthProgress * 2 / total, line.progress.SizeDelta.X, 3);
+
+        Assert.NotEmpty(strip.backgrounds);
+        var before = strip.backgrounds[0].AnchoredPosition.X;
+        battle.Host.Advance(0.5f);
+        Assert.True(strip.backgrounds[0].AnchoredPosition.X < before);
     }
 
     [Fact]

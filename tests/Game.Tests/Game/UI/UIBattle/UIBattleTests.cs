@@ -72,6 +72,20 @@ public sealed class UIBattleTests : IDisposable
         Assert.Equal($"{heroes[2].GetHP()}/{heroes[1].UnitStat.maxHP + heroes[2].UnitStat.maxHP}", Hud.txtTotalHP.Content);
     }
 
+    [Fact]
+    public void The_maximum_hit_points_count_the_status_effects_that_change_them()
+    {
+        Open(waveEnemies: OneSlowWalker);
+        var heroes = StartWave("rifleman_lv1", "pistoltrooper_lv1");
+        var boost = new Effect(heroes[1]) { EffectType = EffectType.ModifyStat, duration = 10_000f };
+        boost.stats.hp = 150;
+        heroes[1].ApplyEffect(boost);
+        battle.Host.Step();
+
+        Assert.Equal(heroes.Sum(h => h.UnitStat.maxHP) + 150, heroes.Sum(h => h.GetMaxHP(false)));
+        Assert.Equal($"{heroes.Sum(h => h.GetHP())}/{heroes.Sum(h => h.UnitStat.maxHP) + 150}", Hud.txtTotalHP!.Content);
+    }
+
     const string OneSlowWalker = """[{"unit":"zombie_walker","level":1,"num":1,"interval":1,"delay":0.0,"pos":0}]""";
 
     [Fact]
@@ -175,4 +189,16 @@ public sealed class UIBattleTests : IDisposable
 
     static Button ButtonNamed(string name) =>
         Hud.GetComponentsInChildren<Button>().Single(b => b.Name == name);
+
+    [Theory]
+    [InlineData(1, 3, "Chapter 1: Outbreak", "3/10 Wave")]
+    [InlineData(2, 1, "Chapter 2: Quarantine Line", "1/10 Wave")]
+    public void The_hud_names_the_chapter_the_battle_plays(int chapter, int wave, string name, string waves)
+    {
+        Open(p => (p.Statistic.LevelMap, p.Statistic.Wave) = (chapter, wave));
+
+        Assert.Equal(name, UIBattle.Instance!.txtChapter!.Content);
+        Assert.Equal(waves, UIBattle.Instance.txtWave!.Content);
+        Assert.True(UIBattle.Instance.txtChapter.GameObject.ActiveInHierarchy);
+    }
 }

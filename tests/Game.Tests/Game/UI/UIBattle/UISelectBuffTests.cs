@@ -68,7 +68,9 @@ public sealed class UISelectBuffTests : IDisposable
         var classCards = AllCards.OfType<HeroClassUpgradeCard>().ToList();
         Assert.Equal(12, classCards.Count);
         Assert.Equal(["class_rifleman"], pool.OfType<HeroClassUpgradeCard>().Select(c => c.name));
-        Assert.Equal(AllCards.Where(c => c is not HeroClassUpgradeCard).Select(c => c.name), pool.Where(c => c is not HeroClassUpgradeCard).Select(c => c.name));
+        // The shotgun's extra spread acts on shotgunners only: without one it is left out like a class card.
+        Assert.DoesNotContain(pool, c => c is ShotgunExtraBulletsCard);
+        Assert.Equal(AllCards.Where(c => c.ActsOnClass is null).Select(c => c.name), pool.Where(c => c.ActsOnClass is null).Select(c => c.name));
     }
 
     [Fact]
@@ -99,16 +101,56 @@ public sealed class UISelectBuffTests : IDisposable
     }
 
     [Fact]
-    public void A_pool_of_one_card_fills_all_three_cells_with_it()
+    public void A_pool_of_one_card_offers_it_in_one_cell()
     {
         Learned.AddRange(AllCards.Where(c => c.name != "exp_booster").Select(c => c.name));
 
         Choice.LoadUI(null, null);
 
-        var cells = Cells();
-        Assert.Equal(3, cells.Count);
-        Assert.All(cells, c => Assert.Equal("Exp gain +30%", c.listText[0].Content));
-        Assert.All(Choice.Offered, c => Assert.Equal("exp_booster", c.name));
+        var cell = Assert.Single(Cells());
+        Assert.Equal("Exp gain +30%", cell.listText[0].Content);
+        Assert.Equal(["exp_booster"], Choice.Offered.Select(c => c.name));
+    }
+
+    /// <summary>
+    /// Level-ups of a deployed squad, one after another with the first card taken each time: every offer holds
+    /// different cards, as many as the pool allows up to three, and never a card for a class the squad lacks.
+    /// </summary>
+    [Theory]
+    [InlineData(1, new[] { "rifleman_lv1" })]
+    [InlineData(2, new[] { "rifleman_lv1" })]
+    [InlineData(3, new[] { "shotgun_lv1" })]
+    [InlineData(4, new[] { "rifleman_lv1", "pistoltrooper_lv1" })]
+    [InlineData(5, new[] { "rifleman_lv1", "pistoltrooper_lv1", "shotgun_lv1" })]
+    [InlineData(6, new[] { "medic_lv1", "sniper_lv1", "scout_lv1", "gunner_lv1" })]
+    public void Every_offer_holds_different_cards_and_only_cards_that_can_act_on_the_deployed_squad(int seed, string[] squad)
+    {
+        Rng.Seed(seed);
+        battle.ClearTray();
+        for (var i = 0; i < squad.Length; i++)
+            battle.DeployHero(squad[i], 1 + i, 2);
+        battle.PressStart();
+        battle.WaitForState(State.Battle);
+        var classes = squad.Select(p => BattleHost.Hero(p).eClass).ToHashSet();
+        var pickable = AllCards.Where(c => c.weightRandom > 0 && (c.ActsOnClass is not { } type || classes.Contains(type))).ToList();
+
+        var offers = 0;
+        while (Learned.Count < pickable.Count && offers < 40)
+        {
+            var left = pickable.Count - Learned.Count;
+            LevelUp();
+            battle.Host.Advance(0.6f);
+            Assert.True(Choice.IsOpen, $"offer {offers} with {left} cards left");
+            var names = Choice.Offered.Select(c => c.name).ToList();
+            Assert.Equal(Math.Min(UISelectBuff.DrawCount, left), names.Count);
+            Assert.Equal(names.Count, names.Distinct().Count());
+            Assert.All(Choice.Offered, c => Assert.True(c.ActsOnClass is not { } type || classes.Contains(type), $"{c.name} cannot act on the squad"));
+            Assert.All(names, n => Assert.DoesNotContain(n, Learned));
+            battle.Ui.Click(Cells()[0].listButton[0]);
+            Assert.False(Choice.IsOpen);
+            offers++;
+        }
+        Assert.True(offers > 3);
     }
 
     [Fact]

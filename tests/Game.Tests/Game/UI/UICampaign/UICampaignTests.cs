@@ -291,4 +291,83 @@ public sealed class UICampaignTests : IDisposable
         Host.Advance(1.2f);
         Assert.Equal(GameApp.BattleScene, Host.Runtime.Scenes.ActiveScene.Name);
     }
+    static bool BattleGreyed() => Page.btnStart!.GetComponent<Image>()!.Material == UiMaterial.Grayscale;
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    [InlineData(12, 11)]
+    public void The_page_opens_on_the_current_chapter_with_the_battle_button_lit(int levelMap, int index)
+    {
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (levelMap, 2));
+        game.OpenMenu();
+        Host.Advance(0.6f);
+
+        Assert.Equal(index, Page.recycleScroll!.GetSelectedIndex());
+        Assert.Equal(index, Page.CurrentChapterIndex());
+        Assert.True(Page.ShowsCurrentChapter());
+        Assert.False(BattleGreyed());
+        Assert.NotNull(Page.recycleScroll.GetItemViewsHolderIfVisible(index));
+    }
+
+    /// <summary>Paged to a done chapter (back) or a locked one (on), the battle button greys and pages back instead of playing.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_another_chapter_s_card_battle_is_greyed_and_pages_back_to_the_chapter_it_plays(bool forward)
+    {
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (2, 3));
+        game.OpenMenu();
+        Host.Advance(0.6f);
+        var list = Page.recycleScroll!;
+        if (forward)
+            Page.OnNext();
+        else
+            Page.OnPrev();
+        Host.Advance(1f);
+        Assert.Equal(forward ? 2 : 0, list.GetSelectedIndex());
+        Assert.True(BattleGreyed());
+
+        game.Ui.Click(Page.btnStart!);
+        Host.Advance(1.5f);
+
+        Assert.Equal(GameApp.MainScene, Host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(1, list.GetSelectedIndex());
+        Assert.False(BattleGreyed());
+        Assert.True(TabBar.Instance!.GameObject.ActiveSelf);
+
+        game.Ui.Click(Page.btnStart!);
+        Host.Advance(1.5f);
+        Assert.Equal(GameApp.BattleScene, Host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(2, Player.Statistic.LevelMap);
+    }
+
+    [Fact]
+    public void A_milestone_claim_shows_the_rewards_it_granted_and_the_panel_closes_on_claim()
+    {
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (1, 5));
+        game.OpenMenu();
+        var milestone = GameConfigManager.ConfigChapter.GetChapterRecord(1)!.ListRewardWave!["3"];
+        var card = Card(0);
+
+        game.Ui.Click(card.listButton[3]);
+        Host.Advance(1.5f);
+
+        var panel = global::Game.Game.UI.UIBattle.UIReward.Instance!;
+        Assert.True(panel.uiContent!.ActiveInHierarchy);
+        var cells = panel.contentRewards!.Cast<Transform>().Where(t => t.GameObject.ActiveSelf)
+            .Select(t => t.GameObject.GetComponent<UICommonComp>()!).ToList();
+        Assert.Equal(milestone.Count, cells.Count);
+        Assert.Equal(milestone.Select(r => r.quantity.ToString(System.Globalization.CultureInfo.InvariantCulture)), cells.Select(c => c.listText[0].Content));
+        Assert.All(cells, c => Assert.NotNull(c.listImg[0].Sprite));
+        Assert.All(cells, c => Assert.Equal(System.Numerics.Vector3.One, c.Transform.LocalScale));
+        // Granted once, as the panel shows it.
+        Assert.Equal(milestone.Where(r => r.itemId == PFConstants.GOLD).Sum(r => r.quantity), Player.Currency.Gold);
+        Assert.Equal(milestone.Where(r => r.itemId!.StartsWith("shard_", StringComparison.Ordinal)).Sum(r => r.quantity),
+            Player.Inventory.listHeroes!.Sum(h => ItemHero.GetShards(h)));
+
+        game.Ui.Click(panel.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "btnClaim"));
+        Assert.False(panel.uiContent.ActiveSelf);
+        Assert.Equal(milestone.Where(r => r.itemId == PFConstants.GOLD).Sum(r => r.quantity), Player.Currency.Gold);
+    }
 }

@@ -26,7 +26,6 @@ public sealed class UIFadeSceneTests : IDisposable
 
     public void Dispose()
     {
-        scenes.Dispose();
         host.Dispose();
     }
 

@@ -23,7 +23,6 @@ public sealed class UIFloatingTextTests : IDisposable
 
     public void Dispose()
     {
-        scenes.Dispose();
         host.Dispose();
     }
 

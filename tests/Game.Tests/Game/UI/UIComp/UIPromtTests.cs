@@ -30,7 +30,6 @@ public sealed class UIPromtTests : IDisposable
 
     public void Dispose()
     {
-        scenes.Dispose();
         host.Dispose();
     }
 

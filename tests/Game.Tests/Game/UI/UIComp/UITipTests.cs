@@ -22,7 +22,6 @@ public sealed class UITipTests : IDisposable
 
     public void Dispose()
     {
-        scenes.Dispose();
         host.Dispose();
     }
 

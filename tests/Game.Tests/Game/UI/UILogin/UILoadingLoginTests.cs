@@ -15,7 +15,6 @@ public sealed class UILoadingLoginTests : IDisposable
 
     public void Dispose()
     {
-        UIFadeScene.fadedInScene = false;
         host.Dispose();
     }
 

@@ -23,7 +23,6 @@ public sealed class UIMenuButtonsTests : IDisposable
     public UIMenuButtonsTests()
     {
         ui = new UiDriver(Host);
-        ActionBackUI.ListObjectCurrent.Clear();
         game.WakeManager();
         var canvas = UiFactory.CreateCanvas("Canvas");
         for (var i = 0; i < 5; i++)
@@ -49,8 +48,6 @@ public sealed class UIMenuButtonsTests : IDisposable
 
     public void Dispose()
     {
-        UIButtonMenu.ResetForTests();
-        ActionBackUI.ListObjectCurrent.Clear();
         game.Dispose();
     }
 

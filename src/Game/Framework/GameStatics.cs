@@ -1,0 +1,69 @@
+using global::Game.BoardHexa;
+using global::Game.Common;
+using global::Game.Game.Ability.CardUpgrades;
+using global::Game.Game.Damage;
+using global::Game.Game.Effects;
+using global::Game.Game.Logic;
+using global::Game.Game.UI.UIBattle;
+using global::Game.Game.UI.UIComp;
+using global::Game.Game.UI.UIMenuButtons;
+using global::Game.Game.Unit;
+using global::Game.Game.Unit.FindDestination;
+using global::Game.Manager;
+using global::Game.PluginImplements.Analytics;
+using global::Game.Utils;
+
+namespace Game.Framework;
+
+/// <summary>
+/// The one reset of the game's process-wide state. The game keeps state in statics by design (singleton instances,
+/// the back-key stack, the event bus, the tables, the player record, scene and battle flags, registries); this puts
+/// every one of them back as a fresh process has it. Test hosts run it whenever an engine is disposed (the test
+/// assembly hooks it on <c>Runtime.RunDisposed</c>), so no test sees what the one before it left.
+/// A new mutable static goes here, through a <c>ResetStatics</c> method of its owner: the guard test
+/// (<c>GameStaticsTests</c>) finds every static of the game and fails on one this does not put back.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        // Singleton instances first, so nothing below reaches a manager of the old run.
+        SingletonStatics.ResetAll();
+        HexaBoardManager.instance = null;
+        UnitStatsManager.ResetStatics();
+        AudioManager.ResetStatics();
+        TutorialManager.ResetStatics();
+
+        // Data: the tables (and the thread's culture), the player record, the wallet, the bus.
+        GameConfigManager.ResetStatics();
+        GameDataManager.ResetStatics();
+        GameEventPublisher.ResetStatics();
+        GlobalData.ResetStatics();
+        SpriteResourceManager.ResetStatics();
+
+        // Screens: the back-key stack, the menu's tab selection, the fader.
+        ActionBackUI.ListObjectCurrent = new();
+        UIButtonMenu.ResetStatics();
+        UIFadeScene.fadedInScene = false;
+
+        // Battle: the game-control flags, damage modifiers, status effects, hit-stop, the waypoint order, the strip.
+        GameControl.isPlayingBattle = false;
+        GameControl.isWinBattle = false;
+        GameControl.currentDaySaved = 0;
+        BonusDamageUpgradeCard.ResetStatics();
+        DamageDealer.ResetModifiers();
+        EffectApplier.ClearAll();
+        HitEffect.ResetStatics();
+        DestinationPoint.ResetStatics();
+        BackgroundController.scrollPosUpdate = default;
+        BackgroundController.triggerStop = false;
+
+        // Play-time analytics: the tracker and the facade's switches.
+        AnalyticsTimerService.ResetStatics();
+        GameAnalytic.ResetStatics();
+
+        // Helpers.
+        GameColorUtils.result = default;
+        GameUtils.ResetStatics();
+    }
+}

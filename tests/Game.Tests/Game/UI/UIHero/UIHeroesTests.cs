@@ -1,0 +1,34 @@
+using Engine.UI;
+using Game.Components.RecycleScrollView;
+using Game.Game.UI.UIHero;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Game.UI.UIHero;
+
+public sealed class UIHeroesTests : IDisposable
+{
+    readonly MenuHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_placeholder_grid_asks_for_nine_sample_cells_and_gives_each_a_click_when_shown()
+    {
+        UIHeroListTests.OpenHeroesTab(game);
+        var screen = UIHeroList.Instance!.GetComponentInChildren<UIHeroes>(true)!;
+        Assert.False(screen.GameObject.ActiveSelf);
+
+        screen.GameObject.SetActive(true);
+        game.Host.Advance(0.5f);
+
+        Assert.Equal(Enumerable.Repeat(UIHeroes.SampleEntry, UIHeroes.SampleCount), screen.listItemGrid);
+        Assert.Contains("count: 9", game.Logs.Errors);
+        var grid = screen.RecycleScrollGrid!;
+        Assert.Equal(UIHeroes.SampleCount, grid.CellsCount);
+        var cell = grid.GetItemViewsHolder(0).ContainingCellViewsHolders[0];
+        Assert.Equal(1, cell.Root!.GetComponent<Button>()!.OnClick.ListenerCount);
+        var item = cell.Root.GetComponent<UIHeroesItenComp>()!;
+        item.LoadUI("title");
+        Assert.Equal("title", item.txt_title!.Content);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Game.Game.Ability;
+using Game.Game.Ability.CardUpgrades;
+using Game.Game.Logic;
+using Game.Manager;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Resources;
+
+using global::Game.Game.Unit;
+
+/// <summary>
+/// Each shipped card's description against what the card does: stat cards are taken on heroes of the field and every
+/// stat they change must be one the description names, by the kind of raise (points or percent) and the amount it
+/// says; the other cards must name the amounts they apply.
+/// </summary>
+public sealed partial class ShippedCardDescriptionTests : IDisposable
+{
+    /// <summary>The stats a player can see change on a hero, by the words the descriptions use for them.</summary>
+    static readonly Dictionary<string, Func<UnitHero, float>> Stats = new()
+    {
+        ["damage"] = h => h.UnitStat.damage,
+        ["hit points"] = h => h.UnitStat.maxHP,
+        ["defence"] = h => h.UnitStat.defense,
+        ["time between attacks"] = h => h.UnitStat.attackInterval,
+        ["critical chance"] = h => h.UnitStat.critChance,
+        ["critical damage"] = h => h.UnitStat.critMultiplier,
+        ["dodge"] = h => h.UnitStat.dodge,
+        ["move speed"] = h => h.UnitStat.moveSpeed,
+        ["armour piercing"] = h => h.UnitStat.penetration,
+        ["ammunition"] = h => h.MaxAmmo,
+        ["reload time"] = h => h.ReloadTime,
+    };
+
+    readonly CombatHost combat = new();
+
+    public ShippedCardDescriptionTests() => AbilityAssetJson.Register(combat.Host.Runtime.Resources);
+
+    public void Dispose() => combat.Dispose();
+
+    static List<CardUpgrade> Cards() => Engine.Resources.LoadAll<CardUpgrade>("Abilities/cardupgrade");
+
+    /// <summary>One claim of a description: a stat, a signed amount, percent or points, and whether it counts per hero.</summary>
+    sealed record Claim(string Stat, float Amount, bool Percent, string? Per);
+
+    [GeneratedRegex(@"^(?<stat>[a-z ]+?) (?<sign>[+-])(?<n>\d+(\.\d+)?)(?<unit>%| s)?( per (?<per>fallen hero|hero on the field))?$")]
+    private static partial Regex ClaimPattern();
+
+    static List<Claim> Claims(CardUpgrade card)
+    {
+        var colon = card.description.IndexOf(':', StringComparison.Ordinal);
+        Assert.True(colon > 0, card.name + ": a stat card's description names who it raises, then a colon");
+        var claims = new List<Claim>();
+        foreach (var part in card.description[(colon + 1)..].Split(','))
+        {
+            var m = ClaimPattern().Match(part.Trim());
+            Assert.True(m.Success, $"{card.name}: \"{part.Trim()}\" is not a stat and an amount");
+            var stat = m.Groups["stat"].Value;
+            Assert.True(Stats.ContainsKey(stat), $"{card.name}: \"{stat}\" is no stat a hero shows");
+            var amount = float.Parse(m.Groups["n"].Value, CultureInfo.InvariantCulture) * (m.Groups["sign"].Value == "-" ? -1f : 1f);
+            claims.Add(new Claim(stat, amount, m.Groups["unit"].Value == "%", m.Groups["per"].Success ? m.Groups["per"].Value : null));
+        }
+        return claims;
+    }
+
+    /// <summary>The heroes a stat card is taken on: three of its class, or three riflemen for a card of every hero.</summary>
+    List<UnitHero> Field(CardUpgrade card)
+    {
+        var prefab = card is HeroClassUpgradeCard c
+            ? GameConfigManager.ConfigHero.Records.First(r => r.eClass == c.Class && r.level == 1).prefab
+            : "rifleman_lv1";
+        var heroes = Enumerable.Range(0, 3).Select(i => combat.Hero(prefab, new Vector3(i * 2f, 0f, 0f))).ToList();
+        combat.Settle();
+        return heroes;
+    }
+
+    static readonly string[] StatCardNames =
+    [
+        "avenge_the_fallen", "battle_hardened", "team_spirit", "class_commando", "class_engineer", "class_flamethrower",
+        "class_grenadier", "class_gunner", "class_medic", "class_pistolier", "class_rifleman", "class_rocketsoldier",
+        "class_scout", "class_shotgunner", "class_sniper",
+    ];
+
+    public static TheoryData<string> StatCards() => new(StatCardNames);
+
+    [Theory]
+    [MemberData(nameof(StatCards))]
+    public void A_stat_cards_description_names_every_stat_it_changes_by_its_kind_and_amount(string name)
+    {
+        var card = Cards().Single(c => c.name == name);
+        var claims = Claims(card);
+        var heroes = Field(card);
+        var watched = heroes[0];
+        var before = Stats.ToDictionary(s => s.Key, s => s.Value(watched));
+
+        card.Init();
+        // The fallen-hero card counts a hero lost after it was taken.
+        var fallen = 0;
+        if (card is MemberFallenUpgradeCard)
+        {
+            var lost = heroes[2];
+            combat.Spawner.ActiveHeroList.Remove(lost);
+            GameEventPublisher.OnUnitDestroy(lost);
+            fallen = 1;
+        }
+        var onField = combat.Spawner.ActiveHeroList.Count;
+
+        foreach (var (stat, read) in Stats)
+        {
+            var was = before[stat];
+            var now = read(watched);
+            var claim = claims.SingleOrDefault(c => c.Stat == stat);
+            if (claim is null)
+            {
+                Assert.True(was == now, $"{name} changes {stat} ({was} to {now}) without saying so");
+                continue;
+            }
+            var scale = claim.Per switch { "fallen hero" => fallen, "hero on the field" => onField, _ => 1 };
+            var expected = claim.Percent ? was * (1f + claim.Amount * scale / 100f) : was + claim.Amount * scale;
+            // Whole-number stats round to the nearest whole number.
+            var slack = stat is "damage" or "hit points" or "defence" or "critical damage" or "ammunition" ? 0.5f + 1e-3f : 1e-3f;
+            Assert.True(MathF.Abs(now - expected) <= slack, $"{name} says {stat} {claim.Amount:+0.##;-0.##}{(claim.Percent ? "%" : string.Empty)}: {was} should become {expected}, it became {now}");
+            Assert.True(now != was, $"{name} says it changes {stat}, which stays {was}");
+        }
+    }
+
+    [Fact]
+    public void The_stat_card_list_holds_every_shipped_card_that_raises_hero_stats()
+    {
+        var statKinds = new[] { typeof(HeroClassUpgradeCard), typeof(UpdateUnitStatsCard), typeof(MemberCountUpgradeCard), typeof(MemberFallenUpgradeCard) };
+        Assert.Equal(
+            Cards().Where(c => statKinds.Contains(c.GetType())).Select(c => c.name).Order(StringComparer.Ordinal),
+            StatCardNames.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Every_other_card_names_the_amounts_it_applies()
+    {
+        foreach (var card in Cards())
+        {
+            int[]? applied = card switch
+            {
+                BonusDamageUpgradeCard b => [b.bossDamageIncrease, b.creepDamageIncrease],
+                CampRefreshChanceUpgradeCard q => [q.additionalChance, q.soldierTier],
+                CampRefreshItemsCard i => [i.additionalItems],
+                CoinsAcquisitionUpgradeCard k => [k.additionalCoinsPerAcquisition],
+                CoinsPerWaveBonusCard w => [w.additionalCoinsPerWave],
+                CoinsRewardCard r => [r.coinsAmount],
+                ExpBoostCard e => [e.expBoostPercentage],
+                ShotgunExtraBulletsCard s => [s.additionalBullets],
+                _ => null,
+            };
+            if (applied is null)
+                continue;
+            var said = NumberPattern().Matches(card.description).Select(m => int.Parse(m.Value, CultureInfo.InvariantCulture));
+            Assert.Equal(applied.Order(), said.Order());
+        }
+    }
+
+    [GeneratedRegex(@"\d+")]
+    private static partial Regex NumberPattern();
+}
