@@ -20,7 +20,9 @@ public sealed class BoardGallerySceneTests : IDisposable
         var onBoard = EngineObject.FindObjectsOfType<PieceHero>().Where(p => p.status == PieceHero.Status.OnBoard && !p.isAddSlot).ToList();
         var inTray = BattleHost.TrayPieces();
         Assert.True(inTray.Count == 0, "left in the tray: " + string.Join(", ", inTray.Select(p => p.Record?.prefab)));
-        Assert.Equal(BattleHost.Board.spawnPoints!.ChildCount, onBoard.Count);
+        // A full squad: every open cell of the board holds a piece, up to a piece a spawn point.
+        var open = BattleHost.Board.slots.Values.Count(c => c.type == TileHero.Type.Normal);
+        Assert.Equal(Math.Min(open, BattleHost.Board.spawnPoints!.ChildCount), onBoard.Count);
         var levels = onBoard.Where(p => p.Record!.prefab.StartsWith(BoardGalleryScene.Family, StringComparison.Ordinal)).Select(p => p.Record!.level).Order();
         Assert.Equal([1, 2, 3, 4, 5], levels);
         Assert.All(onBoard, p => Assert.True(p.levelBadge!.GameObject.ActiveInHierarchy));
