@@ -37,6 +37,7 @@ public static class GameStatics
         // Data: the tables (and the thread's culture), the player record, the wallet, the bus.
         GameConfigManager.ResetStatics();
         GameDataManager.ResetStatics();
+        global::Game.Game.Data.PlayerInventory.ResetStatics();
         GameEventPublisher.ResetStatics();
         GlobalData.ResetStatics();
         SpriteResourceManager.ResetStatics();

@@ -164,7 +164,7 @@ public static class BattleHudBuilder
     /// <summary>The wave line under "n/N Wave": it grows a step for each wave of the chapter cleared.</summary>
     static void BuildWaveLine(Transform bar, Vector2 anchor)
     {
-        var track = UiFactory.CreateImage("UIStageLine", bar, Style.Pill, Color.Hex("#0a0e18"));
+        var track = UiFactory.CreateImage("UIStageLine", bar, Style.Pill, Color.Hex("#2b3550"));
         track.RectTransform.Set(anchor, anchor, new Vector2(0.5f, 0.5f), new Vector2(40f, -36f), new Vector2(WaveLineWidth + 8f, 14f));
         track.RaycastTarget = false;
         var fill = UiFactory.CreateImage("progress", track.Transform, Style.Pill, BattleLook.Gold);

@@ -91,6 +91,14 @@ public sealed class DesktopRun : IDisposable
     /// <summary>Both output streams, for assertion messages.</summary>
     public string Output => $"exit code {ExitCode?.ToString(CultureInfo.InvariantCulture) ?? "none"}\n--- stdout ---\n{StandardOutput}\n--- stderr ---\n{StandardError}";
 
+    /// <summary>Leaves the data folder to the game's default (where the environment's home says), for start-up tests.</summary>
+    public DesktopRun WithDefaultDataFolder()
+    {
+        var at = arguments.IndexOf("--data-dir");
+        arguments.RemoveRange(at, 2);
+        return this;
+    }
+
     /// <summary>Asks for the last frame to be saved to <see cref="ScreenshotPath"/>.</summary>
     public DesktopRun WithScreenshot()
     {
@@ -348,6 +356,9 @@ public sealed class DesktopRun : IDisposable
     }
 
     /// <summary>The dotnet host that runs these tests, so the game runs on the same runtime.</summary>
+    /// <summary>The dotnet host that runs the tests, for starting other built programs the same way.</summary>
+    public static string DotnetHostPath() => DotnetHost();
+
     static string DotnetHost()
     {
         var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");

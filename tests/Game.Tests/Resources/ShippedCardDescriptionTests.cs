@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Game.Game.Ability;
 using Game.Game.Ability.CardUpgrades;
+using Game.Game.Ability.SkillUpgrades;
+using Game.Share.GameConst;
 using Game.Game.Logic;
 using Game.Manager;
 using Game.Tests.Fixtures;
@@ -12,9 +14,9 @@ namespace Game.Tests.Resources;
 using global::Game.Game.Unit;
 
 /// <summary>
-/// Each shipped card's description against what the card does: stat cards are taken on heroes of the field and every
-/// stat they change must be one the description names, by the kind of raise (points or percent) and the amount it
-/// says; the other cards must name the amounts they apply.
+/// Each shipped card's and skill upgrade's description against what it does: those that raise stats are applied to
+/// heroes of the field and every stat they change must be one the description names, by the kind of raise (points or
+/// percent) and the amount it says; the others must name the amounts they apply.
 /// </summary>
 public sealed partial class ShippedCardDescriptionTests : IDisposable
 {
@@ -50,15 +52,21 @@ public sealed partial class ShippedCardDescriptionTests : IDisposable
 
     static List<Claim> Claims(CardUpgrade card)
     {
-        var colon = card.description.IndexOf(':', StringComparison.Ordinal);
-        Assert.True(colon > 0, card.name + ": a stat card's description names who it raises, then a colon");
+        Assert.True(card.description.IndexOf(':', StringComparison.Ordinal) > 0, card.name + ": a stat card's description names who it raises, then a colon");
+        return Claims(card.name, card.description);
+    }
+
+    /// <summary>The claims after the colon (or of the whole text when it names no one): "stat +n", "stat +n%", "stat -n s".</summary>
+    static List<Claim> Claims(string name, string description)
+    {
+        var colon = description.IndexOf(':', StringComparison.Ordinal);
         var claims = new List<Claim>();
-        foreach (var part in card.description[(colon + 1)..].Split(','))
+        foreach (var part in description[(colon + 1)..].Split(','))
         {
-            var m = ClaimPattern().Match(part.Trim());
-            Assert.True(m.Success, $"{card.name}: \"{part.Trim()}\" is not a stat and an amount");
+            var m = ClaimPattern().Match(part.Trim().ToLowerInvariant());
+            Assert.True(m.Success, $"{name}: \"{part.Trim()}\" is not a stat and an amount");
             var stat = m.Groups["stat"].Value;
-            Assert.True(Stats.ContainsKey(stat), $"{card.name}: \"{stat}\" is no stat a hero shows");
+            Assert.True(Stats.ContainsKey(stat), $"{name}: \"{stat}\" is no stat a hero shows");
             var amount = float.Parse(m.Groups["n"].Value, CultureInfo.InvariantCulture) * (m.Groups["sign"].Value == "-" ? -1f : 1f);
             claims.Add(new Claim(stat, amount, m.Groups["unit"].Value == "%", m.Groups["per"].Success ? m.Groups["per"].Value : null));
         }
@@ -107,6 +115,12 @@ public sealed partial class ShippedCardDescriptionTests : IDisposable
         }
         var onField = combat.Spawner.ActiveHeroList.Count;
 
+        AssertChanges(name, claims, before, watched, fallen, onField);
+    }
+
+    /// <summary>Every stat of <paramref name="watched"/> changed as its claim says, and no unclaimed one changed.</summary>
+    static void AssertChanges(string name, List<Claim> claims, Dictionary<string, float> before, UnitHero watched, int fallen, int onField)
+    {
         foreach (var (stat, read) in Stats)
         {
             var was = before[stat];
@@ -155,6 +169,60 @@ public sealed partial class ShippedCardDescriptionTests : IDisposable
             if (applied is null)
                 continue;
             var said = NumberPattern().Matches(card.description).Select(m => int.Parse(m.Value, CultureInfo.InvariantCulture));
+            Assert.Equal(applied.Order(), said.Order());
+        }
+    }
+
+    /// <summary>The skill upgrades that raise stats, by their path under the skill upgrade folder.</summary>
+    public static TheoryData<string> StatSkillUpgrades()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ConfigHost.ShippedResources, "Abilities", "skillupgrade"), "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var text = File.ReadAllText(file);
+            if (text.Contains("\"UpdateUnitStatsSkill\"", StringComparison.Ordinal) || text.Contains("\"UpdateUnitStatsSoldierSkills\"", StringComparison.Ordinal))
+                data.Add(Path.GetRelativePath(Path.Combine(ConfigHost.ShippedResources, "Abilities", "skillupgrade"), file).Replace('\\', '/')[..^".json".Length]);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StatSkillUpgrades))]
+    public void A_stat_skill_upgrades_description_names_every_stat_it_changes_by_its_kind_and_amount(string path)
+    {
+        var upgrade = Engine.Resources.Load<HeroSkillUpgrade>("Abilities/skillupgrade/" + path)!;
+        var claims = Claims(path, upgrade.description);
+        var family = path[..path.IndexOf('/')];
+        var type = upgrade is UpdateUnitStatsSoldierSkills soldier ? soldier.Class : Enum.GetValues<SoldierType>().Single(t => t.ToString().Equals(family, StringComparison.OrdinalIgnoreCase));
+        var prefab = GameConfigManager.ConfigHero.Records.First(r => r.eClass == type && r.level == 1).prefab;
+        var heroes = Enumerable.Range(0, 2).Select(i => combat.Hero(prefab, new Vector3(i * 2f, 0f, 0f))).ToList();
+        combat.Settle();
+        var watched = heroes[0];
+        var before = Stats.ToDictionary(s => s.Key, s => s.Value(watched));
+
+        upgrade.Init(watched);
+
+        AssertChanges(path, claims, before, watched, 0, heroes.Count);
+    }
+
+    [Fact]
+    public void Every_other_skill_upgrade_names_the_amounts_it_applies()
+    {
+        foreach (var upgrade in Engine.Resources.LoadAll<HeroSkillUpgrade>("Abilities/skillupgrade"))
+        {
+            float[]? applied = upgrade switch
+            {
+                CampRefreshChanceUpgradeCardByHero q => [q.additionalChance, q.soldierTier],
+                CampRefreshDiscount d => [d.discountPercentage],
+                CoinsAcquisitionUpgradeByHero k => [k.additionalCoinsPerAcquisition],
+                CoinsBonusChance c => [c.goldChange, c.coinMultiplier],
+                RocketExplosionUpgrade r => [r.radiusBonus],
+                ShotgunExtraBulletSkill s => [s.additionalBullets],
+                _ => null,
+            };
+            if (applied is null)
+                continue;
+            var said = NumberPattern().Matches(upgrade.description).Select(m => float.Parse(m.Value, CultureInfo.InvariantCulture));
             Assert.Equal(applied.Order(), said.Order());
         }
     }

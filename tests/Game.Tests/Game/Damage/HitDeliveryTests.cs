@@ -184,6 +184,42 @@ public sealed class HitDeliveryTests : IDisposable
         Assert.Equal(before.Z, creep.Transform.Position.Z, 3);
     }
 
+    [Theory]
+    [InlineData(false, 4f)]
+    [InlineData(true, 0f)] // immune to knockback: left alone
+    public void A_knockback_pushes_a_units_body_sideways_unless_it_is_immune(bool immune, float velocity)
+    {
+        var unit = combat.Bare<UnitCreep>("pushed", Vector3.Zero);
+        var body = unit.GameObject.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        unit.ImmuneKnockback = immune;
+        body.Velocity = new Vector2(0f, 1f);
+
+        HitEffect.Knockback_X(unit, new Vector2(-1f, 0f), 4f * body.Mass);
+
+        Assert.Equal(-velocity, body.Velocity.X, 3);
+        Assert.Equal(immune ? 1f : 0f, body.Velocity.Y, 3);
+    }
+
+    [Fact]
+    public void A_unit_thrown_up_lands_back_at_the_height_it_left_from_and_stops()
+    {
+        new GameObject("HitEffect").AddComponent<HitEffect>();
+        var unit = combat.Bare<UnitCreep>("thrown", new Vector3(0f, 0.5f, 0f));
+        var body = unit.GameObject.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        combat.Settle();
+
+        HitEffect.Knockback_Y(unit, new Vector2(0f, 1f), 3f * body.Mass);
+        Assert.Equal(1, HitEffect.PendingLandings);
+        combat.Host.Advance(0.1f);
+        Assert.True(unit.Transform.Position.Y > 0.5f);
+
+        combat.Host.AdvanceUntil(() => HitEffect.PendingLandings == 0, 5f, "the landing");
+        Assert.Equal(0.5f, unit.Transform.Position.Y, 3);
+        Assert.Equal((0f, Vector2.Zero), (body.GravityScale, body.Velocity));
+    }
+
     [Fact]
     public void A_tracer_hits_its_target_the_moment_it_is_fired_draws_its_line_to_it_and_touches_nothing_after()
     {
