@@ -95,7 +95,9 @@ public partial class PieceHero : Component
     public global::Game.Share.Configs.ConfigHeroRecord? Record => unitHero?.Properties.ConfigUnit;
 
     /// <summary>The scale of a piece: the tray canvas's scale in the tray, 1 on the board.</summary>
+#pragma warning disable IDE1006 // The design's own name for it, which the board and the tray call it by.
     public static Vector3 scaleTile(bool isInBoard) => new(isInBoard ? TrayScale : 1f);
+#pragma warning restore IDE1006
 
     /// <summary>True while the piece is held or sliding onto the board.</summary>
     public bool IsBusy => status == Status.Dragging || moving;

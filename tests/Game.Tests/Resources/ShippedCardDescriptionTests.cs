@@ -4,9 +4,9 @@ using System.Text.RegularExpressions;
 using Game.Game.Ability;
 using Game.Game.Ability.CardUpgrades;
 using Game.Game.Ability.SkillUpgrades;
-using Game.Share.GameConst;
 using Game.Game.Logic;
 using Game.Manager;
+using Game.Share.GameConst;
 using Game.Tests.Fixtures;
 
 namespace Game.Tests.Resources;

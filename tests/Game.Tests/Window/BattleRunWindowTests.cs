@@ -208,9 +208,8 @@ public sealed class BattleRunWindowTests
         run.Click(BattleButton);
         for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
             run.Click(BattleButton);
-        run.WaitForScreen("the battle's set-up", IsSetUp, TimeSpan.FromSeconds(30));
-        // The iris opens over the new scene a moment after it shows.
-        Thread.Sleep(TimeSpan.FromSeconds(1.5));
+        // The iris opens over the new scene a moment after it shows: the pieces are dragged once it is open to the corners.
+        run.WaitForScreen("the battle's set-up with the iris open", shot => IsSetUp(shot) && IsOpenToTheCorners(shot), TimeSpan.FromSeconds(30));
         foreach (var (from, to) in moves)
         {
             run.Drag(from, to, 12);
@@ -293,6 +292,9 @@ public sealed class BattleRunWindowTests
         Assert.True(cells >= 2, $"only {cells} reward cells show");
         Assert.True(Count(shot, HomeButton.X - 80, HomeButton.X + 80, HomeButton.Y - 20, HomeButton.Y + 20, IsOrange) > 4000, "no home button");
     }
+
+    static bool IsOpenToTheCorners(PngImage shot) =>
+        !IsBlack(shot[3, 3]) && !IsBlack(shot[536, 3]) && !IsBlack(shot[3, 956]) && !IsBlack(shot[536, 956]);
 
     /// <summary>The iris's black cover shows at the screen's edge.</summary>
     static bool IsCovered(PngImage shot) => IsBlack(shot[4, 480]) || IsBlack(shot[536, 480]);

@@ -63,6 +63,9 @@ public sealed class GearWindowTests
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
+            // The running game holds its folder's lock open; the copy is a folder of its own and takes its own lock.
+            if (Path.GetFileName(file) == DataFolderLock.FileName)
+                continue;
             var target = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target, true);

@@ -63,8 +63,21 @@ public class UIBattle : ManualSingletonMono<UIBattle>
 
     public Image? imgEnergy;
 
-    /// <summary>The speed toggle's state: time runs at 2 when set, else at 1. Starts off with every battle scene.</summary>
-    public bool IsSpeedX2;
+    /// <summary>
+    /// The speed toggle's state: time runs at 2 when set, else at 1. Starts off with every battle scene. Setting it
+    /// tells the time-scale owner, which applies it the next time it works the scale out.
+    /// </summary>
+    public bool IsSpeedX2
+    {
+        get => isSpeedX2;
+        set
+        {
+            isSpeedX2 = value;
+            TimeScaleManager.SetDoubleSpeed(value);
+        }
+    }
+
+    bool isSpeedX2;
 
     /// <summary>The map model <see cref="LoadMapBackground"/> made.</summary>
     public GameObject? mapGO;
