@@ -59,7 +59,7 @@ public static class BoardGalleryScene
             var room = board.spawnPoints.Exists() ? board.spawnPoints.ChildCount : Levels;
             // The cells left take one-cell pieces of the other classes, a family and a level further each time.
             var others = GameConfigManager.ConfigHero.Records
-                .Where(r => r.level <= 3 && !r.prefab.StartsWith(Family, StringComparison.Ordinal) && HexaBoardManager.ParseShape(r.hexaSetup).Count() == 1)
+                .Where(r => r.level <= 3 && !r.prefab.StartsWith(Family, StringComparison.Ordinal) && HexaBoardManager.ParseShape(r.hexaSetup).Count == 1)
                 .Select(r => r.prefab).ToList();
             var tried = new HashSet<(int, int)>();
             for (var i = 0; i < room; i++)
