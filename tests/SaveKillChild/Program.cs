@@ -26,6 +26,7 @@ public static class Program
         using (held)
         {
             var store = new SaveStore(new FileStorage(Path.Combine(args[0], "saves")));
+            store.RemoveStaleTemporaries(GameSaveKey.KEY_PLAYER_DATA);
             var loaded = store.Load<ClientDataPlayer>(GameSaveKey.KEY_PLAYER_DATA);
             if (!loaded.HasValue && !loaded.CanStartAfresh)
             {

@@ -13,6 +13,9 @@ public static class SaveFile
 
     public static void Delete(string key) => S.Delete(key);
 
+    /// <summary>Removes what writes of the key cut short by a crash left behind; for the game holding the data folder.</summary>
+    public static void RemoveStaleTemporaries(string key) => S.RemoveStaleTemporaries(key);
+
     /// <summary>Why the last save failed, or null when it succeeded.</summary>
     public static string? LastError => S.LastError;
 

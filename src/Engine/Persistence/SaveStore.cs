@@ -110,7 +110,6 @@ public sealed partial class SaveStore
     {
         var main = MainName(key);
         var backup = BackupName(key);
-        RemoveStaleTemporaries(storage, main);
         var hasMain = storage.Exists(main);
         var hasBackup = storage.Exists(backup);
         if (!hasMain && !hasBackup)
@@ -250,9 +249,17 @@ public sealed partial class SaveStore
     }
 
     /// <summary>
-    /// Removes what writes cut short by a crash left behind ("{main}.*.tmp", the backup's too). The data folder is
-    /// held by one game at a time, so none of them can belong to a write still going on.
+    /// Removes what writes of <paramref name="key"/> cut short by a crash left behind. Only the game that holds the
+    /// data folder may call it (it does before loading): a temporary file may otherwise be another process's write
+    /// still going on.
     /// </summary>
+    public void RemoveStaleTemporaries(string key)
+    {
+        if (IsValidKey(key))
+            RemoveStaleTemporaries(storage, MainName(key));
+    }
+
+    /// <summary>Removes the temporary files of blob <paramref name="main"/> and of its backup ("{main}.*.tmp").</summary>
     public static void RemoveStaleTemporaries(IStorage storage, string main)
     {
         foreach (var name in storage.ListNames())

@@ -99,6 +99,15 @@ public partial class PieceHero : Component
     public static Vector3 scaleTile(bool isInBoard) => new(isInBoard ? TrayScale : 1f);
 #pragma warning restore IDE1006
 
+    /// <summary>
+    /// The name of a tray piece of tray id <paramref name="id"/> ("Piece_0" ...), which the tutorial's steps look up.
+    /// A piece placed on the board takes a board name, so a tray name is never held by two pieces.
+    /// </summary>
+    public static string TrayName(int id) => "Piece_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The name a piece takes when placed on the board.</summary>
+    public static string BoardName(int instance) => "Board Piece " + instance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>True while the piece is held or sliding onto the board.</summary>
     public bool IsBusy => status == Status.Dragging || moving;
 

@@ -9,9 +9,12 @@ namespace Game.Manager;
 /// <summary>
 /// Owns the one live player record. Every manager that wakes loads the stored record and replaces the one in
 /// memory (unsaved changes are lost then); everything else reaches the record through <see cref="PlayerMe"/>,
-/// changes it in place and saves it. A stored record that cannot be read is never overwritten: the save store
-/// tries its backup, then moves the bad file aside, and only then may a new record start. While an unreadable
-/// file could not be moved aside (or reading failed in an unexpected way) nothing is saved at all.
+/// changes it in place and saves it. A stored record that cannot be used is never overwritten: a damaged one makes
+/// the save store try its backup, then move the bad file aside, and only then may a new record start; one that
+/// cannot be read at all (or could not be moved aside, or failed in an unexpected way) stays as it is and nothing
+/// is saved this session. A loaded record is held to playable values (<see cref="PlayerRecordLimits"/>). What the
+/// player must know (a save not read, a new game after a damaged one, the first save that fails) is posted to
+/// <see cref="PlayerDataNotices"/>, which the scene's prompt shows.
 /// </summary>
 public class GameDataManager : Component
 {
@@ -159,6 +162,8 @@ public class GameDataManager : Component
         {
             // The wallet stays quiet while the store reads, so no listener runs inside the read; the loaded totals
             // are announced below, once the record is in place.
+            // This game holds the data folder: a temporary file now is what a crash cut short.
+            SaveFile.RemoveStaleTemporaries(GameSaveKey.KEY_PLAYER_DATA);
             using (PlayerCurrency.SilenceWhileLoading())
                 result = SaveFile.Load<ClientDataPlayer>(GameSaveKey.KEY_PLAYER_DATA);
         }

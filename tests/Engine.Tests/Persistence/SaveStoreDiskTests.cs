@@ -159,13 +159,16 @@ public sealed class SaveStoreDiskTests : IDisposable
     }
 
     [Fact]
-    public void Temporary_files_have_names_of_their_own_and_stale_ones_go_at_the_next_load()
+    public void Temporary_files_have_names_of_their_own_a_load_leaves_them_and_the_folder_s_holder_clears_them()
     {
         store.Save(Key, new Record { Gold = 1 });
         storage.WriteRaw(SaveStore.MainName(Key) + ".0123.tmp", Encoding.UTF8.GetBytes("{\"Gol"));
         storage.WriteRaw(SaveStore.BackupName(Key) + ".4567.tmp", Encoding.UTF8.GetBytes("{\"Gol"));
 
+        // A reader (a tool, another store over the folder) may meet the game's write going on: it leaves it alone.
         Assert.Equal(1, store.Load<Record>(Key).Value!.Gold);
+        Assert.Equal(3, FilesNow.Length);
+        store.RemoveStaleTemporaries(Key);
 
         Assert.Equal([SaveStore.MainName(Key)], FilesNow);
     }

@@ -11,6 +11,7 @@ namespace Game.Tests.Manager;
 /// The player record over a real save folder: saves that cannot be read are left alone and the player is told,
 /// saves that fail say so once, and a loaded record is held to values the game can play.
 /// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class GameDataManagerDiskTests : IDisposable
 {
     readonly TempFolder temp = new();
@@ -113,6 +114,45 @@ public sealed class GameDataManagerDiskTests : IDisposable
         var notice = Assert.Single(TakeNotices());
         Assert.Contains("not being saved", notice, StringComparison.Ordinal);
         Assert.Contains(storage.Folder, notice, StringComparison.Ordinal);
+    }
+
+    [NotRootFact]
+    public void A_read_only_save_folder_tells_the_player_that_progress_is_not_being_saved()
+    {
+        GameDataManager.PlayerMe.SaveData();
+        File.SetUnixFileMode(storage.Folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            game.Restart();
+            game.WakeManager();
+            GameDataManager.PlayerMe.Currency.Gold = 5;
+            GameDataManager.PlayerMe.SaveData();
+
+            Assert.Contains("not being saved", Assert.Single(TakeNotices()), StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.SetUnixFileMode(storage.Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [NotRootFact]
+    public void A_save_the_player_may_not_read_is_left_as_it_is_and_the_player_is_told()
+    {
+        StoreJson("{\"Currency\": {\"Gold\": 70}}");
+        File.SetUnixFileMode(MainPath, UnixFileMode.None);
+        try
+        {
+            game.WakeManager();
+            GameDataManager.PlayerMe.SaveData();
+
+            Assert.Contains("could not be read", Assert.Single(TakeNotices()), StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.SetUnixFileMode(MainPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Assert.Equal("{\"Currency\": {\"Gold\": 70}}", File.ReadAllText(MainPath));
     }
 
     [Theory]

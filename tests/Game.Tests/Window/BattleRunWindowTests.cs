@@ -79,6 +79,10 @@ public sealed class BattleRunWindowTests
     {
         var moves = PlanDeployment();
         using var run = new DesktopRun("--seed", "7").WithShots();
+        // A player who has had the set-up tutorial: this test plays the battle, the tutorial has its own.
+        var tutorialDone = new ClientDataPlayer();
+        tutorialDone.Data.KeyTutorial.tutorialSetup = true;
+        Assert.True(new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Save("PlayerData", tutorialDone));
         run.Start();
         run.WindowId();
 
@@ -173,6 +177,7 @@ public sealed class BattleRunWindowTests
     {
         var record = new ClientDataPlayer();
         (record.Statistic.LevelMap, record.Statistic.Wave) = (1, 2);
+        record.Data.KeyTutorial.tutorialSetup = true;
         record.Currency.Gold = gold;
         Assert.True(new SaveStore(new FileStorage(Path.Combine(dataDirectory, "saves"))).Save("PlayerData", record));
 

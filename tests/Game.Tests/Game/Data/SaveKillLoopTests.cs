@@ -83,6 +83,7 @@ public sealed class SaveKillLoopTests : IDisposable
         // The loop did kill writes half-way, and the next start cleared what they left.
         Assert.True(midWrite > 0, "No kill landed inside a write.");
         var store = new SaveStore(new FileStorage(saves));
+        store.RemoveStaleTemporaries(GameSaveKey.KEY_PLAYER_DATA);
         Assert.Equal(SaveLoadStatus.Loaded, store.Load<ClientDataPlayer>(GameSaveKey.KEY_PLAYER_DATA).Status);
         Assert.Empty(Directory.EnumerateFiles(saves, "*" + FileStorage.TempSuffix));
     }
