@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Game.Effects;
 using Game.Game.Logic;
 using Game.Game.Utils;
 using Game.Manager;
@@ -65,6 +66,15 @@ public partial class PieceHero : Component
 
     /// <summary>The rank icon of the hero's level; its parent is the icon frame.</summary>
     public SpriteRenderer? iconLvl;
+
+    /// <summary>
+    /// The level badge on the piece's base, shown while the piece lies on the board, where the rank icon is hidden: the
+    /// level stays readable after a merge, whatever the model looks like from above.
+    /// </summary>
+    public SpriteRenderer? levelBadge;
+
+    /// <summary>Where the level badge lies from the piece's centre cell: at the cell's near edge, a little above the board.</summary>
+    public static readonly Vector3 LevelBadgeOffset = new(0.42f, -0.42f, -0.3f);
 
     public List<GameObject> shadowHero = new();
     public DragHero? dragHero;
@@ -137,6 +147,8 @@ public partial class PieceHero : Component
         var record = Record;
         if (iconLvl.Exists() && record is not null)
             iconLvl.Sprite = RankSprite(record.level);
+        if (levelBadge.Exists() && record is not null)
+            levelBadge.Sprite = HeroLevelLook.Badge(record.level);
         if (hero.GetComponent<UnitHero>() is not null && HexaBoardManager.instance.Exists())
         {
             var colour = HexaBoardManager.instance.ColorOfRarity(record?.rarity);
@@ -173,6 +185,8 @@ public partial class PieceHero : Component
             }
             if (iconLvl.Exists())
                 iconLvl.GameObject.SetActive(true);
+            if (levelBadge.Exists())
+                levelBadge.GameObject.SetActive(false);
         }
         else
         {
@@ -192,6 +206,11 @@ public partial class PieceHero : Component
             }
             if (iconLvl.Exists())
                 iconLvl.GameObject.SetActive(false);
+            if (levelBadge.Exists())
+            {
+                levelBadge.Transform.LocalPosition = centre + LevelBadgeOffset;
+                levelBadge.GameObject.SetActive(true);
+            }
         }
         foreach (var t in hero.Walk())
             t.GameObject.Layer = layer;
