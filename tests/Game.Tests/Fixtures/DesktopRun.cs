@@ -190,6 +190,19 @@ public sealed class DesktopRun : IDisposable
     }
 
     /// <summary>
+    /// Starts the run as a player who has had the battle tutorial: a new player's record with the tutorial marked done,
+    /// for tests that play a battle rather than the tutorial (which locks the buttons its steps do not point at).
+    /// </summary>
+    public DesktopRun WithTutorialDone()
+    {
+        var record = new global::Game.Game.Data.ClientDataPlayer();
+        record.Data.KeyTutorial.tutorialSetup = true;
+        if (!new global::Engine.SaveStore(new global::Engine.FileStorage(Path.Combine(DataDirectory, "saves"))).Save(global::Game.Share.GameConst.GameSaveKey.KEY_PLAYER_DATA, record))
+            throw new InvalidOperationException("Could not write the prepared save.");
+        return this;
+    }
+
+    /// <summary>
     /// Copies a game's data folder into another, as a player's files would be found on the next start: everything but
     /// the running game's folder lock, which the next game takes for itself.
     /// </summary>

@@ -80,9 +80,7 @@ public sealed class BattleRunWindowTests
         var moves = PlanDeployment();
         using var run = new DesktopRun("--seed", "7").WithShots();
         // A player who has had the set-up tutorial: this test plays the battle, the tutorial has its own.
-        var tutorialDone = new ClientDataPlayer();
-        tutorialDone.Data.KeyTutorial.tutorialSetup = true;
-        Assert.True(new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Save("PlayerData", tutorialDone));
+        run.WithTutorialDone();
         run.Start();
         run.WindowId();
 
