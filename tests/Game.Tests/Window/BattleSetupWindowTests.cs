@@ -61,7 +61,8 @@ public sealed class BattleSetupWindowTests
         using var run = new DesktopRun("--scene", "scene_battle", "--frames", "420", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)).WithScreenshot();
         run.Start();
         run.WindowId();
-        Thread.Sleep(TimeSpan.FromSeconds(2.5));
+        // The board takes pieces once the battle says it is in its set-up, however long loading took.
+        run.WaitForOutput("Game State : Setup", TimeSpan.FromSeconds(60));
         run.Drag(plan.Piece, plan.Cell, 12);
 
         Assert.True(run.WaitForExit(RunLimit) == 0, run.Output);
@@ -83,7 +84,8 @@ public sealed class BattleSetupWindowTests
         using var run = new DesktopRun("--scene", "scene_battle", "--frames", "600", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)).WithScreenshot();
         run.Start();
         run.WindowId();
-        Thread.Sleep(TimeSpan.FromSeconds(2.5));
+        // The board takes pieces once the battle says it is in its set-up, however long loading took.
+        run.WaitForOutput("Game State : Setup", TimeSpan.FromSeconds(60));
         run.Drag(plan.Piece, plan.Cell, 12);
         Thread.Sleep(TimeSpan.FromSeconds(1));
         run.Click(plan.Start);
