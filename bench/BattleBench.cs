@@ -5,10 +5,10 @@ using Game;
 using Game.Framework;
 using Game.Game.Damage;
 using Game.Game.Logic;
+using Game.Game.Unit;
 using Game.Manager;
 using Game.Scenes;
 using Game.Share.Configs;
-using Game.Game.Unit;
 
 namespace Bench;
 

@@ -20,16 +20,21 @@ public static class Program
             Console.WriteLine(DesktopArguments.Usage);
             return ExitCodes.Ok;
         }
+        // The data folder first: a second game, or a folder that cannot be made, must stop before any window opens.
+        var dataFolder = options.DataDirectory ?? DefaultDataDirectory();
+        var folderCode = HoldDataFolder(dataFolder, out var folderLock);
+        if (folderCode != ExitCodes.Ok)
+            return folderCode;
+        using var heldFolder = folderLock;
         if (!DisplayCheck.IsAvailable(out var problem))
         {
             Console.Error.WriteLine(problem);
             return ExitCodes.NoDisplay;
         }
 
-        var dataPath = options.DataDirectory ?? DefaultDataDirectory();
         // A quiet console: what a player should see (warnings, errors) stays on it, the rest goes to the log file.
         Log.SetConsole(true, options.Verbose ? LogLevel.Debug : LogLevel.Warning);
-        using var logFile = new RotatingFileLogSink(Path.Combine(dataPath, LogFolderName), LogFileName);
+        using var logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFolderName), LogFileName);
         Log.AddSink(logFile);
 
         var size = options.WindowSize ?? (540, 960);
@@ -46,7 +51,7 @@ public static class Program
         using var runtime = new Runtime(new RuntimeOptions
         {
             ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            DataPath = dataPath,
+            DataPath = dataFolder,
             Renderer = renderer,
             RandomSeed = options.Seed ?? Environment.TickCount,
             ScreenWidth = size.Width,
@@ -70,13 +75,34 @@ public static class Program
         return ExitCodes.Ok;
     }
 
+    /// <summary>Takes the data folder for this game; on failure says why on the console and returns the exit code.</summary>
+    static int HoldDataFolder(string folder, out DataFolderLock? held)
+    {
+        switch (DataFolderLock.TryAcquire(folder, out held, out var why))
+        {
+            case DataFolderLockOutcome.Held:
+                return ExitCodes.Ok;
+            case DataFolderLockOutcome.InUse:
+                Console.Error.WriteLine($"The data folder '{folder}' is in use by another copy of the game. Only one game runs per data folder: close the other one, or start this one with --data-dir DIR.");
+                return ExitCodes.DataFolderInUse;
+            default:
+                Console.Error.WriteLine($"The data folder '{folder}' cannot be created or written ({why}). Start the game with --data-dir DIR to keep saves and preferences in a folder you can write.");
+                return ExitCodes.DataFolderUnavailable;
+        }
+    }
+
+    // Not created here: a folder that cannot be made is reported by HoldDataFolder instead of ending the process.
+    static string DefaultDataDirectory()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        // Without a home folder the data stays next to where the game was started.
+        return root.Length > 0 ? Path.Combine(root, GameApp.DataFolderName) : GameApp.DataFolderName;
+    }
+
     /// <summary>The log files' folder inside the data folder.</summary>
     const string LogFolderName = "logs";
 
     const string LogFileName = "game";
-
-    static string DefaultDataDirectory() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), GameApp.DataFolderName);
 
     /// <summary>The user's language as an English name ("English", "Thai"), as the game's start-up asks for it.</summary>
     static string SystemLanguage()

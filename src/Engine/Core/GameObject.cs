@@ -352,7 +352,7 @@ public sealed class GameObject : EngineObject, IListed
     internal void RemoveFromSceneRoots()
     {
         if (!IsTemplate)
-            Runtime?.Scenes.RemoveRoot(this);
+            SceneManager.RemoveRoot(this);
     }
 
     internal int SceneRootIndex() => Runtime?.Scenes.RootIndex(this) ?? 0;

@@ -7,7 +7,9 @@ namespace Engine;
 /// Player preferences: keys to floats, ints or strings, kept in one JSON blob ("prefs.json") written atomically.
 /// A key holds one kind of value; reading it as another kind gives the default. Changes are written by
 /// <see cref="Save"/>, and the engine also saves changed preferences at the end of each frame and on quit.
-/// An unreadable file is moved aside (never overwritten) and the preferences start empty.
+/// A damaged file (its text does not parse) is moved aside and the preferences start empty; a file that cannot be
+/// read at all (a read error, a permission refused, a folder in its place) is left as it is and never written over:
+/// the preferences then start empty and are not saved this session. A UTF-8 byte-order mark is accepted.
 /// </summary>
 public sealed class Preferences
 {
@@ -17,6 +19,7 @@ public sealed class Preferences
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    bool failureLogged;
 
     public Preferences(IStorage storage)
     {
@@ -26,6 +29,9 @@ public sealed class Preferences
 
     /// <summary>True when a change has not been written yet.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Why the stored preferences are not written this session (they could not be read), or null.</summary>
+    public string? WriteRefusal { get; private set; }
 
     public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -70,18 +76,32 @@ public sealed class Preferences
         IsDirty = true;
     }
 
-    /// <summary>Writes the preferences now. A failed write is logged and the old file stays.</summary>
+    /// <summary>
+    /// Writes the preferences now. A failed write is logged (once until a write succeeds, since the engine retries
+    /// every frame) and the old file stays; while <see cref="WriteRefusal"/> is set nothing is written.
+    /// </summary>
     public void Save()
     {
+        if (WriteRefusal is not null)
+        {
+            if (!failureLogged)
+                Log.Error($"Preferences not saved: {WriteRefusal}");
+            failureLogged = true;
+            IsDirty = false;
+            return;
+        }
         var doc = new PrefsDocument { Floats = new(floats), Ints = new(ints), Strings = new(strings) };
         try
         {
             storage.WriteAtomic(BlobName, JsonSerializer.SerializeToUtf8Bytes(doc, PrefsJson.Options));
             IsDirty = false;
+            failureLogged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot write preferences: {e.Message}");
+            if (!failureLogged)
+                Log.Error($"Cannot write preferences: {e.Message}");
+            failureLogged = true;
         }
     }
 
@@ -89,6 +109,7 @@ public sealed class Preferences
 
     void LoadFromStorage()
     {
+        SaveStore.RemoveStaleTemporaries(storage, BlobName);
         byte[]? bytes;
         try
         {
@@ -96,14 +117,15 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot read preferences: {e.Message}");
+            WriteRefusal = $"the stored preferences could not be read ({e.Message}) and are left as they are.";
+            Log.Error($"Cannot read preferences: {e.Message}; they are left as they are and not saved over this session.");
             return;
         }
         if (bytes is null)
             return;
         try
         {
-            var doc = JsonSerializer.Deserialize<PrefsDocument>(bytes, PrefsJson.Options) ?? throw new JsonException("empty document");
+            var doc = JsonSerializer.Deserialize<PrefsDocument>(SaveStore.WithoutBom(bytes), PrefsJson.Options) ?? throw new JsonException("empty document");
             foreach (var (k, v) in doc.Floats ?? new())
                 floats[k] = v;
             foreach (var (k, v) in doc.Ints ?? new())
@@ -113,15 +135,15 @@ public sealed class Preferences
         }
         catch (JsonException e)
         {
-            var aside = SaveStore.SetAsideName(storage, BlobName);
-            Log.Error($"Preferences are unreadable ({e.Message}); kept aside as '{aside}', starting with defaults.");
-            try
+            var aside = SaveStore.MoveAside(storage, BlobName);
+            if (aside is null)
             {
-                storage.Move(BlobName, aside);
+                WriteRefusal = "the stored preferences are damaged and could not be moved aside.";
+                Log.Error($"Preferences are unreadable ({e.Message}) and could not be moved aside; starting with defaults, not saved over.");
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            else
             {
-                Log.Error($"Cannot move unreadable preferences aside: {moveError.Message}");
+                Log.Error($"Preferences are unreadable ({e.Message}); kept aside as '{aside}', starting with defaults.");
             }
         }
     }

@@ -15,6 +15,12 @@ public sealed class SkeletonTracks
     /// <summary>Times <see cref="SetToSetupPose"/> was called.</summary>
     public int SetupPoseCount { get; private set; }
 
+    /// <summary>
+    /// Seconds a named animation lasts, for graphics that know their clips (0 or less: unknown). A one-shot entry whose
+    /// length is known ends after it, and an entry queued behind it without a delay then takes over.
+    /// </summary>
+    public Func<string, float>? ClipLength { get; set; }
+
     /// <summary>Times a track, or all of them, was cleared.</summary>
     public int ClearCount { get; private set; }
 
@@ -77,15 +83,25 @@ public sealed class SkeletonTracks
                 continue;
             entry.TrackTime += dt;
             var queue = queued[t];
-            while (queue.Count > 0 && queue[0].Delay > 0f && entry.TrackTime >= queue[0].Delay)
+            while (queue.Count > 0 && TakesOverAt(entry, queue[0]) is { } at && entry.TrackTime >= at)
             {
-                var over = entry.TrackTime - queue[0].Delay;
+                var over = entry.TrackTime - at;
                 entry = queue[0];
                 queue.RemoveAt(0);
                 entry.TrackTime = over;
                 current[t] = entry;
             }
         }
+    }
+
+    /// <summary>When <paramref name="next"/> follows <paramref name="playing"/>: at its delay, or once a one-shot of known length ends.</summary>
+    float? TakesOverAt(TrackEntry playing, TrackEntry next)
+    {
+        if (next.Delay > 0f)
+            return next.Delay;
+        if (!playing.Loop && ClipLength?.Invoke(playing.Animation) is > 0f and var length)
+            return length;
+        return null;
     }
 
     void Ensure(int track)

@@ -136,7 +136,7 @@ public sealed class SceneManager
     }
 
     // An object knows the one root list it stands in, so leaving it needs no search.
-    internal void RemoveRoot(GameObject go) => OrderedList<GameObject>.RemoveFromAny(go);
+    internal static void RemoveRoot(GameObject go) => OrderedList<GameObject>.RemoveFromAny(go);
 
     internal int RootIndex(GameObject go)
     {

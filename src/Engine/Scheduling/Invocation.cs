@@ -21,9 +21,6 @@ public sealed class Invocation
         this.clock = clock;
     }
 
-    /// <summary>The clock its deadline is counted on.</summary>
-    public ClockKind Clock => clock;
-
     public bool IsCancelled { get; private set; }
 
     public void Cancel() => IsCancelled = true;

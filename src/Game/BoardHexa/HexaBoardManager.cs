@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Game.Logic;
-using Game.Game.Utils;
 using Game.Game.UI.UIBattle;
+using Game.Game.Utils;
 using Game.Manager;
 
 namespace Game.BoardHexa;

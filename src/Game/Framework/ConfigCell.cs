@@ -6,14 +6,16 @@ namespace Game.Framework;
 
 /// <summary>
 /// Conversions of one table cell to a column value. Numbers always read with "." as the decimal separator,
-/// whatever the device's own number format, so a table means the same on every phone.
+/// whatever the device's own number format, so a table means the same on every phone. Numbers are strict: no group
+/// separators (a "1,5" typed for one and a half must not read as fifteen), and no NaN, infinity or value too large
+/// for its type.
 /// </summary>
 public static class ConfigCell
 {
     /// <summary>The pattern of date and time cells.</summary>
     public const string DatePattern = "yyyy-MM-dd HH:mm:ss,fff";
 
-    const NumberStyles FloatStyle = NumberStyles.Float | NumberStyles.AllowThousands;
+    const NumberStyles FloatStyle = NumberStyles.Float;
 
     /// <summary>
     /// Converts <paramref name="value"/> to a value of type <paramref name="t"/>: enumerations, bool, 16/32/64-bit
@@ -89,16 +91,16 @@ public static class ConfigCell
     public static bool TryLong(ReadOnlySpan<char> value, out long result) =>
         long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out result);
 
-    /// <summary>A decimal number with "." as separator, optional sign and exponent; "," group separators are tolerated.</summary>
+    /// <summary>A finite decimal number with "." as separator, optional sign and exponent; no group separators.</summary>
     public static bool TryFloat(string value, out float result) => TryFloat(value.AsSpan(), out result);
 
     public static bool TryFloat(ReadOnlySpan<char> value, out float result) =>
-        float.TryParse(value, FloatStyle, CultureInfo.InvariantCulture, out result);
+        float.TryParse(value, FloatStyle, CultureInfo.InvariantCulture, out result) && float.IsFinite(result);
 
     public static bool TryDouble(string value, out double result) => TryDouble(value.AsSpan(), out result);
 
     public static bool TryDouble(ReadOnlySpan<char> value, out double result) =>
-        double.TryParse(value, FloatStyle, CultureInfo.InvariantCulture, out result);
+        double.TryParse(value, FloatStyle, CultureInfo.InvariantCulture, out result) && double.IsFinite(result);
 
     public static bool TryDate(string value, out DateTime result) => TryDate(value.AsSpan(), out result);
 

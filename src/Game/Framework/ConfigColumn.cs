@@ -26,6 +26,28 @@ public sealed class ConfigColumn<TRecord>
 
     public Type ValueType { get; }
 
+    /// <summary>The sane range of a number column (<see cref="ConfigColumns{TRecord}.Within"/>), or null when any value goes.</summary>
+    public (double Min, double Max)? Range { get; internal set; }
+
+    /// <summary>
+    /// Null when the record's value of this column is within <see cref="Range"/> (or the column has none); otherwise
+    /// what is wrong, naming the column, its value and the range.
+    /// </summary>
+    public string? RangeProblem(TRecord record)
+    {
+        if (Range is not { } range)
+            return null;
+        var boxed = boxedGetter(record);
+        // A float column compares in floats: 0.02 read from a cell is a hair below the double 0.02.
+        var inside = boxed is float f
+            ? f >= (float)range.Min && f <= (float)range.Max
+            : Convert.ToDouble(boxed, System.Globalization.CultureInfo.InvariantCulture) is var d && d >= range.Min && d <= range.Max;
+        if (inside)
+            return null;
+        var value = Convert.ToDouble(boxed, System.Globalization.CultureInfo.InvariantCulture);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Name} {value} is outside {range.Min} to {range.Max}");
+    }
+
     /// <summary>Converts <paramref name="cell"/> and stores it in <paramref name="record"/>; false when the cell does not convert.</summary>
     public bool Read(TRecord record, string cell) => read(record, cell.AsSpan());
 

@@ -84,6 +84,23 @@ public sealed class ConfigColumns<TRecord> : IReadOnlyList<ConfigColumn<TRecord>
             return false;
         });
 
+    /// <summary>
+    /// Gives the column declared last a sane range: a row whose value lies outside it (a creep that cannot move, a
+    /// wave of a hundred thousand) is dropped with its table and line named, as a cell that does not convert is.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No column is declared yet, or the last one is not a number.</exception>
+    public ConfigColumns<TRecord> Within(double min, double max)
+    {
+        if (columns.Count == 0)
+            throw new InvalidOperationException("Within follows the column it limits.");
+        var last = columns[^1];
+        if (last.ValueType != typeof(int) && last.ValueType != typeof(long) && last.ValueType != typeof(short)
+            && last.ValueType != typeof(float) && last.ValueType != typeof(double))
+            throw new InvalidOperationException($"Column '{last.Name}' is not a number and has no range.");
+        last.Range = (min, max);
+        return this;
+    }
+
     /// <summary>The columns as an array, for the reader's inner loop.</summary>
     internal ConfigColumn<TRecord>[] ToArray() => columns.ToArray();
 

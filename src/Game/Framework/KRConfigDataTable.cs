@@ -7,8 +7,9 @@ namespace Game.Framework;
 
 /// <summary>
 /// A configuration table: the records of one tab-separated text, in file order, with per-field indexes.
-/// The first line is a header and is skipped; cells are matched to columns by position. A short line or a cell
-/// that does not convert drops that line with an error naming the table and the line; the rest still loads.
+/// The first line is a header and is skipped; cells are matched to columns by position. A short line, a cell that
+/// does not convert or a value outside its column's sane range drops that line with an error naming the table and
+/// the line; the rest still loads. A table that ends up with no rows is an error naming it.
 /// Loading appends, so loading the same table twice doubles its records.
 /// </summary>
 public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataRecord : class, IConfigRecord<TDataRecord>, new()
@@ -22,6 +23,7 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
     protected Dictionary<string, object> rebuildIndex;
     protected readonly ConfigColumns<TDataRecord> fields;
     readonly ConfigColumn<TDataRecord>[] columnArray;
+    readonly ConfigColumn<TDataRecord>[] rangedColumns;
 
     // Where each record came from, so a row whose derived values fail can be named by table and line.
     readonly Dictionary<TDataRecord, (string Source, int Line)> origins = new(ReferenceEqualityComparer.Instance);
@@ -32,6 +34,7 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
         rebuildIndex = new Dictionary<string, object>(StringComparer.Ordinal);
         fields = ReadFieldInfo();
         columnArray = fields.ToArray();
+        rangedColumns = columnArray.Where(c => c.Range is not null).ToArray();
     }
 
     /// <summary>The live record list, in file order; callers iterate it and must not keep a copy as the truth.</summary>
@@ -226,6 +229,7 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
 
     void ReadAll(TextReader reader, string source)
     {
+        var before = records.Count;
         try
         {
             reader.ReadLine(); // The header: its contents are not examined.
@@ -261,6 +265,11 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
                     Log.Error(source + " line " + n + " error");
                     continue;
                 }
+                if (OutOfRange(record) is { } problem)
+                {
+                    Log.Error(source + " line " + n + " error: " + problem);
+                    continue;
+                }
                 records.Add(record);
                 origins[record] = (source, n);
             }
@@ -271,6 +280,20 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
             return;
         }
         GuardRebuild(source);
+        // A table without rows loads "fine" and leaves the game with nothing to place or a wave that never ends.
+        if (records.Count == before)
+            Log.Error(source + " error: the table is empty");
+    }
+
+    /// <summary>What is wrong with the first value of <paramref name="record"/> outside its column's sane range, or null.</summary>
+    string? OutOfRange(TDataRecord record)
+    {
+        foreach (var column in rangedColumns)
+        {
+            if (column.RangeProblem(record) is { } problem)
+                return problem;
+        }
+        return null;
     }
 
     void GuardRebuild(string source)

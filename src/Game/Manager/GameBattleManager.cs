@@ -9,9 +9,9 @@ using Game.Game.Data;
 using Game.Game.Logic;
 using Game.Game.UI.UIBattle;
 using Game.Game.UI.UIComp;
-using Game.Share.Utils;
 using Game.Share.Configs;
 using Game.Share.GameConst;
+using Game.Share.Utils;
 
 namespace Game.Manager;
 

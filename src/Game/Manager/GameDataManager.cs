@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game.Game.Data;
 using Game.Game.Logic;
@@ -8,9 +9,12 @@ namespace Game.Manager;
 /// <summary>
 /// Owns the one live player record. Every manager that wakes loads the stored record and replaces the one in
 /// memory (unsaved changes are lost then); everything else reaches the record through <see cref="PlayerMe"/>,
-/// changes it in place and saves it. A stored record that cannot be read is never overwritten: the save store
-/// tries its backup, then moves the bad file aside, and only then may a new record start. While an unreadable
-/// file could not be moved aside (or reading failed in an unexpected way) nothing is saved at all.
+/// changes it in place and saves it. A stored record that cannot be used is never overwritten: a damaged one makes
+/// the save store try its backup, then move the bad file aside, and only then may a new record start; one that
+/// cannot be read at all (or could not be moved aside, or failed in an unexpected way) stays as it is and nothing
+/// is saved this session. A loaded record is held to playable values (<see cref="PlayerRecordLimits"/>). What the
+/// player must know (a save not read, a new game after a damaged one, the first save that fails) is posted to
+/// <see cref="PlayerDataNotices"/>, which the scene's prompt shows.
 /// </summary>
 public class GameDataManager : Component
 {
@@ -39,6 +43,9 @@ public class GameDataManager : Component
 
     /// <summary>Why saving is refused (an unreadable save is still in the way), or null when saving is allowed.</summary>
     static string? saveRefusal;
+
+    /// <summary>True once the player was told that saving fails, so a session of failing saves says it once.</summary>
+    static bool saveFailureTold;
 
     // Values for trying screens by hand; the game never reads them.
     public string testPlayerName = "test";
@@ -111,8 +118,24 @@ public class GameDataManager : Component
             Log.Error($"Player record not saved: {saveRefusal}");
             return false;
         }
-        return SaveFile.Save(GameSaveKey.KEY_PLAYER_DATA, record);
+        if (SaveFile.Save(GameSaveKey.KEY_PLAYER_DATA, record))
+            return true;
+        if (!saveFailureTold)
+        {
+            saveFailureTold = true;
+            PlayerDataNotices.Post(string.Format(CultureInfo.InvariantCulture, SaveFailedMessage, SaveFile.LastError, SaveFile.Location));
+        }
+        return false;
     }
+
+    /// <summary>Told once when saving fails: {0} why, {1} the folder saves go to.</summary>
+    public const string SaveFailedMessage = "Your progress is not being saved: {0}\nSaves go to {1}";
+
+    /// <summary>Told when the save and its backup were both damaged: {0} where the damaged save is kept.</summary>
+    public const string StartedOverMessage = "Your saved game was damaged and could not be recovered, so a new game starts.\nThe damaged save is kept as {0}";
+
+    /// <summary>Told when a save is there but could not be read, or could not be moved out of the way: {0} what happened.</summary>
+    public const string NotReadMessage = "Your saved game could not be read: {0}.\nIt is left as it is, and nothing is saved over it: progress made now is not kept.";
 
     /// <summary>Forgets the record, the instance and the load state. Part of the game's reset of statics.</summary>
     internal static void ResetStatics()
@@ -121,6 +144,8 @@ public class GameDataManager : Component
         _playerMe = null;
         loadTried = false;
         saveRefusal = null;
+        saveFailureTold = false;
+        PlayerDataNotices.ResetStatics();
         cacheItemRewardsCampaign = new();
         CacheLevelMap = 1;
         mockupPlayer_EDITOR = null;
@@ -137,6 +162,8 @@ public class GameDataManager : Component
         {
             // The wallet stays quiet while the store reads, so no listener runs inside the read; the loaded totals
             // are announced below, once the record is in place.
+            // This game holds the data folder: a temporary file now is what a crash cut short.
+            SaveFile.RemoveStaleTemporaries(GameSaveKey.KEY_PLAYER_DATA);
             using (PlayerCurrency.SilenceWhileLoading())
                 result = SaveFile.Load<ClientDataPlayer>(GameSaveKey.KEY_PLAYER_DATA);
         }
@@ -145,6 +172,7 @@ public class GameDataManager : Component
             // The stored file is untouched and its state unknown: keep it safe from the next saves.
             saveRefusal = "the stored record could not be loaded and is left as it is.";
             Log.Error(e.ToString());
+            PlayerDataNotices.Post(string.Format(CultureInfo.InvariantCulture, NotReadMessage, e.Message));
             return;
         }
 
@@ -157,10 +185,13 @@ public class GameDataManager : Component
             case SaveLoadStatus.RecoveredFromBackup:
                 var record = result.Value!;
                 PlayerRecordRepair.Repair(record);
+                PlayerRecordLimits.Apply(record);
                 _playerMe = record;
                 // Before anything can grant a reward, so that shards always find a hero.
                 FirstRunHeroGrant.Grant(record);
                 AnnounceWallet(record);
+                if (saveRefusal is not null)
+                    PlayerDataNotices.Post(string.Format(CultureInfo.InvariantCulture, NotReadMessage, result.Problem));
                 break;
             case SaveLoadStatus.Missing:
                 break;
@@ -168,6 +199,13 @@ public class GameDataManager : Component
                 Log.Error(saveRefusal is null
                     ? "The stored player record could not be read; it is kept aside and the game goes on with the record in memory."
                     : "The stored player record could not be read; nothing will be saved over it.");
+                PlayerDataNotices.Post(saveRefusal is null
+                    ? string.Format(CultureInfo.InvariantCulture, StartedOverMessage, SaveFile.PathOf(result.SetAsideAs!))
+                    : string.Format(CultureInfo.InvariantCulture, NotReadMessage, result.Problem));
+                break;
+            case SaveLoadStatus.ReadError:
+                Log.Error("The stored player record could not be read; it is left as it is and nothing will be saved over it.");
+                PlayerDataNotices.Post(string.Format(CultureInfo.InvariantCulture, NotReadMessage, result.Problem));
                 break;
             default:
                 Log.Error($"Player record not loaded: {result.Status}.");

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Framework;
-using Game.Game.UI.UIBattle;
 
 namespace Game.Manager;
 
@@ -8,10 +7,11 @@ namespace Game.Manager;
 /// The one owner of the engine's time scale in a battle. Panels that stop the battle hold a <see cref="PauseReason"/>
 /// and release it when they close; a hit-stop runs between <see cref="BeginHitStop"/> and <see cref="EndHitStop"/>.
 /// The scale is always worked out from that state, never restored from a remembered value: 0 while any pause is
-/// held, else the hit-stop's <see cref="HitStopScale"/> while one runs, else 2 with the HUD's double speed
-/// (<see cref="UIBattle.IsSpeedX2"/>) and 1 without. So a panel closing under another one keeps time stopped, and a
+/// held, else the hit-stop's <see cref="HitStopScale"/> while one runs, else 2 with double speed (which the HUD's speed
+/// toggle sets through <see cref="SetDoubleSpeed"/>) and 1 without. So a panel closing under another one keeps time stopped, and a
 /// hit-stop ending during a pause cannot start time again. Leaving the scene that holds it puts the scale back to 1.
-/// <para>The static members work without an instance too (a scene tried alone): the scale is then set directly.</para>
+/// <para>The static members work without an instance too (a scene tried alone): the scale is then set directly, and
+/// double speed is not kept.</para>
 /// </summary>
 public sealed class TimeScaleManager : ManualSingletonMono<TimeScaleManager>
 {
@@ -20,6 +20,7 @@ public sealed class TimeScaleManager : ManualSingletonMono<TimeScaleManager>
 
     readonly HashSet<PauseReason> reasons = new();
     int hitStops;
+    bool doubleSpeed;
 
     /// <summary>True while any pause reason is held.</summary>
     public static bool IsPaused => IsInstanceValid() && instance!.reasons.Count > 0;
@@ -30,8 +31,15 @@ public sealed class TimeScaleManager : ManualSingletonMono<TimeScaleManager>
     /// <summary>True while a hit-stop runs.</summary>
     public static bool IsHitStopping => IsInstanceValid() && instance!.hitStops > 0;
 
-    /// <summary>The game speed the HUD's toggle asks for: 2 with double speed, else 1.</summary>
-    public static float SpeedScale => UIBattle.IsInstanceValid() && UIBattle.Instance!.IsSpeedX2 ? 2f : 1f;
+    /// <summary>The game speed the speed toggle asks for: 2 with double speed, else 1.</summary>
+    public static float SpeedScale => IsInstanceValid() && instance!.doubleSpeed ? 2f : 1f;
+
+    /// <summary>Records the speed toggle's state; the scale follows at the next <see cref="Apply"/>.</summary>
+    public static void SetDoubleSpeed(bool on)
+    {
+        if (IsInstanceValid())
+            instance!.doubleSpeed = on;
+    }
 
     /// <summary>The scale the state asks for now.</summary>
     public static float TargetScale
@@ -97,6 +105,7 @@ public sealed class TimeScaleManager : ManualSingletonMono<TimeScaleManager>
             return;
         reasons.Clear();
         hitStops = 0;
+        doubleSpeed = false;
         // A battle left while paused, sped up or in a hit-stop must not carry that into the next scene.
         if (Runtime.Current is not null)
             Time.TimeScale = 1f;

@@ -27,12 +27,8 @@ public static class BattleEndPanelBuilder
     {
         var canvas = UiFactory.CreateCanvas("UIVictory", BattleLook.EndPanelSortingOrder);
         var panel = canvas.GameObject.AddComponent<UIVictory>();
-        var content = UiFactory.CreateRect("uiContent", canvas.Transform);
-        content.Stretch();
-        UiKitBuilder.Dimmer(content);
-        var box = UiKitBuilder.Panel("Panel", content, new Vector2(940f, 1240f));
+        var (content, box) = DimmedBox(canvas.Transform, new Vector2(940f, 1240f));
         box.RectTransform.AnchoredPosition = new Vector2(0f, -40f);
-        box.GameObject.AddComponent<PopupPunchScale>();
 
         panel.bgVictory = Ribbon(box.Transform, "bgVictory", "VICTORY", BattleLook.Victory, Color.Hex("#4a3000"));
         panel.bgFail = Ribbon(box.Transform, "bgFail", "DEFEAT", BattleLook.Defeat, Color.White);
@@ -56,6 +52,20 @@ public static class BattleEndPanelBuilder
         panel.uiContent = content.GameObject;
         content.GameObject.SetActive(false);
         return panel;
+    }
+
+    /// <summary>
+    /// A reward panel's content over <paramref name="canvas"/>: the dimmed screen, and the box of
+    /// <paramref name="size"/> in its middle that pops in each time it shows.
+    /// </summary>
+    public static (RectTransform Content, Image Box) DimmedBox(Transform canvas, Vector2 size)
+    {
+        var content = UiFactory.CreateRect("uiContent", canvas);
+        content.Stretch();
+        UiKitBuilder.Dimmer(content);
+        var box = UiKitBuilder.Panel("Panel", content, size);
+        box.GameObject.AddComponent<PopupPunchScale>();
+        return (content, box);
     }
 
     /// <summary>

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Utils;
 using Game.Common;
 using Game.Game.UI.UIBattle;
 using Game.Game.UI.UIComp;
+using Game.Utils;
 
 namespace Game.Scenes;
 

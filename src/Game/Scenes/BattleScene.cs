@@ -133,7 +133,7 @@ public static class BattleScene
         ranks.Spacing = HeroSpacing;
         ranks.RankDepth = HeroRankDepth;
         for (var i = 0; i < BattleBoardBuilder.MaxPieces; i++)
-            new GameObject("spawn", spawnRoot.Transform);
+            _ = new GameObject("spawn", spawnRoot.Transform);
         ranks.Arrange(BattleBoardBuilder.MaxPieces);
         heroSpawns = spawnRoot.Transform;
 

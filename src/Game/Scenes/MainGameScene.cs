@@ -52,7 +52,7 @@ public static class MainGameScene
         var pages = new List<GameObject>
         {
             HeroesPageBuilder.Build(pagesRoot).GameObject,
-            ComingSoonPageBuilder.Build(pagesRoot, Tabs[1].Caption, Tabs[1].Color),
+            GearPageBuilder.Build(pagesRoot).GameObject,
             CampaignPageBuilder.Build(pagesRoot).GameObject,
             SettingsPageBuilder.Build(pagesRoot).GameObject,
         };
@@ -60,8 +60,11 @@ public static class MainGameScene
             pages[i].SetActive(i == CampaignTab);
         MenuTabBarBuilder.Build(canvas.Transform, Tabs, pages, CampaignTab);
         AddCoinFlight(canvas.Transform);
+        GearPageBuilder.BuildDetail(canvas.Transform);
         SoundOptionsBuilder.Build(canvas.Transform);
         HeroInfoPanelBuilder.Build();
+
+        TutorialBuilder.AddTo();
 
         var kit = UiKitBuilder.AddTo();
         if (UIFadeScene.fadedInScene)

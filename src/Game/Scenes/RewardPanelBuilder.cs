@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.Common;
 using Game.Game.UI.UIBattle;
-using Game.Utils;
 
 namespace Game.Scenes;
 
@@ -23,11 +22,7 @@ public static class RewardPanelBuilder
     {
         var canvas = UiFactory.CreateCanvas("UIReward", SortingOrder);
         var panel = canvas.GameObject.AddComponent<UIReward>();
-        var content = UiFactory.CreateRect("uiContent", canvas.Transform);
-        content.Stretch();
-        UiKitBuilder.Dimmer(content);
-        var box = UiKitBuilder.Panel("Panel", content, new Vector2(940f, 900f));
-        box.GameObject.AddComponent<PopupPunchScale>();
+        var (content, box) = BattleEndPanelBuilder.DimmedBox(canvas.Transform, new Vector2(940f, 900f));
         var top = new Vector2(0.5f, 1f);
         BattleLook.Label("Title", box.Transform, "REWARDS", 64f, BattleLook.Victory, Alignment.MiddleCenter, top, new Vector2(0f, -80f), new Vector2(700f, 90f));
         panel.contentRewards = BattleEndPanelBuilder.RewardGrid(box.Transform, -160f, 2);

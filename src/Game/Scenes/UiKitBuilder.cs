@@ -99,6 +99,8 @@ public static class UiKitBuilder
         var text = UiFactory.CreateText("Message", panel.Transform, string.Empty, 46, Style.TextColor);
         text.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(-140, -300));
         text.RaycastTarget = false;
+        // Messages may carry outside text (a file's path), which must show as written.
+        text.RichText = false;
 
         var row = UiFactory.CreateRect("Buttons", panel.Transform);
         row.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(-80, ButtonSize.Y));
@@ -197,11 +199,15 @@ public static class UiKitBuilder
         return fader;
     }
 
-    /// <summary>Adds the prompt and tip on a dialog canvas, the toast on a canvas above it, and the fader over all.</summary>
+    /// <summary>
+    /// Adds the prompt and tip on a dialog canvas (with the notices about the player's saved data shown in the
+    /// prompt), the toast on a canvas above it, and the fader over all.
+    /// </summary>
     public static UiKit AddTo()
     {
         var dialogs = Canvas("Dialog Canvas");
         var prompt = Prompt(dialogs.Transform);
+        dialogs.GameObject.AddComponent<UIDataNotice>().prompt = prompt;
         var tip = Tip(dialogs.Transform);
         var toasts = Canvas("Toast Canvas", ToastSortingOrder);
         var toast = Toast(toasts.Transform);

@@ -50,6 +50,17 @@ public static class Utils
         return new string(text);
     }
 
+    /// <summary>The same, drawn from <paramref name="source"/> instead of the shared sequence.</summary>
+    public static string GenerateRandomHex(int length, Random source)
+    {
+        if (length <= 0)
+            return string.Empty;
+        var text = new char[length];
+        for (var i = 0; i < length; i++)
+            text[i] = HexDigits[source.Next(HexDigits.Length)];
+        return new string(text);
+    }
+
     /// <summary>Shuffles <paramref name="array"/> in place (each element swapped with a random earlier one, from the end) and returns it.</summary>
     public static T[] Shuffle<T>(T[] array)
     {

@@ -5,7 +5,8 @@ namespace Game.Tests.Fixtures;
 
 /// <summary>
 /// Builds a table text for a row type from its own column list: a header, then rows in which every cell not
-/// given gets a neutral value ("0" for numbers, "" for text, the first member for enumerations).
+/// given gets a neutral value ("0" for numbers, or the nearest value of a number column's sane range; "" for text; the
+/// first member for enumerations).
 /// </summary>
 public sealed class TableText<TRecord> where TRecord : IConfigRecord<TRecord>
 {
@@ -25,7 +26,7 @@ public sealed class TableText<TRecord> where TRecord : IConfigRecord<TRecord>
             if (TRecord.Columns.Find(key) is null)
                 throw new ArgumentException("No column " + key);
         }
-        lines.Add(string.Join('\t', TRecord.Columns.Select(c => given.TryGetValue(c.Name, out var v) ? v : Neutral(c.ValueType))));
+        lines.Add(string.Join('\t', TRecord.Columns.Select(c => given.TryGetValue(c.Name, out var v) ? v : Neutral(c))));
         return this;
     }
 
@@ -40,5 +41,13 @@ public sealed class TableText<TRecord> where TRecord : IConfigRecord<TRecord>
 
     public TextAsset Asset(string name) => new(name, Text);
 
-    static string Neutral(Type t) => t == typeof(string) ? string.Empty : t.IsEnum ? string.Empty : t == typeof(bool) ? "0" : "0";
+    static string Neutral(ConfigColumn<TRecord> c)
+    {
+        var t = c.ValueType;
+        if (t == typeof(string) || t.IsEnum)
+            return string.Empty;
+        if (c.Range is { } range)
+            return Math.Clamp(0, range.Min, range.Max).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return "0";
+    }
 }

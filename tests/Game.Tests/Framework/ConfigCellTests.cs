@@ -59,9 +59,22 @@ public sealed class ConfigCellTests
         Assert.Equal(1.5f, f);
         Assert.True(ConfigCell.TryDouble("-2.5e2", out var d));
         Assert.Equal(-250.0, d);
-        Assert.True(ConfigCell.TryFloat("1,000.5", out var grouped));
-        Assert.Equal(1000.5f, grouped);
         Assert.False(ConfigCell.TryFloat("", out _));
+    }
+
+    [Theory]
+    [InlineData("1,5")]       // a comma typed for one and a half must not read as fifteen
+    [InlineData("1,000.5")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("\u221E")]
+    [InlineData("1e40")]      // beyond a float: it would read as infinity
+    public void Number_cells_are_strict_no_group_separators_and_only_finite_values(string cell)
+    {
+        using var scope = new CultureScope("en-US");
+        Assert.False(ConfigCell.TryFloat(cell, out _));
+        Assert.False(ConfigCell.TryDouble(cell == "1e40" ? "1e400" : cell, out _));
     }
 
     [Fact]

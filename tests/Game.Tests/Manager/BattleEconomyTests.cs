@@ -273,13 +273,16 @@ public sealed class BattleEconomyTests : IDisposable
     }
 
     [Fact]
-    public void A_second_card_of_a_kind_replaces_the_first_and_the_roll_grows_with_the_camp_card()
+    public void Of_two_coins_per_kill_cards_taken_the_second_ones_amount_is_what_a_kill_pays()
     {
-        Manager.SetAditionalCoinsPerAcquisitionByCard(3);
-        Manager.SetAditionalCoinsPerAcquisitionByCard(5);
-        Assert.Equal(5, Manager.additionalCoinsPerAcquisitionByCard);
-        Assert.Equal(3, Manager.GetCampRefreshQuantity());
-        Manager.SetCampRefreshBonus(1);
-        Assert.Equal(4, Manager.GetCampRefreshQuantity());
+        Manager.InitCardUpgrades(new global::Game.Game.Ability.CardUpgrades.CoinsAcquisitionUpgradeCard { additionalCoinsPerAcquisition = 3 });
+        Manager.OnKillUnit(Creep());
+        Assert.Equal(3, Stats.GameCoin);
+
+        Manager.InitCardUpgrades(new global::Game.Game.Ability.CardUpgrades.CoinsAcquisitionUpgradeCard { additionalCoinsPerAcquisition = 5 });
+        Manager.OnKillUnit(Creep());
+
+        // 3 for the first kill, then 5 (not 3 + 5) for the second.
+        Assert.Equal(8, Stats.GameCoin);
     }
 }

@@ -94,16 +94,30 @@ public sealed class KRSceneManagerTests : IDisposable
         Assert.True(SceneName.IsMainGameScene);
     }
 
+    /// <summary>How many of the engine's scene-loaded listeners belong to <paramref name="target"/>.</summary>
+    static int ListenersOf(object target)
+    {
+        var field = typeof(SceneManager).GetField(nameof(SceneManager.SceneLoaded), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var handlers = (Delegate?)field.GetValue(Engine.Runtime.Require().Scenes);
+        return handlers?.GetInvocationList().Count(d => ReferenceEquals(d.Target, target)) ?? 0;
+    }
+
     [Fact]
-    public void Init_runs_once_per_instance_and_loads_go_on_as_before()
+    public void Init_listens_to_scene_loads_once_however_often_it_runs_and_loads_go_on_as_before()
     {
         var manager = new KRSceneManager();
+        Assert.False(manager.isInitialized);
+        Assert.Equal(0, ListenersOf(manager));
 
         manager.Init();
         manager.Init();
-        KRSceneManager.LoadLevel(SceneName.Battle);
+        // A cleared flag (a second start-up of the same instance) still leaves one listener, not two.
+        manager.isInitialized = false;
+        manager.Init();
 
         Assert.True(manager.isInitialized);
+        Assert.Equal(1, ListenersOf(manager));
+        Assert.True(KRSceneManager.LoadLevel(SceneName.Battle));
         Assert.Equal(SceneName.Battle, Engine.Scenes.ActiveSceneName);
         Assert.Same(KRSceneManager.Instance, KRSceneManager.Instance);
     }

@@ -37,7 +37,7 @@ public sealed class MainGameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_gear_tab_slides_in_its_page_locked_as_coming_soon()
+    public void The_gear_tab_slides_in_the_first_formation_heros_gear_with_no_coming_soon_lock()
     {
         game.OpenMenu();
         var gearTab = Bar.buttons!.GetChild(1).GetComponent<Button>()!;
@@ -48,8 +48,9 @@ public sealed class MainGameSceneTests : IDisposable
         var page = Bar.listUIDisplay[1];
         Assert.True(page.ActiveSelf);
         Assert.False(Bar.listUIDisplay[MainGameScene.CampaignTab].ActiveSelf);
-        Assert.True(page.Transform.FindDeep("Lock")!.GameObject.ActiveSelf);
-        Assert.All(page.GetComponentInChildren<UIComingSoon>()!.GetComponentsInChildren<Image>(), i => Assert.Same(UiMaterial.Grayscale, i.Material));
+        Assert.Equal("Rifleman", page.GetComponent<global::Game.Game.UI.UIGear.UIGear>()!.txtHeroName!.Content);
+        Assert.Null(page.GetComponentInChildren<UIComingSoon>(true));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

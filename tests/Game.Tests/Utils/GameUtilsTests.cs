@@ -157,10 +157,18 @@ public sealed class GameUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Platform_tests_are_false_on_the_desktop()
+    public void The_platform_flags_follow_the_system_the_game_runs_on_and_assets_are_read_as_loose_files()
     {
-        Assert.False(GameUtils.IsAndroidOrIOS);
+        // The game runs where the tests run: a mobile flag would have to agree with the system's own answer.
+        Assert.Equal(OperatingSystem.IsAndroid(), GameUtils.IsAndroid);
+        Assert.Equal(OperatingSystem.IsIOS(), GameUtils.IsIos);
+        Assert.Equal(OperatingSystem.IsAndroid() || OperatingSystem.IsIOS(), GameUtils.IsAndroidOrIOS);
         Assert.False(GameUtils.IsEditor);
+
+        // Without bundles, a shipped asset is a file under the resource folder, read by its path.
         Assert.False(GameUtils.IsAssetBundle);
+        var shipped = new ResourceStore(ConfigHost.ShippedResources);
+        Assert.NotNull(shipped.FindFile("Configs/Share/ConfigHero"));
+        Assert.NotNull(shipped.Load<TextAsset>("Configs/Share/ConfigHero"));
     }
 }

@@ -79,29 +79,18 @@ public sealed class BattleRunWindowTests
     {
         var moves = PlanDeployment();
         using var run = new DesktopRun("--seed", "7").WithShots();
+        // A player who has had the set-up tutorial: this test plays the battle, the tutorial has its own.
+        run.WithTutorialDone();
         run.Start();
         run.WindowId();
 
-        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
-        run.Click(BattleButton);
-        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
-            run.Click(BattleButton);
-        run.WaitForScreen("the battle's set-up", IsSetUp, TimeSpan.FromSeconds(30));
-        // The iris opens over the new scene a moment after it shows.
-        Thread.Sleep(TimeSpan.FromSeconds(1.5));
-
-        foreach (var (from, to) in moves)
-        {
-            run.Drag(from, to, 12);
-            Thread.Sleep(TimeSpan.FromSeconds(0.5));
-        }
-        run.Click(StartButton);
-        var hud = run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
+        var hud = IntoTheWave(run, moves);
         var hudShot = run.LastShotPath;
         CheckHud(hud, hudShot);
         run.Click(SpeedButton);
 
-        var choice = run.WaitForScreen("the card choice", shot => IsCardChoice(shot) && Enumerable.Range(0, 3).All(i => HasCard(shot, i)), TimeSpan.FromSeconds(60));
+        // The cards pop in while time stands still: check them once they have stopped moving.
+        var choice = run.WaitForSettledScreen("the card choice", shot => IsCardChoice(shot) && Enumerable.Range(0, 3).All(i => HasCard(shot, i)), TimeSpan.FromSeconds(60));
         var choiceShot = run.LastShotPath;
         CheckCardChoice(choice);
         var (tx, ty) = TakeStrip(1);
@@ -115,10 +104,15 @@ public sealed class BattleRunWindowTests
         run.Click(BackButton);
         Thread.Sleep(TimeSpan.FromSeconds(0.5));
         run.Click(PromptOk);
-        var end = run.WaitForScreen("the end panel with its rewards", shot => IsDefeatPanel(shot) && HasReward(shot, 0), TimeSpan.FromSeconds(15));
-        // The cells come a fifth of a second apart; a later shot shows them all.
-        Thread.Sleep(TimeSpan.FromSeconds(2));
-        end = run.TakeShot();
+        // The cells come a fifth of a second apart: wait until two shots in a row show the panel with the same cells.
+        var lastCells = -1;
+        var end = run.WaitForScreen("the end panel with its rewards settled", shot =>
+        {
+            var cells = IsDefeatPanel(shot) ? Enumerable.Range(0, 8).Count(i => HasReward(shot, i)) : -1;
+            var settled = cells >= 2 && cells == lastCells;
+            lastCells = cells;
+            return settled;
+        }, TimeSpan.FromSeconds(30));
         var endShot = run.LastShotPath;
         CheckEndPanel(end);
 
@@ -151,36 +145,21 @@ public sealed class BattleRunWindowTests
         run.Start();
         run.WindowId();
 
-        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
-        run.Click(BattleButton);
-        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
-            run.Click(BattleButton);
-        run.WaitForScreen("the battle's set-up", IsSetUp, TimeSpan.FromSeconds(30));
-        Thread.Sleep(TimeSpan.FromSeconds(1.5));
-        foreach (var (from, to) in moves)
-        {
-            run.Drag(from, to, 12);
-            Thread.Sleep(TimeSpan.FromSeconds(0.5));
-        }
-        run.Click(StartButton);
-        run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
+        IntoTheWave(run, moves);
         run.Click(SpeedButton);
 
         // A level-up on the way is answered as a player would: the middle card.
         var (tx, ty) = TakeStrip(1);
-        run.WaitForScreen("the victory panel with its rewards", shot =>
+        // The cells pop in a fifth of a second apart: the panel is done once all five show (the chapter's two waves and
+        // one past them: three shard lines, gold and gems).
+        run.WaitForScreen("the victory panel with five reward cells", shot =>
         {
             if (IsCardChoice(shot) && Enumerable.Range(0, 3).Any(i => HasCard(shot, i)))
                 run.Click(At(tx, ty));
-            return IsVictoryPanel(shot) && HasReward(shot, 0);
+            return IsVictoryPanel(shot) && Enumerable.Range(0, 8).Count(i => HasReward(shot, i)) >= 5;
         }, TimeSpan.FromSeconds(120));
-        Assert.Contains("Game State : Victory", run.StandardOutput, StringComparison.Ordinal);
-        Thread.Sleep(TimeSpan.FromSeconds(2));
-        var end = run.TakeShot();
         var endShot = run.LastShotPath;
-        var cells = Enumerable.Range(0, 8).Count(i => HasReward(end, i));
-        // Two waves reached past the last: three shard lines, gold and gems.
-        Assert.True(cells >= 4, $"only {cells} reward cells show in {endShot}");
+        Assert.Contains("Game State : Victory", run.StandardOutput, StringComparison.Ordinal);
         Assert.DoesNotContain("Empty reward", run.StandardOutput, StringComparison.Ordinal);
 
         run.Click(At(HomeButton.X, HomeButton.Y));
@@ -202,6 +181,7 @@ public sealed class BattleRunWindowTests
     {
         var record = new ClientDataPlayer();
         (record.Statistic.LevelMap, record.Statistic.Wave) = (1, 2);
+        record.Data.KeyTutorial.tutorialSetup = true;
         record.Currency.Gold = gold;
         Assert.True(new SaveStore(new FileStorage(Path.Combine(dataDirectory, "saves"))).Save("PlayerData", record));
 
@@ -226,6 +206,27 @@ public sealed class BattleRunWindowTests
     }
 
     static bool IsVictoryPanel(PngImage shot) => Count(shot, 120, 420, 160, 220, p => Near(p, BattleLook.Victory)) > 8000;
+
+    /// <summary>
+    /// From the campaign page into the battle: the battle button, the tray's pieces dragged as <paramref name="moves"/>
+    /// plans, the start button; returns the first shot of the running wave's HUD.
+    /// </summary>
+    static PngImage IntoTheWave(DesktopRun run, List<(Vector2 From, Vector2 To)> moves)
+    {
+        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
+        run.Click(BattleButton);
+        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
+            run.Click(BattleButton);
+        // The iris opens over the new scene a moment after it shows: the pieces are dragged once it is open to the corners.
+        run.WaitForScreen("the battle's set-up with the iris open", shot => IsSetUp(shot) && IsOpenToTheCorners(shot), TimeSpan.FromSeconds(30));
+        foreach (var (from, to) in moves)
+        {
+            run.Drag(from, to, 12);
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        }
+        run.Click(StartButton);
+        return run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
+    }
 
     static bool IsCampaignPage(PngImage shot) => IsOrange(shot[270, 740]) && !IsCovered(shot);
 
@@ -265,7 +266,8 @@ public sealed class BattleRunWindowTests
         // The top bar: hit points of the deployed heroes (longer than "0/0"), the wave, the coin.
         Assert.True(IsDark(shot[480, 60]), "no top bar" + where);
         Assert.True(Columns(shot, 110, 225, 25, 50, IsLight) > 45, "the hit points read no heroes" + where);
-        Assert.True(Columns(shot, 235, 345, 25, 50, IsLight) > 60, "no wave counter" + where);
+        // The wave counter stands right of the bar's middle, over the wave line, clear of the hit points.
+        Assert.True(Columns(shot, 250, 390, 25, 50, IsLight) > 60, "no wave counter" + where);
         Assert.True(Count(shot, 400, 430, 22, 52, IsYellow) > 300, "no coin" + where);
         // The pause and speed buttons down the right side, and the energy bar under the boost button.
         Assert.True(Count(shot, 480, 520, 105, 145, p => Brightness(p) > 115) > 800, "no pause button" + where);
@@ -299,6 +301,9 @@ public sealed class BattleRunWindowTests
         Assert.True(cells >= 2, $"only {cells} reward cells show");
         Assert.True(Count(shot, HomeButton.X - 80, HomeButton.X + 80, HomeButton.Y - 20, HomeButton.Y + 20, IsOrange) > 4000, "no home button");
     }
+
+    static bool IsOpenToTheCorners(PngImage shot) =>
+        !IsBlack(shot[3, 3]) && !IsBlack(shot[536, 3]) && !IsBlack(shot[3, 956]) && !IsBlack(shot[536, 956]);
 
     /// <summary>The iris's black cover shows at the screen's edge.</summary>
     static bool IsCovered(PngImage shot) => IsBlack(shot[4, 480]) || IsBlack(shot[536, 480]);

@@ -64,7 +64,7 @@ public sealed class SettingsWindowTests
             {
                 run.Start();
                 run.WindowId();
-                before = run.WaitForScreen("the campaign page", IsCampaignPage, ScreenLimit);
+                before = Settled(run, run.WaitForScreen("the campaign page", IsCampaignPage, ScreenLimit), IsCampaignPage, "the campaign page");
                 CheckQuestBanner(before);
 
                 ClickUntil(run, SettingsTab, IsSettingsPage, "the settings tab");
@@ -81,14 +81,14 @@ public sealed class SettingsWindowTests
                 renamed = ClickUntil(run, CampaignTab, IsCampaignPage, "the campaign page again");
                 Assert.False(SameRegion(before, renamed, NameLabel.X0, NameLabel.X1, NameLabel.Y0, NameLabel.Y1), "the name did not change");
                 // The game is stopped, not closed: what it keeps was written when it changed.
-                CopyFolder(run.DataDirectory, saved);
+                DesktopRun.CopyData(run.DataDirectory, saved);
             }
 
             using var again = new DesktopRun("--scene", GameApp.MainScene).WithShots();
-            CopyFolder(saved, again.DataDirectory);
+            DesktopRun.CopyData(saved, again.DataDirectory);
             again.Start();
             again.WindowId();
-            var campaign = again.WaitForScreen("the campaign page after the restart", IsCampaignPage, ScreenLimit);
+            var campaign = Settled(again, again.WaitForScreen("the campaign page after the restart", IsCampaignPage, ScreenLimit), IsCampaignPage, "the campaign page after the restart");
             Assert.True(SameRegion(renamed, campaign, NameLabel.X0, NameLabel.X1, NameLabel.Y0, NameLabel.Y1), $"the new name is not shown after the restart ({again.LastShotPath})");
             var kept = ClickUntil(again, SettingsTab, IsSettingsPage, "the settings tab after the restart");
             Assert.True(HandleAt(kept, MusicRow, HandleX(0.3f)), $"the music slider was not kept ({again.LastShotPath})");
@@ -120,19 +120,24 @@ public sealed class SettingsWindowTests
             run.Click(Screen(pixel));
             var shot = run.TakeShot();
             if (shows(shot))
-                return shot;
+                return Settled(run, shot, shows, what);
         }
-        return run.WaitForScreen(what, shows, ScreenLimit);
+        return Settled(run, run.WaitForScreen(what, shows, ScreenLimit), shows, what);
     }
 
-    static void CopyFolder(string from, string to)
+    /// <summary>Takes shots from <paramref name="shot"/> on until two in a row are the same and still show what is wanted (a page slides in, say).</summary>
+    static PngImage Settled(DesktopRun run, PngImage shot, Func<PngImage, bool> shows, string what)
     {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, true);
+            var next = run.TakeShot();
+            if (shows(next) && SameRegion(shot, next, 0, next.Width, 0, next.Height))
+                return next;
+            if (limit.Elapsed > ScreenLimit)
+                throw new TimeoutException($"{what} did not settle (last shot {run.LastShotPath}).\n{run.Output}");
+            shot = next;
         }
     }
+
 }

@@ -61,12 +61,40 @@ public sealed class PlayerInventory
         return summary;
     }
 
+    // Instance ids come from a stream of their own, derived from the engine's seed: granting items (the starting
+    // heroes of a new record, rewards) must not shift the draws of play, such as the camp tray's rolls.
+    static Random? idSource;
+    static int idSeed;
+
+    static Random Ids
+    {
+        get
+        {
+            if (idSource is null || idSeed != Engine.Rng.CurrentSeed)
+            {
+                idSeed = Engine.Rng.CurrentSeed;
+                idSource = IdStream(idSeed);
+            }
+            return idSource;
+        }
+    }
+
+    /// <summary>The id stream that the engine's seed <paramref name="seed"/> starts.</summary>
+    internal static Random IdStream(int seed) => new(unchecked(seed ^ 0x5EED1D));
+
+    /// <summary>Forgets the id stream, so the next id starts it afresh from the engine's seed; part of the game's reset of statics.</summary>
+    internal static void ResetStatics()
+    {
+        idSource = null;
+        idSeed = 0;
+    }
+
     /// <summary>A fresh instance id for a new item: 12 random hexadecimal characters, drawn again when an owned item has it.</summary>
     public string NewItemInstanceId()
     {
         while (true)
         {
-            var id = global::Game.Utils.Utils.GenerateRandomHex(INSTANCE_ID_LENGTH);
+            var id = global::Game.Utils.Utils.GenerateRandomHex(INSTANCE_ID_LENGTH, Ids);
             if (!IsInstanceIdTaken(id))
                 return id;
         }

@@ -21,7 +21,7 @@ public class ConfigChapterRecord : IConfigRecord<ConfigChapterRecord>
     Dictionary<string, List<CustomItemReward>>? _listRewardWave;
 
     public static ConfigColumns<ConfigChapterRecord> Columns { get; } = new ConfigColumns<ConfigChapterRecord>()
-        .Int("chapter", r => r.chapter, (r, v) => r.chapter = v)
+        .Int("chapter", r => r.chapter, (r, v) => r.chapter = v).Within(1, 10_000)
         .Text("title", r => r.title, (r, v) => r.title = v)
         .Text("icon", r => r.icon, (r, v) => r.icon = v)
         .Text("battleBackground", r => r.battleBackground, (r, v) => r.battleBackground = v)

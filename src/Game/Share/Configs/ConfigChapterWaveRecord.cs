@@ -16,20 +16,50 @@ public class ConfigChapterWaveRecord : IConfigRecord<ConfigChapterWaveRecord>
 
     public static ConfigColumns<ConfigChapterWaveRecord> Columns { get; } = new ConfigColumns<ConfigChapterWaveRecord>()
         .Int("idx", r => r.idx, (r, v) => r.idx = v)
-        .Int("chapter", r => r.chapter, (r, v) => r.chapter = v)
-        .Int("wave", r => r.wave, (r, v) => r.wave = v)
+        .Int("chapter", r => r.chapter, (r, v) => r.chapter = v).Within(1, 10_000)
+        .Int("wave", r => r.wave, (r, v) => r.wave = v).Within(1, 10_000)
         .Text("enemies", r => r.enemies, (r, v) => r.enemies = v);
 
     /// <summary>The spawn groups; null when the cell is empty.</summary>
     [JsonIgnore]
     public List<ConfigWaveSpawnEnemyRecord>? Enemies => _enemies;
 
+    /// <summary>The most creeps one spawn group may send.</summary>
+    public const int MaxGroupSize = 1000;
+
+    /// <summary>The shortest time between two creeps of a group, in seconds: a group at interval 0 lands in one frame.</summary>
+    public const double MinInterval = 0.05;
+
+    /// <summary>The longest interval or first delay of a group, in seconds.</summary>
+    public const double MaxWait = 600;
+
     /// <exception cref="System.Text.Json.JsonException">The cell is not a JSON array of spawn groups.</exception>
+    /// <exception cref="ConfigDataException">A group's size, interval or delay is outside its sane range.</exception>
     public void Parse()
     {
-        if (enemies.Length > 0)
-            _enemies = ConfigJson.SpawnGroups(enemies);
+        if (enemies.Length == 0)
+            return;
+        var groups = ConfigJson.SpawnGroups(enemies);
+        if (groups is not null)
+        {
+            for (var i = 0; i < groups.Count; i++)
+                Check(groups[i], i + 1);
+        }
+        _enemies = groups;
     }
+
+    static void Check(ConfigWaveSpawnEnemyRecord group, int n)
+    {
+        if (group.num is < 0 or > MaxGroupSize)
+            throw Out(n, group, "num", group.num, 0, MaxGroupSize);
+        if (!(group.interval >= MinInterval && group.interval <= MaxWait))
+            throw Out(n, group, "interval", group.interval, MinInterval, MaxWait);
+        if (!(group.delay >= 0 && group.delay <= MaxWait))
+            throw Out(n, group, "delay", group.delay, 0, MaxWait);
+    }
+
+    static ConfigDataException Out(int n, ConfigWaveSpawnEnemyRecord group, string what, double value, double min, double max) =>
+        new(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"spawn group {n} ({group.unit}): {what} {value} is outside {min} to {max}"));
 
     public override string ToString() => chapter + "-" + wave;
 }

@@ -43,36 +43,36 @@ public class ConfigGear : KRConfigDataTable<ConfigGearRecord>
 
     static List<ConfigGearRecord>? ListOf(EClass @class, ItemRarity rarity) => @class switch
     {
-            EClass.Mage => rarity switch
-            {
+        EClass.Mage => rarity switch
+        {
             ItemRarity.Common => listGearMageCommon,
             ItemRarity.Rare => listGearMageRare,
             ItemRarity.Epic => listGearMageEpic,
             ItemRarity.Legendary => listGearMageLegendary,
             ItemRarity.Immortal => listGearMageImmortal,
             ItemRarity.Ultimate => listGearMageUltimate,
-                _ => null,
-            },
-            EClass.Ranger => rarity switch
-            {
+            _ => null,
+        },
+        EClass.Ranger => rarity switch
+        {
             ItemRarity.Common => listGearRangerCommon,
             ItemRarity.Rare => listGearRangerRare,
             ItemRarity.Epic => listGearRangerEpic,
             ItemRarity.Legendary => listGearRangerLegendary,
             ItemRarity.Immortal => listGearRangerImmortal,
             ItemRarity.Ultimate => listGearRangerUltimate,
-                _ => null,
-            },
-            EClass.Warrior => rarity switch
-            {
+            _ => null,
+        },
+        EClass.Warrior => rarity switch
+        {
             ItemRarity.Common => listGearWarriorCommon,
             ItemRarity.Rare => listGearWarriorRare,
             ItemRarity.Epic => listGearWarriorEpic,
             ItemRarity.Legendary => listGearWarriorLegendary,
             ItemRarity.Immortal => listGearWarriorImmortal,
             ItemRarity.Ultimate => listGearWarriorUltimate,
-                _ => null,
-            },
+            _ => null,
+        },
         _ => null,
     };
 

@@ -134,17 +134,31 @@ public sealed class PlayerRecordOperationsTests : IDisposable
     [Fact]
     public void A_new_instance_id_that_an_owned_item_has_is_drawn_again()
     {
-        Rng.Seed(7);
-        var first = global::Game.Utils.Utils.GenerateRandomHex(12);
-        var second = global::Game.Utils.Utils.GenerateRandomHex(12);
+        var ids = PlayerInventory.IdStream(7);
+        var first = global::Game.Utils.Utils.GenerateRandomHex(12, ids);
+        var second = global::Game.Utils.Utils.GenerateRandomHex(12, ids);
         var inventory = new PlayerInventory();
         inventory.listGears.Add(new ItemInventoryData { itemId = "Gear_Boots_Common", itemInstanceId = first });
 
         Rng.Seed(7);
+        PlayerInventory.ResetStatics();
         var id = inventory.NewItemInstanceId();
 
         Assert.Equal(second, id);
         Assert.Matches("^[0-9A-F]{12}$", id);
+    }
+
+    [Fact]
+    public void New_instance_ids_leave_the_shared_random_sequence_as_it_was()
+    {
+        Rng.Seed(7);
+        var expected = Rng.Next();
+
+        Rng.Seed(7);
+        for (var i = 0; i < 3; i++)
+            _ = new PlayerInventory().NewItemInstanceId();
+
+        Assert.Equal(expected, Rng.Next());
     }
 
     [Theory]

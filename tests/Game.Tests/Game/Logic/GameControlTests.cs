@@ -51,13 +51,47 @@ public sealed class GameControlTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_entered_without_a_fade_stays_uncovered()
+    public void A_scene_entered_without_a_fade_is_never_covered_yet_plays_the_music_and_takes_the_chapter()
     {
+        GameDataManager.PlayerMe.Statistic.LevelMap = 2;
+
         scenes.Load("menu");
 
-        Assert.False(Covered);
-        Host.Advance(0.8f);
-        Assert.False(Covered);
+        // A sweep over the time an iris would take: the screen is never covered.
+        for (var t = 0f; t < 1f; t += 0.05f)
+        {
+            Assert.False(Covered, $"covered at {t:0.00} s");
+            Host.Advance(0.05f);
+        }
+        Assert.Equal(2, GameControl.Instance!.MapId);
+        Assert.Equal([GameMusicLibrary.MENU], game.Device.PlayedNames.Where(n => n.Contains("theme", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void During_a_run_a_unit_death_and_a_hero_moving_on_change_nothing_while_a_game_over_ends_the_run_and_saves()
+    {
+        scenes.Load("menu");
+        var control = GameControl.Instance!;
+        control.InitGame(true);
+        control.IncreaseGoldGain(30);
+        var states = new List<GameControl._GameState>();
+        GameEventPublisher.OnGameStateChangedE += states.Add;
+
+        GameEventPublisher.OnHeroContinueMove();
+        var walker = new GameObject("walker").AddComponent<global::Game.Game.Unit.UnitCreep>();
+        GameEventPublisher.OnUnitDestroy(walker);
+
+        Assert.True(GameControl.IsJourneyPhase());
+        Assert.Empty(states);
+        Assert.Null(game.Host.SaveStorage.Read(RecordHost.MainBlob));
+
+        GameEventPublisher.OnGameOver(false);
+
+        Assert.True(GameControl.IsGameOver());
+        Assert.Equal([GameControl._GameState.Over], states);
+        Assert.NotNull(game.Host.SaveStorage.Read(RecordHost.MainBlob));
+        // Only a reset pays the run's gold.
+        Assert.Equal(0, GameDataManager.PlayerMe.Currency.Gold);
     }
 
     [Fact]

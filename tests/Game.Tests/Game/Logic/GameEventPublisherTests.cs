@@ -1,3 +1,6 @@
+using System.Linq.Expressions;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Game.Framework;
 using Game.Game.Logic;
 
@@ -8,12 +11,68 @@ public sealed class GameEventPublisherTests : IDisposable
     // No engine runs here, so nothing disposed resets the bus: the test does.
     public void Dispose() => GameStatics.Reset();
 
-    [Fact]
-    public void Raising_an_event_without_subscribers_does_nothing()
+    static readonly EventInfo[] Events = typeof(GameEventPublisher).GetEvents(BindingFlags.Public | BindingFlags.Static);
+
+    /// <summary>The raise operation of <paramref name="e"/>: its name without the final "E", taking the handler's payload.</summary>
+    static MethodInfo RaiseOf(EventInfo e)
     {
-        GameEventPublisher.OnGoldChanged(5);
-        GameEventPublisher.OnStartBooster();
-        GameEventPublisher.OnUnitDestroy(null!);
+        var payload = e.EventHandlerType!.GetMethod("Invoke")!.GetParameters().Select(p => p.ParameterType).ToArray();
+        return typeof(GameEventPublisher).GetMethod(e.Name[..^1], BindingFlags.Public | BindingFlags.Static, payload)
+            ?? throw new Xunit.Sdk.XunitException(e.Name + " has no raise operation " + e.Name[..^1]);
+    }
+
+    static object?[] DefaultPayload(MethodInfo raise) =>
+        raise.GetParameters().Select(p => p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null).ToArray();
+
+    /// <summary>A handler of the event's own type that counts its calls, whatever the payload.</summary>
+    static Delegate Counter(EventInfo e, StrongBox<int> count)
+    {
+        var parameters = e.EventHandlerType!.GetMethod("Invoke")!.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+        var field = Expression.Field(Expression.Constant(count), nameof(StrongBox<int>.Value));
+        return Expression.Lambda(e.EventHandlerType, Expression.PreIncrementAssign(field), parameters).Compile();
+    }
+
+    [Fact]
+    public void The_bus_has_thirty_events_each_named_with_a_final_E_and_raised_by_the_same_name_without_it()
+    {
+        Assert.Equal(30, Events.Length);
+        Assert.All(Events, e => Assert.EndsWith("E", e.Name, StringComparison.Ordinal));
+        Assert.All(Events, e => Assert.NotNull(RaiseOf(e)));
+    }
+
+    [Fact]
+    public void Raising_any_event_without_subscribers_throws_nothing()
+    {
+        foreach (var e in Events)
+        {
+            var raise = RaiseOf(e);
+            var fault = Record.Exception(() => raise.Invoke(null, DefaultPayload(raise)));
+            Assert.True(fault is null, $"{raise.Name} without subscribers threw {fault}");
+        }
+    }
+
+    [Fact]
+    public void Each_raise_reaches_the_handlers_of_its_own_event_and_the_test_reset_drops_them_from_every_event()
+    {
+        var counts = Events.ToDictionary(e => e, _ => new StrongBox<int>());
+        foreach (var e in Events)
+            e.AddEventHandler(null, Counter(e, counts[e]));
+
+        foreach (var e in Events)
+        {
+            var raise = RaiseOf(e);
+            raise.Invoke(null, DefaultPayload(raise));
+            // Only this event's handler ran, once.
+            Assert.All(Events, other => Assert.Equal(Events.TakeWhile(x => x != e).Contains(other) || other == e ? 1 : 0, counts[other].Value));
+        }
+
+        GameEventPublisher.ResetStatics();
+        foreach (var e in Events)
+        {
+            var raise = RaiseOf(e);
+            raise.Invoke(null, DefaultPayload(raise));
+        }
+        Assert.All(Events, e => Assert.True(counts[e].Value == 1, e.Name + " kept a handler through the reset"));
     }
 
     [Fact]
@@ -110,17 +169,5 @@ public sealed class GameEventPublisherTests : IDisposable
 
         Assert.Equal("boom", e.Message);
         Assert.Equal(["before"], calls);
-    }
-
-    [Fact]
-    public void The_test_reset_drops_every_handler()
-    {
-        var called = false;
-        GameEventPublisher.OnWatchAdsE += () => called = true;
-        GameEventPublisher.ResetStatics();
-
-        GameEventPublisher.OnWatchAds();
-
-        Assert.False(called);
     }
 }

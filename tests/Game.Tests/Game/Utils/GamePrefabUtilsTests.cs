@@ -1,51 +1,68 @@
 using Engine;
 using Engine.UI;
 using Game.Game.Utils;
-using Game.Manager;
+using Game.Tests.Fixtures;
 
 namespace Game.Tests.Game.Utils;
 
+using global::Game.Game.Unit;
+
+/// <summary>The battle scene's template registry, through the game code that takes its templates.</summary>
 public sealed class GamePrefabUtilsTests : IDisposable
 {
-    readonly TestHost host = new();
+    readonly BattleHost battle = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => battle.Dispose();
 
-    /// <summary>A scene whose builder sets the registry's fields to templates it makes, as the battle scene does.</summary>
-    static void BuildScene(Scene scene)
+    static GamePrefabUtils Registry => GamePrefabUtils.Instance!;
+
+    [Theory]
+    [InlineData(false, false, "txtDamagePrefab", "contentTextDamage")]
+    [InlineData(true, false, "txtDamageCritPrefab", "contentTextDamageCrit")]
+    [InlineData(false, true, "txtDamagePoisonPrefab", "contentTextDamage")]
+    public void A_hit_number_is_a_copy_of_the_registrys_label_for_its_kind_under_its_layer(bool crit, bool poison, string template, string layer)
     {
-        _ = scene;
-        new GameObject("Pools").AddComponent<ObjectPoolManager>();
-        var registry = new GameObject("Prefabs").AddComponent<GamePrefabUtils>();
-        registry.contentCollectItem = new GameObject("Pickups").Transform;
-        registry.itemGoldCollect = GameObject.CreateTemplate("Gold Coin");
-        registry.itemGoldCollect.AddComponent<SpriteRenderer>();
-        var labelTemplate = GameObject.CreateTemplate("Damage Text");
-        labelTemplate.AddComponent<RectTransform>();
-        registry.txtDamagePrefab = labelTemplate.AddComponent<Text>();
-        registry.txtDamagePrefab.Content = "0";
+        var creep = BattleHost.Spawner.SpawnCreep("zombie_walker", 1)!;
+        var look = (Text)typeof(GamePrefabUtils).GetField(template)!.GetValue(Registry)!;
+        var parent = (RectTransform)typeof(global::Game.Game.Logic.SpawnManager).GetField(layer)!.GetValue(BattleHost.Spawner)!;
+        var before = parent.ChildCount;
+
+        BattleHost.Spawner.SpawnTextDamage(creep, "123", crit, poison, false);
+
+        Assert.Equal(before + 1, parent.ChildCount);
+        var shown = parent.GetChild(parent.ChildCount - 1).GameObject.GetComponent<Text>()!;
+        Assert.Equal("123", shown.Content);
+        Assert.NotSame(look, shown);
+        Assert.False(shown.GameObject.IsTemplate);
+        Assert.Equal(look.Color.WithAlpha(1f), shown.Color.WithAlpha(1f));
+        Assert.True(look.Content != "123", "the registry's own label is left as it was");
     }
 
     [Fact]
-    public void Code_without_references_reaches_the_scenes_templates_through_the_registry()
+    public void A_creeps_plain_strike_shows_the_registrys_common_hit_effect_on_the_hero()
     {
-        host.Runtime.Scenes.Register("battle", BuildScene);
-        host.Runtime.Scenes.Load("battle");
-        var registry = GamePrefabUtils.Instance!;
+        var template = Registry.creepAtkHitCommon!;
+        Assert.True(template.IsTemplate);
+        var hero = BattleHost.Spawner.SpawnHero("rifleman_lv1", 1)!;
+        var creep = BattleHost.Spawner.SpawnCreep("zombie_walker", 1)!;
+        creep.UnitStat.damage = 1;
+        battle.Host.Step();
+        Assert.True(creep.Attack(hero, null));
 
-        var coin = ObjectPoolManager.Spawn(registry.itemGoldCollect, registry.contentCollectItem!, 1f, true)!;
-        Assert.Same(registry.contentCollectItem, coin.Transform.Parent);
-        Assert.NotNull(coin.GetComponent<SpriteRenderer>());
-        Assert.False(coin.IsTemplate);
+        battle.Host.Advance(0.5f);
 
-        var label = EngineObject.Instantiate(registry.txtDamagePrefab!);
-        Assert.Equal("0", label.Content);
-        Assert.NotSame(registry.txtDamagePrefab, label);
-        Assert.Null(registry.stunFx);
-        Assert.DoesNotContain(host.Logs.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Contains(EngineObject.FindObjectsOfType<Transform>(), t => t.Name.StartsWith(template.Name, StringComparison.Ordinal) && t.GameObject.ActiveInHierarchy && !t.GameObject.IsTemplate);
+    }
 
-        // A second registry in the scene loses its component; the first stays registered.
-        new GameObject("Second").AddComponent<GamePrefabUtils>();
-        Assert.Same(registry, GamePrefabUtils.Instance);
+    [Fact]
+    public void A_second_registry_in_the_scene_loses_its_component_and_the_first_stays_registered()
+    {
+        var first = Registry;
+
+        var second = new GameObject("Second").AddComponent<GamePrefabUtils>();
+        battle.Host.Step();
+
+        Assert.Same(first, GamePrefabUtils.Instance);
+        Assert.False(second.Exists());
     }
 }

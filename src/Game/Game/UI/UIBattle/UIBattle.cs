@@ -7,6 +7,7 @@ using Game.Game.Logic;
 using Game.Game.UI.UIComp;
 using Game.Manager;
 using Game.Share.GameConst;
+using Game.Utils;
 
 namespace Game.Game.UI.UIBattle;
 
@@ -62,8 +63,21 @@ public class UIBattle : ManualSingletonMono<UIBattle>
 
     public Image? imgEnergy;
 
-    /// <summary>The speed toggle's state: time runs at 2 when set, else at 1. Starts off with every battle scene.</summary>
-    public bool IsSpeedX2;
+    /// <summary>
+    /// The speed toggle's state: time runs at 2 when set, else at 1. Starts off with every battle scene. Setting it
+    /// tells the time-scale owner, which applies it the next time it works the scale out.
+    /// </summary>
+    public bool IsSpeedX2
+    {
+        get => isSpeedX2;
+        set
+        {
+            isSpeedX2 = value;
+            TimeScaleManager.SetDoubleSpeed(value);
+        }
+    }
+
+    bool isSpeedX2;
 
     /// <summary>The map model <see cref="LoadMapBackground"/> made.</summary>
     public GameObject? mapGO;
@@ -282,8 +296,12 @@ public class UIBattle : ManualSingletonMono<UIBattle>
         shownHp = hp;
         shownMaxHp = max;
         if (txtTotalHP.Exists())
-            txtTotalHP.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", hp, max);
+            txtTotalHP.Content = HitPointsText(hp, max);
     }
+
+    /// <summary>"{current}/{maximum}", each in the game's short number form (12,345; 250K; 1,234M), so it fits the bar.</summary>
+    public static string HitPointsText(long hp, long max) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}/{1}", GameUtils.MinimizeValue(hp), GameUtils.MinimizeValue(max));
 
     void RefreshExperience()
     {

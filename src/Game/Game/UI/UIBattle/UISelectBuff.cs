@@ -172,7 +172,7 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
     /// Three weighted draws without putting back, so the cards of one offer differ; a pool of fewer cards offers
     /// each of them once.
     /// </summary>
-    public static List<CardUpgrade> Draw(List<CardUpgrade> pool)
+    static List<CardUpgrade> Draw(List<CardUpgrade> pool)
     {
         var weights = pool.Select(card => new ItemWeightRandom(card.name, 0, card.weightRandom)).ToList();
         var cards = new List<CardUpgrade>(DrawCount);

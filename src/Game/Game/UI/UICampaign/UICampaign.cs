@@ -11,8 +11,8 @@ using global::Game.Game.Data;
 using global::Game.Game.Logic;
 using global::Game.Game.UI.UIBattle;
 using global::Game.Game.UI.UIComp;
-using global::Game.Game.Utils;
 using global::Game.Game.UI.UIMenuButtons;
+using global::Game.Game.Utils;
 using global::Game.Manager;
 using global::Game.Share.Configs;
 using global::Game.Share.GameConst;
@@ -328,8 +328,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
 
     public void OnChangedNameProfile(string name)
     {
-        if (txtPlayerName.Exists())
-            txtPlayerName.Content = name ?? string.Empty;
+        ShowName(name);
     }
 
     /// <summary>What the chapter list reports: new cells get their click, bound cells their chapter.</summary>
@@ -385,11 +384,19 @@ public class UICampaign : ManualSingletonMono<UICampaign>
             btnPrev.GameObject.SetActive(current > 0);
     }, ClockKind.Real).SetLink(GameObject);
 
+    /// <summary>A stored name is the player's own text: shown as written, tags and all, never as markup.</summary>
+    void ShowName(string? name)
+    {
+        if (!txtPlayerName.Exists())
+            return;
+        txtPlayerName.RichText = false;
+        txtPlayerName.Content = name ?? string.Empty;
+    }
+
     void RefreshTexts()
     {
         var player = Player;
-        if (txtPlayerName.Exists())
-            txtPlayerName.Content = player.Profile.displayName ?? string.Empty;
+        ShowName(player.Profile.displayName);
         if (coinsInFlight == 0)
         {
             goldHeadingTo = player.Currency.Gold;

@@ -63,6 +63,16 @@ public class UISetting : Component
         volumesUnsaved = true;
     }
 
+    protected override void OnEnable()
+    {
+        if (inputName.Exists())
+            inputName.SetTextWithoutNotify(GameDataManager.PlayerMe.Profile.displayName ?? string.Empty);
+        if (sliderMusic.Exists())
+            sliderMusic.SetValueWithoutNotify(AudioManager.StoredVolume(AudioManager.PrefMusicVolume, Audio?.volumeMusic ?? 1f));
+        if (sliderSFX.Exists())
+            sliderSFX.SetValueWithoutNotify(AudioManager.StoredVolume(AudioManager.PrefSFXVolume, Audio?.volumeSFX ?? 1f));
+    }
+
     /// <summary>
     /// The preferences reach the disk once a slider is let go (a drag moves it every frame), so a game that is
     /// stopped rather than closed still starts with the volumes the player chose.
@@ -83,15 +93,5 @@ public class UISetting : Component
             return;
         volumesUnsaved = false;
         PlayerPrefs.Save();
-    }
-
-    protected override void OnEnable()
-    {
-        if (inputName.Exists())
-            inputName.SetTextWithoutNotify(GameDataManager.PlayerMe.Profile.displayName ?? string.Empty);
-        if (sliderMusic.Exists())
-            sliderMusic.SetValueWithoutNotify(AudioManager.StoredVolume(AudioManager.PrefMusicVolume, Audio?.volumeMusic ?? 1f));
-        if (sliderSFX.Exists())
-            sliderSFX.SetValueWithoutNotify(AudioManager.StoredVolume(AudioManager.PrefSFXVolume, Audio?.volumeSFX ?? 1f));
     }
 }

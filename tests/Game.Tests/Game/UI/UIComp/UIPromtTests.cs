@@ -2,9 +2,9 @@ using Engine;
 using Engine.UI;
 using Game.Common;
 using Game.Game.UI.UIComp;
-using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
 using Game.Manager;
 using Game.Tests.Fixtures;
+using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
 
 namespace Game.Tests.Game.UI.UIComp;
 

@@ -1,0 +1,212 @@
+using Engine;
+using Game.Game.Data;
+using Game.Game.UI.UIGear;
+using Game.Game.Unit;
+using Game.Manager;
+using Game.Tests.Fixtures;
+
+namespace Game.Tests.Game.UI.UIGear;
+
+/// <summary>
+/// The gear tab on the real main menu over a prepared record: the starter formation (rifleman, pistol trooper,
+/// shotgunner) and gear items named by their table ids. The rifleman wears ranger gear; the shotgunner warrior gear.
+/// </summary>
+public sealed class GearTabTests : IDisposable
+{
+    readonly MenuHost menu = new();
+
+    public void Dispose() => menu.Dispose();
+
+    static ClientDataPlayer Player => MenuHost.Player;
+
+    static global::Game.Game.UI.UIGear.UIGear Tab => EngineObject.FindObjectOfType<global::Game.Game.UI.UIGear.UIGear>(true)!;
+
+    static string Rifleman => KeyEquippedGear.HeroKey("rifleman_lv1")!;
+
+    /// <summary>Stores a record owning <paramref name="gear"/> (instance id "g0", "g1", ... in order), opens the menu and the gear tab.</summary>
+    void Open(string[] gear, Action<ClientDataPlayer>? edit = null)
+    {
+        menu.StoreRecord(record =>
+        {
+            record.Inventory.listGears = gear.Select((id, i) => new ItemInventoryData { itemId = id, itemInstanceId = "g" + i, remainingUses = 1 }).ToList();
+            edit?.Invoke(record);
+        });
+        menu.OpenMenu();
+        Tab.GameObject.SetActive(true);
+        menu.Host.Step();
+    }
+
+    /// <summary>The hero's four slots, "-" for a free one.</summary>
+    static string Worn(string hero) =>
+        string.Join(' ', Player.Data.KeyEquippedGear.GetEquippedGearsOfHero(hero)?.equips?.Select(e => string.IsNullOrEmpty(e) ? "-" : e) ?? ["-", "-", "-", "-"]);
+
+    [Fact]
+    public void Auto_equip_with_nothing_the_hero_can_wear_changes_nothing_and_saves_nothing()
+    {
+        Open(["Gear_Weapon_Warrior_Epic"]);
+        var saved = menu.Saves.Read(RecordHost.MainBlob);
+
+        Tab.OnClickedAutoEquip();
+
+        Assert.Equal(0, Tab.EquipEffectCount);
+        Assert.Null(Player.Data.KeyEquippedGear.GetEquippedGearsOfHero(Rifleman));
+        Assert.Equal(saved, menu.Saves.Read(RecordHost.MainBlob));
+    }
+
+    [Fact]
+    public void Auto_equip_puts_the_strongest_of_each_kind_on_free_slots_the_first_of_equals_winning()
+    {
+        // Two equal common weapons (the first wins), a weaker and a stronger helmet, armour for another class.
+        Open(["Gear_Weapon_Ranger_Common", "Gear_Weapon_Ranger_Common", "Gear_Head_Ranger_Common", "Gear_Head_Ranger_Epic", "Gear_Armor_Warrior_Epic"]);
+
+        Tab.OnClickedAutoEquip();
+
+        Assert.Equal("g0 g3 - -", Worn(Rifleman));
+        Assert.Equal(1, Tab.EquipEffectCount);
+        Assert.True(Player.Data.KeyTutorial.tutorialEquipGear);
+        Assert.Equal(["g1", "g2"], Tab.UnequippedGears.Select(g => g.itemInstanceId));
+        menu.Restart();
+        menu.OpenMenu();
+        Assert.Equal("g0 g3 - -", Worn(Rifleman));
+    }
+
+    [Fact]
+    public void Auto_equip_replaces_only_a_weaker_worn_item_and_a_stronger_one_stays_without_a_save()
+    {
+        Open(["Gear_Weapon_Ranger_Epic", "Gear_Weapon_Ranger_Common"], record =>
+            record.Data.KeyEquippedGear.SetEquippedGearsOfHero("rifleman", new EquippedGears(["g0", "", "", ""])));
+        var saved = menu.Saves.Read(RecordHost.MainBlob);
+
+        Tab.OnClickedAutoEquip();
+
+        Assert.Equal("g0 - - -", Worn(Rifleman));
+        Assert.Equal(0, Tab.EquipEffectCount);
+        Assert.Equal(saved, menu.Saves.Read(RecordHost.MainBlob));
+    }
+
+    [Fact]
+    public void Gear_equipped_in_the_detail_panel_reaches_the_heros_stats_and_is_refused_for_another_hero()
+    {
+        Open(["Gear_Weapon_Ranger_Epic"]);
+        var item = Tab.UnequippedGears.Single();
+        var detail = UIGearDetail.Instance!;
+        detail.LoadGear(item, Tab.heroSelected);
+        Assert.True(detail.uiContent!.ActiveSelf);
+
+        detail.OnClickedEquip();
+
+        Assert.False(detail.uiContent.ActiveSelf);
+        Assert.Equal("g0 - - -", Worn(Rifleman));
+        Assert.Equal(1, Tab.EquipEffectCount);
+        Assert.True(Tab.gearWeapon!.HasItemEquipped);
+        Assert.Empty(Tab.UnequippedGears);
+        var gearAttack = GameConfigManager.ConfigGear.GetGearByItemId("Gear_Weapon_Ranger_Epic")!.ToBaseAttribute().atkDamage;
+        Assert.Equal(gearAttack, Player.Data.KeyEquippedGear.GetGearHeroAttribute(Player, Rifleman).atkDamage);
+
+        // The same item on the pistol trooper (a ranger too) is refused: it is worn already.
+        detail.LoadGear(item, KeyEquippedGear.HeroKey("pistoltrooper_lv1")!);
+        detail.OnClickedEquip();
+        Assert.Null(Player.Data.KeyEquippedGear.GetEquippedGearsOfHero(KeyEquippedGear.HeroKey("pistoltrooper_lv1")!));
+    }
+
+    [Fact]
+    public void The_arrows_step_over_empty_formation_slots_both_ways()
+    {
+        Open([], record => record.Data.KeyFormation.listSlots[1].prefabName = string.Empty);
+        var shown = new List<int> { Tab.curIdxSlot };
+
+        Tab.OnClickedSelectNextHero(1);
+        shown.Add(Tab.curIdxSlot);
+        Tab.OnClickedSelectNextHero(1);
+        shown.Add(Tab.curIdxSlot);
+        Tab.OnClickedSelectNextHero(-1);
+        shown.Add(Tab.curIdxSlot);
+
+        Assert.Equal([0, 2, 0, 2], shown);
+        Assert.Equal("Shotgun", Tab.txtHeroName!.Content);
+    }
+
+    [Fact]
+    public void A_formation_that_shrank_moves_the_tab_to_its_first_hero_and_an_empty_one_shows_an_empty_state()
+    {
+        Open(["Gear_Weapon_Ranger_Epic"]);
+        Tab.curIdxSlot = 2;
+        Player.Data.KeyFormation.listSlots.RemoveRange(1, 2);
+
+        Tab.LoadUI();
+        Assert.Equal(0, Tab.curIdxSlot);
+        Assert.Equal("Rifleman", Tab.txtHeroName!.Content);
+
+        Player.Data.KeyFormation.listSlots.Clear();
+        Tab.LoadUI();
+        Tab.OnClickedAutoEquip();
+        Tab.OnClickedUnequip();
+        Tab.OnClickedSelectNextHero(1);
+
+        Assert.Equal(global::Game.Game.UI.UIGear.UIGear.EmptyName, Tab.txtHeroName.Content);
+        Assert.Empty(Player.Data.KeyEquippedGear.EquippedOfHeroes);
+        Assert.Empty(Tab.UnequippedGears);
+    }
+
+    [Fact]
+    public void Remove_all_frees_every_slot_once_and_the_stats_count_to_the_new_values()
+    {
+        Open(["Gear_Weapon_Ranger_Epic", "Gear_Head_Ranger_Epic"]);
+        Tab.OnClickedAutoEquip();
+        menu.Host.Advance(0.6f);
+        var withGear = long.Parse(Tab.txtAtk!.Content, System.Globalization.CultureInfo.InvariantCulture);
+
+        Tab.OnClickedUnequip();
+        menu.Host.Advance(0.6f);
+
+        Assert.Null(Player.Data.KeyEquippedGear.GetEquippedGearsOfHero(Rifleman));
+        var bare = GameConfigManager.ConfigHero.GetConfigRecordByPrefab("rifleman_lv1")!.ToBaseAttribute().atkDamage;
+        Assert.Equal(bare, long.Parse(Tab.txtAtk.Content, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(withGear > bare);
+        Assert.Equal(2, Tab.UnequippedGears.Count);
+    }
+}
+
+/// <summary>What the gear tab puts on is what the battle's hero fights with.</summary>
+public sealed class GearInBattleTests
+{
+    [Fact]
+    public void Gear_equipped_on_the_tab_raises_the_heros_attack_in_the_next_battle()
+    {
+        List<ItemInventoryData> gear;
+        Dictionary<string, EquippedGears> worn;
+        int gearAttack;
+        using (var menu = new MenuHost())
+        {
+            menu.StoreRecord(record => record.Inventory.listGears = [new ItemInventoryData { itemId = "Gear_Weapon_Ranger_Epic", itemInstanceId = "g0", remainingUses = 1 }]);
+            menu.OpenMenu();
+            var tab = EngineObject.FindObjectOfType<global::Game.Game.UI.UIGear.UIGear>(true)!;
+            tab.GameObject.SetActive(true);
+            menu.Host.Step();
+            UIGearDetail.Instance!.LoadGear(tab.UnequippedGears[0], tab.heroSelected);
+            UIGearDetail.Instance.OnClickedEquip();
+            gear = MenuHost.Player.Inventory.listGears!;
+            worn = MenuHost.Player.Data.KeyEquippedGear.EquippedOfHeroes;
+            gearAttack = GameConfigManager.ConfigGear.GetGearByItemId("Gear_Weapon_Ranger_Epic")!.ToBaseAttribute().atkDamage;
+        }
+
+        var bare = RiflemanAttack(_ => { });
+        var armed = RiflemanAttack(record =>
+        {
+            record.Inventory.listGears = gear;
+            record.Data.KeyEquippedGear.EquippedOfHeroes = worn;
+        });
+
+        Assert.True(gearAttack > 0);
+        Assert.Equal(gearAttack, armed - bare);
+    }
+
+    static float RiflemanAttack(Action<ClientDataPlayer> prepare)
+    {
+        using var battle = new BattleHost(prepare);
+        battle.DeployHero("rifleman_lv1", 2, 2);
+        battle.PressStart();
+        var hero = BattleHost.Spawner.ActiveHeroList.Single();
+        return hero.GetDamage(true);
+    }
+}
