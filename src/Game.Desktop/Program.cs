@@ -104,7 +104,6 @@ public static class Program
 
     const string LogFileName = "game";
 
-
     /// <summary>The user's language as an English name ("English", "Thai"), as the game's start-up asks for it.</summary>
     static string SystemLanguage()
     {

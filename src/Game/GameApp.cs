@@ -25,6 +25,7 @@ public static class GameApp
     {
         GameScenes.RegisterAll(runtime);
         AbilityAssetJson.Register(runtime.Resources);
+        Game.Tutorial.TutorialBattle.Register(runtime.Resources);
     }
 
     /// <summary>

@@ -175,18 +175,17 @@ public sealed class UiRenderer : IDisposable
         var bottom = border.Y;
         var right = border.Z;
         var top = border.W;
+        // Borders too wide or too tall for the rectangle shrink on both axes alike, so a pill's round ends stay round
+        // in a thin bar instead of squashing into points.
+        var k = 1f;
         if (left + right > r.Width && left + right > 0f)
-        {
-            var k = r.Width / (left + right);
-            left *= k;
-            right *= k;
-        }
+            k = r.Width / (left + right);
         if (bottom + top > r.Height && bottom + top > 0f)
-        {
-            var k = r.Height / (bottom + top);
-            bottom *= k;
-            top *= k;
-        }
+            k = MathF.Min(k, r.Height / (bottom + top));
+        left *= k;
+        right *= k;
+        bottom *= k;
+        top *= k;
         Span<float> xs = stackalloc float[4] { r.X, r.X + left, r.XMax - right, r.XMax };
         Span<float> ys = stackalloc float[4] { r.Y, r.Y + bottom, r.YMax - top, r.YMax };
         var size = sprite.Size;

@@ -36,6 +36,45 @@ public sealed class MeshRenderer : Visual
 
     /// <summary>Draw an outline around the shape.</summary>
     public bool Outline { get; set; }
+
+    /// <summary>Index into the scene's lightmap list (<see cref="LightmapSettings.Lightmaps"/>); -1 for none.</summary>
+    public int LightmapIndex { get; set; } = -1;
+
+    /// <summary>Scale (x, y) and offset (z, w) of the shape's area within its lightmap.</summary>
+    public Vector4 LightmapScaleOffset { get; set; } = new(1f, 1f, 0f, 0f);
+
+    Material? material;
+    bool ownsMaterial;
+
+    /// <summary>The material as set, shared with every renderer it was given to; null draws the plain look.</summary>
+    public Material? SharedMaterial
+    {
+        get => material;
+        set
+        {
+            material = value;
+            ownsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own material: a shared one is copied on first use, so per-object values stay here.</summary>
+    public Material? Material
+    {
+        get
+        {
+            if (material is not null && !ownsMaterial)
+            {
+                material = new Material(material);
+                ownsMaterial = true;
+            }
+            return material;
+        }
+        set
+        {
+            material = value;
+            ownsMaterial = value is not null;
+        }
+    }
 }
 
 /// <summary>A polyline through world points (or local ones), drawn with a width and a colour.</summary>

@@ -18,6 +18,15 @@ public sealed class Scene
     /// <summary>How the scene was loaded: at once, or in the background (every load replaces the active scene).</summary>
     public SceneLoadMode LoadMode { get; internal set; }
 
+    /// <summary>The baked lightmaps renderers of this scene index (see <see cref="LightmapSettings"/>).</summary>
+    internal LightmapData[] lightmaps = [];
+
+    public LightmapsMode LightmapsMode { get; internal set; } = LightmapsMode.CombinedDirectional;
+
+    /// <summary>The baked lightmap at <paramref name="index"/>, or null for -1, an index out of range or an empty entry.</summary>
+    public Texture? LightmapTexture(int index) =>
+        index >= 0 && index < lightmaps.Length ? lightmaps[index]?.LightmapColor : null;
+
     public IReadOnlyList<GameObject> GetRootGameObjects() => roots.Where(r => !r.NoLongerExists).ToList();
 
     public override string ToString() => Name;

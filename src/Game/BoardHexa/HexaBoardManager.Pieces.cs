@@ -63,6 +63,7 @@ public partial class HexaBoardManager
         if (piece is null)
             return null;
         piece.id = 999;
+        piece.Name = PieceHero.TrayName(piece.id);
         piece.Transform.LocalScale = PieceHero.scaleTile(true);
         PiecesGen.Add(piece);
         if (SpawnManager.IsInstanceValid() && SpawnManager.Instance!.SpawnHero(record.prefab, piece.Transform) is { } hero)

@@ -140,6 +140,7 @@ public partial class PieceHero
         }
 
         status = Status.OnBoard;
+        Name = BoardName(InstanceId);
         Transform.SetParent(board.DisplayDeploy, true);
         var record = Record;
         if (record is not null && record.level < MaxLevel(record))

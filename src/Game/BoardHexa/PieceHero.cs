@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Game.Effects;
 using Game.Game.Logic;
 using Game.Game.Utils;
 using Game.Manager;
@@ -66,6 +67,15 @@ public partial class PieceHero : Component
     /// <summary>The rank icon of the hero's level; its parent is the icon frame.</summary>
     public SpriteRenderer? iconLvl;
 
+    /// <summary>
+    /// The level badge on the piece's base, shown while the piece lies on the board, where the rank icon is hidden: the
+    /// level stays readable after a merge, whatever the model looks like from above.
+    /// </summary>
+    public SpriteRenderer? levelBadge;
+
+    /// <summary>Where the level badge lies from the piece's centre cell: at the cell's near edge, a little above the board.</summary>
+    public static readonly Vector3 LevelBadgeOffset = new(0.42f, -0.42f, -0.3f);
+
     public List<GameObject> shadowHero = new();
     public DragHero? dragHero;
 
@@ -88,6 +98,15 @@ public partial class PieceHero : Component
 #pragma warning disable IDE1006 // The design's own name for it, which the board and the tray call it by.
     public static Vector3 scaleTile(bool isInBoard) => new(isInBoard ? TrayScale : 1f);
 #pragma warning restore IDE1006
+
+    /// <summary>
+    /// The name of a tray piece of tray id <paramref name="id"/> ("Piece_0" ...), which the tutorial's steps look up.
+    /// A piece placed on the board takes a board name, so a tray name is never held by two pieces.
+    /// </summary>
+    public static string TrayName(int id) => "Piece_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The name a piece takes when placed on the board.</summary>
+    public static string BoardName(int instance) => "Board Piece " + instance.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>True while the piece is held or sliding onto the board.</summary>
     public bool IsBusy => status == Status.Dragging || moving;
@@ -128,6 +147,8 @@ public partial class PieceHero : Component
         var record = Record;
         if (iconLvl.Exists() && record is not null)
             iconLvl.Sprite = RankSprite(record.level);
+        if (levelBadge.Exists() && record is not null)
+            levelBadge.Sprite = HeroLevelLook.Badge(record.level);
         if (hero.GetComponent<UnitHero>() is not null && HexaBoardManager.instance.Exists())
         {
             var colour = HexaBoardManager.instance.ColorOfRarity(record?.rarity);
@@ -164,6 +185,8 @@ public partial class PieceHero : Component
             }
             if (iconLvl.Exists())
                 iconLvl.GameObject.SetActive(true);
+            if (levelBadge.Exists())
+                levelBadge.GameObject.SetActive(false);
         }
         else
         {
@@ -183,6 +206,11 @@ public partial class PieceHero : Component
             }
             if (iconLvl.Exists())
                 iconLvl.GameObject.SetActive(false);
+            if (levelBadge.Exists())
+            {
+                levelBadge.Transform.LocalPosition = centre + LevelBadgeOffset;
+                levelBadge.GameObject.SetActive(true);
+            }
         }
         foreach (var t in hero.Walk())
             t.GameObject.Layer = layer;

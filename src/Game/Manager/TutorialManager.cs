@@ -1,26 +1,85 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Engine;
+using Engine.UI;
+using Game.BoardHexa;
+using Game.Game.Logic;
+using Game.Game.Tutorial;
 
 namespace Game.Manager;
 
 /// <summary>
-/// Walks a new player through the first set-up and battle. The board's pieces run its hooks when a piece is placed
-/// and when two pieces merged; each hook is set only while a step waits for it.
+/// Walks a new player through the first set-up and battle, step by step from <see cref="tutorialBattle"/>: a hand
+/// that taps a button or drags a tray piece onto the board, a line of dialogue, and every other button locked while a
+/// step waits. A step ends on a click of its object, or on the board's hooks (a piece placed, two pieces merged).
+/// When the last step is done the record's <c>KeyTutorial.tutorialSetup</c> is set and saved, and nothing runs again.
+/// The manager lives from the main scene for the whole run; the hand and the dialogue sit on its own overlay and
+/// follow their target every frame, so a target that goes away (a reroll, a merge, a scene change) takes nothing with it.
 /// </summary>
 public class TutorialManager : Component
 {
+    public const string WaitEnergy = "OnWaitEnergy10";
+    public const string WaitSetupPiece = "OnSetupPiece";
+    public const string WaitMerge = "OnMergePieceCompleted";
+
+    /// <summary>Buttons whose name holds this stay usable under a lock (the boosters).</summary>
+    public const string SparedButtonMark = "buff";
+
+    /// <summary>Seconds each hand frame shows, and the drag's move and rest, in scaled time.</summary>
+    public const float FrameSeconds = 0.5f, MoveSeconds = 1f, RestSeconds = 1.5f;
+
     static TutorialManager? instance;
 
-    /// <summary>Forgets the instance; part of the game's reset of statics.</summary>
-    internal static void ResetStatics() => instance = null;
+    public Transform? conversationParent;
+    public Text? txtConversation;
+    public TutorialBattle? tutorialBattle;
+    public GameObject? handGuide;
+    public Transform? handGuideParent;
+    public Sprite?[] handGuideSprites = new Sprite?[2];
 
-    /// <summary>Run by a hero piece placed on the board.</summary>
+    /// <summary>Kept for the scenes that read it; the tutorial does not use it.</summary>
+    public bool IsBlockPlayerAction { get; set; }
+
+    public int currentTutorialIndex;
+    public bool isSceneLoading;
+
+    /// <summary>Run by a hero piece placed on the board; set only while a step waits for it.</summary>
     public Action? OnSetupPiece;
 
-    /// <summary>Run after two pieces merged.</summary>
+    /// <summary>Run after two pieces merged; set only while a step waits for it.</summary>
     public Action? OnMergePieceCompleted;
+
+    /// <summary>The running step's energy wait.</summary>
+    public Action<float>? EOnUpdateEnergy;
+
+    /// <summary>The buttons the lock disabled, and only those.</summary>
+    public List<Button> btnsGet = new();
+
+    // What the hand points at: a click target, or a drag from one object to another.
+    GameObject? handFrom;
+    GameObject? handTo;
+    bool handDragging;
+    float moveStart = -1f;
+    TutorialClickWatcher? watcher;
 
     /// <summary>The registered manager, or null.</summary>
     public static TutorialManager? Instance => instance.Exists() ? instance : null;
+
+    /// <summary>True while the tutorial is still to be played.</summary>
+#pragma warning disable IDE1006 // The design's own name for the flag, which the scenes read it by.
+    public bool isTutorialSetup => !GameDataManager.PlayerMe.Data.KeyTutorial.tutorialSetup;
+#pragma warning restore IDE1006
+
+    /// <summary>The step that runs now, or null past the last.</summary>
+    public TutorialBattleData? CurrentStep =>
+        tutorialBattle is { } t && currentTutorialIndex >= 0 && currentTutorialIndex < t.listTutorialBattleData.Count ? t.listTutorialBattleData[currentTutorialIndex] : null;
+
+    /// <summary>True while the hand shows.</summary>
+    public bool IsHandShown => handGuide?.ActiveSelf ?? false;
+
+    /// <summary>Forgets the instance; part of the game's reset of statics.</summary>
+    internal static void ResetStatics() => instance = null;
 
     protected override void Awake()
     {
@@ -33,9 +92,312 @@ public class TutorialManager : Component
         DontDestroyOnLoad(GameObject);
     }
 
+    protected override void OnEnable()
+    {
+        Engine.Scenes.SceneLoaded += OnSceneLoaded;
+        GameEventPublisher.OnUpdateEnergyE += OnUpdateEnergy;
+    }
+
+    protected override void OnDisable()
+    {
+        Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+        GameEventPublisher.OnUpdateEnergyE -= OnUpdateEnergy;
+    }
+
+    protected override void Start()
+    {
+        Log.Info("TutorialManager Start " + (isTutorialSetup ? "True" : "False"));
+        if (isTutorialSetup)
+            NextStepTutorial();
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this))
             instance = null;
+    }
+
+    /// <summary>Runs the first step; nothing calls it.</summary>
+    public void SetupTutorial() => NextStepTutorial();
+
+    /// <summary>Runs the step at <see cref="currentTutorialIndex"/>, or marks the tutorial done after the last.</summary>
+    public void NextStepTutorial()
+    {
+        try
+        {
+            if (CurrentStep is { } step)
+            {
+                var from = Find(step.btnForceClick);
+                if (step.isClick)
+                    StartRoutine(ClickGuide(from, step.FunctionCheck, step.isShowHand));
+                else
+                    StartRoutine(DragGuide(from, Find(step.btnForceClickTo), step.FunctionCheck));
+                return;
+            }
+            if (tutorialBattle is null)
+                return;
+            var player = GameDataManager.PlayerMe;
+            if (player.Data.KeyTutorial.tutorialSetup)
+                return;
+            player.Data.KeyTutorial.tutorialSetup = true;
+            Log.Error("Tutorial Done");
+            player.SaveData();
+        }
+        catch (Exception e) when (Runtime.Current is not { RethrowExceptions: true })
+        {
+            StopAllRoutines();
+            Log.Error("Tutorial step failed: " + e);
+        }
+    }
+
+    /// <summary>Ends the running step once and goes on to the next.</summary>
+    public void OnDoneStep()
+    {
+        HideGuide();
+        StopAllRoutines();
+        // One click or one placed piece ends exactly one step: every hook of this step goes now.
+        OnSetupPiece = null;
+        OnMergePieceCompleted = null;
+        EOnUpdateEnergy = null;
+        if (watcher.Exists())
+            DestroyImmediate(watcher);
+        watcher = null;
+        isSceneLoading = false;
+        currentTutorialIndex += 1;
+        UnlockAllBtns();
+        NextStepTutorial();
+    }
+
+    /// <summary>
+    /// The merge step: a tray copy of the first board piece's hero, and the hand dragging it onto its twin. A merge
+    /// ends the step, and so does placing the copy elsewhere. With no piece on the board the step just ends.
+    /// </summary>
+    public void SetupMerge2Piece()
+    {
+        var board = HexaBoardManager.instance;
+        var target = board?.PiecesGen.Find(p => p.Exists() && p.status == PieceHero.Status.OnBoard && p.Record is not null);
+        if (board is null || target?.Record is not { } record)
+        {
+            Log.Warning("Tutorial merge step: no piece on the board to merge with; the step ends");
+            OnDoneStep();
+            return;
+        }
+        var copy = board.CreatePieceTUT(record.id);
+        StopAllRoutines();
+        OnMergePieceCompleted = OnDoneStep;
+        OnSetupPiece = () =>
+        {
+            if (CurrentStep?.FunctionCheck == WaitMerge)
+                OnDoneStep();
+        };
+        if (copy is not null)
+            StartRoutine(DragGuide(copy.GameObject, target.GameObject, string.Empty));
+    }
+
+    /// <summary>Disables every active button but <paramref name="nameIgnore"/> and the boosters; remembers what it disabled.</summary>
+    public void LockAllBtns(string? nameIgnore)
+    {
+        UnlockAllBtns();
+        foreach (var button in FindObjectsOfType<Button>())
+        {
+            if (button.Name == nameIgnore || button.Name.Contains(SparedButtonMark, StringComparison.Ordinal) || !button.Interactable)
+                continue;
+            button.Interactable = false;
+            btnsGet.Add(button);
+        }
+    }
+
+    /// <summary>Enables again the buttons the lock disabled (skipping any destroyed since).</summary>
+    public void UnlockAllBtns()
+    {
+        foreach (var button in btnsGet)
+        {
+            if (button.Exists())
+                button.Interactable = true;
+        }
+        btnsGet.Clear();
+    }
+
+    /// <summary>The bus's energy: handed to the running step's energy wait.</summary>
+    public void OnUpdateEnergy(float enegy) => EOnUpdateEnergy?.Invoke(enegy);
+
+    /// <summary>The first energy of 10 or more starts the step's click guide, hand shown.</summary>
+    public void OnUpdateEnergy10(float enegy)
+    {
+        if (enegy < 10f || CurrentStep is not { } step)
+            return;
+        EOnUpdateEnergy = null;
+        if (!step.isClick)
+            return;
+        StopAllRoutines();
+        StartRoutine(ClickGuide(Find(step.btnForceClick), string.Empty, true));
+    }
+
+    protected override void LateUpdate() => PlaceHand();
+
+    IEnumerator ClickGuide(GameObject? from, string funcCb, bool isShowHand)
+    {
+        var step = CurrentStep;
+        if (funcCb.Length == 0 && from is not null)
+            WatchClicks(from);
+        else if (funcCb == WaitEnergy)
+            EOnUpdateEnergy = OnUpdateEnergy10;
+        if (from is null)
+            yield break;
+        handFrom = from;
+        handTo = null;
+        handDragging = false;
+        handGuide?.SetActive(isShowHand);
+        ShowDialogue(step);
+        if (step?.isForceClick == true)
+            LockAllBtns(from.Name);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Tutorial step {0}: tap {1}", currentTutorialIndex, Describe(from)));
+        while (IsHandShown)
+        {
+            SetFrame(0);
+            yield return Wait.Seconds(FrameSeconds, ClockKind.Scaled);
+            SetFrame(1);
+            yield return Wait.Seconds(FrameSeconds, ClockKind.Scaled);
+        }
+    }
+
+    IEnumerator DragGuide(GameObject? from, GameObject? to, string funcCb)
+    {
+        var step = CurrentStep;
+        if (funcCb == WaitSetupPiece)
+        {
+            isSceneLoading = true;
+            OnSetupPiece = () =>
+            {
+                if (CurrentStep?.FunctionCheck == WaitSetupPiece)
+                    OnDoneStep();
+            };
+        }
+        else if (funcCb == WaitMerge)
+        {
+            SetupMerge2Piece();
+            yield break;
+        }
+        if (from is null || to is null)
+            yield break;
+        handFrom = from;
+        handTo = to;
+        handDragging = true;
+        moveStart = -1f;
+        handGuide?.SetActive(true);
+        ShowDialogue(step);
+        if (step?.isForceClick == true)
+            LockAllBtns(null);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Tutorial step {0}: drag from {1} to {2}", currentTutorialIndex, Describe(from), Describe(to)));
+        while (IsHandShown)
+        {
+            moveStart = -1f;
+            SetFrame(0);
+            yield return Wait.Seconds(FrameSeconds, ClockKind.Scaled);
+            SetFrame(1);
+            yield return Wait.Seconds(FrameSeconds, ClockKind.Scaled);
+            moveStart = Time.TimeSinceStart;
+            yield return Wait.Seconds(RestSeconds, ClockKind.Scaled);
+            moveStart = -1f;
+            SetFrame(0);
+            yield return Wait.Seconds(FrameSeconds, ClockKind.Scaled);
+        }
+    }
+
+    void OnSceneLoaded(Scene scene)
+    {
+        _ = scene;
+        if (isTutorialSetup && isSceneLoading)
+            StartRoutine(AfterSceneLoad());
+    }
+
+    IEnumerator AfterSceneLoad()
+    {
+        yield return Wait.Seconds(1f, ClockKind.Scaled);
+        isSceneLoading = false;
+        NextStepTutorial();
+    }
+
+    void WatchClicks(GameObject target)
+    {
+        if (watcher.Exists())
+            DestroyImmediate(watcher);
+        watcher = target.GetComponent<TutorialClickWatcher>() ?? target.AddComponent<TutorialClickWatcher>();
+        var index = currentTutorialIndex;
+        watcher.Watch(() =>
+        {
+            if (index == currentTutorialIndex)
+                OnDoneStep();
+        });
+    }
+
+    void ShowDialogue(TutorialBattleData? step)
+    {
+        var text = step?.textConversation is { Count: > 0 } lines ? lines[0] : null;
+        conversationParent?.GameObject.SetActive(text is not null);
+        if (txtConversation is not null)
+            txtConversation.Content = text ?? string.Empty;
+    }
+
+    void HideGuide()
+    {
+        if (handGuide is not null)
+        {
+            handGuide.Transform.KillTweens();
+            if (handGuideParent is not null && handGuide.Transform.Parent != handGuideParent)
+                handGuide.Transform.SetParent(handGuideParent, false);
+            handGuide.Transform.LocalScale = Vector3.One;
+            handGuide.SetActive(false);
+        }
+        handFrom = null;
+        handTo = null;
+        conversationParent?.GameObject.SetActive(false);
+    }
+
+    void SetFrame(int frame)
+    {
+        if (handGuide?.GetComponent<Image>() is { } image && frame < handGuideSprites.Length && handGuideSprites[frame] is { } sprite)
+            image.Sprite = sprite;
+    }
+
+    /// <summary>Puts the hand on its target this frame; a target gone hides the hand and leaves the step waiting.</summary>
+    void PlaceHand()
+    {
+        if (handGuide is null || !handGuide.ActiveSelf)
+            return;
+        if (!handFrom.Exists() || !handFrom.ActiveInHierarchy || (handDragging && (!handTo.Exists() || !handTo.ActiveInHierarchy)))
+        {
+            handGuide.SetActive(false);
+            return;
+        }
+        var start = ScreenPoint(handFrom);
+        var screen = start;
+        if (handDragging && moveStart >= 0f)
+        {
+            var f = Math.Clamp((Time.TimeSinceStart - moveStart) / MoveSeconds, 0f, 1f);
+            screen = Vector2.Lerp(start, ScreenPoint(handTo!), f);
+        }
+        if (handGuide.Transform is RectTransform rt && rt.Parent is RectTransform overlay)
+            rt.AnchoredPosition = UiSpace.ScreenToLocal(overlay, screen);
+    }
+
+    /// <summary>Where an object shows on the screen: a UI element by its rectangle, a world object through the camera of its canvas or the main camera.</summary>
+    public static Vector2 ScreenPoint(GameObject target)
+    {
+        // A piece is held by its centre cell, which is where the hand grips it.
+        if (target.GetComponent<PieceHero>() is { tiles.Count: > 0 } piece && piece.tileCenter.Exists())
+            target = piece.tileCenter.GameObject;
+        if (target.Transform is RectTransform rect && target.GetComponentInParent<Canvas>() is not null)
+            return UiSpace.ScreenCenter(rect);
+        var camera = target.GetComponentInParent<Canvas>()?.WorldCamera ?? Camera.Main;
+        return UiSpace.WorldToScreenPoint(camera, target.Transform.Position);
+    }
+
+    static GameObject? Find(string name) => string.IsNullOrEmpty(name) ? null : GameObject.Find(name) is { ActiveInHierarchy: true } go ? go : null;
+
+    static string Describe(GameObject go)
+    {
+        var p = ScreenPoint(go);
+        return string.Format(CultureInfo.InvariantCulture, "{0} ({1:0},{2:0})", go.Name, p.X, p.Y);
     }
 }

@@ -163,6 +163,12 @@ public static class BattleBoardBuilder
         piece.iconLvl = rankImage;
         piece.iconLvUp = lvUp;
 
+        var badge = GameObject.CreateTemplate("LevelBadge", go.Transform);
+        var badgeImage = badge.AddComponent<SpriteRenderer>();
+        badgeImage.Size = new Vector2(0.7f);
+        badge.SetActive(false);
+        piece.levelBadge = badgeImage;
+
         var grip = GameObject.CreateTemplate("DragHero", go.Transform);
         var box = grip.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.2f, 1.6f, 1.2f);

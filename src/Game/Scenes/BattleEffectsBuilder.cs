@@ -13,6 +13,14 @@ namespace Game.Scenes;
 /// </summary>
 public static class BattleEffectsBuilder
 {
+    /// <summary>Font size of a plain floating number, in HUD canvas units.</summary>
+    public const float DamageNumberSize = 50f;
+
+    /// <summary>Font size of a critical hit's number.</summary>
+    public const float CriticalNumberSize = 76f;
+
+    public static readonly Color CriticalColor = Color.Hex("#ff9a1f");
+
     public static GamePrefabUtils Build(Canvas hud, UiStyle style)
     {
         var registry = new GameObject("GamePrefabUtils").AddComponent<GamePrefabUtils>();
@@ -27,10 +35,11 @@ public static class BattleEffectsBuilder
         starImage.Size = new Vector2(2f);
         registry.fxAuraBooster = Aura();
 
-        registry.txtDamagePrefab = Number("txtDamage", style.TextColor, 34);
-        registry.txtDamageCritPrefab = Number("txtDamageCrit", Color.Hex("#ffd54a"), 46);
-        registry.txtDamagePoisonPrefab = Number("txtDamagePoison", Color.Hex("#8fe36a"), 32);
-        registry.txtHealPrefab = Number("txtHeal", Color.Hex("#5ef08a"), 34);
+        // Numbers large enough to read over a crowd at double speed; a critical hit half as large again, in hot orange.
+        registry.txtDamagePrefab = Number("txtDamage", style.TextColor, DamageNumberSize);
+        registry.txtDamageCritPrefab = Number("txtDamageCrit", CriticalColor, CriticalNumberSize);
+        registry.txtDamagePoisonPrefab = Number("txtDamagePoison", Color.Hex("#8fe36a"), DamageNumberSize);
+        registry.txtHealPrefab = Number("txtHeal", Color.Hex("#5ef08a"), DamageNumberSize);
 
         var pickups = UiFactory.CreateRect("contentCollectItem", hud.Transform);
         pickups.Stretch();
@@ -81,7 +90,7 @@ public static class BattleEffectsBuilder
     static Text Number(string name, Color colour, float size)
     {
         var root = GameObject.CreateTemplate(name);
-        root.AddComponent<RectTransform>().SizeDelta = new Vector2(200f, size * 1.3f);
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(size * 6f, size * 1.3f);
         var text = root.AddComponent<Text>();
         text.FontSize = size;
         text.Color = colour;

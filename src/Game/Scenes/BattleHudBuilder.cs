@@ -17,6 +17,16 @@ public static class BattleHudBuilder
     /// <summary>Height of the top bar, in canvas units.</summary>
     public const float TopBarHeight = 150f;
 
+    /// <summary>Left edge and width of the hit-point total in the top bar (after the heart icon).</summary>
+    public const float HitPointsLeft = 226f;
+
+    public const float HitPointsWidth = 274f;
+
+    /// <summary>Centre of the wave counter right of the bar's middle, and its width; it ends before the coin icon.</summary>
+    public const float WaveCentre = 100f;
+
+    public const float WaveWidth = 260f;
+
     /// <summary>The design width of the canvas, which each tile of the scrolling strip spans.</summary>
     public const float CanvasWidth = 1080f;
 
@@ -90,15 +100,20 @@ public static class BattleHudBuilder
         back.GameObject.AddComponent<ActionBackUI>();
 
         BattleLook.Picture("Health Icon", row, BattleLook.HeartIcon, Color.White, mid, new Vector2(180f, 0f), new Vector2(62f));
-        hud.txtTotalHP = BattleLook.Label("txtTotalHP", row, "0/0", 40f, Style.TextColor, Alignment.MiddleLeft, mid, new Vector2(390f, 0f), new Vector2(320f, 60f));
+        // Each number has its own stretch of the bar and shrinks to fit it, so none runs into the next.
+        hud.txtTotalHP = BattleLook.Label("txtTotalHP", row, "0/0", 40f, Style.TextColor, Alignment.MiddleLeft, mid, new Vector2(HitPointsLeft + HitPointsWidth / 2f, 0f), new Vector2(HitPointsWidth, 60f));
+        hud.txtTotalHP.GameObject.AddComponent<FitTextWidth>();
 
         var centre = new Vector2(0.5f, 0.5f);
-        hud.txtWave = BattleLook.Label("txtWave", row, "1/1 Wave", 46f, Style.TextColor, Alignment.MiddleCenter, centre, new Vector2(40f, 8f), new Vector2(300f, 64f));
-        BuildWaveLine(row, centre + new Vector2(0f, 0f));
+        hud.txtWave = BattleLook.Label("txtWave", row, "1/1 Wave", 44f, Style.TextColor, Alignment.MiddleCenter, centre, new Vector2(WaveCentre, 8f), new Vector2(WaveWidth, 64f));
+        hud.txtWave.GameObject.AddComponent<FitTextWidth>();
+        // The wave line runs under the counter, between the hit points and the coins.
+        BuildWaveLine(row, centre + new Vector2(WaveCentre - 40f, 0f));
 
         var right = new Vector2(1f, 0.5f);
         BattleLook.Picture("Coin Icon", row, BattleLook.CoinIcon, Color.White, right, new Vector2(-250f, 0f), new Vector2(62f));
         hud.txtBattleCoin = BattleLook.Label("txtBattleCoin", row, "0", 44f, BattleLook.Gold, Alignment.MiddleLeft, right, new Vector2(-110f, 0f), new Vector2(200f, 64f));
+        hud.txtBattleCoin.GameObject.AddComponent<FitTextWidth>();
 
         var track = UiFactory.CreateImage("Experience", parent, Style.Pill, Color.Hex("#0a0e18"));
         track.RectTransform.Set(TopLeft, TopRight, new Vector2(0.5f, 1f), new Vector2(0f, -TopBarHeight - 6f), new Vector2(-24f, 20f));

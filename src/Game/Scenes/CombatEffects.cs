@@ -21,6 +21,9 @@ public sealed class CombatEffects
     static readonly Color Heal = Color.Hex("#5ef08a");
     static readonly Color Acid = Color.Hex("#b6f03a");
 
+    /// <summary>Seconds of play a muzzle flash and a hit-scan tracer stay on screen.</summary>
+    public const float MuzzleFlashSeconds = 0.2f;
+
     /// <summary>How high over a unit's feet a strike mark shows.</summary>
     const float StrikeHeight = 0.8f;
 
@@ -29,7 +32,7 @@ public sealed class CombatEffects
 
     public CombatEffects()
     {
-        MuzzleFlash = FlashTemplate("fxMuzzleFlash", Flash, 0.42f);
+        MuzzleFlash = FlashTemplate("fxMuzzleFlash", Flash, 0.6f);
         BulletSpark = SparkTemplate("fxBulletSpark", Spark, 0.3f, 8);
         CreepHit = SparkTemplate("fxCreepHit", Blood, 0.45f, 10, StrikeHeight);
         HealSparkle = SparkTemplate("fxHealSparkle", Heal, 0.5f, 12);
@@ -77,12 +80,12 @@ public sealed class CombatEffects
             template = look switch
             {
                 ShotLook.Tracer => TracerTemplate(),
-                ShotLook.Pellet => BulletTemplate("shotPellet", 22f, 0.26f, new Vector3(0.11f, 0.11f, 0.32f)),
+                ShotLook.Pellet => BulletTemplate("shotPellet", 22f, 0.26f, new Vector3(0.13f, 0.13f, 0.5f)),
                 ShotLook.Rocket => RocketTemplate("shotRocket", 13f, false),
                 ShotLook.Grenade => RocketTemplate("shotGrenade", 11f, true),
                 ShotLook.Flame => FlameTemplate(),
                 ShotLook.Spit => SpitTemplate(),
-                _ => BulletTemplate("shotBullet", 26f, 0.8f, new Vector3(0.1f, 0.1f, 0.6f)),
+                _ => BulletTemplate("shotBullet", 26f, 0.8f, new Vector3(0.13f, 0.13f, 1.1f)),
             };
             shots[look] = template;
         }
@@ -122,11 +125,12 @@ public sealed class CombatEffects
         var root = GameObject.CreateTemplate(name);
         UnitBodies.Part(root.Transform, "glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size), colour with { A = 0.95f });
         UnitBodies.Part(root.Transform, "cone", PrimitiveShape.Cone, new Vector3(0f, 0f, size * 0.6f), new Vector3(size * 0.6f, size * 1.3f, size * 0.6f), Color.Hex("#ffb02e") with { A = 0.85f }, new Vector3(90f, 0f, 0f));
+        // Held long enough to see at double speed (a fifth of a second of play is six frames there).
         var pulse = root.AddComponent<PulseFade>();
-        pulse.duration = 0.07f;
-        pulse.startScale = 1.1f;
-        pulse.endScale = 0.5f;
-        root.AddComponent<AutoUnspawn>().timeDelayUnspawn = 0.1f;
+        pulse.duration = MuzzleFlashSeconds;
+        pulse.startScale = 1.25f;
+        pulse.endScale = 0.55f;
+        root.AddComponent<AutoUnspawn>().timeDelayUnspawn = MuzzleFlashSeconds;
         return root;
     }
 
@@ -177,11 +181,11 @@ public sealed class CombatEffects
     {
         var root = GameObject.CreateTemplate("shotTracer");
         var shot = root.AddComponent<HitScanProjectile>();
-        shot.lifeTime = 0.08f;
+        shot.lifeTime = MuzzleFlashSeconds;
         shot.flashFxPrefab = MuzzleFlash;
         shot.hitFxPrefab = BulletSpark;
         var line = root.AddComponent<LineRenderer>();
-        line.Width = 0.12f;
+        line.Width = 0.16f;
         line.Color = Color.Hex("#fff3b0");
         line.EndColor = Color.Hex("#ffb02e") with { A = 0.2f };
         line.UseLocalSpace = true;

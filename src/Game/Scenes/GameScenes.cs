@@ -13,6 +13,7 @@ public static class GameScenes
         runtime.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         runtime.Scenes.Register(UiKitGalleryScene.Name, UiKitGalleryScene.Build);
         runtime.Scenes.Register(ServicesGalleryScene.Name, ServicesGalleryScene.Build);
+        runtime.Scenes.Register(BoardGalleryScene.Name, BoardGalleryScene.Build);
         runtime.Scenes.Register(ChanceGalleryScene.Name, ChanceGalleryScene.Build);
     }
 }

@@ -215,24 +215,9 @@ public static class GearPageBuilder
         frame.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -ListTop), new Vector2(1000, ListBottom - ListTop));
         frame.RaycastTarget = false;
         MenuLook.At(MenuLook.Label("Heading", frame.Transform, "UNEQUIPPED GEAR", 28, MenuLook.Muted, Alignment.MiddleLeft), new Vector2(0, 1), new Vector2(240, -34), new Vector2(420, 40));
-        var viewportHost = UiFactory.CreateImage("Scroll", frame.Transform, null, Color.Clear);
-        viewportHost.RectTransform.Stretch(new Padding(20, 20, 64, 20));
-        var viewport = UiFactory.CreateRect("Viewport", viewportHost.Transform);
-        viewport.Stretch();
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = UiFactory.CreateRect("Content", viewport);
-        content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
-        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = CellSize;
-        grid.Spacing = new Vector2(14, 16);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 5;
-        grid.ChildAlignment = Alignment.UpperLeft;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewportHost.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
+        var scroll = UiFactory.CreateScrollGrid("Scroll", frame.Transform, CellSize, new Vector2(14, 16), 5, Alignment.UpperLeft);
+        ((RectTransform)scroll.Transform).Stretch(new Padding(20, 20, 64, 20));
+        var content = scroll.Content!;
 
         // The cell template, hidden until the list fills it.
         var cell = Item("Gear Cell", content, CellSize, withRarity: true, button: true);

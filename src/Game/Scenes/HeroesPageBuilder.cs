@@ -117,26 +117,11 @@ public static class HeroesPageBuilder
     static void BuildGrid(RectTransform page, UIHeroList ui)
     {
         MenuLook.At(MenuLook.Label("Collection Heading", page, "COLLECTION", 34, MenuLook.Muted, Alignment.MiddleLeft), new Vector2(0, 1), new Vector2(274, -GridTop + 4), new Vector2(420, 48));
-        var view = UiFactory.CreateImage("Hero Grid", page, null, Color.Clear);
-        view.RectTransform.Set(Vector2.Zero, Vector2.One, Middle, new Vector2(0, (GridBottomGap - (GridTop + 30)) / 2f),
+        var scroll = UiFactory.CreateScrollGrid("Hero Grid", page, CellSize, new Vector2(22, 24), 3);
+        ((RectTransform)scroll.Transform).Set(Vector2.Zero, Vector2.One, Middle, new Vector2(0, (GridBottomGap - (GridTop + 30)) / 2f),
             new Vector2(-48, -(GridTop + 30) - GridBottomGap));
-        var viewport = UiFactory.CreateRect("Viewport", view.Transform);
-        viewport.Stretch();
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = UiFactory.CreateRect("Content", viewport);
-        content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
-        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = CellSize;
-        grid.Spacing = new Vector2(22, 24);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 3;
-        grid.ChildAlignment = Alignment.UpperCenter;
-        grid.Padding = new Padding(0, 0, 12, 24);
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
+        var content = scroll.Content!;
+        content.GetComponent<GridLayoutGroup>()!.Padding = new Padding(0, 0, 12, 24);
         scroll.MovementType = ScrollMovement.Clamped;
         var template = Cell(content);
         ui.uiContentHero = content;

@@ -52,6 +52,13 @@ public static class LoadingScene
         bar.HandleRect!.GameObject.SetActive(false);
         bar.HandleRect = null;
         bar.FillRect!.GetComponent<Image>()!.Color = MenuLook.Green;
+        // The track is a rounded bar of its own, a little taller than the fill it holds, like the game's other bars.
+        if (bar.FillRect.Parent is RectTransform fillArea && fillArea.Parent is RectTransform track)
+        {
+            track.SizeDelta = new Vector2(0, BarSize.Y * 0.7f);
+            track.GetComponent<Image>()!.Color = Color.Hex("#0a0e18");
+            fillArea.Stretch(Padding.All(6));
+        }
         var percent = MenuLook.Label("Percent", root, "0%", 44, MenuLook.Text);
         MenuLook.At(percent, top, new Vector2(0, -BarTop - 75), new Vector2(400, 60));
         MenuLook.At(MenuLook.Label("Hint", root, "Loading the squad...", 36, MenuLook.Muted), top, new Vector2(0, -BarTop - 140), new Vector2(900, 50));

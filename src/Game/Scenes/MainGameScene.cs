@@ -64,6 +64,8 @@ public static class MainGameScene
         SoundOptionsBuilder.Build(canvas.Transform);
         HeroInfoPanelBuilder.Build();
 
+        TutorialBuilder.AddTo();
+
         var kit = UiKitBuilder.AddTo();
         if (UIFadeScene.fadedInScene)
             CoverUntilOpened(kit.Fader);

@@ -23,6 +23,22 @@ public static class UnitTemplates
     /// <summary>Radius of a unit's body for shots and damage areas, before its scale.</summary>
     public const float BodyRadius = 0.32f;
 
+    /// <summary>
+    /// A hero's status widget in HUD canvas units: wide and thick enough that a hit-point loss reads at a glance, yet
+    /// narrower than the spacing of two heroes side by side, so neighbours' bars never touch.
+    /// </summary>
+    public static readonly Vector2 SoldierStatusSize = new(118f, 30f);
+
+    /// <summary>A creep's hit flash: its peak brightness, the seconds of play it holds and then fades over.</summary>
+    public const float CreepFlashIntensity = 0.95f;
+
+    public const float CreepFlashHold = 0.12f;
+
+    public const float CreepFlashFade = 0.2f;
+
+    /// <summary>Diameter of the level badge at the status widget's left end.</summary>
+    public const float SoldierLevelSize = 38f;
+
     /// <summary>Registers the standard state machine, then a template for every hero and enemy row of the loaded tables.</summary>
     public static CombatEffects RegisterAll(ResourceStore resources)
     {
@@ -106,7 +122,11 @@ public static class UnitTemplates
         UnitBodies.Shadow(root, 0.95f * look.Width);
         AddBody(root, 1.2f * look.Height);
         HeadBar(root, 1.45f * look.Height);
-        root.AddComponent<RendererHighlight>();
+        // A hit lights the creep up white, held long enough to catch at double speed.
+        var flash = root.AddComponent<RendererHighlight>();
+        flash.FlashIntensity = CreepFlashIntensity;
+        flash.FlashHold = CreepFlashHold;
+        flash.FadeDuration = CreepFlashFade;
         root.AddComponent<UnitMaterialComponent>();
         return root;
     }
@@ -119,23 +139,29 @@ public static class UnitTemplates
     {
         var go = GameObject.CreateTemplate("UISoldierStatus");
         var rt = go.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(96f, 24f);
+        rt.SizeDelta = SoldierStatusSize;
         var back = go.AddComponent<Image>();
         back.Sprite = style.Pill;
         back.Color = new Color(0.03f, 0.04f, 0.06f, 0.85f);
         back.RaycastTarget = false;
         var hp = UiFactory.CreateImage("HP", go.Transform, style.Pill, Color.Hex("#49d46a"));
         hp.RectTransform.Stretch(new Padding(4f, 4f, 4f, 2f));
-        hp.RectTransform.AnchorMin = new Vector2(0f, 0.45f);
+        hp.RectTransform.AnchorMin = new Vector2(0f, 0.42f);
         Fill(hp);
         var ammo = UiFactory.CreateImage("Ammo", go.Transform, style.Pill, Color.Hex("#ffc93c"));
         ammo.RectTransform.Stretch(new Padding(4f, 4f, 2f, 4f));
-        ammo.RectTransform.AnchorMax = new Vector2(1f, 0.45f);
+        ammo.RectTransform.AnchorMax = new Vector2(1f, 0.42f);
         Fill(ammo);
+        // The level badge sits on the bar's left end, over its top edge, so the fills keep the bar's whole width.
+        var level = UiFactory.CreateImage("Level", go.Transform, null, Color.White);
+        var topLeft = new Vector2(0f, 1f);
+        level.RectTransform.Set(topLeft, topLeft, new Vector2(0.5f, 0.5f), new Vector2(SoldierLevelSize * 0.35f, 0f), new Vector2(SoldierLevelSize));
+        level.RaycastTarget = false;
         var bar = go.AddComponent<UnitHPBar>();
         bar._type = UnitBarType.HP;
         bar.sprFG_HP = hp;
         bar.sprFG_Ammo = ammo;
+        bar.imgLevel = level;
         return go;
     }
 

@@ -189,6 +189,23 @@ public sealed class DesktopRun : IDisposable
         throw new DirectoryNotFoundException($"No repository root above {testOutput.FullName}.");
     }
 
+    /// <summary>
+    /// Copies a game's data folder into another, as a player's files would be found on the next start: everything but
+    /// the running game's folder lock, which the next game takes for itself.
+    /// </summary>
+    public static void CopyData(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            if (Path.GetFileName(file) == global::Engine.DataFolderLock.FileName)
+                continue;
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, true);
+        }
+    }
+
     public void Start()
     {
         if (process is not null)

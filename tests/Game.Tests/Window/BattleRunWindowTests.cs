@@ -79,6 +79,10 @@ public sealed class BattleRunWindowTests
     {
         var moves = PlanDeployment();
         using var run = new DesktopRun("--seed", "7").WithShots();
+        // A player who has had the set-up tutorial: this test plays the battle, the tutorial has its own.
+        var tutorialDone = new ClientDataPlayer();
+        tutorialDone.Data.KeyTutorial.tutorialSetup = true;
+        Assert.True(new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Save("PlayerData", tutorialDone));
         run.Start();
         run.WindowId();
 
@@ -173,6 +177,7 @@ public sealed class BattleRunWindowTests
     {
         var record = new ClientDataPlayer();
         (record.Statistic.LevelMap, record.Statistic.Wave) = (1, 2);
+        record.Data.KeyTutorial.tutorialSetup = true;
         record.Currency.Gold = gold;
         Assert.True(new SaveStore(new FileStorage(Path.Combine(dataDirectory, "saves"))).Save("PlayerData", record));
 
@@ -257,7 +262,8 @@ public sealed class BattleRunWindowTests
         // The top bar: hit points of the deployed heroes (longer than "0/0"), the wave, the coin.
         Assert.True(IsDark(shot[480, 60]), "no top bar" + where);
         Assert.True(Columns(shot, 110, 225, 25, 50, IsLight) > 45, "the hit points read no heroes" + where);
-        Assert.True(Columns(shot, 235, 345, 25, 50, IsLight) > 60, "no wave counter" + where);
+        // The wave counter stands right of the bar's middle, over the wave line, clear of the hit points.
+        Assert.True(Columns(shot, 250, 390, 25, 50, IsLight) > 60, "no wave counter" + where);
         Assert.True(Count(shot, 400, 430, 22, 52, IsYellow) > 300, "no coin" + where);
         // The pause and speed buttons down the right side, and the energy bar under the boost button.
         Assert.True(Count(shot, 480, 520, 105, 145, p => Brightness(p) > 115) > 800, "no pause button" + where);

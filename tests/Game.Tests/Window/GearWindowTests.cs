@@ -43,7 +43,7 @@ public sealed class GearWindowTests
             ClickUntil(run, EquipButton, "the weapon put on", shot => !IsOrange(shot[EquipButton.X - 80, EquipButton.Y]) && !IsPlainSlot(shot, WeaponSlot));
             Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
             // The game is stopped, not closed: the gear was saved when it went on.
-            CopyFolder(run.DataDirectory, again.DataDirectory);
+            DesktopRun.CopyData(run.DataDirectory, again.DataDirectory);
         }
 
         var saved = new SaveStore(new FileStorage(Path.Combine(again.DataDirectory, "saves"))).Load<ClientDataPlayer>(GameSaveKey.KEY_PLAYER_DATA);
@@ -59,18 +59,6 @@ public sealed class GearWindowTests
         Assert.True(File.Exists(tabShot) || tabShot.Length > 0, panelShot);
     }
 
-    static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            // The running game holds its folder's lock open; the copy is a folder of its own and takes its own lock.
-            if (Path.GetFileName(file) == DataFolderLock.FileName)
-                continue;
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, true);
-        }
-    }
 
     /// <summary>Clicks until a shot shows what the click should bring: a click made during a slow frame can go unseen.</summary>
     static void ClickUntil(DesktopRun run, (int X, int Y) point, string what, Func<PngImage, bool> shows)

@@ -59,7 +59,7 @@ public sealed class HeroesTabWindowTests
             Assert.DoesNotContain("Exception", first.StandardOutput + first.StandardError, StringComparison.Ordinal);
 
             // The quit is a kill, as a player closing the window mid-game; the saves were already written.
-            CopySaves(first.DataDirectory, second.DataDirectory);
+            DesktopRun.CopyData(first.DataDirectory, second.DataDirectory);
         }
         finally
         {
@@ -140,14 +140,6 @@ public sealed class HeroesTabWindowTests
         }
     }
 
-    static void CopySaves(string from, string to)
-    {
-        var source = Path.Combine(from, "saves");
-        var target = Path.Combine(to, "saves");
-        Directory.CreateDirectory(target);
-        foreach (var file in Directory.GetFiles(source))
-            File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
-    }
 
     /// <summary>Waits for the campaign page, then taps the heroes tab until its page shows.</summary>
     static void OpenHeroesTab(DesktopRun run)

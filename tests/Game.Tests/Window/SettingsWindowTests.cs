@@ -81,11 +81,11 @@ public sealed class SettingsWindowTests
                 renamed = ClickUntil(run, CampaignTab, IsCampaignPage, "the campaign page again");
                 Assert.False(SameRegion(before, renamed, NameLabel.X0, NameLabel.X1, NameLabel.Y0, NameLabel.Y1), "the name did not change");
                 // The game is stopped, not closed: what it keeps was written when it changed.
-                CopyFolder(run.DataDirectory, saved);
+                DesktopRun.CopyData(run.DataDirectory, saved);
             }
 
             using var again = new DesktopRun("--scene", GameApp.MainScene).WithShots();
-            CopyFolder(saved, again.DataDirectory);
+            DesktopRun.CopyData(saved, again.DataDirectory);
             again.Start();
             again.WindowId();
             var campaign = Settled(again, again.WaitForScreen("the campaign page after the restart", IsCampaignPage, ScreenLimit), IsCampaignPage, "the campaign page after the restart");
@@ -140,14 +140,4 @@ public sealed class SettingsWindowTests
         }
     }
 
-    static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, true);
-        }
-    }
 }

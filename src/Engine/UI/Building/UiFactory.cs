@@ -168,4 +168,31 @@ public static class UiFactory
         scroll.Content = content;
         return scroll;
     }
+
+    /// <summary>
+    /// A vertical scroll view over a grid of cells: a see-through view taking the pointer, a clipping viewport, and
+    /// a content grid of <paramref name="columns"/> columns that grows with its cells (add them under
+    /// <see cref="ScrollRect.Content"/>).
+    /// </summary>
+    public static ScrollRect CreateScrollGrid(string name, Transform parent, Vector2 cellSize, Vector2 spacing, int columns, Alignment alignment = Alignment.UpperCenter)
+    {
+        var view = CreateImage(name, parent, null, Color.Clear);
+        var viewport = CreateRect("Viewport", view.Transform);
+        viewport.Stretch();
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = CreateRect("Content", viewport);
+        content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cellSize;
+        grid.Spacing = spacing;
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+        grid.ChildAlignment = alignment;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        return scroll;
+    }
 }

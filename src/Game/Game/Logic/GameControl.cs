@@ -67,8 +67,9 @@ public class GameControl : ManualSingletonMono<GameControl>
 
     protected override void Start()
     {
+        // The menu is whole by its first frame: the iris opens on it at once, with no black pause after the fade that led here.
         if (UIFadeScene.fadedInScene && UIFadeScene.IsInstanceValid())
-            UIFadeScene.Instance!.FadeOutScene(FadeOutDelay);
+            UIFadeScene.Instance!.FadeOutScene(FadeOutDelay, 0f);
         MapId = Player.Statistic.LevelMap;
         AudioManager.instance.OrNull()?.PlayMusic(GameMusicLibrary.MENU);
         isPlayingBattle = false;

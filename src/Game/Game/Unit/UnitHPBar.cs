@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Game.Effects;
 using Game.Manager;
 
 namespace Game.Game.Unit;
@@ -19,6 +20,9 @@ public class UnitHPBar : Component
 
     /// <summary>The ammunition and reload fill.</summary>
     public Image? sprFG_Ammo;
+
+    /// <summary>The hero's level badge beside the fills, so the level reads in the field as it does on the board.</summary>
+    public Image? imgLevel;
 
     public float durationHit = 0.1f;
 
@@ -46,6 +50,8 @@ public class UnitHPBar : Component
             unit = null;
             return;
         }
+        if (imgLevel.Exists())
+            imgLevel.Sprite = HeroLevelLook.Badge(unit.Properties.ConfigUnit?.level ?? 1);
         unit.OnUpdateHP += OnUpdateHP;
         unit.OnUpdateMaxHP += OnUpdateMaxHP;
         unit.OnUpdateAmmo += OnUpdateAmmoUsed;

@@ -40,63 +40,30 @@ public static class GameAnalytic
     /// </summary>
     public static Action<string, IReadOnlyDictionary<string, object>?>? Recorder { get; set; }
 
-    public static void AddCustomEvent(string evt, float timeDelay)
-    {
-        try
-        {
-            if (useDelay)
-                Tweens.DelayedCall(timeDelay, () => SendCustomEvent(evt), ClockKind.Real);
-            else
-                SendCustomEvent(evt);
-        }
-        catch (Exception e) when (Runtime.Current is not { RethrowExceptions: true })
-        {
-            Log.Error(e.ToString());
-        }
-    }
+    public static void AddCustomEvent(string evt, float timeDelay) => Add(evt, null, timeDelay, () => SendCustomEvent(evt));
 
-    public static void AddCustomEvent(Event evt, float timeDelay)
-    {
-        try
-        {
-            if (useDelay)
-                Tweens.DelayedCall(timeDelay, () => SendCustomEvent(evt), ClockKind.Real);
-            else
-                SendCustomEvent(evt);
-        }
-        catch (Exception e) when (Runtime.Current is not { RethrowExceptions: true })
-        {
-            Log.Error(e.ToString());
-        }
-    }
+    public static void AddCustomEvent(Event evt, float timeDelay) => Add(evt.ToString(), null, timeDelay, () => SendCustomEvent(evt));
 
-    public static void AddCustomEvent(string evt, Dictionary<string, object> par, float timeDelay)
-    {
-        try
-        {
-            if (useDelay)
-                Tweens.DelayedCall(timeDelay, () => SendCustomEvent(evt, par), ClockKind.Real);
-            else
-                SendCustomEvent(evt, par);
-        }
-        catch (Exception e) when (Runtime.Current is not { RethrowExceptions: true })
-        {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Exception Key {0}. Error: {1}", evt, e));
-        }
-    }
+    public static void AddCustomEvent(string evt, Dictionary<string, object> par, float timeDelay) => Add(evt, par, timeDelay, () => SendCustomEvent(evt, par));
 
-    public static void AddCustomEvent(Event evt, Dictionary<string, object> par, float timeDelay)
+    public static void AddCustomEvent(Event evt, Dictionary<string, object> par, float timeDelay) => Add(evt.ToString(), par, timeDelay, () => SendCustomEvent(evt, par));
+
+    /// <summary>
+    /// Sends now, or after <paramref name="timeDelay"/> of real time when delayed sending is on. A fault is logged, never
+    /// thrown: with the event's name when it has parameters, alone when not.
+    /// </summary>
+    static void Add(string name, Dictionary<string, object>? par, float timeDelay, Action send)
     {
         try
         {
             if (useDelay)
-                Tweens.DelayedCall(timeDelay, () => SendCustomEvent(evt, par), ClockKind.Real);
+                Tweens.DelayedCall(timeDelay, send, ClockKind.Real);
             else
-                SendCustomEvent(evt, par);
+                send();
         }
         catch (Exception e) when (Runtime.Current is not { RethrowExceptions: true })
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Exception Key {0}. Error: {1}", evt.ToString(), e));
+            Log.Error(par is null ? e.ToString() : string.Format(CultureInfo.InvariantCulture, "Exception Key {0}. Error: {1}", name, e));
         }
     }
 

@@ -7,6 +7,7 @@ using Game.Game.Logic;
 using Game.Game.UI.UIComp;
 using Game.Manager;
 using Game.Share.GameConst;
+using Game.Utils;
 
 namespace Game.Game.UI.UIBattle;
 
@@ -295,8 +296,12 @@ public class UIBattle : ManualSingletonMono<UIBattle>
         shownHp = hp;
         shownMaxHp = max;
         if (txtTotalHP.Exists())
-            txtTotalHP.Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", hp, max);
+            txtTotalHP.Content = HitPointsText(hp, max);
     }
+
+    /// <summary>"{current}/{maximum}", each in the game's short number form (12,345; 250K; 1,234M), so it fits the bar.</summary>
+    public static string HitPointsText(long hp, long max) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}/{1}", GameUtils.MinimizeValue(hp), GameUtils.MinimizeValue(max));
 
     void RefreshExperience()
     {

@@ -111,6 +111,7 @@ public class UIBattleSetup : Component
             if (piece is null)
                 continue;
             piece.id = i;
+            piece.Name = PieceHero.TrayName(i);
             piece.Transform.LocalScale = PieceHero.scaleTile(true);
             board.PiecesGen.Add(piece);
             if (spawner?.SpawnHero(record.prefab, piece.Transform) is { } hero)
@@ -124,6 +125,7 @@ public class UIBattleSetup : Component
             if (piece is not null)
             {
                 piece.id = n;
+                piece.Name = PieceHero.TrayName(n);
                 piece.Transform.LocalScale = PieceHero.scaleTile(true);
                 if (piece.iconLvl.Exists() && piece.iconLvl.Transform.Parent is { } frame)
                     frame.GameObject.SetActive(false);

@@ -57,7 +57,13 @@ public class UIFadeScene : ManualSingletonMono<UIFadeScene>
     /// the window grows from the centre over half that time. Ignored while a fade-in runs (its scene change or callback
     /// comes first); a second fade-out starts over.
     /// </summary>
-    public void FadeOutScene(float timeDelay)
+    public void FadeOutScene(float timeDelay) => FadeOutScene(timeDelay, timeDelay);
+
+    /// <summary>
+    /// Opens the iris as <see cref="FadeOutScene(float)"/> does, over <paramref name="timeDelay"/> × 0.5 s, but after a
+    /// hold of <paramref name="holdSeconds"/> (0: at once), so a scene that is ready shows without a black pause first.
+    /// </summary>
+    public void FadeOutScene(float timeDelay, float holdSeconds)
     {
         if (fadingIn || !mask.Exists())
             return;
@@ -65,7 +71,7 @@ public class UIFadeScene : ManualSingletonMono<UIFadeScene>
         Show(true);
         PlaceMask(Vector3.Zero);
         mask.Transform.LocalScale = Vector3.Zero;
-        Track(mask.Transform.ScaleTo(10f, timeDelay * 0.5f, ClockKind.Real).SetDelay(timeDelay).SetEase(easeFadeOut).OnComplete(() =>
+        Track(mask.Transform.ScaleTo(10f, timeDelay * 0.5f, ClockKind.Real).SetDelay(Math.Max(0f, holdSeconds)).SetEase(easeFadeOut).OnComplete(() =>
         {
             Show(false);
             fadedInScene = false;

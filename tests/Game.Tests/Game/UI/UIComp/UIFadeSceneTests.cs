@@ -138,6 +138,22 @@ public sealed class UIFadeSceneTests : IDisposable
         Assert.False(UIFadeScene.fadedInScene);
     }
 
+    [Theory]
+    [InlineData(0.0, 0.25)]
+    [InlineData(0.5, 0.75)]
+    public void A_fade_out_with_a_hold_opens_after_the_hold_over_half_the_delay(double hold, double openAt)
+    {
+        scenes.Load("menu");
+        Fader.FadeOutScene(0.5f, (float)hold);
+        var start = Now;
+        Assert.True(Covered);
+
+        host.AdvanceUntil(() => !Covered, 1f, "the iris to open");
+
+        Assert.Equal(Ticks(openAt), Now - start);
+        Assert.False(UIFadeScene.fadedInScene);
+    }
+
     [Fact]
     public void Taps_reach_the_screen_only_when_no_fade_covers_it()
     {

@@ -118,13 +118,7 @@ public sealed class ChanceGamesTests : IDisposable
         Assert.Equal(UILuckyGacha.Laps * slots + stop + 1, lit.Count + (ReferenceEquals(lit[^1], Gacha.lastItem) ? 0 : 1));
         Assert.Same(Gacha.luckyGachaItems[stop], Gacha.lastItem);
         Assert.True(shortest >= UILuckyGacha.MinDelay - 0.011f, $"a step of {shortest} s");
-        host.Advance(0.95f);
-        Assert.Equal(0, calls);
-        host.Advance(0.1f);
-        Assert.Equal(1, calls);
-        Assert.False(Gacha.uiContent!.ActiveSelf);
-        host.Advance(2f);
-        Assert.Equal(1, calls);
+        CallsBackOnceASecondLater(() => calls, Gacha.uiContent!);
     }
 
     [Fact]
@@ -159,13 +153,19 @@ public sealed class ChanceGamesTests : IDisposable
         Assert.NotNull(Wheel.LastPiece);
         Assert.Same(Wheel.LastPiece, wheel.PieceAtPointer());
         Assert.Equal(UILuckyWheel.SpinText, Wheel.uiSpinButtonText!.Content);
+        CallsBackOnceASecondLater(() => calls, Wheel.uiContent!);
+    }
+
+    /// <summary>A game that stopped calls back once, a second of real time later, and hides its panel then.</summary>
+    void CallsBackOnceASecondLater(Func<int> calls, GameObject panel)
+    {
         host.Advance(0.95f);
-        Assert.Equal(0, calls);
+        Assert.Equal(0, calls());
         host.Advance(0.1f);
-        Assert.Equal(1, calls);
-        Assert.False(Wheel.uiContent!.ActiveSelf);
+        Assert.Equal(1, calls());
+        Assert.False(panel.ActiveSelf);
         host.Advance(2f);
-        Assert.Equal(1, calls);
+        Assert.Equal(1, calls());
     }
 
     [Fact]

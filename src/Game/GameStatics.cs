@@ -1,5 +1,6 @@
 using global::Game.BoardHexa;
 using global::Game.Common;
+using global::Game.Framework;
 using global::Game.Game.Ability.CardUpgrades;
 using global::Game.Game.Damage;
 using global::Game.Game.Effects;
@@ -13,7 +14,7 @@ using global::Game.Manager;
 using global::Game.PluginImplements.Analytics;
 using global::Game.Utils;
 
-namespace Game.Framework;
+namespace Game;
 
 /// <summary>
 /// The one reset of the game's process-wide state. The game keeps state in statics by design (singleton instances,
