@@ -167,7 +167,7 @@ public sealed class DesktopConventionsWindowTests
     {
         var menu = Menu(width, height);
         var tray = Tray(width, height);
-        using var run = new DesktopRun("--seed", "7", "--scene", "scene_main_game").WithWindow(width, height).WithShots();
+        using var run = new DesktopRun("--seed", "7", "--scene", "scene_main_game").WithWindow(width, height).WithShots().WithTutorialDone();
         run.Start();
         run.WindowId();
 
