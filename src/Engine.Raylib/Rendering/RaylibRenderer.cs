@@ -21,7 +21,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly List<(float Depth, TextMesh Text)> labels = new();
     readonly ParticleDrawer particles = new();
     readonly UiRenderer ui = new();
+    readonly LightmapTextures lightmaps = new();
     Runtime? runtime;
+    Scene? litScene;
     FontCache? fonts;
     SpriteTextures? sprites;
 
@@ -45,6 +47,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             sprites = new SpriteTextures(fonts);
         }
         walker.Collect(runtime);
+        ForgetOldLightmaps(runtime.Scenes.ActiveScene);
         SortCameras(runtime);
         if (cameras.Count == 0)
             RL.ClearBackground(Colors.ToRaylib(EmptyScreenColor));
@@ -56,10 +59,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        lightmaps.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
         sprites = null;
         fonts = null;
+    }
+
+    /// <summary>A new scene brings its own lightmap list: the GPU copies of the old one's textures are let go.</summary>
+    void ForgetOldLightmaps(Scene scene)
+    {
+        if (ReferenceEquals(scene, litScene))
+            return;
+        litScene = scene;
+        var inUse = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < scene.LightmapCount; i++)
+        {
+            if (scene.LightmapTexture(i) is { } kept)
+                inUse.Add(kept);
+        }
+        lightmaps.Keep(inUse);
     }
 
     void SortCameras(Runtime runtime)
@@ -98,6 +117,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var m = meshes[i];
             if (m.Color.A < 1f)
                 transparent.Add(new TransparentItem(ViewDepth(m.Transform.Position, view), ItemKind.Mesh, i));
+            else if (runtime.Scenes.ActiveScene.LightmapTexture(m.LightmapIndex) is { } baked && lightmaps.TryGet(baked, out var texture))
+                BakedLightDrawer.DrawLightmapped(m, texture);
             else
                 MeshDrawer.Draw(m);
         }
@@ -112,6 +133,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             if (m.CastShadow)
                 MeshDrawer.DrawShadow(m);
+            if (BakedLightDrawer.CastsPlanarShadow(m, out var planeHeight))
+                BakedLightDrawer.DrawPlanarShadow(m, planeHeight);
         }
         DrawParticles(camera, runtime);
 
