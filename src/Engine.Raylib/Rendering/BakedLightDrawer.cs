@@ -37,9 +37,11 @@ internal static class BakedLightDrawer
         var colour = Colors.Lighten(m.Color, m.Highlight);
         var area = m.LightmapScaleOffset;
         var vertices = mesh.Vertices;
-        Rlgl.SetTexture(lightmap.Id);
+        // The batch keeps one texture a draw call and resets it whenever the mode changes: the texture is set only
+        // once the triangles have begun, and the call is drawn at the end, so no later untextured shape inherits it.
         Rlgl.CheckRenderBatchLimit(vertices.Length);
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(lightmap.Id);
         for (var t = 0; t < mesh.TriangleCount; t++)
         {
             var n = Maths.NormalizeSafe(Vector3.TransformNormal(mesh.Normals[t], normals));
@@ -53,6 +55,7 @@ internal static class BakedLightDrawer
             }
         }
         Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
     }
 

@@ -14,6 +14,9 @@ public static class DemoHud
 {
     public static readonly Vector2 HandSize = new(110f, 110f);
 
+    /// <summary>The hand points at the card choice too, so it is drawn over every panel.</summary>
+    public const int HandSortingOrder = 200;
+
     public static void Build(Canvas hud, UiStyle style, SetupCPI setup, GameBattleManager manager)
     {
         var top = new Vector2(0.5f, 1f);
@@ -42,13 +45,13 @@ public static class DemoHud
         defeat.GameObject.SetActive(false);
         setup.uiDefeat = defeat.GameObject;
 
-        setup.cursor = Hand(hud);
+        setup.cursor = Hand(UiFactory.CreateCanvas("DemoCursor", HandSortingOrder));
     }
 
     static UICursor Hand(Canvas hud)
     {
-        var open = new Sprite("demo/hand", new SpriteArt(SpriteShape.Circle, Color.White.WithAlpha(0.85f), Color.Hex("#1b2230"), 0.12f, "\u261D"));
-        var pressed = new Sprite("demo/hand_pressed", new SpriteArt(SpriteShape.Circle, BattleLook.Energy, Color.Hex("#6b4500"), 0.12f, "\u261D"));
+        var open = new Sprite("demo/hand", new SpriteArt(SpriteShape.Circle, Color.White.WithAlpha(0.85f), Color.Hex("#1b2230"), 0.12f));
+        var pressed = new Sprite("demo/hand_pressed", new SpriteArt(SpriteShape.Circle, BattleLook.Energy, Color.Hex("#6b4500"), 0.12f));
         var image = UiFactory.CreateImage("UICursor", hud.Transform, open, Color.White, HandSize);
         image.RaycastTarget = false;
         var rect = image.RectTransform;

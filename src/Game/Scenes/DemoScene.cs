@@ -87,8 +87,8 @@ public static class DemoScene
         setup.bossSpawnPosContent_2 = CreepPoints("BossSpawnPoints", [0f]);
         setup.timeDelaySpawnBoss_2 = BossDelay;
         setup.speedBoss = 0.7f;
-        setup.creepWalkSpeed = 1.1f;
-        setup.creepRunSpeed = 2.4f;
+        setup.creepWalkSpeed = 1.6f;
+        setup.creepRunSpeed = 3.2f;
         setup.hpMulEachEnemySpawn_2 = 10f;
         setup.listBuff1 = ["class_gunner", "team_spirit", "battle_hardened"];
         setup.listBuff2 = ["class_shotgunner", "extra_spread", "enemy_hunter"];

@@ -40,6 +40,13 @@ public class UICursor : Component
         skeletonGraphic?.AnimationState.ClearTracks();
     }
 
+    /// <summary>A hand shown anew starts open: a release missed while it was hidden does not leave it pressed.</summary>
+    protected override void OnEnable()
+    {
+        if (cursorImage is not null && !Input.GetMouseButton(0))
+            cursorImage.Sprite = sprHandDefault;
+    }
+
     protected override void Update()
     {
         var at = new Vector3(Input.MousePosition, 0f) + hotSpot;
