@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using Game.Game.Data;
 using Game.Game.Effects;
 using Game.Scenes;
 using Game.Tests.Fixtures;
@@ -103,6 +105,15 @@ public sealed class DesktopConventionsWindowTests
         return seen();
     }
 
+    /// <summary>A player who has had the set-up tutorial, so the battle opens on the plain set-up (the tutorial has its own tests).</summary>
+    static DesktopRun Returning(DesktopRun run)
+    {
+        var record = new ClientDataPlayer();
+        record.Data.KeyTutorial.tutorialSetup = true;
+        Assert.True(new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Save("PlayerData", record));
+        return run;
+    }
+
     public static TheoryData<string> EscapeCases => new() { "set-up", "exit prompt", "pause panel", "cards panel", "menu tab" };
 
     [WindowTheory]
@@ -113,7 +124,7 @@ public sealed class DesktopConventionsWindowTests
         var menu = Menu(size.W, size.H);
         var tray = Tray(size.W, size.H);
         var inMenu = where == "menu tab";
-        using var run = new DesktopRun("--seed", "7", "--scene", inMenu ? "scene_main_game" : "scene_battle").WithShots();
+        using var run = Returning(new DesktopRun("--seed", "7", "--scene", inMenu ? "scene_main_game" : "scene_battle").WithShots());
         run.Start();
         run.WindowId();
 
@@ -167,7 +178,7 @@ public sealed class DesktopConventionsWindowTests
     {
         var menu = Menu(width, height);
         var tray = Tray(width, height);
-        using var run = new DesktopRun("--seed", "7", "--scene", "scene_main_game").WithWindow(width, height).WithShots();
+        using var run = Returning(new DesktopRun("--seed", "7", "--scene", "scene_main_game").WithWindow(width, height).WithShots());
         run.Start();
         run.WindowId();
 
@@ -201,7 +212,7 @@ public sealed class DesktopConventionsWindowTests
     {
         var menu = Menu(540, 960);
         var tray = Tray(540, 960);
-        using var run = new DesktopRun("--seed", "7", "--scene", BoardGalleryScene.Name).WithShots();
+        using var run = Returning(new DesktopRun("--seed", "7", "--scene", BoardGalleryScene.Name).WithShots());
         run.Start();
         run.WindowId();
 
@@ -228,9 +239,28 @@ public sealed class DesktopConventionsWindowTests
         var fightShot = run.LastShotPath;
         // No hero's bar (the green hit-point fills) lies inside the boost button's circle and its glow.
         var radius = (int)((BattleHudBuilder.BoostButtonSize / 2f + 20f) * menu.Scale);
-        var bars = Count(fight, boost.X - radius, boost.X + radius, boost.Y - radius, boost.Y + radius, p => Near(p, Engine.Color.Hex("#49d46a"), 20));
+        var bars = Count(fight, boost.X - radius, boost.X + radius, boost.Y - radius, boost.Y + radius, p => Near(p, Color.Hex("#49d46a"), 20));
         Assert.True(bars == 0, $"a hero's bar lies over the boost button ({bars} pixels) in {fightShot}; the board: {boardShot}");
         Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_holds_warnings_and_errors_and_the_log_file_everything_unless_verbose(bool verbose)
+    {
+        using var run = Returning(new DesktopRun("--seed", "7", "--scene", "scene_battle", "--frames", "120") { Verbose = verbose });
+
+        Assert.True(run.Run(TimeSpan.FromSeconds(90)) == 0, run.Output);
+
+        var console = run.StandardOutput + run.StandardError;
+        var log = File.ReadAllText(run.LogPath);
+        // The set-up's line is information, the state banner a debug line, the spawner's note an error.
+        Assert.Contains("[info] Game is setting up...", log, StringComparison.Ordinal);
+        Assert.Contains("[error] Subscribe", console, StringComparison.Ordinal);
+        Assert.Equal(verbose, console.Contains("[info] Game is setting up...", StringComparison.Ordinal));
+        Assert.Equal(verbose, console.Contains("[debug] ", StringComparison.Ordinal));
+        Assert.DoesNotContain("[debug] ", log, StringComparison.Ordinal);
     }
 
     /// <summary>The creeps' green skin.</summary>
