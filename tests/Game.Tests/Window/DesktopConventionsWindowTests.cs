@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Data;
 using Game.Game.Effects;
 using Game.Scenes;
 using Game.Tests.Fixtures;
@@ -105,15 +104,6 @@ public sealed class DesktopConventionsWindowTests
         return seen();
     }
 
-    /// <summary>A player who has had the set-up tutorial, so the battle opens on the plain set-up (the tutorial has its own tests).</summary>
-    static DesktopRun Returning(DesktopRun run)
-    {
-        var record = new ClientDataPlayer();
-        record.Data.KeyTutorial.tutorialSetup = true;
-        Assert.True(new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Save("PlayerData", record));
-        return run;
-    }
-
     public static TheoryData<string> EscapeCases => new() { "set-up", "exit prompt", "pause panel", "cards panel", "menu tab" };
 
     [WindowTheory]
@@ -124,7 +114,7 @@ public sealed class DesktopConventionsWindowTests
         var menu = Menu(size.W, size.H);
         var tray = Tray(size.W, size.H);
         var inMenu = where == "menu tab";
-        using var run = Returning(new DesktopRun("--seed", "7", "--scene", inMenu ? "scene_main_game" : "scene_battle").WithShots());
+        using var run = new DesktopRun("--seed", "7", "--scene", inMenu ? "scene_main_game" : "scene_battle").WithShots().WithTutorialDone();
         run.Start();
         run.WindowId();
 
@@ -178,7 +168,7 @@ public sealed class DesktopConventionsWindowTests
     {
         var menu = Menu(width, height);
         var tray = Tray(width, height);
-        using var run = Returning(new DesktopRun("--seed", "7", "--scene", "scene_main_game").WithWindow(width, height).WithShots());
+        using var run = new DesktopRun("--seed", "7", "--scene", "scene_main_game").WithWindow(width, height).WithShots().WithTutorialDone();
         run.Start();
         run.WindowId();
 
@@ -212,7 +202,7 @@ public sealed class DesktopConventionsWindowTests
     {
         var menu = Menu(540, 960);
         var tray = Tray(540, 960);
-        using var run = Returning(new DesktopRun("--seed", "7", "--scene", BoardGalleryScene.Name).WithShots());
+        using var run = new DesktopRun("--seed", "7", "--scene", BoardGalleryScene.Name).WithShots().WithTutorialDone();
         run.Start();
         run.WindowId();
 
@@ -249,7 +239,7 @@ public sealed class DesktopConventionsWindowTests
     [InlineData(true)]
     public void The_console_holds_warnings_and_errors_and_the_log_file_everything_unless_verbose(bool verbose)
     {
-        using var run = Returning(new DesktopRun("--seed", "7", "--scene", "scene_battle", "--frames", "120") { Verbose = verbose });
+        using var run = new DesktopRun("--seed", "7", "--scene", "scene_battle", "--frames", "120") { Verbose = verbose }.WithTutorialDone();
 
         Assert.True(run.Run(TimeSpan.FromSeconds(90)) == 0, run.Output);
 
