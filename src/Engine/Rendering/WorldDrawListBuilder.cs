@@ -55,7 +55,7 @@ internal sealed class WorldDrawListBuilder
         Visit(runtime.Scenes.Persistent.roots);
     }
 
-    void Visit(List<GameObject> roots)
+    void Visit(OrderedList<GameObject> roots)
     {
         for (var r = roots.Count - 1; r >= 0; r--)
             stack.Push(roots[r].Transform);
