@@ -20,6 +20,7 @@ namespace Bench;
 /// under 0.5 ms, and no allocation per frame in steady state (under 100 bytes at 3,000).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class BattleBench : IDisposable
 {
     public const int Heroes = 20;

@@ -12,6 +12,7 @@ namespace Bench;
 /// costs the same whatever the pool's size (10,000 copies at most 1.5 times 100).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PoolBenchmarks : IDisposable
 {
     // BenchmarkDotNet divides by a constant per method, so each size runs the same number of spawns: a batch of the

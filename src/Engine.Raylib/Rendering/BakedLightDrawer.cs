@@ -15,19 +15,6 @@ internal static class BakedLightDrawer
     /// <summary>How much of the sun's face shading a baked surface keeps, so its sides still read apart from its top.</summary>
     const float FaceShading = 0.3f;
 
-    /// <summary>True when <paramref name="m"/> carries a planar-shadow material.</summary>
-    public static bool CastsPlanarShadow(MeshRenderer m, out float planeHeight)
-    {
-        var material = m.SharedMaterial;
-        if (material is null || material.Shader != Material.PlanarShadowShader)
-        {
-            planeHeight = 0f;
-            return false;
-        }
-        planeHeight = material.GetFloat("planeHeight");
-        return true;
-    }
-
     /// <summary>The shape lit by its lightmap: each vertex samples the texture at its place seen from above.</summary>
     public static void DrawLightmapped(MeshRenderer m, Texture2D lightmap)
     {

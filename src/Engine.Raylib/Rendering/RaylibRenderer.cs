@@ -12,13 +12,6 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    static readonly Comparison<TransparentItem> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
-    static readonly Comparison<(float Depth, TextMesh Text)> FarthestTextFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
-
-    readonly SceneWalker walker = new();
-    readonly List<Camera> cameras = new();
-    readonly List<TransparentItem> transparent = new();
-    readonly List<(float Depth, TextMesh Text)> labels = new();
     readonly ParticleDrawer particles = new();
     readonly UiRenderer ui = new();
     readonly LightmapTextures lightmaps = new();
@@ -46,12 +39,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             fonts = new FontCache(runtime.Resources.FindFile);
             sprites = new SpriteTextures(fonts);
         }
-        walker.Collect(runtime);
+        // The engine decides what shows and in which order; this only turns the list into draw calls.
+        var world = runtime.BuildWorldDrawList();
         ForgetOldLightmaps(runtime.Scenes.ActiveScene);
-        SortCameras(runtime);
-        if (cameras.Count == 0)
+        if (world.Cameras.Count == 0)
             RL.ClearBackground(Colors.ToRaylib(EmptyScreenColor));
-        foreach (var camera in cameras)
+        foreach (var camera in world.Cameras)
             DrawCamera(camera, runtime);
         DrawCanvases(runtime);
     }
@@ -81,91 +74,41 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         lightmaps.Keep(inUse);
     }
 
-    void SortCameras(Runtime runtime)
+    void DrawCamera(CameraDrawList list, Runtime runtime)
     {
-        cameras.Clear();
-        foreach (var c in runtime.Cameras)
-        {
-            if (c.IsActiveAndEnabled)
-                cameras.Add(c);
-        }
-        // Insertion sort: stable, so cameras of equal depth keep the order they were enabled in.
-        for (var i = 1; i < cameras.Count; i++)
-        {
-            var c = cameras[i];
-            var j = i - 1;
-            while (j >= 0 && cameras[j].Depth > c.Depth)
-            {
-                cameras[j + 1] = cameras[j];
-                j--;
-            }
-            cameras[j + 1] = c;
-        }
-    }
-
-    void DrawCamera(Camera camera, Runtime runtime)
-    {
+        var camera = list.Camera;
         if (camera.ClearBackground)
             RL.ClearBackground(Colors.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
-        var view = camera.ViewMatrix;
         CameraPass.Begin(camera);
-
-        transparent.Clear();
-        var meshes = walker.Meshes;
-        for (var i = 0; i < meshes.Count; i++)
+        foreach (var m in list.Opaque)
+            MeshDrawer.Draw(m);
+        foreach (var (m, baked) in list.Lightmapped)
         {
-            var m = meshes[i];
-            if (m.Color.A < 1f)
-                transparent.Add(new TransparentItem(ViewDepth(m.Transform.Position, view), ItemKind.Mesh, i));
-            else if (runtime.Scenes.ActiveScene.LightmapTexture(m.LightmapIndex) is { } baked && lightmaps.TryGet(baked, out var texture))
+            if (lightmaps.TryGet(baked, out var texture))
                 BakedLightDrawer.DrawLightmapped(m, texture);
             else
                 MeshDrawer.Draw(m);
         }
-        foreach (var m in meshes)
-        {
-            if (m.Outline)
-                MeshDrawer.DrawOutline(m, camera);
-        }
+        foreach (var m in list.Outlined)
+            MeshDrawer.DrawOutline(m, camera);
 
         CameraPass.SetDepthWrite(false);
-        foreach (var m in meshes)
-        {
-            if (m.CastShadow)
-                MeshDrawer.DrawShadow(m);
-            if (BakedLightDrawer.CastsPlanarShadow(m, out var planeHeight))
-                BakedLightDrawer.DrawPlanarShadow(m, planeHeight);
-        }
+        foreach (var m in list.Shadowed)
+            MeshDrawer.DrawShadow(m);
+        foreach (var (m, planeHeight) in list.PlanarShadows)
+            BakedLightDrawer.DrawPlanarShadow(m, planeHeight);
         DrawParticles(camera, runtime);
-
-        var lines = walker.Lines;
-        for (var i = 0; i < lines.Count; i++)
-            transparent.Add(new TransparentItem(ViewDepth(LineMiddle(lines[i]), view), ItemKind.Line, i));
-        var spriteList = walker.Sprites;
-        for (var i = 0; i < spriteList.Count; i++)
+        foreach (var item in list.SeeThrough)
         {
-            if (spriteList[i].Sprite is not null)
-                transparent.Add(new TransparentItem(ViewDepth(spriteList[i].Transform.Position, view), ItemKind.Sprite, i));
-        }
-        transparent.Sort(FarthestFirst);
-        foreach (var item in transparent)
-        {
-            switch (item.Kind)
-            {
-                case ItemKind.Mesh:
-                    MeshDrawer.Draw(meshes[item.Index]);
-                    break;
-                case ItemKind.Line:
-                    BillboardDrawer.DrawLine(lines[item.Index], camera);
-                    break;
-                default:
-                    var s = spriteList[item.Index];
-                    BillboardDrawer.DrawSprite(s, Sprites.Get(s.Sprite!), camera);
-                    break;
-            }
+            if (item.Mesh is { } mesh)
+                MeshDrawer.Draw(mesh);
+            else if (item.Line is { } line)
+                BillboardDrawer.DrawLine(line, camera);
+            else if (item.Sprite is { Sprite: { } sprite } s)
+                BillboardDrawer.DrawSprite(s, Sprites.Get(sprite), camera);
         }
         CameraPass.End();
-        DrawLabels(camera, runtime);
+        DrawLabels(list);
     }
 
     /// <summary>
@@ -178,49 +121,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     void DrawCanvases(Runtime runtime) => ui.Draw(runtime, Fonts, Sprites);
 
     /// <summary>Text labels face the viewer at their projected size and are drawn over the world, far ones first.</summary>
-    void DrawLabels(Camera camera, Runtime runtime)
+    void DrawLabels(CameraDrawList list)
     {
-        var texts = walker.Texts;
-        if (texts.Count == 0)
-            return;
-        labels.Clear();
-        foreach (var t in texts)
+        foreach (var label in list.Labels)
         {
-            var screen = camera.WorldToScreenPoint(t.Transform.Position);
-            if (screen.Z > camera.NearClip)
-                labels.Add((screen.Z, t));
-        }
-        labels.Sort(FarthestTextFirst);
-        var height = runtime.ScreenHeight;
-        var up = camera.Transform.Up;
-        foreach (var (_, t) in labels)
-        {
-            var p = t.Transform.Position;
-            var a = camera.WorldToScreenPoint(p);
-            var b = camera.WorldToScreenPoint(p + up * (t.Size * t.Transform.LossyScale.Y));
-            var pixels = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
-            if (pixels < 2f || pixels > 1000f)
-                continue;
-            var size = Fonts.Measure(t.Text, pixels);
-            var topLeft = new Vector2(a.X - size.X / 2f, height - a.Y - size.Y / 2f);
-            Fonts.Draw(t.Text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), pixels, t.Color, alignX: 0.5f);
+            var size = Fonts.Measure(label.Text.Text, label.PixelHeight);
+            var topLeft = label.Centre - size / 2f;
+            Fonts.Draw(label.Text.Text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), label.PixelHeight, label.Text.Color, alignX: 0.5f);
         }
     }
-
-    static float ViewDepth(Vector3 world, Matrix4x4 view) => Vector3.Transform(world, view).Z;
-
-    static Vector3 LineMiddle(LineRenderer line)
-    {
-        var p = line.Points[line.Points.Count / 2];
-        return line.UseLocalSpace ? line.Transform.TransformPoint(p) : p;
-    }
-
-    enum ItemKind
-    {
-        Mesh,
-        Line,
-        Sprite,
-    }
-
-    readonly record struct TransparentItem(float Depth, ItemKind Kind, int Index);
 }

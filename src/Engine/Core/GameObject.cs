@@ -10,9 +10,11 @@ namespace Engine;
 /// (and their children) are templates: they never wake, never update, and are only copied by <see cref="EngineObject.Instantiate(GameObject, Transform?, bool)"/>.
 /// </para>
 /// </summary>
-public sealed class GameObject : EngineObject
+public sealed class GameObject : EngineObject, IListed
 {
     internal readonly List<Component> components = new();
+    // Its place among its scene's roots while it stands at the root.
+    ListPlace rootPlace;
     string name;
     bool activeSelf = true;
     bool activeInHierarchy;
@@ -339,6 +341,8 @@ public sealed class GameObject : EngineObject
 
     internal void MoveToScene(Scene? scene) => SetSceneRecursive(scene);
 
+    ref ListPlace IListed.Place => ref rootPlace;
+
     internal void AddToSceneRoots()
     {
         if (!IsTemplate)
@@ -348,7 +352,7 @@ public sealed class GameObject : EngineObject
     internal void RemoveFromSceneRoots()
     {
         if (!IsTemplate)
-            Runtime?.Scenes.RemoveRoot(this);
+            SceneManager.RemoveRoot(this);
     }
 
     internal int SceneRootIndex() => Runtime?.Scenes.RootIndex(this) ?? 0;

@@ -8,9 +8,11 @@ namespace Engine;
 /// Every game object has exactly one; world values are derived from the parent chain
 /// and cached until a local value up the chain changes.
 /// </summary>
-public class Transform : Component, IEnumerable<Transform>
+public class Transform : Component, IEnumerable<Transform>, IListed
 {
-    List<Transform> children = new();
+    OrderedList<Transform> children = new();
+    // Its place among its parent's children, so leaving a parent of thousands is as quick as leaving one of two.
+    ListPlace place;
     Transform? parent;
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
@@ -322,6 +324,8 @@ public class Transform : Component, IEnumerable<Transform>
 
     public IEnumerator<Transform> GetEnumerator() => children.GetEnumerator();
 
+    ref ListPlace IListed.Place => ref place;
+
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>
@@ -363,7 +367,8 @@ public class Transform : Component, IEnumerable<Transform>
     {
         var t = (Transform)CloneRaw();
         t.ResetForClone();
-        t.children = new List<Transform>();
+        t.children = new OrderedList<Transform>();
+        t.place = default;
         t.parent = null;
         t.worldDirty = true;
         return t;

@@ -9,6 +9,8 @@ namespace Engine;
 public sealed class Runtime : IDisposable
 {
     readonly IRenderer renderer;
+    readonly WorldDrawListBuilder worldBuilder = new();
+    readonly WorldDrawList worldDrawList = new();
 
     public Runtime(RuntimeOptions options)
     {
@@ -40,6 +42,16 @@ public sealed class Runtime : IDisposable
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         Ui = new UI.UiSystem(this);
+    }
+
+    /// <summary>
+    /// Lists what the world's cameras draw now (see <see cref="WorldDrawList"/>): renderers call it in the draw phase.
+    /// The list returned is the runtime's own and is refilled by the next call.
+    /// </summary>
+    public WorldDrawList BuildWorldDrawList()
+    {
+        worldBuilder.Build(this, worldDrawList);
+        return worldDrawList;
     }
 
     /// <summary>The running engine, or null between engines.</summary>

@@ -279,8 +279,10 @@ public sealed partial class SaveStore
 
     SaveLoadResult<T> NotReadable<T>(string key, string name, string? error, string? damagedAside)
     {
-        var problem = $"'{PathOf(name)}' could not be read ({error})";
-        Log.Error($"Save '{key}' could not be read: {problem}. It is left as it is and nothing will be saved over it.");
+        // Most read errors name the file already; the player is told which file either way.
+        var path = PathOf(name);
+        var problem = error is not null && error.Contains(path, StringComparison.Ordinal) ? error : $"{path}: {error}";
+        Log.Error($"Save '{key}' could not be read: {problem.TrimEnd('.')}. It is left as it is and nothing will be saved over it.");
         return new(SaveLoadStatus.ReadError, default, damagedAside, true, problem);
     }
 

@@ -15,9 +15,6 @@ internal struct ContactEntry
     /// <summary>When it joined its world; unique, so it keys contact pairs and orders callbacks.</summary>
     public int Order;
 
-    /// <summary>How many pairs it is touching now.</summary>
-    public int Touching;
-
     /// <summary>World bounds as of the last refresh.</summary>
     public Bounds Bounds;
 }

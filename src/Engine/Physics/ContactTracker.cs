@@ -42,7 +42,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
 
     public T this[int index] => items[index];
 
-    /// <summary>The number of pairs touching now.</summary>
+    /// <summary>The number of pairs touching as of the last step (a pair of a shape that left since is dropped at the next).</summary>
     public int TouchingCount => touching.Count;
 
     /// <summary>
@@ -67,7 +67,6 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         e.Index = items.Count;
         e.Life++;
         e.Order = ++orderCounter;
-        e.Touching = 0;
         items.Add(shape);
     }
 
@@ -86,9 +85,8 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             items[index].Contact.Index = index;
         }
         items.RemoveAt(last);
-        if (e.Touching > 0)
-            DropPairsOf(shape);
-        e.Touching = 0;
+        // Its pairs stay in the table until the next step drops them unreported: a shape leaving a crowd of thousands
+        // of pairs must not walk them all.
     }
 
     /// <summary>One step: refresh every shape, find the touching pairs, then report what changed.</summary>
@@ -166,8 +164,6 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             if (!known)
             {
                 pair = first ? new Pair(a.Shape!, b.Shape!, a.Life, b.Life) : new Pair(b.Shape!, a.Shape!, b.Life, a.Life);
-                pair.A.Contact.Touching++;
-                pair.B.Contact.Touching++;
                 events.Add(new ContactEvent(pair, true));
             }
             pair.Stamp = stamp;
@@ -176,7 +172,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     }
 
     /// <summary>
-    /// Pairs not stamped this step have parted. They leave the table before anyone hears of it, so the table is the new state
+    /// Pairs not stamped this step have parted, or one of their shapes left the world. They leave the table before anyone hears of it, so the table is the new state
     /// when the handlers run, and a handler that turns a shape off drops that shape's pairs from it.
     /// </summary>
     void CollectExits()
@@ -185,9 +181,9 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         {
             if (pair.Stamp == stamp)
                 continue;
-            events.Add(new ContactEvent(pair, false));
-            pair.A.Contact.Touching--;
-            pair.B.Contact.Touching--;
+            // A pair of a shape that left the world (or left and came back, a new life) ends without a report.
+            if (Alive(pair.A, pair.LifeA) && Alive(pair.B, pair.LifeB))
+                events.Add(new ContactEvent(pair, false));
             touching.Remove(key);
         }
     }
@@ -235,23 +231,6 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             }
         }
         receivers.Clear();
-    }
-
-    void DropPairsOf(T shape)
-    {
-        foreach (var (key, pair) in touching)
-        {
-            if (ReferenceEquals(pair.A, shape))
-            {
-                pair.B.Contact.Touching--;
-                touching.Remove(key);
-            }
-            else if (ReferenceEquals(pair.B, shape))
-            {
-                pair.A.Contact.Touching--;
-                touching.Remove(key);
-            }
-        }
     }
 
     static long Key(int lowOrder, int highOrder) => ((long)lowOrder << 32) | (uint)highOrder;

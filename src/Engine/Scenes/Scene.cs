@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>A loaded scene: its name and its root objects in order.</summary>
 public sealed class Scene
 {
-    internal readonly List<GameObject> roots = new();
+    internal readonly OrderedList<GameObject> roots = new();
 
     internal Scene(string name)
     {

@@ -132,16 +132,11 @@ public sealed class SceneManager
     internal void AddRoot(GameObject go)
     {
         var scene = go.keepAcrossLoads ? Persistent : go.Scene ?? ActiveScene;
-        if (!scene.roots.Contains(go))
-            scene.roots.Add(go);
+        scene.roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go)
-    {
-        ActiveScene.roots.Remove(go);
-        Persistent.roots.Remove(go);
-        go.Scene?.roots.Remove(go);
-    }
+    // An object knows the one root list it stands in, so leaving it needs no search.
+    internal static void RemoveRoot(GameObject go) => OrderedList<GameObject>.RemoveFromAny(go);
 
     internal int RootIndex(GameObject go)
     {
@@ -154,7 +149,7 @@ public sealed class SceneManager
         var list = go.keepAcrossLoads ? Persistent.roots : (go.Scene ?? ActiveScene).roots;
         if (!list.Remove(go))
             return;
-        list.Insert(Math.Clamp(index, 0, list.Count), go);
+        list.Insert(index, go);
     }
 
     internal void MoveToPersistent(GameObject root)

@@ -135,7 +135,7 @@ public class GameDataManager : Component
     public const string StartedOverMessage = "Your saved game was damaged and could not be recovered, so a new game starts.\nThe damaged save is kept as {0}";
 
     /// <summary>Told when a save is there but could not be read, or could not be moved out of the way: {0} what happened.</summary>
-    public const string NotReadMessage = "Your saved game could not be read: {0}.\nIt is left as it is, and nothing is saved over it: progress made now is not kept.";
+    public const string NotReadMessage = "Your saved game cannot be used: {0}\nIt is left as it is, and nothing is saved over it: progress made now is not kept.";
 
     /// <summary>Forgets the record, the instance and the load state. Part of the game's reset of statics.</summary>
     internal static void ResetStatics()
@@ -177,7 +177,7 @@ public class GameDataManager : Component
         }
 
         saveRefusal = result.BadFileLeftInPlace
-            ? "an unreadable stored record could not be moved aside and is left as it is."
+            ? $"the stored record cannot be used and is left as it is ({result.Problem?.TrimEnd('.')})."
             : null;
         switch (result.Status)
         {

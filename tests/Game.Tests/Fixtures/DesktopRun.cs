@@ -171,6 +171,41 @@ public sealed class DesktopRun : IDisposable
         }
     }
 
+    /// <summary>Waits until the game has said <paramref name="text"/> on its console: a state the game reports.</summary>
+    public void WaitForOutput(string text, TimeSpan timeout)
+    {
+        var limit = Stopwatch.StartNew();
+        while (!StandardOutput.Contains(text, StringComparison.Ordinal))
+        {
+            if (limit.Elapsed > timeout)
+                throw new TimeoutException($"Waited {timeout.TotalSeconds} s for the game to say '{text}' in vain.\n{Output}");
+            if (process!.WaitForExit(100))
+                throw new InvalidOperationException($"The game ended before it said '{text}'.\n{Output}");
+        }
+    }
+
+    /// <summary>
+    /// Waits until the screen <paramref name="shows"/> what the test checks and has stopped changing: two shots in a
+    /// row, equal to the pixel, both showing it. For screens that pop in while time stands still (the card choice,
+    /// panels): the first shot that looks right may still be mid-animation on a busy machine, the settled one is not.
+    /// </summary>
+    public PngImage WaitForSettledScreen(string what, Func<PngImage, bool> shows, TimeSpan timeout)
+    {
+        var limit = Stopwatch.StartNew();
+        PngImage? previous = null;
+        while (true)
+        {
+            var shot = TakeShot();
+            if (shows(shot) && previous is not null && shot.Pixels.AsSpan().SequenceEqual(previous.Pixels))
+                return shot;
+            previous = shows(shot) ? shot : null;
+            if (limit.Elapsed > timeout)
+                throw new TimeoutException($"Waited {timeout.TotalSeconds} s for {what} to settle in vain (last shot {LastShotPath}).\n{Output}");
+            if (process!.WaitForExit(250))
+                throw new InvalidOperationException($"The game ended while waiting for {what}.\n{Output}");
+        }
+    }
+
     /// <summary>The built executable (the test project builds it), next to which its resources lie.</summary>
     public static string ExecutablePath()
     {
@@ -187,6 +222,19 @@ public sealed class DesktopRun : IDisposable
             throw new FileNotFoundException($"The desktop executable is not built at {path}.");
         }
         throw new DirectoryNotFoundException($"No repository root above {testOutput.FullName}.");
+    }
+
+    /// <summary>
+    /// Starts the run as a player who has had the battle tutorial: a new player's record with the tutorial marked done,
+    /// for tests that play a battle rather than the tutorial (which locks the buttons its steps do not point at).
+    /// </summary>
+    public DesktopRun WithTutorialDone()
+    {
+        var record = new global::Game.Game.Data.ClientDataPlayer();
+        record.Data.KeyTutorial.tutorialSetup = true;
+        if (!new global::Engine.SaveStore(new global::Engine.FileStorage(Path.Combine(DataDirectory, "saves"))).Save(global::Game.Share.GameConst.GameSaveKey.KEY_PLAYER_DATA, record))
+            throw new InvalidOperationException("Could not write the prepared save.");
+        return this;
     }
 
     /// <summary>

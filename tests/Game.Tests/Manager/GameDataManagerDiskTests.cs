@@ -68,7 +68,9 @@ public sealed class GameDataManagerDiskTests : IDisposable
         GameDataManager.PlayerMe.SaveData();
 
         Assert.True(Directory.Exists(MainPath));
-        Assert.Contains("could not be read", Assert.Single(TakeNotices()), StringComparison.Ordinal);
+        var notice = Assert.Single(TakeNotices());
+        Assert.Contains("cannot be used", notice, StringComparison.Ordinal);
+        Assert.Contains(MainPath + "' is a folder", notice, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -146,7 +148,7 @@ public sealed class GameDataManagerDiskTests : IDisposable
             game.WakeManager();
             GameDataManager.PlayerMe.SaveData();
 
-            Assert.Contains("could not be read", Assert.Single(TakeNotices()), StringComparison.Ordinal);
+            Assert.Contains("cannot be used", Assert.Single(TakeNotices()), StringComparison.Ordinal);
         }
         finally
         {

@@ -80,9 +80,7 @@ public sealed class BattleRunWindowTests
         var moves = PlanDeployment();
         using var run = new DesktopRun("--seed", "7").WithShots();
         // A player who has had the set-up tutorial: this test plays the battle, the tutorial has its own.
-        var tutorialDone = new ClientDataPlayer();
-        tutorialDone.Data.KeyTutorial.tutorialSetup = true;
-        Assert.True(new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Save("PlayerData", tutorialDone));
+        run.WithTutorialDone();
         run.Start();
         run.WindowId();
 
@@ -91,7 +89,8 @@ public sealed class BattleRunWindowTests
         CheckHud(hud, hudShot);
         run.Click(SpeedButton);
 
-        var choice = run.WaitForScreen("the card choice", shot => IsCardChoice(shot) && Enumerable.Range(0, 3).All(i => HasCard(shot, i)), TimeSpan.FromSeconds(60));
+        // The cards pop in while time stands still: check them once they have stopped moving.
+        var choice = run.WaitForSettledScreen("the card choice", shot => IsCardChoice(shot) && Enumerable.Range(0, 3).All(i => HasCard(shot, i)), TimeSpan.FromSeconds(60));
         var choiceShot = run.LastShotPath;
         CheckCardChoice(choice);
         var (tx, ty) = TakeStrip(1);
@@ -105,10 +104,15 @@ public sealed class BattleRunWindowTests
         run.Click(BackButton);
         Thread.Sleep(TimeSpan.FromSeconds(0.5));
         run.Click(PromptOk);
-        var end = run.WaitForScreen("the end panel with its rewards", shot => IsDefeatPanel(shot) && HasReward(shot, 0), TimeSpan.FromSeconds(15));
-        // The cells come a fifth of a second apart; a later shot shows them all.
-        Thread.Sleep(TimeSpan.FromSeconds(2));
-        end = run.TakeShot();
+        // The cells come a fifth of a second apart: wait until two shots in a row show the panel with the same cells.
+        var lastCells = -1;
+        var end = run.WaitForScreen("the end panel with its rewards settled", shot =>
+        {
+            var cells = IsDefeatPanel(shot) ? Enumerable.Range(0, 8).Count(i => HasReward(shot, i)) : -1;
+            var settled = cells >= 2 && cells == lastCells;
+            lastCells = cells;
+            return settled;
+        }, TimeSpan.FromSeconds(30));
         var endShot = run.LastShotPath;
         CheckEndPanel(end);
 

@@ -61,6 +61,9 @@ public sealed class BattleSetupWindowTests
         using var run = new DesktopRun("--scene", "scene_battle", "--frames", "420", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)).WithScreenshot();
         run.Start();
         run.WindowId();
+        // However long loading takes, the battle first says it is in its set-up; the iris and the tray then take
+        // their own moment to open and pop in.
+        run.WaitForOutput("Game State : Setup", TimeSpan.FromSeconds(60));
         Thread.Sleep(TimeSpan.FromSeconds(2.5));
         run.Drag(plan.Piece, plan.Cell, 12);
 
@@ -83,6 +86,9 @@ public sealed class BattleSetupWindowTests
         using var run = new DesktopRun("--scene", "scene_battle", "--frames", "600", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)).WithScreenshot();
         run.Start();
         run.WindowId();
+        // However long loading takes, the battle first says it is in its set-up; the iris and the tray then take
+        // their own moment to open and pop in.
+        run.WaitForOutput("Game State : Setup", TimeSpan.FromSeconds(60));
         Thread.Sleep(TimeSpan.FromSeconds(2.5));
         run.Drag(plan.Piece, plan.Cell, 12);
         Thread.Sleep(TimeSpan.FromSeconds(1));
