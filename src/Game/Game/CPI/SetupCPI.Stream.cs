@@ -58,21 +58,29 @@ public partial class SetupCPI
             sliderBooster.GameObject.SetActive(true);
         }
         btnFireBoost.OrNull()?.GameObject.SetActive(true);
-        if (heroSpawnPosContent.Exists())
-        {
-            var n = heroSpawnPosContent.ChildCount;
-            // The layout is four mirrored pairs and a centre; a shorter or longer one gets only the pairs it has names for.
-            var pairs = Math.Min(n / 2, Setup2HeroNames.Count);
-            for (var k = 0; k < pairs; k++)
-            {
-                SpawnHeroAt(Setup2HeroNames[k], heroSpawnPosContent.GetChild(k));
-                SpawnHeroAt(Setup2HeroNames[k], heroSpawnPosContent.GetChild(n - 1 - k));
-            }
-            if (n > Setup2CentreIndex)
-                SpawnHeroAt("rocketsoldier_lv1", heroSpawnPosContent.GetChild(Setup2CentreIndex));
-        }
+        SpawnSetup2Heroes();
         StartRoutine(CreepStream("zombie", StreamInterval, zombieSpawnPosContent));
         Tweens.DelayedCall(timeDelaySpawnBoss_2, () => SpawnCreepWave("zombie_boss_soldier", bossSpawnPosContent_2, true), ClockKind.Real).SetLink(GameObject);
+    }
+
+    /// <summary>
+    /// The second staged scene's line: each name of <see cref="Setup2HeroNames"/> at a mirrored pair of points from the
+    /// outside in, and the rocket soldier at the centre point. The layout is four pairs and a centre; a shorter or
+    /// longer one gets only the pairs it has names for, and no rocket soldier without a centre point.
+    /// </summary>
+    public void SpawnSetup2Heroes()
+    {
+        if (!heroSpawnPosContent.Exists())
+            return;
+        var n = heroSpawnPosContent.ChildCount;
+        var pairs = Math.Min(n / 2, Setup2HeroNames.Count);
+        for (var k = 0; k < pairs; k++)
+        {
+            SpawnHeroAt(Setup2HeroNames[k], heroSpawnPosContent.GetChild(k));
+            SpawnHeroAt(Setup2HeroNames[k], heroSpawnPosContent.GetChild(n - 1 - k));
+        }
+        if (n > Setup2CentreIndex)
+            SpawnHeroAt("rocketsoldier_lv1", heroSpawnPosContent.GetChild(Setup2CentreIndex));
     }
 
     static UnitHero? SpawnHeroAt(string name, Transform point)

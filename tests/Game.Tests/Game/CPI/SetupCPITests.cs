@@ -157,4 +157,36 @@ public sealed class SetupCPITests : IDisposable
         Assert.True(global::Game.Game.UI.UIBattle.UISelectBuff.Instance!.uiContent!.ActiveSelf);
         Assert.DoesNotContain(host.Logs.Errors, e => e.Contains("Missing demonstration card", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(3, new[] { "rifleman_lv4", "rifleman_lv4" })]
+    [InlineData(4, new[] { "rifleman_lv4", "rifleman_lv4", "rifleman_lv1", "rifleman_lv1" })]
+    [InlineData(12, new[] { "rifleman_lv4", "rifleman_lv4", "rifleman_lv1", "rifleman_lv1", "gunner_lv1", "gunner_lv1", "gunner_lv2", "gunner_lv2", "rocketsoldier_lv1" })]
+    public void Another_layout_gets_the_pairs_it_has_names_for_and_a_rocket_soldier_only_at_a_centre_point(int points, string[] expected)
+    {
+        var root = new GameObject("Points").Transform;
+        for (var i = 0; i < points; i++)
+            _ = new GameObject("p" + i, root);
+        Spawner.ActiveHeroList.Clear();
+        Setup.heroSpawnPosContent = root;
+
+        Setup.SpawnSetup2Heroes();
+
+        Assert.Equal(expected, Spawner.ActiveHeroList.Select(h => h.Properties.PrefabName));
+    }
+
+    [Fact]
+    public void An_unkillable_hero_stays_alive_through_a_heal_and_a_blow()
+    {
+        Setup.infiniteHero = true;
+        var hero = Spawner.ActiveHeroList[0];
+        GameEventPublisher.OnUnitSpawned(hero);
+        host.Step();
+
+        hero.IncreaseHP(long.MaxValue / 2);
+        hero.OnTakeDamage!(null, 1_000_000_000L, false);
+
+        Assert.False(hero.IsDestroyed());
+        Assert.True(hero.GetHP() > SetupCPI.UnkillableHP / 2);
+    }
 }
