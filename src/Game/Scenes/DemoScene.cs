@@ -39,23 +39,10 @@ public static class DemoScene
         var combat = UnitTemplates.RegisterAll(Runtime.Require().Resources);
         new GameObject("AudioManager").AddComponent<AudioManager>();
 
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = BattleScene.BattleCameraPosition;
-        camera.Transform.Rotation = Maths.Euler(BattleScene.BattleCameraEuler);
-        var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = BattleScene.FieldOfView;
-        lens.FarClip = 300f;
-        lens.BackgroundColor = Color.Hex("#141b26");
+        var camera = BattleScene.AddCamera();
+        camera.BackgroundColor = Color.Hex("#141b26");
         DemoProps.Build();
-
-        var services = new GameObject("Services");
-        var sprites = new GameObject("SpriteResourceManager", services.Transform).AddComponent<SpriteResourceManager>();
-        sprites.spriteAtlasCommon = GameSpriteAtlas.Create();
-        sprites.UIGrayScale = UiMaterial.Grayscale;
-        sprites.SpriteRendererGrayscale = UiMaterial.Grayscale;
-        new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
-        new GameObject("TimeScaleManager", services.Transform).AddComponent<TimeScaleManager>();
-        var shake = new GameObject("ShakeTween", services.Transform).AddComponent<ShakeTween>();
+        BattleScene.AddServices(out var shake);
         shake.AddShaker(camera.Transform);
 
         var hud = UiFactory.CreateCanvas("DemoHud", BattleLook.HudSortingOrder);
