@@ -10,6 +10,9 @@ internal static class Lighting
 {
     static readonly Vector3 ToSun = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.55f));
 
+    /// <summary>Unit vector from the ground toward the sun; planar shadows fall along its opposite.</summary>
+    public static Vector3 TowardSun => ToSun;
+
     const float Ambient = 0.5f;
     const float Diffuse = 0.55f;
     const float Sky = 0.06f;

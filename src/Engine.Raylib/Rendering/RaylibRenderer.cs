@@ -14,7 +14,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     readonly ParticleDrawer particles = new();
     readonly UiRenderer ui = new();
+    readonly LightmapTextures lightmaps = new();
     Runtime? runtime;
+    Scene? litScene;
     FontCache? fonts;
     SpriteTextures? sprites;
 
@@ -39,6 +41,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         // The engine decides what shows and in which order; this only turns the list into draw calls.
         var world = runtime.BuildWorldDrawList();
+        ForgetOldLightmaps(runtime.Scenes.ActiveScene);
         if (world.Cameras.Count == 0)
             RL.ClearBackground(Colors.ToRaylib(EmptyScreenColor));
         foreach (var camera in world.Cameras)
@@ -49,10 +52,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        lightmaps.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
         sprites = null;
         fonts = null;
+    }
+
+    /// <summary>A new scene brings its own lightmap list: the GPU copies of the old one's textures are let go.</summary>
+    void ForgetOldLightmaps(Scene scene)
+    {
+        if (ReferenceEquals(scene, litScene))
+            return;
+        litScene = scene;
+        var inUse = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < scene.LightmapCount; i++)
+        {
+            if (scene.LightmapTexture(i) is { } kept)
+                inUse.Add(kept);
+        }
+        lightmaps.Keep(inUse);
     }
 
     void DrawCamera(CameraDrawList list, Runtime runtime)
@@ -63,12 +82,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         CameraPass.Begin(camera);
         foreach (var m in list.Opaque)
             MeshDrawer.Draw(m);
+        foreach (var (m, baked) in list.Lightmapped)
+        {
+            if (lightmaps.TryGet(baked, out var texture))
+                BakedLightDrawer.DrawLightmapped(m, texture);
+            else
+                MeshDrawer.Draw(m);
+        }
         foreach (var m in list.Outlined)
             MeshDrawer.DrawOutline(m, camera);
 
         CameraPass.SetDepthWrite(false);
         foreach (var m in list.Shadowed)
             MeshDrawer.DrawShadow(m);
+        foreach (var (m, planeHeight) in list.PlanarShadows)
+            BakedLightDrawer.DrawPlanarShadow(m, planeHeight);
         DrawParticles(camera, runtime);
         foreach (var item in list.SeeThrough)
         {

@@ -10,6 +10,9 @@ public sealed class Material
     /// <summary>Draws the object a second time, flattened onto the plane at float "planeHeight" and darkened.</summary>
     public const string PlanarShadowShader = "Custom/PlanarShadow";
 
+    /// <summary>The float of <see cref="PlanarShadowShader"/> that holds the world height of its shadow plane.</summary>
+    public const string PlaneHeightProperty = "planeHeight";
+
     readonly Dictionary<string, float> floats;
 
     public Material(string shader)

@@ -14,7 +14,20 @@ public sealed class Texture
         Size = size ?? new Vector2(256, 256);
     }
 
+    /// <summary>A picture made by code: <paramref name="pixels"/> row by row from the top, <paramref name="width"/> across.</summary>
+    public Texture(string name, int width, Color[] pixels)
+    {
+        if (width <= 0 || pixels.Length == 0 || pixels.Length % width != 0)
+            throw new ArgumentException($"Texture '{name}': {pixels.Length} pixels do not fill rows of {width}.", nameof(pixels));
+        Name = name;
+        Pixels = pixels;
+        Size = new Vector2(width, pixels.Length / width);
+    }
+
     public string Name { get; }
+
+    /// <summary>The picture's pixels, row by row from the top; null for a texture known only by name.</summary>
+    public IReadOnlyList<Color>? Pixels { get; }
 
     /// <summary>Size in pixels.</summary>
     public Vector2 Size { get; }

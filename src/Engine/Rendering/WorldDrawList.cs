@@ -29,6 +29,12 @@ public sealed class CameraDrawList
     /// <summary>Meshes of full opacity, in scene order: drawn first, writing depth.</summary>
     public List<MeshRenderer> Opaque { get; } = new();
 
+    /// <summary>Meshes of full opacity lit by a baked lightmap of the scene's list, in scene order: drawn with the opaque ones.</summary>
+    public List<LightmappedMesh> Lightmapped { get; } = new();
+
+    /// <summary>Meshes with a planar-shadow material, in scene order: drawn with the ground shadows.</summary>
+    public List<PlanarShadowMesh> PlanarShadows { get; } = new();
+
     /// <summary>Meshes that ask for an outline, in scene order.</summary>
     public List<MeshRenderer> Outlined { get; } = new();
 
@@ -45,12 +51,23 @@ public sealed class CameraDrawList
     {
         Camera = camera;
         Opaque.Clear();
+        Lightmapped.Clear();
+        PlanarShadows.Clear();
         Outlined.Clear();
         Shadowed.Clear();
         SeeThrough.Clear();
         Labels.Clear();
     }
 }
+
+/// <summary>
+/// A mesh drawn in its colour times <see cref="Lightmap"/>, the texture its lightmap index names; its area of the
+/// texture is its <see cref="MeshRenderer.LightmapScaleOffset"/>.
+/// </summary>
+public readonly record struct LightmappedMesh(MeshRenderer Mesh, Texture Lightmap);
+
+/// <summary>A mesh whose shadow is its own shape flattened onto the plane y = <see cref="PlaneHeight"/>.</summary>
+public readonly record struct PlanarShadowMesh(MeshRenderer Mesh, float PlaneHeight);
 
 /// <summary>A see-through thing to draw: one of <see cref="Mesh"/>, <see cref="Line"/> or <see cref="Sprite"/>.</summary>
 public readonly record struct WorldDrawItem(float Depth, MeshRenderer? Mesh, LineRenderer? Line, SpriteRenderer? Sprite);

@@ -40,7 +40,7 @@ internal sealed class WorldDrawListBuilder
                 list = new CameraDrawList(camera);
             }
             list.Clear(camera);
-            Fill(list, runtime.ScreenHeight);
+            Fill(list, runtime.ScreenHeight, runtime.Scenes.ActiveScene);
             into.cameraLists.Add(list);
         }
     }
@@ -112,7 +112,7 @@ internal sealed class WorldDrawListBuilder
         }
     }
 
-    void Fill(CameraDrawList list, int screenHeight)
+    void Fill(CameraDrawList list, int screenHeight, Scene scene)
     {
         var camera = list.Camera;
         var view = camera.ViewMatrix;
@@ -120,12 +120,17 @@ internal sealed class WorldDrawListBuilder
         {
             if (m.Color.A < 1f)
                 list.SeeThrough.Add(new WorldDrawItem(ViewDepth(m.Transform.Position, view), m, null, null));
+            // An index of -1, one past the list or an empty entry leaves the mesh lit by the sun.
+            else if (scene.LightmapTexture(m.LightmapIndex) is { } baked)
+                list.Lightmapped.Add(new LightmappedMesh(m, baked));
             else
                 list.Opaque.Add(m);
             if (m.Outline)
                 list.Outlined.Add(m);
             if (m.CastShadow)
                 list.Shadowed.Add(m);
+            if (m.SharedMaterial is { Shader: Material.PlanarShadowShader } material)
+                list.PlanarShadows.Add(new PlanarShadowMesh(m, material.GetFloat(Material.PlaneHeightProperty)));
         }
         foreach (var l in lines)
             list.SeeThrough.Add(new WorldDrawItem(ViewDepth(LineMiddle(l), view), null, l, null));

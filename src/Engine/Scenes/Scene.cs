@@ -23,6 +23,9 @@ public sealed class Scene
 
     public LightmapsMode LightmapsMode { get; internal set; } = LightmapsMode.CombinedDirectional;
 
+    /// <summary>How many entries the lightmap list has.</summary>
+    public int LightmapCount => lightmaps.Length;
+
     /// <summary>The baked lightmap at <paramref name="index"/>, or null for -1, an index out of range or an empty entry.</summary>
     public Texture? LightmapTexture(int index) =>
         index >= 0 && index < lightmaps.Length ? lightmaps[index]?.LightmapColor : null;

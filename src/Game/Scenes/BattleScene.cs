@@ -56,16 +56,7 @@ public static class BattleScene
         var camera = AddCamera();
         BuildBattlefield(out var heroSpawns, out var creepSpawns, out var waypoints, out var lastPoint);
 
-        var services = new GameObject("Services");
-        var sprites = new GameObject("SpriteResourceManager", services.Transform).AddComponent<SpriteResourceManager>();
-        sprites.spriteAtlasCommon = GameSpriteAtlas.Create();
-        sprites.UIGrayScale = UiMaterial.Grayscale;
-        sprites.SpriteRendererGrayscale = UiMaterial.Grayscale;
-        new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
-
-        new GameObject("TimeScaleManager", services.Transform).AddComponent<TimeScaleManager>();
-        // The map the HUD loads registers with it, so a shake moves the ground.
-        new GameObject("ShakeTween", services.Transform).AddComponent<ShakeTween>();
+        var services = AddServices(out _);
         new GameObject("BackKey", services.Transform).AddComponent<BackKeyListener>();
         var (pausePanel, cardsPanel) = BattlePauseBuilder.Build();
         var hud = BattleHudBuilder.Build(pausePanel, cardsPanel, out var energyBar);
@@ -101,7 +92,25 @@ public static class BattleScene
         manager.speedBooster = BoosterDrain;
     }
 
-    static Camera AddCamera()
+    /// <summary>
+    /// The services a battle needs under one "Services" object: sprites with their atlas and grey looks, the pools,
+    /// the time scale's owner and the shake (the map the HUD loads registers with it, so a shake moves the ground).
+    /// </summary>
+    public static GameObject AddServices(out ShakeTween shake)
+    {
+        var services = new GameObject("Services");
+        var sprites = new GameObject("SpriteResourceManager", services.Transform).AddComponent<SpriteResourceManager>();
+        sprites.spriteAtlasCommon = GameSpriteAtlas.Create();
+        sprites.UIGrayScale = UiMaterial.Grayscale;
+        sprites.SpriteRendererGrayscale = UiMaterial.Grayscale;
+        new GameObject("ObjectPoolManager", services.Transform).AddComponent<ObjectPoolManager>();
+        new GameObject("TimeScaleManager", services.Transform).AddComponent<TimeScaleManager>();
+        shake = new GameObject("ShakeTween", services.Transform).AddComponent<ShakeTween>();
+        return services;
+    }
+
+    /// <summary>The main camera in the battle view.</summary>
+    public static Camera AddCamera()
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.Position = BattleCameraPosition;

@@ -10,6 +10,7 @@ public static class GameScenes
         runtime.Scenes.Register(GameApp.LoadingScene, LoadingScene.Build);
         runtime.Scenes.Register(GameApp.MainScene, MainGameScene.Build);
         runtime.Scenes.Register(GameApp.BattleScene, BattleScene.Build);
+        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         runtime.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         runtime.Scenes.Register(UiKitGalleryScene.Name, UiKitGalleryScene.Build);
         runtime.Scenes.Register(ServicesGalleryScene.Name, ServicesGalleryScene.Build);

@@ -9,7 +9,7 @@ namespace Game.Shaders;
 public class PlanarShadow : Component
 {
     /// <summary>The name of the height the planar-shadow shader reads.</summary>
-    public const string PlaneHeightProperty = "planeHeight";
+    public const string PlaneHeightProperty = Material.PlaneHeightProperty;
 
     /// <summary>World height of the plane the shadow lies on.</summary>
     public float planeHeight;

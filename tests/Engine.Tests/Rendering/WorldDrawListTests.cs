@@ -100,4 +100,25 @@ public sealed class WorldDrawListTests : IDisposable
 
         Assert.Empty(host.Runtime.BuildWorldDrawList().Cameras.Single().Opaque);
     }
+
+    [Fact]
+    public void A_mesh_with_a_baked_lightmap_of_the_scene_is_listed_with_its_texture_and_a_bad_index_leaves_it_sun_lit()
+    {
+        MakeCamera("camera", 0f);
+        var baked = new Texture("baked", 1, [Color.White]);
+        LightmapSettings.Lightmaps = [new LightmapData { LightmapColor = baked }, new LightmapData()];
+        var lit = Put<MeshRenderer>("lit", Vector3.Zero, m => m.LightmapIndex = 0);
+        var none = Put<MeshRenderer>("none", Vector3.Zero);
+        var empty = Put<MeshRenderer>("empty entry", Vector3.Zero, m => m.LightmapIndex = 1);
+        var past = Put<MeshRenderer>("past the list", Vector3.Zero, m => m.LightmapIndex = 2);
+        var shadow = new Material(Material.PlanarShadowShader);
+        shadow.SetFloat(Material.PlaneHeightProperty, 0.25f);
+        var post = Put<MeshRenderer>("post", Vector3.Zero, m => m.SharedMaterial = shadow);
+
+        var list = host.Runtime.BuildWorldDrawList().Cameras[0];
+
+        Assert.Equal([new LightmappedMesh(lit, baked)], list.Lightmapped);
+        Assert.Equal([none, empty, past, post], list.Opaque);
+        Assert.Equal([new PlanarShadowMesh(post, 0.25f)], list.PlanarShadows);
+    }
 }

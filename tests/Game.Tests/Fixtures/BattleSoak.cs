@@ -15,9 +15,10 @@ public static class BattleSoak
 {
     /// <summary>
     /// The texts the game writes at error level on purpose during a battle: the spawner's notes when it subscribes to
-    /// and leaves the bus. Anything else at error level is a fault.
+    /// and leaves the bus, and a level-up's note that no card is left to offer (a long battle can learn every card that
+    /// fits its squad). Anything else at error level is a fault.
     /// </summary>
-    public static readonly string[] ErrorsByDesign = ["Subscribe", "Unsubscribe"];
+    public static readonly string[] ErrorsByDesign = ["Subscribe", "Unsubscribe", "not skill available"];
 
     /// <summary>
     /// Texts at error level by design that begin with these words: the camp roll's tier ratio, and the cards and skill

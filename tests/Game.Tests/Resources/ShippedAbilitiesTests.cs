@@ -38,6 +38,7 @@ public sealed class ShippedAbilitiesTests : IDisposable
         var families = new Dictionary<string, Type>
         {
             ["cardupgrade"] = typeof(CardUpgrade),
+            ["setup_cpi_buff"] = typeof(CardUpgrade),
             ["skillupgrade"] = typeof(HeroSkillUpgrade),
             ["hero"] = typeof(Skill),
             ["extra_skill"] = typeof(Skill),

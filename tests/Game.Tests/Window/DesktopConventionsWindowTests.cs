@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Game.Game.Effects;
 using Game.Scenes;
 using Game.Tests.Fixtures;
@@ -113,7 +114,7 @@ public sealed class DesktopConventionsWindowTests
         var menu = Menu(size.W, size.H);
         var tray = Tray(size.W, size.H);
         var inMenu = where == "menu tab";
-        using var run = new DesktopRun("--seed", "7", "--scene", inMenu ? "scene_main_game" : "scene_battle").WithShots();
+        using var run = new DesktopRun("--seed", "7", "--scene", inMenu ? "scene_main_game" : "scene_battle").WithShots().WithTutorialDone();
         run.Start();
         run.WindowId();
 
@@ -201,7 +202,7 @@ public sealed class DesktopConventionsWindowTests
     {
         var menu = Menu(540, 960);
         var tray = Tray(540, 960);
-        using var run = new DesktopRun("--seed", "7", "--scene", BoardGalleryScene.Name).WithShots();
+        using var run = new DesktopRun("--seed", "7", "--scene", BoardGalleryScene.Name).WithShots().WithTutorialDone();
         run.Start();
         run.WindowId();
 
@@ -228,9 +229,28 @@ public sealed class DesktopConventionsWindowTests
         var fightShot = run.LastShotPath;
         // No hero's bar (the green hit-point fills) lies inside the boost button's circle and its glow.
         var radius = (int)((BattleHudBuilder.BoostButtonSize / 2f + 20f) * menu.Scale);
-        var bars = Count(fight, boost.X - radius, boost.X + radius, boost.Y - radius, boost.Y + radius, p => Near(p, Engine.Color.Hex("#49d46a"), 20));
+        var bars = Count(fight, boost.X - radius, boost.X + radius, boost.Y - radius, boost.Y + radius, p => Near(p, Color.Hex("#49d46a"), 20));
         Assert.True(bars == 0, $"a hero's bar lies over the boost button ({bars} pixels) in {fightShot}; the board: {boardShot}");
         Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_holds_warnings_and_errors_and_the_log_file_everything_unless_verbose(bool verbose)
+    {
+        using var run = new DesktopRun("--seed", "7", "--scene", "scene_battle", "--frames", "120") { Verbose = verbose }.WithTutorialDone();
+
+        Assert.True(run.Run(TimeSpan.FromSeconds(90)) == 0, run.Output);
+
+        var console = run.StandardOutput + run.StandardError;
+        var log = File.ReadAllText(run.LogPath);
+        // The set-up's line is information, the state banner a debug line, the spawner's note an error.
+        Assert.Contains("[info] Game is setting up...", log, StringComparison.Ordinal);
+        Assert.Contains("[error] Subscribe", console, StringComparison.Ordinal);
+        Assert.Equal(verbose, console.Contains("[info] Game is setting up...", StringComparison.Ordinal));
+        Assert.Equal(verbose, console.Contains("[debug] ", StringComparison.Ordinal));
+        Assert.DoesNotContain("[debug] ", log, StringComparison.Ordinal);
     }
 
     /// <summary>The creeps' green skin.</summary>

@@ -190,7 +190,7 @@ public partial class Unit : Component
     public bool IsPoisoned => HasEffect(EffectType.Poison);
 
     /// <summary>The current life of the unit; it changes at every reset.</summary>
-    protected int Life => life;
+    public int Life => life;
 
     public virtual bool IsHero() => false;
 

@@ -1,0 +1,271 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.Game.Ability.CardUpgrades;
+using Game.Game.Effects;
+using Game.Game.Logic;
+using Game.Game.UI.UIBattle;
+using Game.Game.Unit.FindDestination;
+using Game.Game.Utils;
+using Game.Manager;
+
+namespace Game.Game.CPI;
+
+using global::Game.Game.Unit;
+
+/// <summary>The staged scenes, the creep stream, the hero swap and the defeat.</summary>
+public partial class SetupCPI
+{
+    /// <summary>Seconds of real time, at random between these, before a normal creep breaks into a run.</summary>
+    public const float RunAfterMin = 3f;
+
+    public const float RunAfterMax = 6f;
+
+    /// <summary>Seconds of real time from the boss's first strike to the defeat.</summary>
+    public const float BossDefeatDelay = 0.4f;
+
+    /// <summary>Seconds of real time from the defeat to its panel.</summary>
+    public const float DefeatPanelDelay = 0.75f;
+
+    static SpawnManager? Spawner => SpawnManager.IsInstanceValid() ? SpawnManager.Instance : null;
+
+    void StartSetup1()
+    {
+        if (heroSpawnPosContent.Exists())
+        {
+            for (var i = 0; i < heroSpawnPosContent.ChildCount; i++)
+            {
+                var point = heroSpawnPosContent.GetChild(i);
+                if (!point.GameObject.ActiveSelf)
+                    continue;
+                Tweens.DelayedCall(i * HeroAppearStep, point, p => SpawnHeroAt("rifleman_lv1", p), ClockKind.Real).SetLink(GameObject);
+            }
+        }
+        StartRoutine(CreepStream("zombie", StreamInterval, zombieSpawnPosContent));
+        Tweens.DelayedCall(timeDelaySpawnBoss, () => SpawnCreepWave("zombie_boss", bossSpawnPosContent, true), ClockKind.Real).SetLink(GameObject);
+    }
+
+    void StartSetup2()
+    {
+        if (GameBattleManager.IsInstanceValid())
+            GameBattleManager.Instance!.SetEnergy(GameBattleManager.MaxEnergy);
+        GameEventPublisher.OnUpdateEnergyE += OnUpdateEnergy;
+        GameEventPublisher.OnStartBoosterE += OnStartBooster;
+        energyHandlers = true;
+        if (sliderBooster.Exists())
+        {
+            sliderBooster.Value = GameBattleManager.IsInstanceValid() ? GameBattleManager.Instance!.CurEnergy : 0f;
+            sliderBooster.GameObject.SetActive(true);
+        }
+        btnFireBoost.OrNull()?.GameObject.SetActive(true);
+        SpawnSetup2Heroes();
+        StartRoutine(CreepStream("zombie", StreamInterval, zombieSpawnPosContent));
+        Tweens.DelayedCall(timeDelaySpawnBoss_2, () => SpawnCreepWave("zombie_boss_soldier", bossSpawnPosContent_2, true), ClockKind.Real).SetLink(GameObject);
+    }
+
+    /// <summary>
+    /// The second staged scene's line: each name of <see cref="Setup2HeroNames"/> at a mirrored pair of points from the
+    /// outside in, and the rocket soldier at the centre point. The layout is four pairs and a centre; a shorter or
+    /// longer one gets only the pairs it has names for, and no rocket soldier without a centre point.
+    /// </summary>
+    public void SpawnSetup2Heroes()
+    {
+        if (!heroSpawnPosContent.Exists())
+            return;
+        var n = heroSpawnPosContent.ChildCount;
+        var pairs = Math.Min(n / 2, Setup2HeroNames.Count);
+        for (var k = 0; k < pairs; k++)
+        {
+            SpawnHeroAt(Setup2HeroNames[k], heroSpawnPosContent.GetChild(k));
+            SpawnHeroAt(Setup2HeroNames[k], heroSpawnPosContent.GetChild(n - 1 - k));
+        }
+        if (n > Setup2CentreIndex)
+            SpawnHeroAt("rocketsoldier_lv1", heroSpawnPosContent.GetChild(Setup2CentreIndex));
+    }
+
+    static UnitHero? SpawnHeroAt(string name, Transform point)
+    {
+        var hero = Spawner?.SpawnHero(name, 1);
+        if (hero is null)
+            return null;
+        hero.Transform.Position = point.Position;
+        hero.Transform.Rotation = point.Rotation;
+        return hero;
+    }
+
+    /// <summary>Endless: a wave whenever fewer than <see cref="MaxLiveCreeps"/> creeps are alive, then a wait of <paramref name="interval"/> s.</summary>
+    public IEnumerator CreepStream(string folder, float interval, Transform? points)
+    {
+        while (true)
+        {
+            if (SpawnManager.GetActiveCreepList() is { } creeps && creeps.Count < MaxLiveCreeps)
+                SpawnCreepWave(folder, points, false);
+            yield return Wait.Seconds(interval, ClockKind.Scaled);
+        }
+    }
+
+    /// <summary>One creep of <paramref name="folder"/> at every active point, tougher by the grown multiplier.</summary>
+    public void SpawnCreepWave(string folder, Transform? points, bool isBoss)
+    {
+        if (setup1)
+            hpMul += hpMulEachEnemySpawn;
+        if (setup2)
+            hpMul += hpMulEachEnemySpawn_2;
+        if (!points.Exists() || Spawner is not { } spawner)
+            return;
+        for (var i = 0; i < points.ChildCount; i++)
+        {
+            var point = points.GetChild(i);
+            if (point.GameObject.ActiveSelf)
+                PlaceCreep(spawner, folder, point, isBoss);
+        }
+    }
+
+    void PlaceCreep(SpawnManager spawner, string folder, Transform point, bool isBoss)
+    {
+        var creep = spawner.SpawnCreep(folder, 1);
+        if (creep is null)
+            return;
+        creep.Transform.Position = point.Position;
+        creep.Transform.Rotation = point.Rotation;
+        creep.AnimController?.PlayWalk();
+        creep.IncreaseAllHP((long)(hpMul * creep.GetMaxHP(true) / 100f));
+        if (creep.GetComponent<UnitFindDestination>() is { } path)
+            path.Enabled = false;
+        if (creep.GetComponent<Rigidbody>() is null)
+            creep.GameObject.AddComponent<Rigidbody>().UseGravity = false;
+        var mover = creep.GetComponent<UnitCreep_CPI>() ?? creep.GameObject.AddComponent<UnitCreep_CPI>();
+        mover.SetSpeedWalk(creepWalkSpeed);
+        mover.SetSpeedRun(creepRunSpeed);
+        if (isBoss)
+        {
+            creep.IncreaseAllHP(BossExtraHP);
+            mover.SetSpeedWalk(speedBoss);
+            mover.SetWalk();
+            new BossWatch(this, creep).Arm();
+            return;
+        }
+        mover.SetWalk();
+        var life = creep.Life;
+        Tweens.DelayedCall(Rng.Range(RunAfterMin, RunAfterMax), () =>
+        {
+            // A creep that died meanwhile, or came back from the pool as another, stays as it is.
+            if (creep.Exists() && !creep.IsDestroyed() && creep.Life == life)
+                mover.SetRun();
+        }, ClockKind.Real).SetLink(creep.GameObject);
+    }
+
+    /// <summary>Shows the hand and offers <paramref name="names"/>; the pick swaps the heroes to <paramref name="hero"/>.</summary>
+    void OfferCards(List<string> names, string hero, int damage)
+    {
+        var cards = new List<CardUpgrade>();
+        foreach (var name in names)
+        {
+            if (Resources.Load<CardUpgrade>(BuffFolder + name) is { } card)
+                cards.Add(card);
+            else
+                Log.Error("Missing demonstration card " + name);
+        }
+        cursor.OrNull()?.GameObject.SetActive(true);
+        if (!UISelectBuff.IsInstanceValid())
+            return;
+        UISelectBuff.Instance!.LoadUIWithSelectedBuff(cards, _ =>
+        {
+            Time.TimeScale = 1f;
+            SwapHeroes(hero, damage, 0);
+        });
+    }
+
+    /// <summary>
+    /// Every listed hero goes back to the pool and off the spawner's list; a fresh <paramref name="name"/> stands at
+    /// every active point with the level-up burst, the camera shakes, and the hand hides.
+    /// </summary>
+    public void SwapHeroes(string name, int damage, int ammo)
+    {
+        if (Spawner is { } spawner)
+        {
+            foreach (var old in spawner.ActiveHeroList.ToArray())
+            {
+                // Left listed, a returned hero would still be targeted, buffed and counted.
+                spawner.ActiveHeroList.Remove(old);
+                if (old.Exists())
+                    ObjectPoolManager.Unspawn(old.GameObject);
+            }
+        }
+        if (heroSpawnPosContent.Exists())
+        {
+            var fx = GamePrefabUtils.IsInstanceValid() ? GamePrefabUtils.Instance!.levelUpFx : null;
+            for (var i = 0; i < heroSpawnPosContent.ChildCount; i++)
+            {
+                var point = heroSpawnPosContent.GetChild(i);
+                if (!point.GameObject.ActiveSelf)
+                    continue;
+                var hero = SpawnHeroAt(name, point);
+                if (hero is null)
+                    continue;
+                if (damage != 0)
+                    hero.UnitStat.Damage = damage;
+                if (ammo != 0)
+                    hero.MaxAmmo = ammo;
+                if (fx.Exists())
+                    ObjectPoolManager.Spawn(fx, hero.Transform.Position + new Vector3(0f, 0.1f, 0f), hero.Transform.Rotation);
+            }
+        }
+        ShakeCamera();
+        cursor.OrNull()?.GameObject.SetActive(false);
+    }
+
+    void ShakeCamera()
+    {
+        if (!ShakeTween.IsInstanceValid())
+            return;
+        var shake = ShakeTween.Instance!;
+        shake.duration = cameraShakeDuration;
+        shake.strength = cameraShakeAmount;
+        shake.Shake();
+    }
+
+    /// <summary>Every listed hero is thrown up and back and falls dead; the defeat panel follows.</summary>
+    public void Defeat()
+    {
+        if (SpawnManager.GetActiveHeroList() is { } heroes)
+        {
+            foreach (var hero in heroes)
+            {
+                if (!hero.Exists() || !hero.GameObject.ActiveInHierarchy)
+                    continue;
+                var body = hero.Rigidbody ?? hero.GameObject.AddComponent<Rigidbody>();
+                body.IsKinematic = false;
+                body.UseGravity = true;
+                body.AddForce(2f * Vector3.UnitY - hero.Transform.Forward, ForceMode.Impulse);
+                hero.AnimController?.PlayDead();
+            }
+        }
+        Tweens.DelayedCall(DefeatPanelDelay, () => uiDefeat.OrNull()?.SetActive(true), ClockKind.Real).SetLink(GameObject);
+    }
+
+    /// <summary>Waits for one boss's first strike to start the defeat, once; a boss that dies first stops waiting.</summary>
+    sealed class BossWatch(SetupCPI owner, UnitCreep boss)
+    {
+        public void Arm()
+        {
+            boss.OnStartAttack += FirstAttack;
+            boss.OnUnitDestroyed += Died;
+        }
+
+        void Disarm()
+        {
+            boss.OnStartAttack -= FirstAttack;
+            boss.OnUnitDestroyed -= Died;
+        }
+
+        void FirstAttack()
+        {
+            Disarm();
+            if (owner.Exists())
+                Tweens.DelayedCall(BossDefeatDelay, owner.Defeat, ClockKind.Real).SetLink(owner.GameObject);
+        }
+
+        void Died(Unit unit, Unit? killer) => Disarm();
+    }
+}

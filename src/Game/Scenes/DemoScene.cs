@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Game.Ability;
+using Game.Game.CPI;
+using Game.Game.Effects;
+using Game.Game.Logic;
+using Game.Manager;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The demonstration battle, "scene_demo": a fixed line of nine heroes behind a lit bunker line, an endless stream of
+/// creeps walking straight at them and a boss a minute in. The operator's keys: 1 to 3 offer cards and swap the
+/// soldiers, 0 starts the defeat, C shows or hides the on-screen hand. Nothing of the normal battle flow runs.
+/// </summary>
+public static class DemoScene
+{
+    public const string Name = "scene_demo";
+
+    /// <summary>Hero points: four mirrored pairs along the line and the centre (index 4) a step forward.</summary>
+    public const int HeroPoints = 9;
+
+    public const float HeroLineX = 0.8f;
+
+    public const float HeroSpacing = 1.35f;
+
+    public const float CreepSpawnX = 24f;
+
+    public static readonly float[] CreepLanes = [-4.5f, -1.5f, 1.5f, 4.5f];
+
+    /// <summary>Seconds before the boss sets off; its first strike ends the show.</summary>
+    public const float BossDelay = 60f;
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var style = UiStyle.Default;
+        var combat = UnitTemplates.RegisterAll(Runtime.Require().Resources);
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+
+        var camera = BattleScene.AddCamera();
+        camera.BackgroundColor = Color.Hex("#141b26");
+        DemoProps.Build();
+        BattleScene.AddServices(out var shake);
+        shake.AddShaker(camera.Transform);
+
+        var hud = UiFactory.CreateCanvas("DemoHud", BattleLook.HudSortingOrder);
+        foreach (var layer in new[] { "contentUISoldier", "contentTextDamage", "contentTextDamageCrit" })
+            UiFactory.CreateRect(layer, hud.Transform).Stretch();
+        var registry = BattleEffectsBuilder.Build(hud, style);
+        combat.FillRegistry(registry);
+        BattleCardChoiceBuilder.Build();
+        new GameObject("AbilityManager").AddComponent<AbilityManager>();
+
+        var spawner = new GameObject("SpawnManager").AddComponent<SpawnManager>();
+        spawner.contentHeroes = new GameObject("Heroes").Transform;
+        spawner.contentEnemies = new GameObject("Enemies").Transform;
+        spawner.contentItems = new GameObject("Items").Transform;
+        spawner.uiCanvas = hud;
+        spawner.contentUISoldier = hud.Transform.Find("contentUISoldier") as RectTransform;
+        spawner.UISoldierStatus = UnitTemplates.SoldierStatus(style);
+        spawner.contentTextDamage = hud.Transform.Find("contentTextDamage") as RectTransform;
+        spawner.contentTextDamageCrit = hud.Transform.Find("contentTextDamageCrit") as RectTransform;
+        var manager = new GameObject("GameBattleManager").AddComponent<GameBattleManager>();
+        manager.listExpRequire = new List<long>(BattleScene.ExperienceTable);
+        manager.speedBooster = BattleScene.BoosterDrain;
+
+        var setup = new GameObject("SetupCPI").AddComponent<SetupCPI>();
+        setup.setup2 = true;
+        setup.infiniteHero = true;
+        setup.heroSpawnPosContent = HeroPointsRoot();
+        setup.zombieSpawnPosContent = CreepPoints("ZombieSpawnPoints", CreepLanes);
+        setup.bossSpawnPosContent_2 = CreepPoints("BossSpawnPoints", [0f]);
+        setup.timeDelaySpawnBoss_2 = BossDelay;
+        setup.speedBoss = 0.7f;
+        setup.creepWalkSpeed = 1.6f;
+        setup.creepRunSpeed = 3.2f;
+        setup.hpMulEachEnemySpawn_2 = 10f;
+        setup.listBuff1 = ["class_gunner", "team_spirit", "battle_hardened"];
+        setup.listBuff2 = ["class_shotgunner", "extra_spread", "enemy_hunter"];
+        setup.listBuff3 = ["class_flamethrower", "avenge_the_fallen", "kill_bounty"];
+        setup.cameraShakeDuration = 0.4f;
+        setup.cameraShakeAmount = 0.35f;
+        DemoHud.Build(hud, style, setup, manager);
+    }
+
+    static Transform HeroPointsRoot()
+    {
+        var root = new GameObject("HeroSpawnPoints").Transform;
+        var facing = Maths.LookRotation(Vector3.UnitX);
+        for (var i = 0; i < HeroPoints; i++)
+        {
+            var point = new GameObject("spawn", root);
+            var forward = i == HeroPoints / 2 ? 1f : 0f;
+            point.Transform.Position = new Vector3(HeroLineX + forward, 0f, (i - HeroPoints / 2) * HeroSpacing);
+            point.Transform.Rotation = facing;
+        }
+        return root;
+    }
+
+    static Transform CreepPoints(string name, float[] lanes)
+    {
+        var root = new GameObject(name).Transform;
+        var facing = Maths.LookRotation(-Vector3.UnitX);
+        foreach (var z in lanes)
+        {
+            var point = new GameObject("point", root);
+            point.Transform.Position = new Vector3(CreepSpawnX, 0f, z);
+            point.Transform.Rotation = facing;
+        }
+        return root;
+    }
+}
