@@ -102,7 +102,8 @@ public sealed class BattleRunWindowTests
         Assert.Contains("End Wave!", run.StandardOutput, StringComparison.Ordinal);
 
         run.Click(BackButton);
-        Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        // The exit prompt dims the set-up's start button: press its OK once it shows.
+        run.WaitForScreen("the exit prompt", shot => !IsOrange(shot[397, 915]) && !IsCovered(shot), TimeSpan.FromSeconds(15));
         run.Click(PromptOk);
         // The cells come a fifth of a second apart: wait until two shots in a row show the panel with the same cells.
         var lastCells = -1;
