@@ -154,18 +154,8 @@ public static class UiFactory
     public static ScrollRect CreateScrollView(string name, Transform parent, UiStyle style, float spacing = 12f, Vector2? size = null)
     {
         var view = CreateImage(name, parent, style.Panel, style.PanelColor, size ?? new Vector2(800, 900));
-        var viewport = CreateRect("Viewport", view.Transform);
-        viewport.Stretch(Padding.All(12));
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = CreateRect("Content", viewport);
-        content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = spacing;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
+        var scroll = VerticalScroll(view, Padding.All(12));
+        scroll.Content!.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = spacing;
         return scroll;
     }
 
@@ -176,18 +166,27 @@ public static class UiFactory
     /// </summary>
     public static ScrollRect CreateScrollGrid(string name, Transform parent, Vector2 cellSize, Vector2 spacing, int columns, Alignment alignment = Alignment.UpperCenter)
     {
-        var view = CreateImage(name, parent, null, Color.Clear);
-        var viewport = CreateRect("Viewport", view.Transform);
-        viewport.Stretch();
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = CreateRect("Content", viewport);
-        content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
-        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        var scroll = VerticalScroll(CreateImage(name, parent, null, Color.Clear), default);
+        var grid = scroll.Content!.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = cellSize;
         grid.Spacing = spacing;
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = columns;
         grid.ChildAlignment = alignment;
+        return scroll;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="view"/> scroll vertically: a clipping viewport inset by <paramref name="inset"/>, and a
+    /// content hung from its top that grows with what its layout (added by the caller) prefers.
+    /// </summary>
+    static ScrollRect VerticalScroll(Image view, Padding inset)
+    {
+        var viewport = CreateRect("Viewport", view.Transform);
+        viewport.Stretch(inset);
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = CreateRect("Content", viewport);
+        content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
