@@ -341,14 +341,8 @@ public class TutorialManager : Component
 
     void HideGuide()
     {
-        if (handGuide is not null)
-        {
-            handGuide.Transform.KillTweens();
-            if (handGuideParent is not null && handGuide.Transform.Parent != handGuideParent)
-                handGuide.Transform.SetParent(handGuideParent, false);
-            handGuide.Transform.LocalScale = Vector3.One;
-            handGuide.SetActive(false);
-        }
+        // The hand never leaves its home on the overlay (it is placed there every frame), so hiding it is all there is.
+        handGuide?.SetActive(false);
         handFrom = null;
         handTo = null;
         conversationParent?.GameObject.SetActive(false);

@@ -44,6 +44,10 @@ public static class Pixels
         return n;
     }
 
+    /// <summary>How many pixels of the box from (X0, Y0) to (X1, Y1), ends excluded, pass <paramref name="test"/>.</summary>
+    public static int Count(PngImage shot, (int X0, int Y0, int X1, int Y1) box, Func<uint, bool> test) =>
+        Count(shot, box.X0, box.X1, box.Y0, box.Y1, test);
+
     /// <summary>How many columns of the box hold at least one pixel passing <paramref name="test"/>: the width of a line of text.</summary>
     public static int Columns(PngImage shot, int x0, int x1, int y0, int y1, Func<uint, bool> test)
     {

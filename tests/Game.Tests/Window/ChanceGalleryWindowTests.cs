@@ -54,16 +54,6 @@ public sealed class ChanceGalleryWindowTests
     /// <summary>A design y (up from the middle) as a window row from the top.</summary>
     static int Row(float designY) => (int)(480 - designY / 2);
 
-    static int Count(PngImage shot, (int X0, int Y0, int X1, int Y1) box, Func<uint, bool> test)
-    {
-        var n = 0;
-        for (var y = box.Y0; y < box.Y1; y++)
-        {
-            for (var x = box.X0; x < box.X1; x++)
-                n += test(shot[x, y]) ? 1 : 0;
-        }
-        return n;
-    }
 
     static int Differs(PngImage a, PngImage b, (int X0, int Y0, int X1, int Y1) box)
     {

@@ -90,14 +90,4 @@ public sealed class GearWindowTests
 
     static Vector2 At((int X, int Y) window) => new(window.X, DesktopRun.WindowSize.Y - window.Y);
 
-    static int Count(PngImage shot, (int X0, int Y0, int X1, int Y1) box, Func<uint, bool> test)
-    {
-        var n = 0;
-        for (var y = box.Y0; y < box.Y1; y++)
-        {
-            for (var x = box.X0; x < box.X1; x++)
-                n += test(shot[x, y]) ? 1 : 0;
-        }
-        return n;
-    }
 }

@@ -99,16 +99,6 @@ public sealed partial class TutorialWindowTests
     static Vector2 Point(Match m, string x, string y) =>
         new(float.Parse(m.Groups[x].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[y].Value, CultureInfo.InvariantCulture));
 
-    static int Count(PngImage shot, (int X0, int Y0, int X1, int Y1) box, Func<uint, bool> test)
-    {
-        var n = 0;
-        for (var y = box.Y0; y < box.Y1; y++)
-        {
-            for (var x = box.X0; x < box.X1; x++)
-                n += test(shot[x, y]) ? 1 : 0;
-        }
-        return n;
-    }
 
     [GeneratedRegex(@"Tutorial step (?<step>\d+): drag from \S+ \((?<fx>-?\d+),(?<fy>-?\d+)\) to .+? \((?<tx>-?\d+),(?<ty>-?\d+)\)")]
     private static partial Regex DragLine();
