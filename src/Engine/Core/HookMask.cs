@@ -41,7 +41,9 @@ internal static class HookMasks
 /// <summary>
 /// The components that run one per-frame hook. Adds wait in a pending list until the next commit; a removal
 /// empties the component's slot at once, so a phase under way skips it without reading the component itself
-/// (the frame loop then touches each listed component only to call it). Both are settled between phases.
+/// (the frame loop then touches each listed component only to call it). Both are settled between phases; the
+/// emptied slots are closed up, in order, only once they are a good share of the list, so pooled effects coming
+/// and going every frame do not make every commit walk a crowd's whole list.
 /// </summary>
 internal sealed class HookList
 {
@@ -49,7 +51,8 @@ internal sealed class HookList
     Component?[] items = new Component?[64];
     int count;
     readonly List<Component> pending = new();
-    bool holes;
+    int holes;
+    int firstHole;
 
     public HookList(HookMask kind)
     {
@@ -70,8 +73,10 @@ internal sealed class HookList
         if (slot >= 0)
         {
             items[slot] = null;
+            if (holes == 0 || slot < firstHole)
+                firstHole = slot;
+            holes++;
             slot = -1;
-            holes = true;
         }
         c.listedIn &= ~kind;
     }
@@ -79,10 +84,11 @@ internal sealed class HookList
     /// <summary>Applies the adds and removals made since the last commit.</summary>
     public void Commit()
     {
-        if (holes)
+        // A few holes cost the phases a null check each; closing them costs a walk of the list from the first.
+        if (holes > 0 && holes * 8 >= count - firstHole)
         {
-            var w = 0;
-            for (var i = 0; i < count; i++)
+            var w = firstHole;
+            for (var i = firstHole; i < count; i++)
             {
                 var c = items[i];
                 if (c is null)
@@ -92,7 +98,7 @@ internal sealed class HookList
             }
             Array.Clear(items, w, count - w);
             count = w;
-            holes = false;
+            holes = 0;
         }
         if (pending.Count > 0)
         {

@@ -26,12 +26,14 @@ public sealed class BoxCollider : Collider
         var t = Transform;
         var rotation = t.Rotation;
         var half = ShapeMath.Abs(Size * t.LossyScale) * 0.5f;
-        worldBox = new ShapeMath.Box(
+        var box = new ShapeMath.Box(
             t.TransformPoint(Center),
             Vector3.Transform(Vector3.UnitX, rotation),
             Vector3.Transform(Vector3.UnitY, rotation),
             Vector3.Transform(Vector3.UnitZ, rotation),
             half);
-        contact.Bounds = Bounds.FromCenter(worldBox.Center, worldBox.Extents);
+        contact.Moved |= !box.Same(worldBox);
+        worldBox = box;
+        contact.Bounds = Bounds.FromCenter(box.Center, box.Extents);
     }
 }

@@ -29,7 +29,9 @@ public sealed class BoxCollider2D : Collider2D
         var axisX = right.LengthSquared() > 1e-10f ? Vector2.Normalize(right) : Vector2.UnitX;
         var axisY = new Vector2(-axisX.Y, axisX.X);
         var half = ShapeMath2D.Abs(Size * new Vector2(s.X, s.Y)) * 0.5f;
-        worldRect = new ShapeMath2D.Rect(XY(t.TransformPoint(new Vector3(Offset, 0f))), axisX, axisY, half);
+        var rect = new ShapeMath2D.Rect(XY(t.TransformPoint(new Vector3(Offset, 0f))), axisX, axisY, half);
+        contact.Moved |= !rect.Same(worldRect);
+        worldRect = rect;
         var e = worldRect.Extents;
         contact.Bounds = new Bounds(new Vector3(worldRect.Center - e, 0f), new Vector3(worldRect.Center + e, 0f));
     }

@@ -40,13 +40,17 @@ public sealed class CapsuleCollider : Collider
             CapsuleDirection.Z => (Vector3.UnitZ, scale.Z, MathF.Max(scale.X, scale.Y)),
             _ => (Vector3.UnitY, scale.Y, MathF.Max(scale.X, scale.Z)),
         };
-        worldRadius = MathF.Abs(Radius) * across;
-        var half = MathF.Max(MathF.Abs(Height) * along * 0.5f - worldRadius, 0f);
+        var radius = MathF.Abs(Radius) * across;
+        var half = MathF.Max(MathF.Abs(Height) * along * 0.5f - radius, 0f);
         var center = t.TransformPoint(Center);
         var dir = Vector3.Transform(axis, t.Rotation);
-        worldA = center - dir * half;
-        worldB = center + dir * half;
-        var r = new Vector3(worldRadius);
-        contact.Bounds = new Bounds(Vector3.Min(worldA, worldB) - r, Vector3.Max(worldA, worldB) + r);
+        var a = center - dir * half;
+        var b = center + dir * half;
+        contact.Moved |= a != worldA || b != worldB || radius != worldRadius;
+        worldA = a;
+        worldB = b;
+        worldRadius = radius;
+        var r = new Vector3(radius);
+        contact.Bounds = new Bounds(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r);
     }
 }

@@ -26,8 +26,11 @@ public sealed class CircleCollider2D : Collider2D
     {
         var t = Transform;
         var s = t.LossyScale;
-        worldCenter = XY(t.TransformPoint(new Vector3(Offset, 0f)));
-        worldRadius = MathF.Abs(Radius) * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        var center = XY(t.TransformPoint(new Vector3(Offset, 0f)));
+        var radius = MathF.Abs(Radius) * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        contact.Moved |= center != worldCenter || radius != worldRadius;
+        worldCenter = center;
+        worldRadius = radius;
         contact.Bounds = new Bounds(new Vector3(worldCenter - new Vector2(worldRadius), 0f), new Vector3(worldCenter + new Vector2(worldRadius), 0f));
     }
 }

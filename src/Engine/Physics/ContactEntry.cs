@@ -17,4 +17,21 @@ internal struct ContactEntry
 
     /// <summary>World bounds as of the last refresh.</summary>
     public Bounds Bounds;
+
+    /// <summary>
+    /// Set when a refresh finds the world shape changed, and when the collider joins its world; the next step reads
+    /// and clears it. A shape that stood still touches exactly what it touched, so its pairs cost nothing.
+    /// </summary>
+    public bool Moved;
+
+    /// <summary>The trigger flag and rigid body as of the last step: a change of either can make or break pairs.</summary>
+    public bool WasTrigger;
+
+    public Component? LastBody;
+
+    /// <summary>First of the touching pairs this collider is in (a place in its tracker's pair store; 0 for none).</summary>
+    public int FirstPair;
+
+    /// <summary>True while the collider waits, after leaving its world, for the next step to drop its pairs.</summary>
+    public bool Departed;
 }

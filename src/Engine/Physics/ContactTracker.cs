@@ -11,7 +11,10 @@ namespace Engine;
 /// <item>A shape that leaves the world (disabled, deactivated, destroyed) has its pairs dropped without any stop report,
 /// and reports still queued for it in the current step are skipped.</item>
 /// </list>
-/// Pairs are found by a grid of the triggers (<see cref="ContactGrid"/>), so shapes that can never touch cost nothing.
+/// A step looks only at what changed: shapes whose world shape, trigger flag or body changed since the last step (and
+/// shapes new to the world) are checked against their neighbours from a grid (<see cref="ContactGrid"/>), and a pair of
+/// two shapes that stood still keeps its state untouched, so a crowd standing pressed together costs what its moving part
+/// costs. Each shape keeps a list of its touching pairs, so a moved or departed shape walks only its own.
 /// Steady-state steps allocate nothing: every list and table is kept and reused.
 /// </summary>
 internal abstract class ContactTracker<T> where T : Component, IContactShape
@@ -21,15 +24,22 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
 
     readonly Runtime runtime;
     readonly List<T> items = new();
+    readonly List<T> departed = new();
     readonly List<Component> receivers = new();
     readonly List<ContactEvent> events = new();
     readonly List<(int, int)> candidates = new();
-    readonly Dictionary<long, Pair> touching = new();
+    readonly Dictionary<PairKey, int> touching = new();
     readonly ContactGrid grid = new();
     AxisSweep? reference;
     Slot[] slots = new Slot[64];
     Bounds[] boxes = new Bounds[64];
     bool[] triggers = new bool[64];
+    bool[] moved = new bool[64];
+
+    // The touching pairs; place 0 is never used, so 0 means "none" in the links. Free places chain through NextA.
+    Pair[] pairs = new Pair[64];
+    int pairTop = 1;
+    int freePair;
     int orderCounter;
     int stamp;
 
@@ -46,8 +56,8 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     public int TouchingCount => touching.Count;
 
     /// <summary>
-    /// When set, pairs are found by the one-axis sweep the grid replaced: the same contacts, at a crowd's quadratic cost.
-    /// Only tests that compare the two turn it on.
+    /// When set, every step checks every shape, pairs found by the one-axis sweep the grid replaced: the same contacts,
+    /// at a crowd's quadratic cost. Only tests that compare the two turn it on.
     /// </summary>
     internal bool UseReferenceSweep
     {
@@ -67,6 +77,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         e.Index = items.Count;
         e.Life++;
         e.Order = ++orderCounter;
+        e.Moved = true;
         items.Add(shape);
     }
 
@@ -85,24 +96,30 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             items[index].Contact.Index = index;
         }
         items.RemoveAt(last);
-        // Its pairs stay in the table until the next step drops them unreported: a shape leaving a crowd of thousands
-        // of pairs must not walk them all.
+        // Its pairs stay until the next step drops them unreported, so a handler that turns a shape off changes no
+        // table under the reports still being sent.
+        if (e.FirstPair != 0 && !e.Departed)
+        {
+            e.Departed = true;
+            departed.Add(shape);
+        }
     }
 
-    /// <summary>One step: refresh every shape, find the touching pairs, then report what changed.</summary>
+    /// <summary>One step: refresh every shape, find the touching pairs of those that changed, then report what changed.</summary>
     public void Step()
     {
         var n = items.Count;
-        if (n == 0 && touching.Count == 0)
+        if (n == 0 && departed.Count == 0)
             return;
-        Gather();
         stamp++;
         events.Clear();
         candidates.Clear();
+        DropDeparted();
+        Gather();
         if (reference is not null)
             reference.FindPairs(boxes.AsSpan(0, n), triggers.AsSpan(0, n), candidates);
         else
-            grid.FindPairs(boxes.AsSpan(0, n), triggers.AsSpan(0, n), candidates);
+            grid.FindPairs(boxes.AsSpan(0, n), triggers.AsSpan(0, n), moved.AsSpan(0, n), candidates);
         FindPairs();
         CollectExits();
         Array.Clear(slots, 0, n);
@@ -116,6 +133,28 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     /// <summary>Calls the enter or exit handler of <paramref name="receiver"/>, when it has one, with <paramref name="other"/>.</summary>
     protected abstract void Deliver(Component receiver, T other, bool enter);
 
+    /// <summary>The pairs of shapes that left the world since the last step end without a report.</summary>
+    void DropDeparted()
+    {
+        for (var k = 0; k < departed.Count; k++)
+        {
+            var shape = departed[k];
+            ref var e = ref shape.Contact;
+            e.Departed = false;
+            var p = e.FirstPair;
+            while (p != 0)
+            {
+                ref var pair = ref pairs[p];
+                var next = ReferenceEquals(pair.A, shape) ? pair.NextA : pair.NextB;
+                // A shape that came back since is in a new life: all it touched before is stale too.
+                if (!Alive(pair.A, pair.LifeA) || !Alive(pair.B, pair.LifeB))
+                    Remove(p);
+                p = next;
+            }
+        }
+        departed.Clear();
+    }
+
     /// <summary>Refreshes every shape and copies what the step needs into flat slots, so the hot loops make no calls.</summary>
     void Gather()
     {
@@ -126,22 +165,30 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             slots = new Slot[size];
             boxes = new Bounds[size];
             triggers = new bool[size];
+            moved = new bool[size];
         }
+        var all = reference is not null;
         for (var i = 0; i < n; i++)
         {
             var shape = items[i];
             shape.RefreshShape();
             ref var e = ref shape.Contact;
+            var body = shape.Body;
+            var trigger = shape.IsTrigger;
             slots[i] = new Slot
             {
                 Shape = shape,
                 Owner = shape.GameObject,
-                Body = shape.Body,
+                Body = body,
                 Order = e.Order,
                 Life = e.Life,
             };
             boxes[i] = e.Bounds;
-            triggers[i] = shape.IsTrigger;
+            triggers[i] = trigger;
+            moved[i] = all || e.Moved || trigger != e.WasTrigger || !ReferenceEquals(body, e.LastBody);
+            e.Moved = false;
+            e.WasTrigger = trigger;
+            e.LastBody = body;
         }
     }
 
@@ -159,32 +206,42 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             if (!Overlap(a.Shape!, b.Shape!))
                 continue;
             var first = a.Order < b.Order;
-            var key = first ? Key(a.Order, b.Order) : Key(b.Order, a.Order);
-            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, key, out var known);
+            var key = first ? new PairKey(a.Order, b.Order) : new PairKey(b.Order, a.Order);
+            ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, key, out var known);
             if (!known)
             {
-                pair = first ? new Pair(a.Shape!, b.Shape!, a.Life, b.Life) : new Pair(b.Shape!, a.Shape!, b.Life, a.Life);
-                events.Add(new ContactEvent(pair, true));
+                place = first ? Add(a.Shape!, b.Shape!, a.Life, b.Life, key) : Add(b.Shape!, a.Shape!, b.Life, a.Life, key);
+                events.Add(new ContactEvent(pairs[place], true));
             }
-            pair.Stamp = stamp;
+            pairs[place].Stamp = stamp;
         }
         candidates.Clear();
     }
 
     /// <summary>
-    /// Pairs not stamped this step have parted, or one of their shapes left the world. They leave the table before anyone hears of it, so the table is the new state
-    /// when the handlers run, and a handler that turns a shape off drops that shape's pairs from it.
+    /// Pairs of a changed shape not stamped this step have parted. They leave the table before anyone hears of it, so
+    /// the table is the new state when the handlers run. Pairs of two shapes that stood still are not looked at.
     /// </summary>
     void CollectExits()
     {
-        foreach (var (key, pair) in touching)
+        var n = items.Count;
+        for (var i = 0; i < n; i++)
         {
-            if (pair.Stamp == stamp)
+            if (!moved[i])
                 continue;
-            // A pair of a shape that left the world (or left and came back, a new life) ends without a report.
-            if (Alive(pair.A, pair.LifeA) && Alive(pair.B, pair.LifeB))
-                events.Add(new ContactEvent(pair, false));
-            touching.Remove(key);
+            var shape = slots[i].Shape!;
+            var p = shape.Contact.FirstPair;
+            while (p != 0)
+            {
+                ref var pair = ref pairs[p];
+                var next = ReferenceEquals(pair.A, shape) ? pair.NextA : pair.NextB;
+                if (pair.Stamp != stamp)
+                {
+                    events.Add(new ContactEvent(pair, false));
+                    Remove(p);
+                }
+                p = next;
+            }
         }
     }
 
@@ -192,8 +249,8 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     {
         for (var i = 0; i < events.Count; i++)
         {
-            var p = events[i].Pair;
-            var enter = events[i].Enter;
+            var p = events[i];
+            var enter = p.Enter;
             Journal?.Add(new ContactRecord(stamp, p.A.Contact.Order, p.B.Contact.Order, enter));
             if (!Alive(p.A, p.LifeA) || !Alive(p.B, p.LifeB))
                 continue;
@@ -203,6 +260,86 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             Send(p.B, p.A, enter);
         }
         events.Clear();
+    }
+
+    /// <summary>Files a new touching pair and puts it at the head of both shapes' lists; returns its place.</summary>
+    int Add(T a, T b, int lifeA, int lifeB, PairKey key)
+    {
+        int p;
+        if (freePair != 0)
+        {
+            p = freePair;
+            freePair = pairs[p].NextA;
+        }
+        else
+        {
+            if (pairTop == pairs.Length)
+                Array.Resize(ref pairs, pairs.Length * 2);
+            p = pairTop++;
+        }
+        ref var ea = ref a.Contact;
+        ref var eb = ref b.Contact;
+        pairs[p] = new Pair
+        {
+            A = a,
+            B = b,
+            LifeA = lifeA,
+            LifeB = lifeB,
+            Key = key,
+            NextA = ea.FirstPair,
+            NextB = eb.FirstPair,
+        };
+        Link(ea.FirstPair, a, p, previous: true);
+        Link(eb.FirstPair, b, p, previous: true);
+        ea.FirstPair = p;
+        eb.FirstPair = p;
+        return p;
+    }
+
+    /// <summary>Takes a pair out of the table and out of both shapes' lists, and frees its place.</summary>
+    void Remove(int p)
+    {
+        ref var pair = ref pairs[p];
+        touching.Remove(pair.Key);
+        Unlink(pair.A, pair.PrevA, pair.NextA);
+        Unlink(pair.B, pair.PrevB, pair.NextB);
+        pair = default;
+        pair.NextA = freePair;
+        freePair = p;
+    }
+
+    /// <summary>Takes a pair out of <paramref name="shape"/>'s list, given its neighbours there.</summary>
+    void Unlink(T shape, int previous, int next)
+    {
+        if (previous == 0)
+            shape.Contact.FirstPair = next;
+        else
+            Link(previous, shape, next, previous: false);
+        if (next != 0)
+            Link(next, shape, previous, previous: true);
+    }
+
+    /// <summary>Points the previous (or next) link of pair <paramref name="at"/> on <paramref name="shape"/>'s side to <paramref name="target"/>.</summary>
+    void Link(int at, T shape, int target, bool previous)
+    {
+        if (at == 0)
+            return;
+        ref var pair = ref pairs[at];
+        if (ReferenceEquals(pair.A, shape))
+        {
+            if (previous)
+                pair.PrevA = target;
+            else
+                pair.NextA = target;
+        }
+        else if (previous)
+        {
+            pair.PrevB = target;
+        }
+        else
+        {
+            pair.NextB = target;
+        }
     }
 
     static bool Alive(T shape, int life)
@@ -233,7 +370,15 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         receivers.Clear();
     }
 
-    static long Key(int lowOrder, int highOrder) => ((long)lowOrder << 32) | (uint)highOrder;
+    /// <summary>
+    /// A pair's key: the joining orders of its two shapes, first the lower. Orders are small consecutive numbers, so
+    /// the key mixes all its bits into the hash; a plain fold of the two (their XOR) sends tens of thousands of crowd
+    /// pairs to a few thousand buckets.
+    /// </summary>
+    readonly record struct PairKey(int Low, int High)
+    {
+        public override int GetHashCode() => (int)((((ulong)(uint)Low << 32) | (uint)High) * 0x9E3779B97F4A7C15UL >> 32);
+    }
 
     /// <summary>What the sweep reads of one shape, copied once per step.</summary>
     struct Slot
@@ -246,7 +391,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     }
 
     /// <summary>Two touching shapes, <see cref="A"/> the one that joined the world first, with the lives they had when found,
-    /// and the last step that saw them touch.</summary>
+    /// the last step that saw them touch, and their links in each shape's list of pairs.</summary>
     struct Pair
     {
         public T A;
@@ -254,25 +399,28 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         public int LifeA;
         public int LifeB;
         public int Stamp;
-
-        public Pair(T a, T b, int lifeA, int lifeB)
-        {
-            A = a;
-            B = b;
-            LifeA = lifeA;
-            LifeB = lifeB;
-            Stamp = 0;
-        }
+        public PairKey Key;
+        public int PrevA;
+        public int NextA;
+        public int PrevB;
+        public int NextB;
     }
 
-    readonly record struct ContactEvent(Pair Pair, bool Enter);
+    /// <summary>A report due: the two shapes and their lives, copied, since the pair's place may be reused before it is sent.</summary>
+    readonly record struct ContactEvent(T A, T B, int LifeA, int LifeB, bool Enter)
+    {
+        public ContactEvent(in Pair pair, bool enter)
+            : this(pair.A, pair.B, pair.LifeA, pair.LifeB, enter)
+        {
+        }
+    }
 
     /// <summary>Exits before enters; then by the order the first, then the second shape of each pair joined the world.</summary>
     static int CompareEvents(ContactEvent x, ContactEvent y)
     {
         if (x.Enter != y.Enter)
             return x.Enter ? 1 : -1;
-        var c = x.Pair.A.Contact.Order.CompareTo(y.Pair.A.Contact.Order);
-        return c != 0 ? c : x.Pair.B.Contact.Order.CompareTo(y.Pair.B.Contact.Order);
+        var c = x.A.Contact.Order.CompareTo(y.A.Contact.Order);
+        return c != 0 ? c : x.B.Contact.Order.CompareTo(y.B.Contact.Order);
     }
 }

@@ -21,6 +21,10 @@ internal static class ShapeMath
 
         public Vector3 Extents =>
             Abs(AxisX) * Half.X + Abs(AxisY) * Half.Y + Abs(AxisZ) * Half.Z;
+
+        /// <summary>True when the two are the same box, value for value (a NaN anywhere is never the same).</summary>
+        public bool Same(in Box other) =>
+            Center == other.Center && AxisX == other.AxisX && AxisY == other.AxisY && AxisZ == other.AxisZ && Half == other.Half;
     }
 
     public static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));

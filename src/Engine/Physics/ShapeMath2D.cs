@@ -17,6 +17,9 @@ internal static class ShapeMath2D
         public Vector2 ToLocalDirection(Vector2 world) => new(Vector2.Dot(world, AxisX), Vector2.Dot(world, AxisY));
 
         public Vector2 Extents => Abs(AxisX) * Half.X + Abs(AxisY) * Half.Y;
+
+        /// <summary>True when the two are the same rectangle, value for value (a NaN anywhere is never the same).</summary>
+        public bool Same(in Rect other) => Center == other.Center && AxisX == other.AxisX && AxisY == other.AxisY && Half == other.Half;
     }
 
     public static Vector2 Abs(Vector2 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));

@@ -25,8 +25,11 @@ public sealed class SphereCollider : Collider
     internal override void RefreshShape()
     {
         var t = Transform;
-        worldCenter = t.TransformPoint(Center);
-        worldRadius = MathF.Abs(Radius) * ShapeMath.MaxAbs(t.LossyScale);
-        contact.Bounds = Bounds.FromCenter(worldCenter, new Vector3(worldRadius));
+        var center = t.TransformPoint(Center);
+        var radius = MathF.Abs(Radius) * ShapeMath.MaxAbs(t.LossyScale);
+        contact.Moved |= center != worldCenter || radius != worldRadius;
+        worldCenter = center;
+        worldRadius = radius;
+        contact.Bounds = Bounds.FromCenter(center, new Vector3(radius));
     }
 }

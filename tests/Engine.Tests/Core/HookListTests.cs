@@ -81,6 +81,29 @@ public sealed class HookListTests : IDisposable
         Assert.Equal(0, Updates("second"));
         Assert.Equal(2, Updates("third"));
     }
+    [Fact]
+    public void Components_coming_and_going_keep_the_update_order_of_those_that_stay()
+    {
+        // Enough of them that a few turned off leave their slots open for a while before the list closes up.
+        var all = Enumerable.Range(0, 40).Select(i => Add($"c{i}")).ToList();
+        host.Step();
+        for (var round = 0; round < 6; round++)
+        {
+            all[round * 5].Enabled = false;
+            all.Add(Add($"n{round}"));
+            host.Step();
+            journal.Clear();
+            host.Step();
+            var expected = all.Where(r => r.Enabled).Select(r => r.Label + ".Update");
+            Assert.Equal(expected, journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+        }
+        // Back on, a component joins at the end.
+        all[0].Enabled = true;
+        host.Step();
+        journal.Clear();
+        host.Step();
+        Assert.Equal("c0.Update", journal.Last(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+    }
 
 
     [Fact]

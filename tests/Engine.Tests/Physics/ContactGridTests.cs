@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
-/// <summary>The grid names exactly the pairs the plain sweep names: boxes that meet (edges touching included), one a trigger.</summary>
+/// <summary>
+/// The grid names exactly the pairs the plain sweep names: boxes that meet (edges touching included), one a trigger,
+/// of those only the ones where at least one of the two moved since the last step.
+/// </summary>
 public sealed class ContactGridTests
 {
     public static TheoryData<string, int, int> Fields => new()
@@ -34,7 +37,17 @@ public sealed class ContactGridTests
                 _ => Box(random, field == "crowd" ? 8f : 40f, flat: false),
             };
         }
-        Assert.Equal(Pairs(new AxisSweep().FindPairs, boxes, triggers), Pairs(new ContactGrid().FindPairs, boxes, triggers));
+        var all = Enumerable.Repeat(true, count).ToArray();
+        var grid = new ContactGrid();
+        var sweep = Pairs(new AxisSweep().FindPairs, boxes, triggers);
+        Assert.Equal(sweep, Pairs(Moving(grid, all), boxes, triggers));
+
+        // A few moving among many standing still, as in a crowd: only pairs with a moving side, each once.
+        foreach (var share in new[] { 0, 5, 50 })
+        {
+            var moved = Enumerable.Range(0, count).Select(_ => random.Next(100) < share).ToArray();
+            Assert.Equal(sweep.Where(p => moved[p.Item1] || moved[p.Item2]), Pairs(Moving(grid, moved), boxes, triggers));
+        }
     }
 
     [Fact]
@@ -48,12 +61,16 @@ public sealed class ContactGridTests
             new Bounds(new Vector3(1e30f, 0, 0), new Vector3(1e30f, 1, 1)),
         };
         var triggers = new[] { true, false, true, true };
-        var grid = Pairs(new ContactGrid().FindPairs, boxes, triggers);
+        var grid = Pairs(Moving(new ContactGrid(), new[] { true, true, true, true }), boxes, triggers);
         Assert.Equal(Pairs(new AxisSweep().FindPairs, boxes, triggers), grid);
         Assert.Equal(new[] { (0, 1), (0, 3) }, grid);
+        // Only the infinite trigger moved: it still meets the body that stood still.
+        Assert.Equal(new[] { (0, 1), (0, 3) }, Pairs(Moving(new ContactGrid(), new[] { true, false, false, false }), boxes, triggers));
     }
 
     delegate void Finder(ReadOnlySpan<Bounds> boxes, ReadOnlySpan<bool> isTrigger, List<(int, int)> pairs);
+
+    static Finder Moving(ContactGrid grid, bool[] moved) => (boxes, isTrigger, pairs) => grid.FindPairs(boxes, isTrigger, moved, pairs);
 
     static List<(int, int)> Pairs(Finder find, Bounds[] boxes, bool[] triggers)
     {

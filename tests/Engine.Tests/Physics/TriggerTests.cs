@@ -86,6 +86,50 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_pair_that_stands_still_keeps_its_contact_until_its_shape_flag_or_body_changes()
+    {
+        var area = Sphere("area", Vector3.Zero, trigger: true, radius: 1f);
+        var unit = Sphere("unit", new Vector3(1.2f, 0, 0), trigger: false);
+        var shape = area.GetComponent<SphereCollider>()!;
+        var seen = new List<string>();
+        void Step(string change, Action act)
+        {
+            act();
+            host.Step();
+            seen.AddRange(journal.Select(j => $"{change}:{j}"));
+            journal.Clear();
+        }
+
+        Step("join", () => { });
+        Step("stand", () => { });
+        // Rewriting the same place is no move; another object moving nearby changes nothing for the pair.
+        Step("same place", () => unit.Transform.Position = new Vector3(1.2f, 0, 0));
+        Step("shrink", () => shape.Radius = 0.5f);
+        Step("grow", () => shape.Radius = 1f);
+        Step("solid", () => shape.IsTrigger = false);
+        Step("trigger", () => shape.IsTrigger = true);
+        var holder = new GameObject("holder");
+        area.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        unit.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        Step("parented", () => { });
+        var body = holder.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        Step("one body", () => { });
+        Step("body gone", () => EngineObject.DestroyImmediate(body));
+
+        Assert.Equal(new[]
+        {
+            "join:area>unit enter", "join:unit>area enter",
+            "shrink:area>unit exit", "shrink:unit>area exit",
+            "grow:area>unit enter", "grow:unit>area enter",
+            "solid:area>unit exit", "solid:unit>area exit",
+            "trigger:area>unit enter", "trigger:unit>area enter",
+            "one body:area>unit exit", "one body:unit>area exit",
+            "body gone:area>unit enter", "body gone:unit>area enter",
+        }, seen);
+    }
+
+    [Fact]
     public void Two_solid_colliders_report_nothing_and_colliders_of_one_object_never_pair()
     {
         Sphere("a", Vector3.Zero, trigger: false);
