@@ -35,6 +35,8 @@ internal sealed class Collider2DTracker : ContactTracker<Collider2D>
 
     protected override bool Overlap(Collider2D a, Collider2D b) => Overlaps(a, b);
 
+    protected override bool Hears(Component component, bool enter) => enter ? component is ITriggerEnter2DHandler : component is ITriggerExit2DHandler;
+
     protected override void Deliver(Component receiver, Collider2D other, bool enter)
     {
         if (enter)

@@ -43,6 +43,8 @@ internal sealed class ColliderTracker : ContactTracker<Collider>
 
     protected override bool Overlap(Collider a, Collider b) => Overlaps(a, b);
 
+    protected override bool Hears(Component component, bool enter) => enter ? component is ITriggerEnterHandler : component is ITriggerExitHandler;
+
     protected override void Deliver(Component receiver, Collider other, bool enter)
     {
         if (enter)

@@ -133,6 +133,9 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     /// <summary>Calls the enter or exit handler of <paramref name="receiver"/>, when it has one, with <paramref name="other"/>.</summary>
     protected abstract void Deliver(Component receiver, T other, bool enter);
 
+    /// <summary>True when <paramref name="component"/> has a handler for the enter (or exit) reports.</summary>
+    protected abstract bool Hears(Component component, bool enter);
+
     /// <summary>The pairs of shapes that left the world since the last step end without a report.</summary>
     void DropDeparted()
     {
@@ -251,7 +254,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         {
             var p = events[i];
             var enter = p.Enter;
-            Journal?.Add(new ContactRecord(stamp, p.A.Contact.Order, p.B.Contact.Order, enter));
+            Journal?.Add(new ContactRecord(stamp, p.OrderA, p.OrderB, enter));
             if (!Alive(p.A, p.LifeA) || !Alive(p.B, p.LifeB))
                 continue;
             Send(p.A, p.B, enter);
@@ -350,9 +353,16 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
 
     void Send(T self, T other, bool enter)
     {
+        // Most bodies in a crowd hear nothing: find that out before copying their components.
+        var components = self.GameObject.components;
+        var any = false;
+        for (var i = 0; i < components.Count && !any; i++)
+            any = Hears(components[i], enter);
+        if (!any)
+            return;
         // A handler may add or remove components of its own object: walk a copy.
         receivers.Clear();
-        receivers.AddRange(self.GameObject.components);
+        receivers.AddRange(components);
         for (var i = 0; i < receivers.Count; i++)
         {
             var c = receivers[i];
@@ -406,11 +416,14 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         public int NextB;
     }
 
-    /// <summary>A report due: the two shapes and their lives, copied, since the pair's place may be reused before it is sent.</summary>
-    readonly record struct ContactEvent(T A, T B, int LifeA, int LifeB, bool Enter)
+    /// <summary>
+    /// A report due: the two shapes and their lives, copied, since the pair's place may be reused before it is sent,
+    /// and their joining orders, which the sort reads without visiting the shapes.
+    /// </summary>
+    readonly record struct ContactEvent(T A, T B, int LifeA, int LifeB, int OrderA, int OrderB, bool Enter)
     {
         public ContactEvent(in Pair pair, bool enter)
-            : this(pair.A, pair.B, pair.LifeA, pair.LifeB, enter)
+            : this(pair.A, pair.B, pair.LifeA, pair.LifeB, pair.Key.Low, pair.Key.High, enter)
         {
         }
     }
@@ -420,7 +433,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     {
         if (x.Enter != y.Enter)
             return x.Enter ? 1 : -1;
-        var c = x.A.Contact.Order.CompareTo(y.A.Contact.Order);
-        return c != 0 ? c : x.B.Contact.Order.CompareTo(y.B.Contact.Order);
+        var c = x.OrderA.CompareTo(y.OrderA);
+        return c != 0 ? c : x.OrderB.CompareTo(y.OrderB);
     }
 }
