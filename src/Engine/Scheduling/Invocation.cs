@@ -3,33 +3,47 @@ namespace Engine;
 /// <summary>
 /// A call scheduled by <see cref="Component.Invoke"/> or <see cref="Component.InvokeRepeating"/> on the clock it names.
 /// It fires only while its owner's object is active; a repeating one catches up when a frame spans several periods.
+/// The handle names one scheduling: the engine reuses what lies behind it once the call is over, and a handle kept
+/// after that reads as cancelled and cancels nothing.
 /// </summary>
-public sealed class Invocation
+public readonly record struct Invocation
 {
-    internal readonly Component owner;
-    internal readonly Action action;
-    internal readonly long rateTicks;
-    internal readonly ClockKind clock;
-    internal long deadline;
+    readonly InvocationCore? core;
+    readonly int generation;
 
-    internal Invocation(Component owner, Action action, long deadline, long rateTicks, ClockKind clock)
+    internal Invocation(InvocationCore core)
     {
-        this.owner = owner;
-        this.action = action;
-        this.deadline = deadline;
-        this.rateTicks = rateTicks;
-        this.clock = clock;
+        this.core = core;
+        generation = core.generation;
     }
 
-    public bool IsCancelled { get; private set; }
+    /// <summary>True once the call was cancelled, or ran its last time; always true for a default handle.</summary>
+    public bool IsCancelled => core is null || core.generation != generation || core.cancelled;
 
-    public void Cancel() => IsCancelled = true;
+    public void Cancel()
+    {
+        if (core is not null && core.generation == generation)
+            core.cancelled = true;
+    }
+}
+
+/// <summary>What lies behind an <see cref="Invocation"/>; reused for later calls once this one is over.</summary>
+internal sealed class InvocationCore
+{
+    internal Component owner = null!;
+    internal Action action = null!;
+    internal long rateTicks;
+    internal ClockKind clock;
+    internal long deadline;
+    internal bool cancelled;
+    internal int generation;
 }
 
 internal sealed class InvocationRunner
 {
     readonly Runtime runtime;
-    readonly List<Invocation> items = new();
+    readonly List<InvocationCore> items = new();
+    readonly Stack<InvocationCore> spare = new();
 
     public InvocationRunner(Runtime runtime)
     {
@@ -41,13 +55,17 @@ internal sealed class InvocationRunner
         if (owner.destroyed)
         {
             Log.Misuse($"Cannot invoke on destroyed {owner}.");
-            var dead = new Invocation(owner, action, 0, 0, clock);
-            dead.Cancel();
-            return dead;
+            return default;
         }
-        var inv = new Invocation(owner, action, runtime.Clock.Now(clock) + Clock.ToTicks(Math.Max(0f, delay)), rate > 0 ? Math.Max(1, Clock.ToTicks(rate)) : 0, clock);
+        var inv = spare.Count > 0 ? spare.Pop() : new InvocationCore();
+        inv.owner = owner;
+        inv.action = action;
+        inv.deadline = runtime.Clock.Now(clock) + Clock.ToTicks(Math.Max(0f, delay));
+        inv.rateTicks = rate > 0 ? Math.Max(1, Clock.ToTicks(rate)) : 0;
+        inv.clock = clock;
+        inv.cancelled = false;
         items.Add(inv);
-        return inv;
+        return new Invocation(inv);
     }
 
     public void CancelOwnedBy(Component owner, Action? action)
@@ -55,7 +73,7 @@ internal sealed class InvocationRunner
         foreach (var i in items)
         {
             if (i.owner == owner && (action is null || i.action == action))
-                i.Cancel();
+                i.cancelled = true;
         }
     }
 
@@ -64,11 +82,19 @@ internal sealed class InvocationRunner
         foreach (var i in items)
         {
             if (i.owner.GameObjectOrNull == go)
-                i.Cancel();
+                i.cancelled = true;
         }
     }
 
-    public bool HasOwnedBy(Component owner) => items.Any(i => i.owner == owner && !i.IsCancelled);
+    public bool HasOwnedBy(Component owner)
+    {
+        foreach (var i in items)
+        {
+            if (i.owner == owner && !i.cancelled)
+                return true;
+        }
+        return false;
+    }
 
     public void Run()
     {
@@ -78,15 +104,15 @@ internal sealed class InvocationRunner
             var inv = items[k];
             var now = runtime.Clock.Now(inv.clock);
             var fires = 0;
-            while (!inv.IsCancelled && now >= inv.deadline && fires < 1000)
+            while (!inv.cancelled && now >= inv.deadline && fires < 1000)
             {
                 if (inv.owner.destroyed)
                 {
-                    inv.Cancel();
+                    inv.cancelled = true;
                     break;
                 }
                 if (inv.rateTicks == 0)
-                    inv.Cancel();
+                    inv.cancelled = true;
                 else
                     inv.deadline += inv.rateTicks;
                 fires++;
@@ -102,6 +128,21 @@ internal sealed class InvocationRunner
                 }
             }
         }
-        items.RemoveAll(static i => i.IsCancelled);
+        // Calls that are over leave the list, in order, and what lay behind them is kept for the next.
+        var w = 0;
+        for (var k = 0; k < items.Count; k++)
+        {
+            var inv = items[k];
+            if (!inv.cancelled)
+            {
+                items[w++] = inv;
+                continue;
+            }
+            inv.generation++;
+            inv.owner = null!;
+            inv.action = null!;
+            spare.Push(inv);
+        }
+        items.RemoveRange(w, items.Count - w);
     }
 }

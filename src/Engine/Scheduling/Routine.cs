@@ -3,30 +3,64 @@ using System.Collections;
 namespace Engine;
 
 /// <summary>
-/// A frame-stepped routine, owned by the component that started it. Handles are never reused:
-/// stopping a routine that has ended, or stopping it twice, does nothing.
+/// A frame-stepped routine, owned by the component that started it. The handle names one run: the engine reuses
+/// what lies behind it once the routine is over, and a handle kept after that reads as done and stops nothing, so
+/// stopping a routine that has ended, or stopping it twice, does nothing. A default handle is done.
 /// </summary>
-public sealed class Routine : IAwaitable
+public readonly record struct Routine : IAwaitable
+{
+    readonly RoutineCore? core;
+    readonly int generation;
+
+    internal Routine(RoutineCore core)
+    {
+        this.core = core;
+        generation = core.generation;
+    }
+
+    /// <summary>True once the routine ran to its end, was stopped, or failed.</summary>
+    public bool IsDone => Live is not { IsDone: false };
+
+    /// <summary>The component that started it, while it runs; null once it is over.</summary>
+    public Component? Owner => Live is { IsDone: false } r ? r.owner : null;
+
+    public void Stop() => Live?.Stop();
+
+    RoutineCore? Live => core is not null && core.generation == generation ? core : null;
+}
+
+/// <summary>What lies behind a <see cref="Routine"/>: its bodies and its wait. Reused for later routines once this one is over.</summary>
+internal sealed class RoutineCore
 {
     // The body running now, and the ones it was started from; most routines never nest, so the stack waits for a
     // first nested body before it is made.
     IEnumerator? current;
     Stack<IEnumerator>? outer;
-    internal readonly Component owner;
+    internal Component owner = null!;
     internal object? waitingOn;
     internal long resumeFrame;
     internal bool atEndOfFrame;
+    internal int generation;
 
-    internal Routine(Component owner, IEnumerator body)
-    {
-        this.owner = owner;
-        current = body;
-    }
-
-    /// <summary>True once the routine ran to its end, was stopped, or failed.</summary>
     public bool IsDone { get; private set; }
 
-    public Component Owner => owner;
+    /// <summary>Makes this the core of a new run of <paramref name="body"/> for <paramref name="by"/>.</summary>
+    internal void Begin(Component by, IEnumerator body)
+    {
+        owner = by;
+        current = body;
+        IsDone = false;
+        waitingOn = null;
+        resumeFrame = 0;
+        atEndOfFrame = false;
+    }
+
+    /// <summary>Ends the run for good: every handle to it now reads as done.</summary>
+    internal void Retire()
+    {
+        generation++;
+        owner = null!;
+    }
 
     public void Stop()
     {
@@ -62,8 +96,9 @@ public sealed class Routine : IAwaitable
 internal sealed class RoutineRunner
 {
     readonly Runtime runtime;
-    readonly List<Routine> routines = new();
-    readonly List<Routine> endOfFrame = new();
+    readonly List<RoutineCore> routines = new();
+    readonly List<RoutineCore> endOfFrame = new();
+    readonly Stack<RoutineCore> spare = new();
 
     public RoutineRunner(Runtime runtime)
     {
@@ -75,16 +110,17 @@ internal sealed class RoutineRunner
     public Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var r = new Routine(owner, body);
         if (owner.destroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Misuse($"Cannot start a routine on {owner}: its object is inactive or destroyed.");
-            r.Finish();
-            return r;
+            return default;
         }
+        var r = spare.Count > 0 ? spare.Pop() : new RoutineCore();
+        r.Begin(owner, body);
+        var handle = new Routine(r);
         routines.Add(r);
         Step(r);
-        return r;
+        return handle;
     }
 
     public void StopOwnedBy(Component owner)
@@ -120,7 +156,7 @@ internal sealed class RoutineRunner
                 continue;
             Step(r);
         }
-        routines.RemoveAll(static r => r.IsDone);
+        Sweep();
     }
 
     /// <summary>The end-of-frame phase: resumes routines that yielded <see cref="Wait.EndOfFrame"/>.</summary>
@@ -136,10 +172,33 @@ internal sealed class RoutineRunner
             if (!r.IsDone)
                 Step(r);
         }
-        routines.RemoveAll(static r => r.IsDone);
+        Sweep();
     }
 
-    bool Ready(Routine r)
+    /// <summary>
+    /// Routines that are over leave the list, in order, and their cores are kept for the next ones; a core still
+    /// queued for the end of the frame is left to the garbage collector rather than reused under that queue.
+    /// </summary>
+    void Sweep()
+    {
+        var w = 0;
+        for (var k = 0; k < routines.Count; k++)
+        {
+            var r = routines[k];
+            if (!r.IsDone)
+            {
+                routines[w++] = r;
+                continue;
+            }
+            if (r.atEndOfFrame)
+                continue;
+            r.Retire();
+            spare.Push(r);
+        }
+        routines.RemoveRange(w, routines.Count - w);
+    }
+
+    bool Ready(RoutineCore r)
     {
         switch (r.waitingOn)
         {
@@ -154,7 +213,7 @@ internal sealed class RoutineRunner
         }
     }
 
-    void Step(Routine r)
+    void Step(RoutineCore r)
     {
         r.waitingOn = null;
         while (!r.IsDone)

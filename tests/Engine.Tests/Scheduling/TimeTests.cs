@@ -102,6 +102,50 @@ public sealed class TimeTests : IDisposable
     }
 
     [Fact]
+    public void A_handle_kept_after_its_routine_or_call_ended_stops_nothing_that_came_after()
+    {
+        var owner = new GameObject("owner").AddComponent<Recorder>();
+        var ticks = new List<string>();
+        IEnumerator Loop(string name)
+        {
+            while (true)
+            {
+                ticks.Add(name);
+                yield return null;
+            }
+        }
+        IEnumerator Once()
+        {
+            yield break;
+        }
+        var old = owner.StartRoutine(Once());
+        var oldCall = owner.Invoke(() => ticks.Add("old call"), 0f, ClockKind.Scaled);
+        host.Frames(2);
+        Assert.True(old.IsDone);
+        Assert.True(oldCall.IsCancelled);
+
+        // What lay behind the old handles now serves the new ones: the old handles must not reach them.
+        var loop = owner.StartRoutine(Loop("loop"));
+        var call = owner.InvokeRepeating(() => ticks.Add("call"), 0f, 1f, ClockKind.Scaled);
+        old.Stop();
+        owner.StopRoutine(old);
+        oldCall.Cancel();
+        host.Frames(3);
+        Assert.False(loop.IsDone);
+        Assert.False(call.IsCancelled);
+        Assert.Equal(owner, loop.Owner);
+        Assert.Contains("call", ticks);
+        Assert.Equal(4, ticks.Count(t => t == "loop"));
+
+        loop.Stop();
+        call.Cancel();
+        Assert.True(loop.IsDone);
+        Assert.Null(loop.Owner);
+        Assert.True(default(Routine).IsDone);
+        Assert.True(default(Invocation).IsCancelled);
+    }
+
+    [Fact]
     public void A_routine_that_throws_stops_alone_when_not_rethrowing()
     {
         host.Dispose();

@@ -287,7 +287,7 @@ public sealed class AudioManagerTests : IDisposable
         audio.StopRandomSoundSFX();
         game.Host.Advance(30f);
         Assert.Equal(2, Device.Played.Count);
-        Assert.True(audio.ambientRoutine!.IsDone);
+        Assert.True(audio.ambientRoutine!.Value.IsDone);
     }
 
     [Fact]
@@ -295,7 +295,7 @@ public sealed class AudioManagerTests : IDisposable
     {
         var audio = game.WakeManager();
         audio.PlayRandomSoundSFX(GameSFX.ZOMBIE_SOUND);
-        var first = audio.ambientRoutine!;
+        var first = audio.ambientRoutine!.Value;
 
         audio.PlayRandomSoundSFX(GameSFX.ZOMBIE_SOUND);
         game.Host.Advance(20f);
@@ -312,7 +312,7 @@ public sealed class AudioManagerTests : IDisposable
         audio.PlayRandomSoundSFX("nope");
         game.Host.Advance(10f);
 
-        Assert.True(audio.ambientRoutine!.IsDone);
+        Assert.True(audio.ambientRoutine!.Value.IsDone);
         Assert.Empty(Device.Played);
         audio.StopRandomSoundSFX();
     }
@@ -326,6 +326,6 @@ public sealed class AudioManagerTests : IDisposable
         audio.PlayRandomSoundSFX(GameSFX.ZOMBIE_SOUND);
 
         Assert.Equal(0f, Assert.Single(Device.Played).Volume);
-        Assert.False(audio.ambientRoutine!.IsDone);
+        Assert.False(audio.ambientRoutine!.Value.IsDone);
     }
 }
