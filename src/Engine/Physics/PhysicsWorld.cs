@@ -39,8 +39,9 @@ public sealed class PhysicsWorld
     public int ContactCount => colliders.TouchingCount;
 
     /// <summary>
-    /// When set, both worlds find touching pairs by the one-axis sweep that the grid replaced: the very same contacts,
-    /// at a crowd's quadratic cost. Kept as the reference that tests and benchmarks compare the grid with.
+    /// When set, both worlds check every collider every step, pairs found by the one-axis sweep that the grid replaced:
+    /// the very same contacts, at a crowd's quadratic cost. Kept as the reference that tests compare the grid (which
+    /// looks only at colliders that moved) with.
     /// </summary>
     public bool UseReferenceSweep
     {
