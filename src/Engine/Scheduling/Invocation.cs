@@ -28,7 +28,7 @@ public readonly record struct Invocation
 }
 
 /// <summary>What lies behind an <see cref="Invocation"/>; reused for later calls once this one is over.</summary>
-internal sealed class InvocationCore
+internal sealed class InvocationCore : IRecycled
 {
     internal Component owner = null!;
     internal Action action = null!;
@@ -37,6 +37,17 @@ internal sealed class InvocationCore
     internal long deadline;
     internal bool cancelled;
     internal int generation;
+
+    public bool IsOver => cancelled;
+
+    public bool MayReuse => true;
+
+    public void Retire()
+    {
+        generation++;
+        owner = null!;
+        action = null!;
+    }
 }
 
 internal sealed class InvocationRunner
@@ -129,20 +140,6 @@ internal sealed class InvocationRunner
             }
         }
         // Calls that are over leave the list, in order, and what lay behind them is kept for the next.
-        var w = 0;
-        for (var k = 0; k < items.Count; k++)
-        {
-            var inv = items[k];
-            if (!inv.cancelled)
-            {
-                items[w++] = inv;
-                continue;
-            }
-            inv.generation++;
-            inv.owner = null!;
-            inv.action = null!;
-            spare.Push(inv);
-        }
-        items.RemoveRange(w, items.Count - w);
+        Recycling.Sweep(items, spare);
     }
 }

@@ -30,7 +30,7 @@ public readonly record struct Routine : IAwaitable
 }
 
 /// <summary>What lies behind a <see cref="Routine"/>: its bodies and its wait. Reused for later routines once this one is over.</summary>
-internal sealed class RoutineCore
+internal sealed class RoutineCore : IRecycled
 {
     // The body running now, and the ones it was started from; most routines never nest, so the stack waits for a
     // first nested body before it is made.
@@ -44,6 +44,11 @@ internal sealed class RoutineCore
 
     public bool IsDone { get; private set; }
 
+    public bool IsOver => IsDone;
+
+    // A core still queued for the end of the frame is not reused under that queue.
+    public bool MayReuse => !atEndOfFrame;
+
     /// <summary>Makes this the core of a new run of <paramref name="body"/> for <paramref name="by"/>.</summary>
     internal void Begin(Component by, IEnumerator body)
     {
@@ -56,7 +61,7 @@ internal sealed class RoutineCore
     }
 
     /// <summary>Ends the run for good: every handle to it now reads as done.</summary>
-    internal void Retire()
+    public void Retire()
     {
         generation++;
         owner = null!;
@@ -156,7 +161,7 @@ internal sealed class RoutineRunner
                 continue;
             Step(r);
         }
-        Sweep();
+        Recycling.Sweep(routines, spare);
     }
 
     /// <summary>The end-of-frame phase: resumes routines that yielded <see cref="Wait.EndOfFrame"/>.</summary>
@@ -172,30 +177,7 @@ internal sealed class RoutineRunner
             if (!r.IsDone)
                 Step(r);
         }
-        Sweep();
-    }
-
-    /// <summary>
-    /// Routines that are over leave the list, in order, and their cores are kept for the next ones; a core still
-    /// queued for the end of the frame is left to the garbage collector rather than reused under that queue.
-    /// </summary>
-    void Sweep()
-    {
-        var w = 0;
-        for (var k = 0; k < routines.Count; k++)
-        {
-            var r = routines[k];
-            if (!r.IsDone)
-            {
-                routines[w++] = r;
-                continue;
-            }
-            if (r.atEndOfFrame)
-                continue;
-            r.Retire();
-            spare.Push(r);
-        }
-        routines.RemoveRange(w, routines.Count - w);
+        Recycling.Sweep(routines, spare);
     }
 
     bool Ready(RoutineCore r)
