@@ -48,7 +48,7 @@ internal sealed class ContactGrid
             return;
         PickAxes(boxes);
 
-        var count = Collect(boxes, isTrigger, moved, triggers: true);
+        var count = CollectTriggers(isTrigger);
         triggerCells.Build(boxes, members.AsSpan(0, count), axisU, axisV);
         for (var q = 0; q < n; q++)
         {
@@ -59,7 +59,7 @@ internal sealed class ContactGrid
             return;
 
         // The bodies that stood still, where a moved trigger can reach them, against every moved trigger.
-        count = Collect(boxes, isTrigger, moved, triggers: false);
+        count = CollectStillBodies(boxes, isTrigger, moved);
         if (count == 0)
             return;
         bodyCells.Build(boxes, members.AsSpan(0, count), axisU, axisV);
@@ -70,39 +70,51 @@ internal sealed class ContactGrid
         }
     }
 
+    /// <summary>Gathers every trigger into <see cref="members"/>.</summary>
+    int CollectTriggers(ReadOnlySpan<bool> isTrigger)
+    {
+        var count = 0;
+        for (var i = 0; i < isTrigger.Length; i++)
+        {
+            if (isTrigger[i])
+                Append(ref count, i);
+        }
+        return count;
+    }
+
     /// <summary>
-    /// Gathers into <see cref="members"/> every trigger, or else the bodies that stood still, and of those only the ones
-    /// whose box meets the region the moved triggers cover, since nothing else can touch them this step.
+    /// Gathers into <see cref="members"/> the bodies that stood still whose box meets the region the moved triggers
+    /// cover, since nothing else can touch them this step.
     /// </summary>
-    int Collect(ReadOnlySpan<Bounds> boxes, ReadOnlySpan<bool> isTrigger, ReadOnlySpan<bool> moved, bool triggers)
+    int CollectStillBodies(ReadOnlySpan<Bounds> boxes, ReadOnlySpan<bool> isTrigger, ReadOnlySpan<bool> moved)
     {
         var n = isTrigger.Length;
-        var reach = default(Bounds);
-        if (!triggers)
+        var low = new Vector3(float.PositiveInfinity);
+        var high = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < n; i++)
         {
-            var low = new Vector3(float.PositiveInfinity);
-            var high = new Vector3(float.NegativeInfinity);
-            for (var i = 0; i < n; i++)
+            // A box with NaN in it meets nothing, so it widens nothing.
+            if (isTrigger[i] && moved[i] && !HasNaN(boxes[i]))
             {
-                // A box with NaN in it meets nothing, so it widens nothing.
-                if (isTrigger[i] && moved[i] && !HasNaN(boxes[i]))
-                {
-                    low = Vector3.Min(low, boxes[i].Min);
-                    high = Vector3.Max(high, boxes[i].Max);
-                }
+                low = Vector3.Min(low, boxes[i].Min);
+                high = Vector3.Max(high, boxes[i].Max);
             }
-            reach = new Bounds(low, high);
         }
+        var reach = new Bounds(low, high);
         var count = 0;
         for (var i = 0; i < n; i++)
         {
-            if (triggers ? !isTrigger[i] : isTrigger[i] || moved[i] || !reach.Intersects(boxes[i]))
-                continue;
-            if (count == members.Length)
-                Array.Resize(ref members, count * 2);
-            members[count++] = i;
+            if (!isTrigger[i] && !moved[i] && reach.Intersects(boxes[i]))
+                Append(ref count, i);
         }
         return count;
+    }
+
+    void Append(ref int count, int index)
+    {
+        if (count == members.Length)
+            Array.Resize(ref members, count * 2);
+        members[count++] = index;
     }
 
     static bool HasNaN(in Bounds b) =>

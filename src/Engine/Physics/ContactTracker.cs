@@ -148,7 +148,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             while (p != 0)
             {
                 ref var pair = ref pairs[p];
-                var next = ReferenceEquals(pair.A, shape) ? pair.NextA : pair.NextB;
+                var next = NextOf(pair, shape);
                 // A shape that came back since is in a new life: all it touched before is stale too.
                 if (!Alive(pair.A, pair.LifeA) || !Alive(pair.B, pair.LifeB))
                     Remove(p);
@@ -237,7 +237,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             while (p != 0)
             {
                 ref var pair = ref pairs[p];
-                var next = ReferenceEquals(pair.A, shape) ? pair.NextA : pair.NextB;
+                var next = NextOf(pair, shape);
                 if (pair.Stamp != stamp)
                 {
                     events.Add(new ContactEvent(pair, false));
@@ -310,6 +310,9 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         pair.NextA = freePair;
         freePair = p;
     }
+
+    /// <summary>The pair after <paramref name="pair"/> in <paramref name="shape"/>'s list (0 at its end).</summary>
+    static int NextOf(in Pair pair, T shape) => ReferenceEquals(pair.A, shape) ? pair.NextA : pair.NextB;
 
     /// <summary>Takes a pair out of <paramref name="shape"/>'s list, given its neighbours there.</summary>
     void Unlink(T shape, int previous, int next)
