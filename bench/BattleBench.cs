@@ -1,14 +1,14 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game;
-using Game.Framework;
-using Game.Game.Damage;
-using Game.Game.Logic;
-using Game.Game.Unit;
-using Game.Manager;
-using Game.Scenes;
-using Game.Share.Configs;
+using HexSquad;
+using HexSquad.Framework;
+using HexSquad.Game.Damage;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Unit;
+using HexSquad.Manager;
+using HexSquad.Scenes;
+using HexSquad.Share.Configs;
 
 namespace Bench;
 
@@ -58,7 +58,7 @@ public class BattleBench : IDisposable
         var spawner = new GameObject("SpawnManager").AddComponent<SpawnManager>();
         spawner.contentHeroes = new GameObject("Heroes").Transform;
         spawner.contentEnemies = new GameObject("Enemies").Transform;
-        new GameObject("AbilityManager").AddComponent<Game.Game.Ability.AbilityManager>();
+        new GameObject("AbilityManager").AddComponent<HexSquad.Game.Ability.AbilityManager>();
         host.Step();
 
         var heroRecords = GameConfigManager.ConfigHero.Records.Where(r => r.prefab.EndsWith("_lv1", StringComparison.Ordinal)).ToList();

@@ -1,7 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
 namespace Bench;
 

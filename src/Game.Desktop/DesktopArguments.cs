@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Desktop;
+namespace HexSquad.Desktop;
 
 /// <summary>The executable's command line: what to start, how long to run, where to keep the player's data.</summary>
 public sealed class DesktopArguments

@@ -1,4 +1,4 @@
-namespace Game.Desktop;
+namespace HexSquad.Desktop;
 
 /// <summary>What the executable's exit code means.</summary>
 public static class ExitCodes

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Raylib;
 
-namespace Game.Desktop;
+namespace HexSquad.Desktop;
 
 /// <summary>Opens the game's window and runs the game in it until the player closes it.</summary>
 public static class Program

@@ -1,8 +1,8 @@
 using Engine;
-using Game.Game.Ability;
-using Game.Scenes;
+using HexSquad.Game.Ability;
+using HexSquad.Scenes;
 
-namespace Game;
+namespace HexSquad;
 
 /// <summary>What the desktop executable and the tests call to run the game on an engine.</summary>
 public static class GameApp

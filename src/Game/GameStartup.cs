@@ -1,7 +1,7 @@
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game;
+namespace HexSquad;
 
 /// <summary>
 /// The services a player's launch runs before the meta screens: tables loaded, the player record loaded.

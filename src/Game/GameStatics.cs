@@ -1,20 +1,20 @@
-using global::Game.BoardHexa;
-using global::Game.Common;
-using global::Game.Framework;
-using global::Game.Game.Ability.CardUpgrades;
-using global::Game.Game.Damage;
-using global::Game.Game.Effects;
-using global::Game.Game.Logic;
-using global::Game.Game.UI.UIBattle;
-using global::Game.Game.UI.UIComp;
-using global::Game.Game.UI.UIMenuButtons;
-using global::Game.Game.Unit;
-using global::Game.Game.Unit.FindDestination;
-using global::Game.Manager;
-using global::Game.PluginImplements.Analytics;
-using global::Game.Utils;
+using HexSquad.BoardHexa;
+using HexSquad.Common;
+using HexSquad.Framework;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Damage;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Game.UI.UIMenuButtons;
+using HexSquad.Game.Unit;
+using HexSquad.Game.Unit.FindDestination;
+using HexSquad.Manager;
+using HexSquad.PluginImplements.Analytics;
+using HexSquad.Utils;
 
-namespace Game;
+namespace HexSquad;
 
 /// <summary>
 /// The one reset of the game's process-wide state. The game keeps state in statics by design (singleton instances,
@@ -38,7 +38,7 @@ public static class GameStatics
         // Data: the tables (and the thread's culture), the player record, the wallet, the bus.
         GameConfigManager.ResetStatics();
         GameDataManager.ResetStatics();
-        global::Game.Game.Data.PlayerInventory.ResetStatics();
+        HexSquad.Game.Data.PlayerInventory.ResetStatics();
         GameEventPublisher.ResetStatics();
         GlobalData.ResetStatics();
         SpriteResourceManager.ResetStatics();

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Game.Data;
-using Game.Share.GameConst;
+using HexSquad.Game.Data;
+using HexSquad.Share.GameConst;
 
 namespace SaveKillChild;
 

@@ -1,4 +1,4 @@
-using Game.Share.GameConst;
+using HexSquad.Share.GameConst;
 
 namespace SoundGen;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.BoardHexa;
+namespace HexSquad.BoardHexa;
 
 /// <summary>The board's generated pictures: rank badges (when the sprite lookup has none), cells, highlights and the level-up mark.</summary>
 public static class BoardLook

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.BoardHexa;
+namespace HexSquad.BoardHexa;
 
 /// <summary>
 /// Lays the hero spawn points (the children of its object, in child order) out as ranks for a squad of a given

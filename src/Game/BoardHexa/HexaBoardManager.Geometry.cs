@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Engine;
 
-namespace Game.BoardHexa;
+namespace HexSquad.BoardHexa;
 
 // The hexagon arithmetic of the board: odd-q offset cells (odd columns half a cell lower) for storage and
 // display, cube coordinates for moving and turning shapes.

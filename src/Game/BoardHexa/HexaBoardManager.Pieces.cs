@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Logic;
-using Game.Manager;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
 
-namespace Game.BoardHexa;
+namespace HexSquad.BoardHexa;
 
 // The pieces of the board: making them, the snap test of a dragged piece, covering and unlocking cells.
 public partial class HexaBoardManager

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Logic;
-using Game.Game.UI.UIBattle;
-using Game.Game.Utils;
-using Game.Manager;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
 
-namespace Game.BoardHexa;
+namespace HexSquad.BoardHexa;
 
 /// <summary>
 /// The hexagonal deployment board of the battle scene: its cells, built once per scene from the map texts; the
@@ -204,10 +204,10 @@ public partial class HexaBoardManager : Component
             copy.Transform.Rotation = model.Transform.Rotation;
             copy.Transform.LocalScale = model.Transform.LossyScale;
             copy.SetActive(true);
-            var unit = copy.GetComponent<global::Game.Game.Unit.Unit>();
+            var unit = copy.GetComponent<HexSquad.Game.Unit.Unit>();
             if (unit is null)
                 continue;
-            var name = model.GetComponent<global::Game.Game.Unit.UnitProperties>()?.UnitName ?? model.Name;
+            var name = model.GetComponent<HexSquad.Game.Unit.UnitProperties>()?.UnitName ?? model.Name;
             copy.Name = name;
             unit.Properties.PrefabName = name;
             spawner?.ActiveHeroList.Add(unit);

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.BoardHexa;
+namespace HexSquad.BoardHexa;
 
 /// <summary>
 /// Something the player can take a piece by (its cells, its hero model): pointer down picks the piece up, drag moves

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Logic;
-using Game.Game.Utils;
-using Game.Manager;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
 
-namespace Game.BoardHexa;
+namespace HexSquad.BoardHexa;
 
 // The piece in the player's hand: pick-up, drag, drop, the slide onto the board, merges and bumps.
 public partial class PieceHero

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Effects;
-using Game.Game.Logic;
-using Game.Game.Utils;
-using Game.Manager;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
 
-namespace Game.BoardHexa;
+namespace HexSquad.BoardHexa;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A group of hexagon cells that the player drags between the camp tray and the board during the set-up phase.
@@ -92,7 +92,7 @@ public partial class PieceHero : Component
     public TileHero tileCenter => tiles[0];
 
     /// <summary>The hero row of the piece's model, or null for an add-slot piece.</summary>
-    public global::Game.Share.Configs.ConfigHeroRecord? Record => unitHero?.Properties.ConfigUnit;
+    public HexSquad.Share.Configs.ConfigHeroRecord? Record => unitHero?.Properties.ConfigUnit;
 
     /// <summary>The scale of a piece: the tray canvas's scale in the tray, 1 on the board.</summary>
 #pragma warning disable IDE1006 // The design's own name for it, which the board and the tray call it by.
@@ -307,7 +307,7 @@ public partial class PieceHero : Component
         return sum / tiles.Count;
     }
 
-    static int MaxLevel(global::Game.Share.Configs.ConfigHeroRecord record) => GameConfigManager.ConfigHero.GetMaxLevelHero(record.name);
+    static int MaxLevel(HexSquad.Share.Configs.ConfigHeroRecord record) => GameConfigManager.ConfigHero.GetMaxLevelHero(record.name);
 
     static bool InSetup() =>
         GameBattleManager.IsInstanceValid() && GameBattleManager.Instance!.CurrentState == GameBattleManager.BattleGameState.Setup;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.BoardHexa;
+namespace HexSquad.BoardHexa;
 
 /// <summary>
 /// One hexagon cell: a cell of the board, or a cell of a piece. A piece's cells hand the pointer to their piece

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Common;
+namespace HexSquad.Common;
 
 /// <summary>
 /// An entry of the back-key stack. Every enabled entry is listed in <see cref="ListObjectCurrent"/> in the order it

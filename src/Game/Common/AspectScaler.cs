@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Common;
+namespace HexSquad.Common;
 
 /// <summary>
 /// Keeps a canvas's layout whole on screens of another shape: on a screen wider than the design (the reference

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Common;
+namespace HexSquad.Common;
 
 /// <summary>
 /// Turns the back key (Escape) into the back action of the back-key stack in a scene without the main menu's root,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Common;
+namespace HexSquad.Common;
 
 /// <summary>
 /// Reports taps on its own object: when a touch begins over a 2D collider of this object (seen through the main

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Common;
+namespace HexSquad.Common;
 
 /// <summary>
 /// Keeps a one-line label inside its rectangle: whenever its text changes, the label takes its design font size

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Common;
+namespace HexSquad.Common;
 
 /// <summary>A mover for trying out 2D scenes: the arrow or letter keys move its 2D body at <see cref="moveSpeed"/> units a second.</summary>
 public sealed class PlayerMovement2D : Component

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Common;
+namespace HexSquad.Common;
 
 /// <summary>Plays a sound effect when the pointer goes down on its object, when the game's audio manager is there.</summary>
 public sealed class SoundEventTrigger : Component, IPointerDownHandler

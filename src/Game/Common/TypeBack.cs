@@ -1,4 +1,4 @@
-namespace Game.Common;
+namespace HexSquad.Common;
 
 /// <summary>What an entry of the back-key stack does with the back key.</summary>
 public enum TypeBack

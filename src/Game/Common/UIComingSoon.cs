@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Utils;
+using HexSquad.Utils;
 
-namespace Game.Common;
+namespace HexSquad.Common;
 
 /// <summary>
 /// Marks a feature that is not open yet: when shown, every button beneath it stops working, every image beneath

@@ -1,4 +1,4 @@
-namespace Game.Common;
+namespace HexSquad.Common;
 
 public sealed partial class ViewSerializableContainer
 {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Common;
+namespace HexSquad.Common;
 
 /// <summary>
 /// Objects set up in the scene (scene objects, components, assets), handed out by text key to code that holds no

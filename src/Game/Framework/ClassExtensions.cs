@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>Small generic utilities of the framework.</summary>
 public static class ClassExtensions

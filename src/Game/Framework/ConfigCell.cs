@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Game.Utils;
+using HexSquad.Utils;
 
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>
 /// Conversions of one table cell to a column value. Numbers always read with "." as the decimal separator,

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>
 /// The ordered column list of a row type, written out by hand:

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>A table row whose values cannot be turned into what the game needs (a bad class name, say).</summary>
 public sealed class ConfigDataException : Exception

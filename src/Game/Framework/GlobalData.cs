@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>
 /// A holder kept across scene loads. Holders are known by object name: a later copy with a name already held

@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>
 /// A row type of a configuration table. Each row type lists its columns itself, in the order the table's cells

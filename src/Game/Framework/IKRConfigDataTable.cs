@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>What every configuration table offers.</summary>
 public interface IKRConfigDataTable

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Text.Json;
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>
 /// A configuration table: the records of one tab-separated text, in file order, with per-field indexes.

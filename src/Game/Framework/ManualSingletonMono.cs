@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>
 /// Base of the scene-wide managers and screens that other code reaches through <see cref="Instance"/>.

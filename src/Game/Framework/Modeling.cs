@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Utils;
+using HexSquad.Utils;
 
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>
 /// Loading templates and assets by resource path (no extension) and placing copies under a parent with a given

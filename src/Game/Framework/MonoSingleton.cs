@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>
 /// A component singleton that finds itself in the loaded scenes or, failing that, creates a temporary object to

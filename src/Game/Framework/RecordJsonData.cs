@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>The JSON form of a table: one member "data" holding the records.</summary>
 public class RecordJsonData<TDataRecord>

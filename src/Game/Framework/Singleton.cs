@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>A plain singleton created on first access. Main thread only, so there is no lock.</summary>
 public abstract class Singleton<T> where T : class, new()

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>
 /// A component singleton registered only through <see cref="Instance"/>, which finds or creates it and runs

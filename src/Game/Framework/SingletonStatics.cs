@@ -1,4 +1,4 @@
-namespace Game.Framework;
+namespace HexSquad.Framework;
 
 /// <summary>
 /// The resets of the generic singleton bases, run first by <see cref="GameStatics.Reset"/>. Each closed base (<c>ManualSingletonMono&lt;UIBattle&gt;</c>, say) has

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 
 namespace VX_Modeling;
 

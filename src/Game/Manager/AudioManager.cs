@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine;
-using Game.Share.GameConst;
+using HexSquad.Share.GameConst;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>
 /// Plays every sound of the game by clip name: effects from "Sounds/SFXs" (one source each), one looping music

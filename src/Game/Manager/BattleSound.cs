@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>The battle's sound cues through the audio manager, when one is alive (a scene tried alone may have none).</summary>
 internal static class BattleSound

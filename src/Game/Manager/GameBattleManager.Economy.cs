@@ -1,15 +1,15 @@
 using System.Globalization;
 using Engine;
-using Game.Game.Ability;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.UI.UIBattle;
-using Game.Share.GameConst;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Share.GameConst;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 // The battle's economy: energy and the booster, kill rewards, battle experience and level-ups, the modifiers that
 // cards and skill upgrades write, and the camp tray's reroll price and size.

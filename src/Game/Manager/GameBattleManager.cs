@@ -1,21 +1,21 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.BoardHexa;
-using Game.Framework;
-using Game.Game.Ability;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.UI.UIBattle;
-using Game.Game.UI.UIComp;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Share.Utils;
+using HexSquad.BoardHexa;
+using HexSquad.Framework;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Share.Utils;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// Drives one battle in the battle scene: its phase, the move between the set-up phase on the board and the fight

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine;
-using Game.Framework;
-using Game.Share.Configs;
+using HexSquad.Framework;
+using HexSquad.Share.Configs;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>
 /// Prepares the process for the balance tables and loads them, once per process, when it first wakes. It wakes

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Engine;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Share.GameConst;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Share.GameConst;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>
 /// Owns the one live player record. Every manager that wakes loads the stored record and replaces the one in

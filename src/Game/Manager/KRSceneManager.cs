@@ -1,7 +1,7 @@
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>
 /// Switches scenes by name. Loading is immediate: the old scene's objects are destroyed (objects kept across loads

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>
 /// The scene's object pools, one per template, found by the template itself and made on first use. Inactive

@@ -1,4 +1,4 @@
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>Why the battle is stopped: each panel that stops time holds its own reason while it is open.</summary>
 public enum PauseReason

@@ -1,4 +1,4 @@
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>
 /// What the player must be told about their saved data (a save that could not be read, a new game after a damaged

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>
 /// The copies of one template: those handed out and those waiting, oldest return first, under the pool

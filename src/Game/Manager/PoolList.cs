@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>
 /// The copies of a pool in one state (waiting, or handed out), in the order they joined it. Adding at the end, taking

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>The game's scene names. The game runs the loading scene, the main scene and the battle scene.</summary>
 public static class SceneName

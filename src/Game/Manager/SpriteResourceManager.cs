@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Text.Json;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Game.Utils;
-using Game.Share.Configs;
-using Game.Share.GameConst;
+using HexSquad.Framework;
+using HexSquad.Game.Utils;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>
 /// Turns game data (hero, creep and gear rows, rarities, ranks, item ids) into sprites. Nearly every picture is

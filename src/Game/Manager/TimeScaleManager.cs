@@ -1,7 +1,7 @@
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>
 /// The one owner of the engine's time scale in a battle. Panels that stop the battle hold a <see cref="PauseReason"/>

@@ -3,11 +3,11 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.BoardHexa;
-using Game.Game.Logic;
-using Game.Game.Tutorial;
+using HexSquad.BoardHexa;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Tutorial;
 
-namespace Game.Manager;
+namespace HexSquad.Manager;
 
 /// <summary>
 /// Walks a new player through the first set-up and battle, step by step from <see cref="tutorialBattle"/>: a hand

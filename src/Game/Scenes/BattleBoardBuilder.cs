@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine;
-using Game.BoardHexa;
-using Game.Game.UI.UIBattle;
+using HexSquad.BoardHexa;
+using HexSquad.Game.UI.UIBattle;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// Builds the battle scene's hexagonal board: its place in front of the set-up view, its layers (open cells,

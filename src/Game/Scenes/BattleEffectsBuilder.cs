@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.Effects;
-using Game.Game.Utils;
+using HexSquad.Common;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// Fills the battle scene's template registry: the hero appear and level-up bursts, the booster aura, the floating

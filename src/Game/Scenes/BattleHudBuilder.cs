@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UIBattle;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIBattle;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// Builds the battle's heads-up display on its own canvas: the heroes' bars and the floating numbers at the bottom

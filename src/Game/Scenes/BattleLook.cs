@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Utils;
+using HexSquad.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The battle screens' shared look: their colours, the generated icons of the top bar and the round buttons, and the

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UIBattle;
-using Game.Game.UI.UIComp;
-using Game.Utils;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// Builds the two in-battle panels on a canvas over the HUD and the card choice: the pause panel with the music and

@@ -1,17 +1,17 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.BoardHexa;
-using Game.Common;
-using Game.Game.Ability;
-using Game.Game.Effects;
-using Game.Game.Logic;
-using Game.Game.UI.UIBattle;
-using Game.Game.Unit;
-using Game.Game.Unit.FindDestination;
-using Game.Manager;
+using HexSquad.BoardHexa;
+using HexSquad.Common;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.Unit;
+using HexSquad.Game.Unit.FindDestination;
+using HexSquad.Manager;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The battle scene, "scene_battle": the main camera in its battle view, the battlefield with the heroes' spawn

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIBattle;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// Builds the camp tray at the bottom of the battle screen: a canvas a few units in front of the main camera, so

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.BoardHexa;
-using Game.Game.Logic;
-using Game.Manager;
+using HexSquad.BoardHexa;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// A development scene for looking at the board and at a full squad: the battle scene in its set-up, with one rifleman

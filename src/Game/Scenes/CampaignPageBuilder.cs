@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Components.RecycleScrollView;
-using Game.Game.UI.UIComp;
-using Game.Utils;
-using Campaign = Game.Game.UI.UICampaign.UICampaign;
+using HexSquad.Components.RecycleScrollView;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Utils;
+using Campaign = HexSquad.Game.UI.UICampaign.UICampaign;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The campaign page of the main menu: a top bar with the avatar, the player's name and the gold and gem pills,

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UILucky;
-using Game.Share.GameConst;
+using HexSquad.Game.UI.UILucky;
+using HexSquad.Share.GameConst;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// Drives the chance-game gallery: opens the three games, spins the board and the wheel after a moment, and once a

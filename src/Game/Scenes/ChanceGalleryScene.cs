@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.UI.UILucky;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Utils;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.UI.UILucky;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// A development scene that runs the three chance games side by side, since nothing in the game opens them: the

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Damage;
-using Game.Game.Effects;
-using Game.Game.Projectiles;
-using Game.Game.Unit;
-using Game.Game.Utils;
+using HexSquad.Game.Damage;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Projectiles;
+using HexSquad.Game.Unit;
+using HexSquad.Game.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The shots and their effects, as pooled templates: bright bullets and pellets with a muzzle flash and a spark on

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
+using HexSquad.Common;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// A menu page whose screen is not open yet: its title, a greyed preview of cards, and a "COMING SOON" lock over it.

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.CPI;
-using Game.Manager;
+using HexSquad.Game.CPI;
+using HexSquad.Manager;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The demonstration's own overlay: the seconds shown top centre, the booster's energy bar and fire button, the key

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// Bakes the demonstration's lightmaps when the scene is built, as the game makes all its art: warm pools under the

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Shaders;
-using Game.Utils.LightmapPrefab;
+using HexSquad.Shaders;
+using HexSquad.Utils.LightmapPrefab;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The demonstration's field, made as templates and spawned when the scene starts, the way a map model arrives: a

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Ability;
-using Game.Game.CPI;
-using Game.Game.Effects;
-using Game.Game.Logic;
-using Game.Manager;
+using HexSquad.Game.Ability;
+using HexSquad.Game.CPI;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The demonstration battle, "scene_demo": a fixed line of nine heroes behind a lit bunker line, an endless stream of

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>Registers every scene of the game with the engine: one line a scene.</summary>
 public static class GameScenes

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Share.GameConst;
-using Game.Utils;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The look of every generated icon family, so each family reads at a glance: hero portraits are rounded tiles in

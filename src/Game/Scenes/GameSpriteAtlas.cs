@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine;
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The common sprite atlas of every scene. There is no art: each name a screen can ask the sprite lookup for is drawn

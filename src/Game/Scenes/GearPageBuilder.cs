@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UIGear;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIGear;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The gear tab of the main menu: the hero's name between the previous and next arrows, its portrait in the middle

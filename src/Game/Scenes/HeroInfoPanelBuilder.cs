@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UIComp;
-using Game.Game.UI.UIHero;
-using Game.Utils;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Game.UI.UIHero;
+using HexSquad.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The hero details panel, hidden, on a canvas of its own above the menu's pages and tab bar (and below the

@@ -1,8 +1,8 @@
 using Engine;
-using Game.Common;
-using Game.Manager;
+using HexSquad.Common;
+using HexSquad.Manager;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The heroes' skeletal-animation data for the template registry's container: one entry "skel_" + the hero's name in

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Components.RecycleScrollView;
-using Game.Game.UI.UIHero;
-using Game.Utils;
+using HexSquad.Components.RecycleScrollView;
+using HexSquad.Game.UI.UIHero;
+using HexSquad.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The heroes page of the main menu: a top bar with the title and the gold and gem pills, the formation as a row

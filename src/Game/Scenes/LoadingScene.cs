@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UILogin;
-using Game.PluginImplements.Analytics;
+using HexSquad.Game.UI.UILogin;
+using HexSquad.PluginImplements.Analytics;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The first scene of a launch: the title over the dark sky, the squad's emblem, a turning loading ring, and the

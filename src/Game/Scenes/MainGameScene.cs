@@ -1,13 +1,13 @@
 using Engine;
 using Engine.UI;
-using Game.Game.Logic;
-using Game.Game.UI.UIComp;
-using Game.Game.UI.UIMenuButtons;
-using Game.Game.Utils;
-using Game.Manager;
-using TabLook = Game.Scenes.MenuTabBarBuilder.TabLook;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Game.UI.UIMenuButtons;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
+using TabLook = HexSquad.Scenes.MenuTabBarBuilder.TabLook;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The main scene: the managers a launch needs (tables, the player record, sound, game control, sprites, pools, the

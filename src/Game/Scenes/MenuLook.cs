@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The look of the loading screen and the main menu: a dark blue ground that lightens toward the bottom, rounded

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
-using TabButton = Game.Game.UI.UIMenuButtons.UIButtonMenu;
+using TabBar = HexSquad.Game.UI.UIMenuButtons.UIMenuButtons;
+using TabButton = HexSquad.Game.UI.UIMenuButtons.UIButtonMenu;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The main menu's bottom tab bar: a dark strip along the bottom edge with one tab per page. The selected tab is

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>The two kinds of particle effect the battle's templates are made of: a trail left in the world, and a one-off burst.</summary>
 public static class ParticleLook

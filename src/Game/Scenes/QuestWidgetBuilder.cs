@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UIQuest;
-using Game.Utils;
+using HexSquad.Game.UI.UIQuest;
+using HexSquad.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The quest chain's widget: a banner with a gold quest badge, the quest's three lines ("Daily Quest: n/N", what it

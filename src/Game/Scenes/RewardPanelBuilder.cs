@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UIBattle;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIBattle;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// Builds the menu's reward panel, over the pages and the tab bar: a dimmed menu, a panel headed "REWARDS" with the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>The colours and framing the scenes share: a dark backdrop, teal and amber cells, warm white text.</summary>
 public static class SceneLook

@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The services gallery's own behaviour: once every manager of the scene is awake it lays out the whole common atlas

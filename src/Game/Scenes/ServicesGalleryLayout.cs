@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Share.GameConst;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// Where the services gallery puts each icon family on its 1080 by 1920 canvas, top to bottom: hero avatars (a column

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.Utils;
-using Game.Manager;
+using HexSquad.Common;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// A development scene that shows the services a scene is built on: the whole generated sprite atlas, family by

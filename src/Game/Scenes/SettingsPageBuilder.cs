@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.Data;
-using Game.Game.UI.UISetting;
-using Game.Utils;
+using HexSquad.Common;
+using HexSquad.Game.Data;
+using HexSquad.Game.UI.UISetting;
+using HexSquad.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The settings tab of the main menu, in the menu's cards: the commander card (the avatar beside the name field),

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UISetting;
-using Game.Utils;
+using HexSquad.Common;
+using HexSquad.Game.UI.UISetting;
+using HexSquad.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The sound options panel over a dimmed menu: the music and effects sliders with their percentages and a save

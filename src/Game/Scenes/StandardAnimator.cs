@@ -1,7 +1,7 @@
 using Engine;
-using Game.Game.Unit;
+using HexSquad.Game.Unit;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The one state machine every unit plays ("Controller/StandardController"): a state a clip slot, entered through the

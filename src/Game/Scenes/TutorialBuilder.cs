@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Tutorial;
-using Game.Manager;
+using HexSquad.Game.Tutorial;
+using HexSquad.Manager;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The battle tutorial's manager on an overlay of its own, above every screen: the dialogue panel near the top (over

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// A development scene that shows every UI widget in the game's look: buttons (normal, pressed-able, locked in

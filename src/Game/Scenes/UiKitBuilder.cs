@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UIComp;
-using Game.Utils;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Utils;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// Builds the pieces screens are made of, in the game's look: rounded dark panels, bright buttons that kick when

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// A development scene that shows the screen-wide kit over a stand-in menu: the prompt with Play and Cancel, the

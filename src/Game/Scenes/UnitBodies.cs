@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Unit;
-using Game.Share.GameConst;
+using HexSquad.Game.Unit;
+using HexSquad.Share.GameConst;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The bodies of the unit templates, made of primitives: a soldier in the colour of its class with a helmet and the

@@ -1,6 +1,6 @@
-using Game.Share.GameConst;
+using HexSquad.Share.GameConst;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>How a soldier class attacks: which behaviour it has and what it fires.</summary>
 public enum SoldierAttack

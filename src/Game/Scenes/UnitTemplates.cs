@@ -1,15 +1,15 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Logic;
-using Game.Game.Unit;
-using Game.Game.Unit.Behaviours;
-using Game.Game.Unit.FindDestination;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Share.GameConst;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Unit;
+using HexSquad.Game.Unit.Behaviours;
+using HexSquad.Game.Unit.FindDestination;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
 
-namespace Game.Scenes;
+namespace HexSquad.Scenes;
 
 /// <summary>
 /// The unit templates the battle loads by path: one hero per hero row ("Models/Characters/" + template name) and one

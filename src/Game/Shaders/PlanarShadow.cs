@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Shaders;
+namespace HexSquad.Shaders;
 
 /// <summary>
 /// Hands its object's shadow-plane height to the object's planar-shadow material, so each copy of a template casts

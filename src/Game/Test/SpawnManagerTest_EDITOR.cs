@@ -1,7 +1,7 @@
 using Engine;
-using Game.Game.Logic;
+using HexSquad.Game.Logic;
 
-namespace Game.Test;
+namespace HexSquad.Test;
 
 /// <summary>
 /// Tries units out: once at start, a test hero at every active soldier point and a plain zombie at every active zombie

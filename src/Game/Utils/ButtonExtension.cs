@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>Material helpers for buttons that look locked.</summary>
 public static class ButtonExtension

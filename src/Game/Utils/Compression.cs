@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>Gzip and UTF-8 conversions of byte buffers and texts.</summary>
 public static class Compression

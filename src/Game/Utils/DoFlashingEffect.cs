@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Blinks an image three times and switches its object off: each time it is shown the image goes clear, then at

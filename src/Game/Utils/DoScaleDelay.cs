@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Grows an element from nothing each time it is shown: scale 0 at once, then after <see cref="delay"/> s of real

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Breathes an element forever: from its scale at start to <see cref="scaleMultiplier"/> times it and back,

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>Marks an object as authoring-only; it has no behaviour.</summary>
 public sealed class EditorScript : Component

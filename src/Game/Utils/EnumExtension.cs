@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Flag tests, stepping through declared values and parsing name lists. Declared values come in the order the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// The one conversion from text to an enumeration member used across the game (table cells, item ids, class

@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>Collection tests, array edits, parsing and copying, called as extensions of the types they take.</summary>
 public static class ExtensionMethods

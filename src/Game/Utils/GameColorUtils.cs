@@ -1,7 +1,7 @@
 using Engine;
-using Game.Share.GameConst;
+using HexSquad.Share.GameConst;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>The display colours of item rarities and of gains and shortfalls.</summary>
 public static class GameColorUtils

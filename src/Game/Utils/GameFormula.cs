@@ -1,7 +1,7 @@
-using Game.Game.Unit;
-using Game.Share.Configs;
+using HexSquad.Game.Unit;
+using HexSquad.Share.Configs;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Stat and price formulas. Stat arithmetic is single precision, evaluated in the order written, and goes to

@@ -1,9 +1,9 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UIComp;
+using HexSquad.Game.UI.UIComp;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Fills a container of list cells from a list: the container's children are the cells, reused in order; the

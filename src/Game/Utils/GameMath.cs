@@ -1,4 +1,4 @@
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>Small numeric operations; the power rating rounds up through <see cref="CeilToInt"/>.</summary>
 public static class GameMath

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 public static class GameObjectExtension
 {

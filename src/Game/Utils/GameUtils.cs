@@ -4,11 +4,11 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Engine;
 using Engine.UI;
-using Game.Game.Ability.CardUpgrades;
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Small helpers of the screens and the battle: short number texts, owned-of-required texts with colour tags,

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>List helpers that draw from the engine's shared random source (seeded by the host, so tests repeat).</summary>
 public static class GenericExtension

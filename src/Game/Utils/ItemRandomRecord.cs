@@ -1,7 +1,7 @@
-using Game.Game.Ability.CardUpgrades;
-using Game.Share.GameConst;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Share.GameConst;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>A prize of the chance-game screens, set in their scene data.</summary>
 [Serializable]

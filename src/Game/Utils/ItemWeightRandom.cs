@@ -1,4 +1,4 @@
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>A weighted entry: a hero template of the camp roll (with its level), a drop's item id or a card name.</summary>
 [Serializable]

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Scene-object utilities: the copy that list screens use for new cells, loading templates and assets by path,

@@ -1,4 +1,4 @@
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 [Serializable]
 public class KeyValuePairData<TKey, TValue>

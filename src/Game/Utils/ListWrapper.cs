@@ -1,4 +1,4 @@
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>A list in a field of its own, for serialisers that cannot store a bare list.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 public static class PluginExtension
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Pops a panel in with a springy kick each time it is shown, in real time so it pops while the battle is paused.

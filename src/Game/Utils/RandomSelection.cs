@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>A weighted integer range: <see cref="GetRandomValue"/> picks a range by probability, then a value in it.</summary>
 public struct RandomSelection

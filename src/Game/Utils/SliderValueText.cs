@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Shows a 0-to-1 slider's value as a whole percentage ("80%") in the label on its own object, following the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Universal-time helpers measured from the Unix epoch and from a shift epoch at the start of 2020. "Now" is the

@@ -4,7 +4,7 @@ using System.Numerics;
 using System.Text;
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// General helpers: random ids and shuffles, list chores, duration texts, Unix time, levels from experience and a

@@ -1,4 +1,4 @@
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>A pair of whole numbers.</summary>
 public struct Vector2Int

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.Utils;
+namespace HexSquad.Utils;
 
 /// <summary>
 /// Draws items in proportion to their weights. Draws come from the engine's shared random source, so pickers

@@ -1,8 +1,8 @@
 using System.Reflection;
 using System.Reflection.Emit;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Tests.Architecture;
+namespace HexSquad.Tests.Architecture;
 
 /// <summary>
 /// Which game folders use which, read from the compiled game (its signatures and method bodies), by namespace: each
@@ -33,7 +33,7 @@ public sealed class FolderGraphTests
     public void The_time_scale_owner_does_not_reach_into_the_battle_screens()
     {
         // The speed button tells the owner; the owner never asks the HUD.
-        Assert.DoesNotContain(FolderGraph.TypesUsedBy(typeof(global::Game.Manager.TimeScaleManager)), t => t.Namespace == "Game.Game.UI.UIBattle");
+        Assert.DoesNotContain(FolderGraph.TypesUsedBy(typeof(HexSquad.Manager.TimeScaleManager)), t => t.Namespace == "HexSquad.Game.UI.UIBattle");
     }
 
     /// <summary>The namespace-to-namespace edges of an assembly, as "from -> to" lines.</summary>
@@ -67,7 +67,7 @@ public sealed class FolderGraphTests
         {
             while (type.DeclaringType is not null)
                 type = type.DeclaringType;
-            return type.Namespace is { } ns && ns.StartsWith("Game", StringComparison.Ordinal) ? ns : null;
+            return type.Namespace is { } ns && ns.StartsWith("HexSquad", StringComparison.Ordinal) ? ns : null;
         }
 
         public static IEnumerable<Type> TypesUsedBy(Type type)

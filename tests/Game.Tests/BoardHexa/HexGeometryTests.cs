@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.BoardHexa;
+using HexSquad.BoardHexa;
 
-namespace Game.Tests.BoardHexa;
+namespace HexSquad.Tests.BoardHexa;
 
 public sealed class HexGeometryTests : IDisposable
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.BoardHexa;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.BoardHexa;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.BoardHexa;
+namespace HexSquad.Tests.BoardHexa;
 
 /// <summary>Pieces dragged with the pointer between the tray and the board: drops, merges, bumps and unlocks.</summary>
 public sealed class PieceDragTests : IDisposable
@@ -96,7 +96,7 @@ public sealed class PieceDragTests : IDisposable
         Assert.Equal("rifleman_lv2", lying.unitHero!.Properties.PrefabName);
         Assert.Same(lying, BattleHost.Cell(3, 2).piece);
         Assert.Single(BattleHost.Board.DeployedPieces());
-        Assert.Single(lying.Transform.Cast<Transform>(), t => t.GameObject.GetComponent<global::Game.Game.Unit.UnitHero>() is not null);
+        Assert.Single(lying.Transform.Cast<Transform>(), t => t.GameObject.GetComponent<HexSquad.Game.Unit.UnitHero>() is not null);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Common;
+using HexSquad.Common;
 
-namespace Game.Tests.Common;
+namespace HexSquad.Tests.Common;
 
 public sealed class ActionBackUITests : IDisposable
 {

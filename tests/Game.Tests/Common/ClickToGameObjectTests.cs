@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Common;
+using HexSquad.Common;
 
-namespace Game.Tests.Common;
+namespace HexSquad.Tests.Common;
 
 public sealed class ClickToGameObjectTests : IDisposable
 {

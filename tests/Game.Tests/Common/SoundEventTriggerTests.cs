@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Tests.Fixtures;
-using Game.Utils;
+using HexSquad.Common;
+using HexSquad.Tests.Fixtures;
+using HexSquad.Utils;
 
-namespace Game.Tests.Common;
+namespace HexSquad.Tests.Common;
 
 public sealed class SoundEventTriggerTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Tests.Fixtures;
+using HexSquad.Common;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Common;
+namespace HexSquad.Tests.Common;
 
 public sealed class UIComingSoonTests : IDisposable
 {

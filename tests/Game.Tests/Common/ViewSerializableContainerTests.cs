@@ -1,8 +1,8 @@
 using Engine;
-using Game.Common;
-using Entity = Game.Common.ViewSerializableContainer.Entity;
+using HexSquad.Common;
+using Entity = HexSquad.Common.ViewSerializableContainer.Entity;
 
-namespace Game.Tests.Common;
+namespace HexSquad.Tests.Common;
 
 public sealed class ViewSerializableContainerTests : IDisposable
 {

@@ -1,13 +1,13 @@
 using Engine;
-using Game.Game.Ability;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Damage;
-using Game.Game.Data;
-using Game.Manager;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Damage;
+using HexSquad.Game.Data;
+using HexSquad.Manager;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 using State = GameBattleManager.BattleGameState;
 
 /// <summary>

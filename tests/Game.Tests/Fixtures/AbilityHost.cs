@@ -1,8 +1,8 @@
 using Engine;
-using Game.Game.Ability;
-using Game.Game.Ability.CardUpgrades;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.CardUpgrades;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>
 /// A test engine that reads ability assets, from a scratch resource folder (<see cref="Files"/>) or from the

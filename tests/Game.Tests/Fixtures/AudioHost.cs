@@ -1,7 +1,7 @@
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>
 /// A test engine over the game's shipped sounds, with a recording sound device and preferences that outlive it,

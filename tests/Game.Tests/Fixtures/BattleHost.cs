@@ -1,17 +1,17 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.BoardHexa;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.UI.UIBattle;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Share.Configs;
+using HexSquad.BoardHexa;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// The battle scene on a test engine over the shipped tables, in the window's 540 by 960 size, with the player

@@ -1,8 +1,8 @@
 using Engine;
-using Game.BoardHexa;
-using Game.Manager;
+using HexSquad.BoardHexa;
+using HexSquad.Manager;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 using State = GameBattleManager.BattleGameState;
 
@@ -115,7 +115,7 @@ public static class BattleSoak
         var lines = new List<string> { $"state {BattleHost.State}, killed {BattleHost.Spawner.TotalKill} of {BattleHost.Spawner.TotalSpawning}" };
         foreach (var c in BattleHost.Spawner.ActiveCreepList)
         {
-            var creep = c as global::Game.Game.Unit.UnitCreep;
+            var creep = c as HexSquad.Game.Unit.UnitCreep;
             lines.Add($"creep {c.Name} at {c.GetPos()} hp {c.GetHP()} destroyed {c.IsDestroyed()} target {c.UnitTargeting?.Name} attacking {c.IsAttacking} "
                 + $"agent {creep?.Agent?.IsActiveAndEnabled} stopped {creep?.Agent?.IsStopped} path {creep?.Agent?.HasPath} to {creep?.originalDestination}");
         }

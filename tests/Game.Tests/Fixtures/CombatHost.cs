@@ -1,16 +1,16 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Ability;
-using Game.Game.Damage;
-using Game.Game.Effects;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Scenes;
-using Game.Share.GameConst;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Damage;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Scenes;
+using HexSquad.Share.GameConst;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A small battlefield on a test engine over the shipped tables: a spawner whose live lists the test fills, a pool

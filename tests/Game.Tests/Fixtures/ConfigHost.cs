@@ -1,8 +1,8 @@
 using Engine;
-using Game.Framework;
-using Game.Manager;
+using HexSquad.Framework;
+using HexSquad.Manager;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>
 /// A test engine whose resources are the game's shipped resources (or a given folder), for tests of the

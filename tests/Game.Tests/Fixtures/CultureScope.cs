@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>Sets the thread's culture for a test and puts the previous one back on dispose.</summary>
 public sealed class CultureScope : IDisposable

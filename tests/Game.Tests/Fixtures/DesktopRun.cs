@@ -4,7 +4,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>
 /// One run of the built desktop executable in a scratch folder of its own: its data folder and screenshot
@@ -230,9 +230,9 @@ public sealed class DesktopRun : IDisposable
     /// </summary>
     public DesktopRun WithTutorialDone()
     {
-        var record = new global::Game.Game.Data.ClientDataPlayer();
+        var record = new HexSquad.Game.Data.ClientDataPlayer();
         record.Data.KeyTutorial.tutorialSetup = true;
-        if (!new global::Engine.SaveStore(new global::Engine.FileStorage(Path.Combine(DataDirectory, "saves"))).Save(global::Game.Share.GameConst.GameSaveKey.KEY_PLAYER_DATA, record))
+        if (!new global::Engine.SaveStore(new global::Engine.FileStorage(Path.Combine(DataDirectory, "saves"))).Save(HexSquad.Share.GameConst.GameSaveKey.KEY_PLAYER_DATA, record))
             throw new InvalidOperationException("Could not write the prepared save.");
         return this;
     }
@@ -308,7 +308,7 @@ public sealed class DesktopRun : IDisposable
     /// <summary>The game window's X id, waiting for it to be shown.</summary>
     public string WindowId(TimeSpan? timeout = null)
     {
-        windowId ??= Xdotool(timeout ?? TimeSpan.FromSeconds(20), "search", "--sync", "--onlyvisible", "--name", global::Game.GameApp.Title)
+        windowId ??= Xdotool(timeout ?? TimeSpan.FromSeconds(20), "search", "--sync", "--onlyvisible", "--name", HexSquad.GameApp.Title)
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
         return windowId;
     }

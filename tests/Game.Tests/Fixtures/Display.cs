@@ -1,4 +1,4 @@
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>Whether tests can open windows here: a display named by DISPLAY or WAYLAND_DISPLAY.</summary>
 public static class Display

@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>
 /// Puts every static of the game back whenever a test's engine is disposed, whatever host the test used, so fixtures

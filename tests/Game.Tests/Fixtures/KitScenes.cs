@@ -1,9 +1,9 @@
 using Engine;
-using Game.Common;
-using Game.Game.UI.UIComp;
-using Game.Scenes;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Scenes;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>
 /// Scenes for the dialog and fader tests: each holds the UI kit (prompt, tip, toast, fader) as the game's scenes

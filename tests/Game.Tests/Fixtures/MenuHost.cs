@@ -1,14 +1,14 @@
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Framework;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using TabButton = Game.Game.UI.UIMenuButtons.UIButtonMenu;
+using HexSquad.Common;
+using HexSquad.Framework;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using TabButton = HexSquad.Game.UI.UIMenuButtons.UIButtonMenu;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>
 /// The game's own scenes on a test engine over the shipped resources, with save and preference storages that
@@ -48,7 +48,7 @@ public sealed class MenuHost : IDisposable
     {
         var record = new ClientDataPlayer();
         edit(record);
-        Assert.True(Host.Runtime.Saves.Save(global::Game.Share.GameConst.GameSaveKey.KEY_PLAYER_DATA, record));
+        Assert.True(Host.Runtime.Saves.Save(HexSquad.Share.GameConst.GameSaveKey.KEY_PLAYER_DATA, record));
     }
 
     /// <summary>Loads the main scene and runs until its campaign page has filled the chapter list.</summary>

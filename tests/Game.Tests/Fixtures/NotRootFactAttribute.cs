@@ -1,4 +1,4 @@
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>A test that relies on file permissions: root reads and writes everything, so there it is skipped, visibly.</summary>
 public sealed class NotRootFactAttribute : FactAttribute

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>Colour tests on the RGBA pixels of a window shot, and counts of them over a box of window pixels.</summary>
 public static class Pixels

@@ -1,10 +1,10 @@
 using Engine;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>
 /// A test engine over a save storage that outlives it, so a test can stop and start the game again on the same

@@ -1,7 +1,7 @@
-using Game.Manager;
-using Game.Share.Configs;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>
 /// Small hero, gear and wave tables for tests of the player record, put in place of the game's tables.

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>
 /// Builds a table text for a row type from its own column list: a header, then rows in which every cell not

@@ -1,4 +1,4 @@
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>A fresh folder under the system's temporary folder, removed on dispose.</summary>
 public sealed class TempFolder : IDisposable

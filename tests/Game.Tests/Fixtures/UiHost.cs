@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Tests.Fixtures;
+namespace HexSquad.Tests.Fixtures;
 
 /// <summary>Small UI trees for the game's UI tests, on the test host's 1080 by 1920 screen (canvas scale 1).</summary>
 public static class UiHost

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Tests.Framework;
+namespace HexSquad.Tests.Framework;
 
 public sealed class ClassExtensionsTests
 {

@@ -1,8 +1,8 @@
-using Game.Framework;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Framework;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Framework;
+namespace HexSquad.Tests.Framework;
 
 public sealed class ConfigCellTests
 {

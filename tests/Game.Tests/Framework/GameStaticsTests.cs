@@ -4,12 +4,12 @@ using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
-using Game.Common;
-using Game.Framework;
-using Game.Game.UI.UIBattle;
-using Game.Tests.Fixtures;
+using HexSquad.Common;
+using HexSquad.Framework;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Framework;
+namespace HexSquad.Tests.Framework;
 
 /// <summary>
 /// The guard of the game's one reset of statics: every static field of the game (and every static property with a
@@ -21,11 +21,11 @@ public sealed class GameStaticsTests : IDisposable
     /// <summary>Deliberate process-wide state that no reset needs to touch, each with its reason.</summary>
     static readonly Dictionary<string, string> AllowList = new(StringComparer.Ordinal)
     {
-        ["Game.Framework.SingletonStatics.resets"] =
+        ["HexSquad.Framework.SingletonStatics.resets"] =
             "the resets themselves, one per closed singleton type, added once when that type initialises",
-        ["Game.Utils.EnumNames.infos"] = "names and values of enum types read once by reflection: the same in every run",
-        ["Game.Utils.Compression.decompressBuffer"] = "a scratch buffer: what it holds never outlives one call",
-        ["Game.Utils.GameColorUtils.colorNotEnoughRes"] = "a constant colour, parsed once on first use",
+        ["HexSquad.Utils.EnumNames.infos"] = "names and values of enum types read once by reflection: the same in every run",
+        ["HexSquad.Utils.Compression.decompressBuffer"] = "a scratch buffer: what it holds never outlives one call",
+        ["HexSquad.Utils.GameColorUtils.colorNotEnoughRes"] = "a constant colour, parsed once on first use",
     };
 
     public void Dispose() => GameStatics.Reset();
@@ -47,7 +47,7 @@ public sealed class GameStaticsTests : IDisposable
     [Fact]
     public void A_static_the_reset_forgets_is_named()
     {
-        const string Owner = "Game.Tests.Framework.GameStaticsTests.Leaky.";
+        const string Owner = "HexSquad.Tests.Framework.GameStaticsTests.Leaky.";
         var members = StaticMember.Find(typeof(Leaky).Assembly).Where(m => m.Name.StartsWith(Owner, StringComparison.Ordinal)).ToList();
 
         var uncovered = Uncovered(members, Leaky.ResetSome);
@@ -174,7 +174,7 @@ public sealed class GameStaticsTests : IDisposable
             var types = assembly.GetTypes();
             foreach (var declared in types)
             {
-                if (declared.Namespace?.StartsWith("Game", StringComparison.Ordinal) != true || IsGenerated(declared))
+                if (declared.Namespace?.StartsWith("HexSquad", StringComparison.Ordinal) != true || IsGenerated(declared))
                     continue;
                 foreach (var type in Closed(declared, types))
                 {

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Tests.Framework;
+namespace HexSquad.Tests.Framework;
 
 public sealed class GlobalDataTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 using VX_Modeling;
 
-namespace Game.Tests.Framework;
+namespace HexSquad.Tests.Framework;
 
 public sealed class ModelingTests : IDisposable
 {

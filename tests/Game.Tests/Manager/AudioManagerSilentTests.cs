@@ -1,9 +1,9 @@
 using Engine;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
 /// <summary>The audio manager on a machine without sound.</summary>
 public sealed class AudioManagerSilentTests : IDisposable

@@ -1,14 +1,14 @@
 using Engine;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.UI.UIBattle;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 using State = GameBattleManager.BattleGameState;
 
 /// <summary>Energy and the booster, battle experience and level-ups, kill coins and the reroll price.</summary>
@@ -275,11 +275,11 @@ public sealed class BattleEconomyTests : IDisposable
     [Fact]
     public void Of_two_coins_per_kill_cards_taken_the_second_ones_amount_is_what_a_kill_pays()
     {
-        Manager.InitCardUpgrades(new global::Game.Game.Ability.CardUpgrades.CoinsAcquisitionUpgradeCard { additionalCoinsPerAcquisition = 3 });
+        Manager.InitCardUpgrades(new HexSquad.Game.Ability.CardUpgrades.CoinsAcquisitionUpgradeCard { additionalCoinsPerAcquisition = 3 });
         Manager.OnKillUnit(Creep());
         Assert.Equal(3, Stats.GameCoin);
 
-        Manager.InitCardUpgrades(new global::Game.Game.Ability.CardUpgrades.CoinsAcquisitionUpgradeCard { additionalCoinsPerAcquisition = 5 });
+        Manager.InitCardUpgrades(new HexSquad.Game.Ability.CardUpgrades.CoinsAcquisitionUpgradeCard { additionalCoinsPerAcquisition = 5 });
         Manager.OnKillUnit(Creep());
 
         // 3 for the first kill, then 5 (not 3 + 5) for the second.

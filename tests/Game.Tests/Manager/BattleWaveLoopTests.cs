@@ -1,13 +1,13 @@
 using Engine;
-using Game.BoardHexa;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.BoardHexa;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 using State = GameBattleManager.BattleGameState;
 
 /// <summary>Whole waves on the battle scene: start, creeps, the end of a wave, victory and defeat, with their delays.</summary>
@@ -19,7 +19,7 @@ public sealed class BattleWaveLoopTests : IDisposable
 
     public void Dispose() => battle?.Dispose();
 
-    void Start(Action<global::Game.Game.Data.ClientDataPlayer>? prepare = null, string? firstWave = null, bool oneWaveChapter = false, int seed = 12345)
+    void Start(Action<HexSquad.Game.Data.ClientDataPlayer>? prepare = null, string? firstWave = null, bool oneWaveChapter = false, int seed = 12345)
     {
         battle = new BattleHost(prepare, seed, _ =>
         {
@@ -125,7 +125,7 @@ public sealed class BattleWaveLoopTests : IDisposable
         Assert.Equal(5, rewards.Single(r => r.itemId == PFConstants.GEM).quantity);
 
         Host.Advance(0.6f);
-        var panel = global::Game.Game.UI.UIBattle.UIVictory.Instance!;
+        var panel = HexSquad.Game.UI.UIBattle.UIVictory.Instance!;
         Assert.True(panel.uiContent!.ActiveSelf);
         Assert.True(panel.bgVictory!.ActiveSelf);
         Assert.False(panel.bgFail!.ActiveSelf);
@@ -164,15 +164,15 @@ public sealed class BattleWaveLoopTests : IDisposable
                 battle.WaitForState(State.GameOver, 4f);
                 break;
             default:
-                global::Game.Game.UI.UIBattle.UIBattle.Instance!.OnClickedBack();
-                battle.Ui.Click(global::Game.Game.UI.UIComp.UIPromt.Instance!.btnOk!);
+                HexSquad.Game.UI.UIBattle.UIBattle.Instance!.OnClickedBack();
+                battle.Ui.Click(HexSquad.Game.UI.UIComp.UIPromt.Instance!.btnOk!);
                 Assert.Equal(State.GameOver, BattleHost.State);
                 break;
         }
 
         var rewards = BattleHost.Player.Data.ListRewardsIngame!;
         Assert.Equal(shardLines, rewards.Count(r => r.itemId!.StartsWith("shard_", StringComparison.Ordinal) && r.quantity == 10));
-        var panel = global::Game.Game.UI.UIBattle.UIVictory.Instance!;
+        var panel = HexSquad.Game.UI.UIBattle.UIVictory.Instance!;
         Host.AdvanceUntil(() => panel.uiContent!.ActiveSelf, 3f, "the end panel");
         Assert.Equal(ending == "victory", panel.bgVictory!.ActiveSelf);
         var cells = panel.contentRewards!.Cast<Transform>().Count(t => t.GameObject.ActiveSelf);
@@ -229,7 +229,7 @@ public sealed class BattleWaveLoopTests : IDisposable
         Host.Advance(0.6f);
         Assert.Equal(goldBefore + rewards[4].quantity, BattleHost.Player.Currency.Gold);
         Assert.Equal(gemsBefore + rewards[5].quantity, BattleHost.Player.Currency.Gem);
-        var panel = global::Game.Game.UI.UIBattle.UIVictory.Instance!;
+        var panel = HexSquad.Game.UI.UIBattle.UIVictory.Instance!;
         Assert.True(panel.bgFail!.ActiveSelf);
 
         battle.Ui.Click(panel.btnFail!.GetComponent<Engine.UI.Button>()!);
@@ -372,7 +372,7 @@ public sealed class BattleWaveLoopTests : IDisposable
 
         Assert.NotEqual(State.Battle, BattleHost.State);
         Assert.DoesNotContain("Battle Started!", battle.Logs.Entries.Select(e => e.Message));
-        Assert.True(global::Game.Game.UI.UIBattle.UIVictory.Instance!.uiContent!.ActiveSelf);
+        Assert.True(HexSquad.Game.UI.UIBattle.UIVictory.Instance!.uiContent!.ActiveSelf);
     }
 
     [Fact]

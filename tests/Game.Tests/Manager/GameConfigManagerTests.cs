@@ -1,11 +1,11 @@
 using System.Globalization;
 using Engine;
-using Game.Framework;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Tests.Fixtures;
+using HexSquad.Framework;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
 public sealed class GameConfigManagerTests
 {

@@ -1,11 +1,11 @@
 using System.Text;
 using Engine;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
 /// <summary>
 /// The player record over a real save folder: saves that cannot be read are left alone and the player is told,

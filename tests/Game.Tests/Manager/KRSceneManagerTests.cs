@@ -1,8 +1,8 @@
 using Engine;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
 public sealed class KRSceneManagerTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
 public sealed class ObjectPoolManagerTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
 /// <summary>A pool's list keeps joining order through any mix of adds, removals from anywhere and takes from the front.</summary>
 public sealed class PoolListTests : IDisposable

@@ -1,11 +1,11 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Engine;
-using Game.Game.Data;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
 /// <summary>
 /// Feeds the save loader a few hundred damaged copies of a real save. Whatever the damage, the game starts, the

@@ -1,8 +1,8 @@
 using Engine;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
 /// <summary>The icon list read from a resource folder of the test's own.</summary>
 public sealed class SpriteIconListTests : IDisposable

@@ -1,14 +1,14 @@
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.Utils;
-using Game.Manager;
-using Game.Scenes;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Common;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
+using HexSquad.Scenes;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
 public sealed class SpriteResourceManagerTests : IDisposable
 {

@@ -1,10 +1,10 @@
 using Engine;
-using Game.Game.Effects;
-using Game.Game.UI.UIBattle;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Effects;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Manager;
+namespace HexSquad.Tests.Manager;
 
 /// <summary>The one owner of the time scale in the battle scene: pauses, hit-stops and the HUD's speed toggle.</summary>
 public sealed class TimeScaleManagerTests : IDisposable

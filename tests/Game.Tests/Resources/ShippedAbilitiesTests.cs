@@ -1,12 +1,12 @@
 using System.Text.Json;
-using Game.Game.Ability;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Ability.SkillUpgrades;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Ability.SkillUpgrades;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Resources;
+namespace HexSquad.Tests.Resources;
 
 /// <summary>Reads every shipped ability asset and checks that the data holds together with the tables.</summary>
 public sealed class ShippedAbilitiesTests : IDisposable

@@ -1,17 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Game.Game.Ability;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Ability.SkillUpgrades;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Ability.SkillUpgrades;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Resources;
+namespace HexSquad.Tests.Resources;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// Each shipped card's and skill upgrade's description against what it does: those that raise stats are applied to

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Share.GameConst;
+using HexSquad.Share.GameConst;
 
-namespace Game.Tests.Resources;
+namespace HexSquad.Tests.Resources;
 
 /// <summary>The sounds the game ships: every clip its code plays is there, readable, small, and what the generator makes.</summary>
 public sealed class ShippedSoundsTests : IDisposable

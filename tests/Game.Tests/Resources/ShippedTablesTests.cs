@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Game.Game.Data;
-using Game.Game.Unit;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
-using Game.Utils;
+using HexSquad.Game.Data;
+using HexSquad.Game.Unit;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
+using HexSquad.Utils;
 
-namespace Game.Tests.Resources;
+namespace HexSquad.Tests.Resources;
 
 /// <summary>Loads every shipped table through the real start-up and checks the balance data holds together.</summary>
 public sealed partial class ShippedTablesTests : IDisposable

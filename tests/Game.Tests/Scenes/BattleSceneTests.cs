@@ -1,13 +1,13 @@
 using Engine;
 using Engine.UI;
-using Game.BoardHexa;
-using Game.Game.Data;
-using Game.Game.UI.UIBattle;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.BoardHexa;
+using HexSquad.Game.Data;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Scenes;
+namespace HexSquad.Tests.Scenes;
 
 public sealed class BattleSceneTests : IDisposable
 {
@@ -30,7 +30,7 @@ public sealed class BattleSceneTests : IDisposable
 
         var camera = Camera.Main!.Transform;
         Assert.Equal(HexaBoardManager.SetupCameraPosition, camera.Position);
-        Assert.Equal(global::Game.Scenes.BattleScene.BattleCameraPosition, BattleHost.Board.posCamStart);
+        Assert.Equal(HexSquad.Scenes.BattleScene.BattleCameraPosition, BattleHost.Board.posCamStart);
         // Every open cell lies on the screen above the tray.
         Assert.All(cells.Where(c => c.type == TileHero.Type.Normal), c =>
         {
@@ -38,7 +38,7 @@ public sealed class BattleSceneTests : IDisposable
             Assert.InRange(s.X, 20f, 520f);
             Assert.InRange(s.Y, 300f, 940f);
         });
-        Assert.Equal(global::Game.Scenes.BattleBoardBuilder.MaxPieces, BattleHost.Board.spawnPoints!.ChildCount);
+        Assert.Equal(HexSquad.Scenes.BattleBoardBuilder.MaxPieces, BattleHost.Board.spawnPoints!.ChildCount);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class BattleSceneTests : IDisposable
         battle.PressStart(1.2f);
 
         Assert.Equal(GameBattleManager.BattleGameState.Battle, BattleHost.State);
-        Assert.Equal(global::Game.Scenes.BattleScene.BattleCameraPosition, Camera.Main!.Transform.Position);
+        Assert.Equal(HexSquad.Scenes.BattleScene.BattleCameraPosition, Camera.Main!.Transform.Position);
         Assert.False(BattleHost.Tray.GameObject.ActiveSelf);
         Assert.False(BattleHost.Board.DisplayMap!.GameObject.ActiveSelf);
         var hero = Assert.Single(BattleHost.Spawner.ActiveHeroList);
@@ -57,7 +57,7 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Equal("sniper_lv2", hero.Properties.PrefabName);
         Assert.Equal(BattleHost.Board.spawnPoints!.GetChild(0).Position, hero.Transform.Position);
         Assert.True(hero.GameObject.ActiveInHierarchy);
-        var bar = BattleHost.Spawner.contentUISoldier!.Cast<Transform>().Single().GameObject.GetComponent<global::Game.Game.Unit.UnitHPBar>()!;
+        var bar = BattleHost.Spawner.contentUISoldier!.Cast<Transform>().Single().GameObject.GetComponent<HexSquad.Game.Unit.UnitHPBar>()!;
         Assert.Same(hero, bar.unit);
     }
 

@@ -1,9 +1,9 @@
 using Engine;
-using Game.BoardHexa;
-using Game.Scenes;
-using Game.Tests.Fixtures;
+using HexSquad.BoardHexa;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Scenes;
+namespace HexSquad.Tests.Scenes;
 
 public sealed class BoardGallerySceneTests : IDisposable
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.BoardHexa;
-using Game.Manager;
-using Game.Scenes;
-using Game.Tests.Fixtures;
+using HexSquad.BoardHexa;
+using HexSquad.Manager;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Scenes;
+namespace HexSquad.Tests.Scenes;
 
 using State = GameBattleManager.BattleGameState;
 
@@ -120,7 +120,7 @@ public sealed class HeroSpawnPointsTests : IDisposable
 
     static List<(string Name, Rect Rect)> HudRects()
     {
-        var canvas = global::Game.Game.UI.UIBattle.UIBattle.Instance!.Transform;
+        var canvas = HexSquad.Game.UI.UIBattle.UIBattle.Instance!.Transform;
         var found = new List<(string, Rect)>();
         foreach (var name in HudElements)
         {

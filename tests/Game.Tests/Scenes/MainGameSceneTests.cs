@@ -1,13 +1,13 @@
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Scenes;
-using Game.Tests.Fixtures;
-using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
+using TabBar = HexSquad.Game.UI.UIMenuButtons.UIMenuButtons;
 
-namespace Game.Tests.Scenes;
+namespace HexSquad.Tests.Scenes;
 
 public sealed class MainGameSceneTests : IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class MainGameSceneTests : IDisposable
         Assert.False(fader.blackBorder.ActiveSelf);
         Assert.Equal(MainGameScene.CampaignTab, Bar.SelectedIndex);
         Assert.Equal([false, false, true, false], Bar.listUIDisplay.Select(p => p.ActiveSelf));
-        Assert.Equal(GameConfigManager.ConfigChapter.Records.Count, global::Game.Game.UI.UICampaign.UICampaign.Instance!.recycleScroll!.ItemsCount);
+        Assert.Equal(GameConfigManager.ConfigChapter.Records.Count, HexSquad.Game.UI.UICampaign.UICampaign.Instance!.recycleScroll!.ItemsCount);
         Assert.Empty(game.Errors);
     }
 
@@ -48,7 +48,7 @@ public sealed class MainGameSceneTests : IDisposable
         var page = Bar.listUIDisplay[1];
         Assert.True(page.ActiveSelf);
         Assert.False(Bar.listUIDisplay[MainGameScene.CampaignTab].ActiveSelf);
-        Assert.Equal("Rifleman", page.GetComponent<global::Game.Game.UI.UIGear.UIGear>()!.txtHeroName!.Content);
+        Assert.Equal("Rifleman", page.GetComponent<HexSquad.Game.UI.UIGear.UIGear>()!.txtHeroName!.Content);
         Assert.Null(page.GetComponentInChildren<UIComingSoon>(true));
         Assert.Empty(game.Errors);
     }
@@ -63,7 +63,7 @@ public sealed class MainGameSceneTests : IDisposable
 
         var page = Bar.listUIDisplay[0];
         Assert.True(page.ActiveSelf);
-        Assert.Same(global::Game.Game.UI.UIHero.UIHeroList.Instance, page.GetComponent<global::Game.Game.UI.UIHero.UIHeroList>());
+        Assert.Same(HexSquad.Game.UI.UIHero.UIHeroList.Instance, page.GetComponent<HexSquad.Game.UI.UIHero.UIHeroList>());
         Assert.Null(page.GetComponentInChildren<UIComingSoon>(true));
         Assert.Empty(game.Errors);
     }
@@ -73,7 +73,7 @@ public sealed class MainGameSceneTests : IDisposable
     {
         game.StoreRecord(r => r.Data.KeyFormation.listSlots = []);
         game.OpenMenu();
-        global::Game.Game.UI.UICampaign.UICampaign.Instance!.OnClickedBattle();
+        HexSquad.Game.UI.UICampaign.UICampaign.Instance!.OnClickedBattle();
         Assert.True(UIPromt.Instance!.uiContent!.ActiveSelf);
 
         Host.PressKey(KeyCode.Escape);

@@ -1,11 +1,11 @@
 using Engine;
 using Engine.UI;
-using Game.Game.Utils;
-using Game.Manager;
-using Game.Scenes;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Scenes;
+namespace HexSquad.Tests.Scenes;
 
 public sealed class ServicesGallerySceneTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Scenes;
+using HexSquad.Scenes;
 
-namespace Game.Tests.Scenes;
+namespace HexSquad.Tests.Scenes;
 
 public sealed class UiGallerySceneTests : IDisposable
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UIComp;
-using Game.Scenes;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Scenes;
 
-namespace Game.Tests.Scenes;
+namespace HexSquad.Tests.Scenes;
 
 public sealed class UiKitGallerySceneTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Shaders;
+using HexSquad.Shaders;
 
-namespace Game.Tests.Shaders;
+namespace HexSquad.Tests.Shaders;
 
 public sealed class PlanarShadowTests : IDisposable
 {

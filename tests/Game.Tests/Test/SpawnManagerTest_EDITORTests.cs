@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Test;
-using Game.Tests.Fixtures;
+using HexSquad.Test;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Test;
+namespace HexSquad.Tests.Test;
 
 /// <summary>The trial spawner on the battle scene: one test hero and one zombie at every active point, once.</summary>
 public sealed class SpawnManagerTest_EDITORTests : IDisposable

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Utils;
+using HexSquad.Utils;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
 public sealed class DoFlashingEffectTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Utils;
+using HexSquad.Utils;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
 public sealed class EngineHelpersTests : IDisposable
 {

@@ -1,7 +1,7 @@
-using Game.Share.GameConst;
-using Game.Utils;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
 public sealed class EnumExtensionTests
 {

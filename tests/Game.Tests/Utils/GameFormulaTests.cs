@@ -1,8 +1,8 @@
-using Game.Game.Unit;
-using Game.Share.Configs;
-using Game.Utils;
+using HexSquad.Game.Unit;
+using HexSquad.Share.Configs;
+using HexSquad.Utils;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
 public sealed class GameFormulaTests
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UIComp;
-using Game.Utils;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Utils;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
 public sealed class GameLoadComponentUtilsTests : IDisposable
 {

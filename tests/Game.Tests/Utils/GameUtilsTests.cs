@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Ability.CardUpgrades;
-using Game.Tests.Fixtures;
-using Game.Utils;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Tests.Fixtures;
+using HexSquad.Utils;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
 public sealed class GameUtilsTests : IDisposable
 {

@@ -1,11 +1,11 @@
 using Engine;
 using Engine.UI;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
-using Game.Utils;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
+using HexSquad.Utils;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
 /// <summary>The helpers that drive UI widgets: counting and filling tweens, grey looks, rarity labels.</summary>
 public sealed class GameUtilsWidgetTests : IDisposable

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Tests.Fixtures;
-using Game.Utils;
+using HexSquad.Tests.Fixtures;
+using HexSquad.Utils;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
 public sealed class PopupPunchScaleTests : IDisposable
 {

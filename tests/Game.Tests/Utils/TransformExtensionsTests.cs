@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Extensions;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
 public sealed class TransformExtensionsTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using Engine;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
-using global::Game.Utils;
+using HexSquad.Utils;
 
 public sealed class UtilsEngineTests : IDisposable
 {

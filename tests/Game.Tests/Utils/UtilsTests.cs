@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
-using global::Game.Utils;
+using HexSquad.Utils;
 
 public sealed class UtilsTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Utils;
+using HexSquad.Utils;
 
-namespace Game.Tests.Utils;
+namespace HexSquad.Tests.Utils;
 
 public sealed class WeightedRandomUtilTests : IDisposable
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using Game.BoardHexa;
-using Game.Game.Data;
-using Game.Scenes;
-using Game.Tests.Fixtures;
-using static Game.Tests.Fixtures.Pixels;
+using HexSquad.BoardHexa;
+using HexSquad.Game.Data;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
+using static HexSquad.Tests.Fixtures.Pixels;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>
 /// A player's first battle in the real window, driven with the mouse: from the loading screen to the campaign page,

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Tests.Fixtures;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>
 /// The battle scene in the real window, driven with the mouse by xdotool: a tray piece dragged onto the board, then

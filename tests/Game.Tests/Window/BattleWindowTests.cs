@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Tests.Fixtures;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>
 /// The battle in the real window: the three starter pieces are dragged from the tray onto the board, start is pressed,

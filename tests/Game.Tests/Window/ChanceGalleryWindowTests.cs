@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.Scenes;
-using Game.Tests.Fixtures;
-using static Game.Tests.Fixtures.Pixels;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
+using static HexSquad.Tests.Fixtures.Pixels;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>
 /// The chance-game gallery in the real window: the lamp and the wheel run by themselves, the meter sweeps until its

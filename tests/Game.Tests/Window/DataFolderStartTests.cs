@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Fixtures;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>
 /// The executable and its data folder: one game per folder, and a folder that cannot be made stops the start with

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Game.Tests.Fixtures;
-using static Game.Tests.Fixtures.Pixels;
+using HexSquad.Tests.Fixtures;
+using static HexSquad.Tests.Fixtures.Pixels;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>
 /// The demonstration battle in the real window: the stream comes up the road toward nine heroes, planar shadows lie

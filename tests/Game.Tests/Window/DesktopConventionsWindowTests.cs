@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Effects;
-using Game.Scenes;
-using Game.Tests.Fixtures;
-using static Game.Tests.Fixtures.Pixels;
+using HexSquad.Game.Effects;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
+using static HexSquad.Tests.Fixtures.Pixels;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>
 /// The desktop's conventions in the real window: Escape as the back key in the battle and on the menu's tabs, the

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Data;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
-using static Game.Tests.Fixtures.Pixels;
+using HexSquad.Game.Data;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
+using static HexSquad.Tests.Fixtures.Pixels;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>
 /// The gear tab in the real window, over a prepared save that owns ranger and warrior gear: auto-equip on the

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine;
-using Game.Game.Data;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>
 /// The heroes tab in the real window, from a prepared save: the tab opens (no coming-soon lock over it), a hero's

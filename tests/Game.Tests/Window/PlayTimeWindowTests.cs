@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Game.Tests.Fixtures;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>The play-time counters survive a real launch that the player ends by closing the window.</summary>
 [Collection(WindowCollection.Name)]

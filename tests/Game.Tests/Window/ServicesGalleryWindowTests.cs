@@ -1,7 +1,7 @@
-using Game.Scenes;
-using Game.Tests.Fixtures;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>Draws the services gallery in the real window, checks the generated icons at points its layout fixes, and plays its sound on Space.</summary>
 [Collection(WindowCollection.Name)]

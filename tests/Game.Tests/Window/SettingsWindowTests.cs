@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.Scenes;
-using Game.Tests.Fixtures;
-using static Game.Tests.Fixtures.Pixels;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
+using static HexSquad.Tests.Fixtures.Pixels;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>
 /// The settings tab in the real window: the commander renamed by typing, both volume sliders moved with the mouse,

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Fixtures;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>The desktop game with and without a sound device: it runs either way, and says once when it is silent.</summary>
 [Collection(WindowCollection.Name)]

@@ -1,6 +1,6 @@
-using Game.Tests.Fixtures;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>Starts the real executable in a window and looks at what it drew.</summary>
 [Collection(WindowCollection.Name)]

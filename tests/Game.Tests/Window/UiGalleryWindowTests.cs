@@ -1,7 +1,7 @@
-using Game.Scenes;
-using Game.Tests.Fixtures;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>Draws the UI gallery in the real window and checks the picture at points the gallery's layout fixes.</summary>
 [Collection(WindowCollection.Name)]

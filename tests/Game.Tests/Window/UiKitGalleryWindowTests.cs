@@ -1,7 +1,7 @@
-using Game.Scenes;
-using Game.Tests.Fixtures;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>Draws the UI kit gallery in the real window and checks the picture where the gallery's layout puts things.</summary>
 [Collection(WindowCollection.Name)]

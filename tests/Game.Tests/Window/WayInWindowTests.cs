@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Tests.Fixtures;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>
 /// A player's way in, in the real window: the game starts on the loading screen, fades into the main menu on the

@@ -1,4 +1,4 @@
-namespace Game.Tests.Window;
+namespace HexSquad.Tests.Window;
 
 /// <summary>Window tests share one display, so they run one at a time.</summary>
 [CollectionDefinition(Name)]

@@ -1,4 +1,4 @@
-namespace Game.Components.RecycleScrollView;
+namespace HexSquad.Components.RecycleScrollView;
 
 /// <summary>Base of the records a list screen keeps per row; it carries nothing itself.</summary>
 public class MVCData

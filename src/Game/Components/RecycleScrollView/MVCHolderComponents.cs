@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Components.RecycleScrollView;
+namespace HexSquad.Components.RecycleScrollView;
 
 /// <summary>The keyed component map both holder kinds keep: a screen stores a cell's widgets once and reads them at every rebind.</summary>
 internal static class MVCHolderComponents

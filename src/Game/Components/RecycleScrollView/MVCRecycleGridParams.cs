@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Components.RecycleScrollView;
+namespace HexSquad.Components.RecycleScrollView;
 
 /// <summary>Set-up of a <see cref="MVCRecycleGridScroll"/>: the grid adapter's own set-up plus the current index and how a scroll lands.</summary>
 public class MVCRecycleGridParams : GridAdapterParams

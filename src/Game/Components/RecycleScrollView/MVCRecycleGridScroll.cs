@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
-namespace Game.Components.RecycleScrollView;
+namespace HexSquad.Components.RecycleScrollView;
 
 /// <summary>
 /// The grid view screens use: a recycling grid whose callbacks reach the screen as named notifications, with a

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Components.RecycleScrollView;
+namespace HexSquad.Components.RecycleScrollView;
 
 /// <summary>
 /// Set-up of a <see cref="MVCRecycleScroll"/>, filled by the scene: the adapter's own set-up plus the current index

@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
-namespace Game.Components.RecycleScrollView;
+namespace HexSquad.Components.RecycleScrollView;
 
 /// <summary>
 /// The list view screens use: a recycling list whose callbacks reach the screen as named notifications

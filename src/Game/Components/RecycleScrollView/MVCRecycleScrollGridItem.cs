@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Components.RecycleScrollView;
+namespace HexSquad.Components.RecycleScrollView;
 
 /// <summary>One cell view of a <see cref="MVCRecycleGridScroll"/>: its grid, and the widgets the screen stored under keys.</summary>
 public class MVCRecycleScrollGridItem : CellViewsHolder

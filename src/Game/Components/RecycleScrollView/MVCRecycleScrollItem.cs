@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Components.RecycleScrollView;
+namespace HexSquad.Components.RecycleScrollView;
 
 /// <summary>One row view of a <see cref="MVCRecycleScroll"/>: its list, and the widgets the screen stored under keys.</summary>
 public class MVCRecycleScrollItem : ItemViewsHolder

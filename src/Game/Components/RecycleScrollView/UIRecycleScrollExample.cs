@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Game.Components.RecycleScrollView;
+namespace HexSquad.Components.RecycleScrollView;
 
 /// <summary>
 /// Example of the list view's contract, not used by the game: five sample rows whose label is stored in the row

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
 /// <summary>
 /// Base of the ability data assets loaded by path ("Abilities/..."): one JSON file per asset, its name being the

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// An effect action: the extension point that the ability manager's action list ticks. The base stores its caster

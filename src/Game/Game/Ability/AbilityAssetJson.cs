@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Engine;
 
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
 /// <summary>
 /// The file format of ability assets. One JSON object per file; its "type" field names the asset's class (one of

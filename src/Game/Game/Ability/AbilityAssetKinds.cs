@@ -1,8 +1,8 @@
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Ability.HeroSkills;
-using Game.Game.Ability.SkillUpgrades;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Ability.HeroSkills;
+using HexSquad.Game.Ability.SkillUpgrades;
 
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
 /// <summary>
 /// Every class an ability asset file may name in its "type" field, with the authoring menu entry that creates a new

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
 
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
 /// <summary>An asset's icon in its file: the sprite's name, drawn by <see cref="AbilityIcons"/>.</summary>
 public sealed class AbilityIconConverter : JsonConverter<Sprite>

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Share.GameConst;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
 /// <summary>
 /// The generated icons of cards, skills and skill upgrades. There is no art: an icon name "ability_" + theme (or

@@ -1,13 +1,13 @@
 using System.Globalization;
 using Engine;
-using Game.Framework;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Ability.SkillUpgrades;
-using Game.Manager;
+using HexSquad.Framework;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Ability.SkillUpgrades;
+using HexSquad.Manager;
 
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// The battle scene's keeper of abilities. It loads skill assets once and hands out per-unit copies, ticks the

@@ -1,11 +1,11 @@
 using Engine;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>What cards and skill upgrades act on: the running battle's manager, its spawner and its live heroes.</summary>
 public static class AbilityTargets

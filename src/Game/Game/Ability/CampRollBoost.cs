@@ -1,6 +1,6 @@
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
 /// <summary>
 /// Boosts of one star tier's share of the camp roll. The roll is rebuilt from the hero table at every set-up, so a

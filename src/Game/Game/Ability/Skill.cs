@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
 using Engine;
 
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A timed unit skill. A plain skill only counts its duration down; its kinds act on their owner while they run.

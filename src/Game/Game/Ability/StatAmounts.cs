@@ -1,4 +1,4 @@
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
 /// <summary>
 /// The amounts a stat card or skill upgrade carries, in one shape whatever the asset's own field types: percents on

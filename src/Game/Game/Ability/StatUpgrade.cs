@@ -1,9 +1,9 @@
 using Engine;
-using Game.Game.Damage;
+using HexSquad.Game.Damage;
 
-namespace Game.Game.Ability;
+namespace HexSquad.Game.Ability;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// The stat arithmetic of upgrade cards and hero skill upgrades. Percent amounts are on a 0 to 100 scale; integer

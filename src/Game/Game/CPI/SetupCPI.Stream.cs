@@ -1,17 +1,17 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Effects;
-using Game.Game.Logic;
-using Game.Game.UI.UIBattle;
-using Game.Game.Unit.FindDestination;
-using Game.Game.Utils;
-using Game.Manager;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.Unit.FindDestination;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
 
-namespace Game.Game.CPI;
+namespace HexSquad.Game.CPI;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>The staged scenes, the creep stream, the hero swap and the defeat.</summary>
 public partial class SetupCPI

@@ -1,12 +1,12 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Game.Logic;
-using Game.Manager;
+using HexSquad.Framework;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
 
-namespace Game.Game.CPI;
+namespace HexSquad.Game.CPI;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// Stages a demonstration battle without the normal flow: a fixed line of heroes facing an endless stream of creeps

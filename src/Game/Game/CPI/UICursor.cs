@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Game.CPI;
+namespace HexSquad.Game.CPI;
 
 /// <summary>
 /// The on-screen hand of a staged recording: it follows the pointer, and while the primary button is held it shows the

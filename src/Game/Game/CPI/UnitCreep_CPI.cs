@@ -1,7 +1,7 @@
 using Engine;
-using Game.Game.Unit;
+using HexSquad.Game.Unit;
 
-namespace Game.Game.CPI;
+namespace HexSquad.Game.CPI;
 
 /// <summary>
 /// Walks or runs a demonstration creep straight ahead by its rigid body's velocity, in place of path following; the

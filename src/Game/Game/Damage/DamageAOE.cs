@@ -1,10 +1,10 @@
 using Engine;
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Damage;
+namespace HexSquad.Game.Damage;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A damage area on a pooled object with a trigger collider: every opponent of <see cref="SrcUnit"/> that enters is hit

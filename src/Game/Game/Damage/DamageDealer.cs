@@ -1,8 +1,8 @@
 using Engine;
 
-namespace Game.Game.Damage;
+namespace HexSquad.Game.Damage;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// The one damage formula of the battle. A hit is resolved into a miss or a whole number of damage and handed to

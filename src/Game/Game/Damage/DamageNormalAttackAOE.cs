@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Damage;
+namespace HexSquad.Game.Damage;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// The area a unit's normal attack drops on its target: each opponent that enters takes a full-formula hit (defence

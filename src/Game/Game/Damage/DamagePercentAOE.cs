@@ -1,8 +1,8 @@
 using Engine;
 
-namespace Game.Game.Damage;
+namespace HexSquad.Game.Damage;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A plain area that deals nothing for its first <see cref="delayTriggerDamage"/> seconds; a unit that entered during

@@ -1,6 +1,6 @@
-namespace Game.Game.Damage;
+namespace HexSquad.Game.Damage;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>A hit an area owes a unit that entered it, carried by its delayed call instead of a closure and reused once dealt.</summary>
 internal sealed class DelayedAreaHit

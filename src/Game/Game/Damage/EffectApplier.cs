@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Utils;
-using Game.Manager;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
 
-namespace Game.Game.Damage;
+namespace HexSquad.Game.Damage;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// The registry of status effects put on units: stun, slow, burn, poison and stat changes, each kept per unit with

@@ -1,4 +1,4 @@
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>Skills picked for a hero. Never stored any more; its old save key is deleted when a card is picked.</summary>
 public sealed class CacheSelectSkill

@@ -1,4 +1,4 @@
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>A learned skill upgrade of a hero: its name and level.</summary>
 public sealed class CardUpgradeData

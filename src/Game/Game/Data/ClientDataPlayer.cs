@@ -1,9 +1,9 @@
 using Engine;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>
 /// The player's whole persistent state, saved and loaded as one value under the key "PlayerData". The one live

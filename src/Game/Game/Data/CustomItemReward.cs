@@ -1,4 +1,4 @@
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>
 /// One reward line: an item id ("GO" gold, "GE" gems, "shard_" + a soldier class, a gear id, a hero template),

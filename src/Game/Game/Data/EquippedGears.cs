@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Engine;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>
 /// The gear a hero wears: one gear instance id per slot (weapon, head, armour, leg), empty for a free slot.

@@ -1,6 +1,6 @@
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>
 /// The heroes a player starts with: while the player owns no hero at all, every level-1 hero that the current

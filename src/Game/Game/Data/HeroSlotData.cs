@@ -1,4 +1,4 @@
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>A hero slot of the formation, also used as a summary of an owned hero.</summary>
 public sealed class HeroSlotData

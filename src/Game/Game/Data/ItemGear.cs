@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>The custom values of an owned gear item.</summary>
 public static class ItemGear

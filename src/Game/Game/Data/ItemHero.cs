@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>The custom values of an owned hero: upgrade level, progress level, experience and shards.</summary>
 public static class ItemHero

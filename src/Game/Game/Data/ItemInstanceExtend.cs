@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>Typed reads and writes of an owned item's custom values, kept as decimal text.</summary>
 public static class ItemInstanceExtend

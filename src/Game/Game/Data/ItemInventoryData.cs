@@ -1,4 +1,4 @@
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>
 /// One owned item: a piece of gear or a hero. Per-item values (level, experience, shards) live in

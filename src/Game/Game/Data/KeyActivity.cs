@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>Quest progress and the chapter milestone rewards already claimed.</summary>
 // A stored record replaces the starting quest entry rather than adding to it.

@@ -1,9 +1,9 @@
 using Engine;
-using Game.Game.Unit;
-using Game.Manager;
-using Game.Share.Configs;
+using HexSquad.Game.Unit;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>
 /// The gear worn by each hero, keyed by the hero's gear key (<see cref="HeroKey(ConfigHeroRecord)"/>): the same

@@ -1,8 +1,8 @@
 using System.Text.Json.Serialization;
-using Game.Share.Configs;
-using Game.Share.GameConst;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>The heroes the player takes into battle, one slot each.</summary>
 // A stored formation replaces the starter slots rather than adding to them.

@@ -1,4 +1,4 @@
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>The skill upgrades each hero has learned, under the hero's name in lower case.</summary>
 public sealed class KeyHeroUpgrade

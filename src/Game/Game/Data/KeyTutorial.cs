@@ -1,4 +1,4 @@
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>Which tutorials the player has finished.</summary>
 public sealed class KeyTutorial

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
-using Game.Game.Logic;
+using HexSquad.Game.Logic;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>
 /// The wallet. Only <see cref="Gold"/> and <see cref="Gem"/> are stored; setting either to a new value announces

@@ -1,4 +1,4 @@
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>The player's progress: formation, quests and milestones, worn gear, tutorials, upgrades and the battle in progress.</summary>
 public sealed class PlayerData

@@ -1,7 +1,7 @@
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>The items the player owns: gear and heroes.</summary>
 public sealed class PlayerInventory
@@ -94,7 +94,7 @@ public sealed class PlayerInventory
     {
         while (true)
         {
-            var id = global::Game.Utils.Utils.GenerateRandomHex(INSTANCE_ID_LENGTH, Ids);
+            var id = HexSquad.Utils.Utils.GenerateRandomHex(INSTANCE_ID_LENGTH, Ids);
             if (!IsInstanceIdTaken(id))
                 return id;
         }
@@ -106,7 +106,7 @@ public sealed class PlayerInventory
         if (shard is null || !shard.StartsWith(SHARD_PREFIX, StringComparison.Ordinal))
             return null;
         var pieces = shard.Split('_');
-        if (pieces.Length < 2 || !global::Game.Utils.EnumNames.TryParse<SoldierType>(pieces[1], out var type, allowNumber: true))
+        if (pieces.Length < 2 || !HexSquad.Utils.EnumNames.TryParse<SoldierType>(pieces[1], out var type, allowNumber: true))
             return null;
         return type;
     }

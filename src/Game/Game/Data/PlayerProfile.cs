@@ -1,4 +1,4 @@
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>Who the player is: the name the campaign page shows and the settings edit.</summary>
 public sealed class PlayerProfile

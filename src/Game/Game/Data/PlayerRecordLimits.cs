@@ -1,7 +1,7 @@
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>
 /// Holds a record read from storage to values the game can play: the chapter among the shipped chapters (those

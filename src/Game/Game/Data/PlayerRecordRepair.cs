@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>
 /// Mends a record read from storage: a member stored as null gets the value a new record has, and null entries of

@@ -1,4 +1,4 @@
-namespace Game.Game.Data;
+namespace HexSquad.Game.Data;
 
 /// <summary>Where the campaign stands and the running values of the battle in progress.</summary>
 public sealed class PlayerStatistics

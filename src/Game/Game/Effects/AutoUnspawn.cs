@@ -1,7 +1,7 @@
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Effects;
+namespace HexSquad.Game.Effects;
 
 /// <summary>Returns a pooled effect to its pool <see cref="timeDelayUnspawn"/> seconds of scaled time after it was taken.</summary>
 public class AutoUnspawn : Component

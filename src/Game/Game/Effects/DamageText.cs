@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Effects;
+namespace HexSquad.Game.Effects;
 
 /// <summary>
 /// A floating number over a unit that was hit, missed or healed: each label jumps sideways in an arc and fades out,

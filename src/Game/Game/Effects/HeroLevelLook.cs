@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.Game.Effects;
+namespace HexSquad.Game.Effects;
 
 /// <summary>
 /// How a hero's level reads at a glance on the board and in the field: a round badge with the level's number, one

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Framework;
-using Game.Manager;
+using HexSquad.Framework;
+using HexSquad.Manager;
 
-namespace Game.Game.Effects;
+namespace HexSquad.Game.Effects;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// Knockback of units with a 2D rigid body, with a landing check that puts a knocked-up unit back at the height it

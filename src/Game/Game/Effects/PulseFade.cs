@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Game.Effects;
+namespace HexSquad.Game.Effects;
 
 /// <summary>
 /// A one-shot look for a pooled effect (a flash, a blast, a ring): each time the effect is taken from its pool the

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Game.Effects;
+namespace HexSquad.Game.Effects;
 
 /// <summary>Shakes the transforms registered with it (the battle's map); a scene binding triggers the shake.</summary>
 public class ShakeTween : ManualSingletonMono<ShakeTween>

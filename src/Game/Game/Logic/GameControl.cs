@@ -1,13 +1,13 @@
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Game.Logic;
+namespace HexSquad.Game.Logic;
 
-using global::Game.Game.Data;
-using global::Game.Game.UI.UIComp;
-using global::Game.Game.Unit;
-using global::Game.Manager;
-using global::Game.Share.GameConst;
+using HexSquad.Game.Data;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Game.Unit;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
 /// <summary>
 /// The coarse game state of a run (start, journey, pause, over), announced on the bus whenever it changes, with the

@@ -1,10 +1,10 @@
 using Engine;
 
-namespace Game.Game.Logic;
+namespace HexSquad.Game.Logic;
 
 // Inside the namespace so that "Unit" names the unit type rather than the namespace of the same name.
-using global::Game.Game.Ability;
-using global::Game.Game.Unit;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// The process-wide bus through which parts of the game that do not know each other hear of game occurrences.

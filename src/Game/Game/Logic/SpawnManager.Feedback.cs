@@ -2,13 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Effects;
-using Game.Game.Utils;
-using Game.Manager;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
 
-namespace Game.Game.Logic;
+namespace HexSquad.Game.Logic;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 // What the spawner shows besides units: floating numbers over units and pickups flying to the screen.
 public partial class SpawnManager

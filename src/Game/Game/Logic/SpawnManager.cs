@@ -3,16 +3,16 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Game.UI.UIBattle;
-using Game.Game.Utils;
-using Game.Manager;
-using Game.Share.Configs;
+using HexSquad.Framework;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
 
-namespace Game.Game.Logic;
+namespace HexSquad.Game.Logic;
 
-using global::Game.Game.Unit;
-using global::Game.Game.Unit.FindDestination;
+using HexSquad.Game.Unit;
+using HexSquad.Game.Unit.FindDestination;
 
 /// <summary>
 /// The battle scene's registry of live units and its spawner: the live hero and creep lists every battle part

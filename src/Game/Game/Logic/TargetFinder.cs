@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Game.Logic;
+namespace HexSquad.Game.Logic;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// Which opponents a unit has, from the spawner's live lists: a hero's are the live creeps, a creep's the live heroes,

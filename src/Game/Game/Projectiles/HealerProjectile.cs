@@ -1,9 +1,9 @@
 using Engine;
-using Game.Share.GameConst;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Projectiles;
+namespace HexSquad.Game.Projectiles;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>A medic's shot: it flies like any shot and heals the first ally it touches by the shooter's damage, once.</summary>
 public class HealerProjectile : Projectile

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Projectiles;
+namespace HexSquad.Game.Projectiles;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// An instant shot drawn as a line from the shooter's muzzle to its aim point: it hits its target the moment it is

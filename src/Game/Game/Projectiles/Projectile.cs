@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Damage;
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Game.Damage;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Projectiles;
+namespace HexSquad.Game.Projectiles;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A pooled shot with a trigger collider and a rigid body, carrying one attack of <see cref="SrcUnit"/>. The shooter

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Logic;
-using Game.Manager;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
 
-namespace Game.Game.Projectiles;
+namespace HexSquad.Game.Projectiles;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A rocket: it flies at its aim point and explodes within one unit of it (or once it has flown past it), hitting

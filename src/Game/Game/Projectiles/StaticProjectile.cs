@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Projectiles;
+namespace HexSquad.Game.Projectiles;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A flame jet: it stays on the shooter's muzzle and burns every opponent inside it, on entry and then once every

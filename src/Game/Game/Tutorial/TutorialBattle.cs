@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
 
-namespace Game.Game.Tutorial;
+namespace HexSquad.Game.Tutorial;
 
 /// <summary>The battle tutorial's steps, in order: one data asset, "Tutorial/TutorialBattle" among the resources.</summary>
 public class TutorialBattle

@@ -1,4 +1,4 @@
-namespace Game.Game.Tutorial;
+namespace HexSquad.Game.Tutorial;
 
 /// <summary>One step of the battle tutorial: what to point at, what to say, and what ends the step.</summary>
 [Serializable]

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Game.Tutorial;
+namespace HexSquad.Game.Tutorial;
 
 /// <summary>
 /// Watches a tutorial step's target for the player's click, apart from the target's own listeners: a screen that

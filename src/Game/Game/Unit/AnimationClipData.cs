@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>A clip put aside by a clip swap: the slot it played in and the clip itself.</summary>
 public class AnimationClipData

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// The flat stat record of a unit. Table rows turn into it, formulas scale it, gear sums add into it. Percentages

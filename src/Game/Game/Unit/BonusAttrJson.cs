@@ -1,4 +1,4 @@
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>The JSON form of a bonus. It has no flat attack-speed bonus.</summary>
 [Serializable]

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
-using Game.Share.GameConst;
-using Game.Share.Utils;
+using HexSquad.Share.GameConst;
+using HexSquad.Share.Utils;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>Flat and percentage stat bonuses (percentages on a 0 to 100 scale).</summary>
 [Serializable]

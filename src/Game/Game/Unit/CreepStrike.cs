@@ -1,4 +1,4 @@
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// One strike of a creep in flight: the creep's life when it struck (a strike of an earlier life does nothing) and who

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// One status effect on a unit: its kind, how long it lasts (counted in frames by the unit's effect tick), a value

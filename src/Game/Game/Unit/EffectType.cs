@@ -1,4 +1,4 @@
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>Kinds of status effect by number; the numbers are part of the data, so gaps stay gaps.</summary>
 public enum EffectType

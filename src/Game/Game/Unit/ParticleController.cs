@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// Fades out the particle systems of a pooled effect one after another, then returns the effect to its pool with

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// A unit's live stat block. The six value properties store and then tell the owner (hit points, maximum, mana,

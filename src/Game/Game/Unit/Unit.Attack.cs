@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Damage;
-using Game.Game.Projectiles;
-using Game.Manager;
+using HexSquad.Game.Damage;
+using HexSquad.Game.Projectiles;
+using HexSquad.Manager;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>How a unit's attacks leave it (melee effects, damage areas, projectiles) and the sounds it makes.</summary>
 public partial class Unit

@@ -1,10 +1,10 @@
 using Engine;
-using Game.Game.Damage;
-using Game.Manager;
+using HexSquad.Game.Damage;
+using HexSquad.Manager;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
-using global::Game.Game.Logic;
+using HexSquad.Game.Logic;
 
 /// <summary>What happens to a unit that is hurt or healed: shield, hit points, the floating number, death or revive, poison and mana.</summary>
 public partial class Unit

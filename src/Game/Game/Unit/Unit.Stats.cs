@@ -1,4 +1,4 @@
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>The unit's stat getters, the sums of its effects' modifiers, and its hit points and mana.</summary>
 public partial class Unit

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Damage;
-using Game.Manager;
+using HexSquad.Game.Damage;
+using HexSquad.Manager;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
-using global::Game.Game.Ability;
+using HexSquad.Game.Ability;
 
 /// <summary>
 /// A fighter on the battlefield: the common base of heroes and creeps. It holds the live stats, the unit's own events

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// Drives a unit's animator. Every unit plays the one standard state machine ("Controller/StandardController") through

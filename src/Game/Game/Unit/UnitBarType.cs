@@ -1,4 +1,4 @@
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>What a unit bar shows.</summary>
 public enum UnitBarType

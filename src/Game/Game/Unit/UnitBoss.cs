@@ -1,6 +1,6 @@
-using Game.Game.Ability;
+using HexSquad.Game.Ability;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>A creep with a boss flag and a boss skill (kept on the boss; nothing runs it). Bosses die without the creeps' sound and keep their agent.</summary>
 public class UnitBoss : UnitCreep

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Ability;
-using Game.Game.Damage;
-using Game.Game.Logic;
-using Game.Game.Utils;
-using Game.Manager;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Damage;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// A zombie creep: it walks its waypoint path through its navigation agent, turns on the nearest hero that comes within

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
-using Game.Game.Effects;
-using Game.Manager;
+using HexSquad.Game.Effects;
+using HexSquad.Manager;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// A hero's status bar: a hit-point fill and an ammunition fill that follow the hero's events, the ammunition fill

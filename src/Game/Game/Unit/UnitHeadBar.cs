@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// A small hit-point bar floating over a unit's head, turned to face the main camera: a dark back and a fill that

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Ability;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.Unit.Behaviours;
-using Game.Game.Utils;
-using Game.Manager;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Unit.Behaviours;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// The player's soldier on the battlefield. It stays where it was placed, keeps its target until the target dies or

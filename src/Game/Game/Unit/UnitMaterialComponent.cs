@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>Flashes its unit whenever the unit takes damage (the killing hit included), through the unit's highlight.</summary>
 public class UnitMaterialComponent : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// Moves the primitive body parts of a unit by its animator's pose: breathing at rest, a stride while moving, a kick

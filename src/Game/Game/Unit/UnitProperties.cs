@@ -1,8 +1,8 @@
 using Engine;
-using Game.Manager;
-using Game.Share.Configs;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// The data a unit's template sets (attack templates, muzzle and aim points, shot counts, names) and the run-time

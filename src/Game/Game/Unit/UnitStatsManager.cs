@@ -1,9 +1,9 @@
 using Engine;
-using Game.Game.Data;
-using Game.Manager;
-using Game.Utils;
+using HexSquad.Game.Data;
+using HexSquad.Manager;
+using HexSquad.Utils;
 
-namespace Game.Game.Unit;
+namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// Fills a unit's live stats from the balance tables: a hero from its hero row scaled by its level, plus the player's

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Framework;
+using HexSquad.Common;
+using HexSquad.Framework;
 
-namespace Game.Game.Utils;
+namespace HexSquad.Game.Utils;
 
 /// <summary>
 /// The scene's registry of templates for effects, pickups and floating numbers, and the container of the heroes'

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.PluginImplements.Analytics;
+namespace HexSquad.PluginImplements.Analytics;
 
 /// <summary>
 /// Counts how long and how often the game is played, across launches: total play seconds in real time, sessions (a

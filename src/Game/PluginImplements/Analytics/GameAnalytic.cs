@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.PluginImplements.Analytics;
+namespace HexSquad.PluginImplements.Analytics;
 
 /// <summary>
 /// The game's analytics events. It is a sink: events are named and given their parameters here and then go nowhere,

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 
-namespace Game.PluginImplements.Analytics;
+namespace HexSquad.PluginImplements.Analytics;
 
 /// <summary>
 /// One number cached in memory and mirrored to a text player preference on every set. Numbers are written and read

@@ -1,6 +1,6 @@
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>The campaign's chapters.</summary>
 public class ConfigChapter : KRConfigDataTable<ConfigChapterRecord>

@@ -1,8 +1,8 @@
 using System.Text.Json.Serialization;
-using Game.Framework;
-using Game.Game.Data;
+using HexSquad.Framework;
+using HexSquad.Game.Data;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>A campaign chapter: its title and icon, and the rewards of its wave milestones.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>The waves of every chapter. A chapter's wave count is its number of rows.</summary>
 public class ConfigChapterWave : KRConfigDataTable<ConfigChapterWaveRecord>

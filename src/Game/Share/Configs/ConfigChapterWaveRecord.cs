@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>One wave of a chapter and the spawn groups it sends.</summary>
 [Serializable]

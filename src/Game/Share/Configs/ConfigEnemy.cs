@@ -1,6 +1,6 @@
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>The table of creep and boss kinds.</summary>
 public class ConfigEnemy : KRConfigDataTable<ConfigEnemyRecord>

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
-using Game.Framework;
-using Game.Game.Data;
-using Game.Game.Unit;
-using Game.Utils;
+using HexSquad.Framework;
+using HexSquad.Game.Data;
+using HexSquad.Game.Unit;
+using HexSquad.Utils;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>A creep or boss kind; <see cref="prefab"/> is the name of its model folder, as waves name it.</summary>
 [Serializable]

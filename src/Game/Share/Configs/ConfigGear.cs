@@ -1,7 +1,7 @@
-using Game.Framework;
-using Game.Share.GameConst;
+using HexSquad.Framework;
+using HexSquad.Share.GameConst;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>The gear table; after loading its rows are also filed by gear class (Mage, Ranger, Warrior) and rarity.</summary>
 public class ConfigGear : KRConfigDataTable<ConfigGearRecord>

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
-using Game.Framework;
-using Game.Game.Unit;
-using Game.Share.GameConst;
-using Game.Utils;
+using HexSquad.Framework;
+using HexSquad.Game.Unit;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>
 /// A gear item: its slot, the gear classes it suits, its rarity (0 Common to 5 Ultimate) and the stats it adds.

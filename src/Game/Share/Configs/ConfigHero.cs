@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine;
-using Game.Framework;
-using Game.Utils;
+using HexSquad.Framework;
+using HexSquad.Utils;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>
 /// The hero table, and the camp tray's weighted roll over hero templates. The tray rebuilds the roll from the

@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Engine;
-using Game.Framework;
-using Game.Game.Ability;
-using Game.Game.Unit;
-using Game.Share.GameConst;
-using Game.Utils;
+using HexSquad.Framework;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Unit;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>One level of one hero. The rows of a hero share <see cref="name"/>; <see cref="prefab"/> is "family_lvN".</summary>
 [Serializable]

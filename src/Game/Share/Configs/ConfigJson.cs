@@ -1,9 +1,9 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
-using Game.Game.Data;
+using HexSquad.Game.Data;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>
 /// The JSON reading of table cells (rewards, spawn groups). Members are matched by their exact names, unknown

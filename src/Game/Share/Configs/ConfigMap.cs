@@ -1,6 +1,6 @@
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>The day stages of one map; one table per text asset of "Configs/Share/ConfigMaps/".</summary>
 public class ConfigMap : KRConfigDataTable<ConfigMapRecord>

@@ -1,6 +1,6 @@
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>The quests of the quest chain.</summary>
 public class ConfigQuest : KRConfigDataTable<ConfigQuestRecord>

@@ -1,8 +1,8 @@
 using System.Text.Json.Serialization;
-using Game.Framework;
-using Game.Game.Data;
+using HexSquad.Framework;
+using HexSquad.Game.Data;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>A quest of the chain: what advances it (a quest action name), how many times, and its reward.</summary>
 [Serializable]

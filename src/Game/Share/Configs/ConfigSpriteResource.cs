@@ -1,6 +1,6 @@
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>Item ids to icon names, for the sprite lookup; the first row of an id wins.</summary>
 public class ConfigSpriteResource : KRConfigDataTable<ConfigSpriteResourceRecord>

@@ -1,4 +1,4 @@
-namespace Game.Share.Configs;
+namespace HexSquad.Share.Configs;
 
 /// <summary>
 /// One spawn group of a wave: <see cref="num"/> creeps of kind <see cref="unit"/> (a model folder under

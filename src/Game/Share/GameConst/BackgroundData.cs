@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>Scrolling background strip: its panels and their speed.</summary>
 [Serializable]

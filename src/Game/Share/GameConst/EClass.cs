@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>Gear class tags listed by name in the gear table's <c>heroClazzes</c> cells.</summary>
 public enum EClass : short

@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>One enemy line of a wave description (a data shape kept for saved wave layouts).</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>Music clip names under "Sounds/Musics". The menu plays <see cref="MENU"/>.</summary>
 public static class GameMusicLibrary

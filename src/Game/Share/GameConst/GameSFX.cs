@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>Sound clip names under "Sounds/SFXs".</summary>
 public static class GameSFX

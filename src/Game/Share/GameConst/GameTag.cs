@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>Object tags. Damage and targeting tell heroes from creeps by <see cref="Player"/> and <see cref="Enemy"/>.</summary>
 public static class GameTag

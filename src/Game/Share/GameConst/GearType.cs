@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>The four gear slots; the value is the slot index of the equipped-gear record.</summary>
 public enum GearType

@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>Rarity of heroes, cards, skill upgrades and gear: a name in the hero table, a number in the gear table.</summary>
 public enum ItemRarity

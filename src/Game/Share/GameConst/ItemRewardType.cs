@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>Shard rewards: the member names are the shard item ids, in soldier-class order. NONE is never an item.</summary>
 public enum ItemRewardType

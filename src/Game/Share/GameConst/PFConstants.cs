@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>Item ids and item classes shared by rewards and the inventory.</summary>
 public static class PFConstants

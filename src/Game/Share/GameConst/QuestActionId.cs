@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>What advances a quest; the quest table's <c>questActionId</c> cells hold these names.</summary>
 public enum QuestActionId

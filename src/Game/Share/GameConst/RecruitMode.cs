@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>Difficulty of the timing meter of the chance-game screen.</summary>
 public enum RecruitMode

@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>
 /// The twelve soldier classes of heroes. Member names are written and read as text (hero table cells, shard ids

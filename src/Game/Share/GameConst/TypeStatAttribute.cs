@@ -1,4 +1,4 @@
-namespace Game.Share.GameConst;
+namespace HexSquad.Share.GameConst;
 
 /// <summary>Stat kinds reached through the short custom-data keys of items ("HP", "ATK", "ATS", ...).</summary>
 public enum TypeStatAttribute

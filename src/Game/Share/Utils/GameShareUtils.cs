@@ -1,10 +1,10 @@
 using Engine;
-using Game.Game.Data;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Utils;
+using HexSquad.Game.Data;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
-namespace Game.Share.Utils;
+namespace HexSquad.Share.Utils;
 
 /// <summary>Item helpers shared by rewards, bonuses and the inventory.</summary>
 public static class GameShareUtils

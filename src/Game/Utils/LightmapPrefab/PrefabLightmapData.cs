@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Utils.LightmapPrefab;
+namespace HexSquad.Utils.LightmapPrefab;
 
 /// <summary>
 /// Lets a template carry its own baked lightmaps. When an instance wakes, its textures join the scene's lightmap

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Utils.LightmapPrefab;
+namespace HexSquad.Utils.LightmapPrefab;
 
 /// <summary>
 /// One renderer's baked light in a template: which of the template's own lightmaps it samples and where its area

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Components.RecycleScrollView;
+using HexSquad.Components.RecycleScrollView;
 
-namespace Game.Tests.Components.RecycleScrollView;
+namespace HexSquad.Tests.Components.RecycleScrollView;
 
 public sealed class MVCRecycleScrollTests : IDisposable
 {

@@ -1,12 +1,12 @@
 using Engine;
-using Game.Game.Ability;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Ability.HeroSkills;
-using Game.Game.Ability.SkillUpgrades;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Ability.HeroSkills;
+using HexSquad.Game.Ability.SkillUpgrades;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Ability;
+namespace HexSquad.Tests.Game.Ability;
 
 /// <summary>The ability asset files: how they read, what they refuse, and copies that start clean.</summary>
 public sealed class AbilityAssetFormatTests : IDisposable

@@ -1,10 +1,10 @@
-using Game.Game.Ability;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Ability.SkillUpgrades;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Ability.SkillUpgrades;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Ability;
+namespace HexSquad.Tests.Game.Ability;
 
 /// <summary>Cards and skill upgrades that change the battle's economy and camp roll, over whole waves and battles.</summary>
 public sealed class BattleEconomyAbilityTests : IDisposable

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Ability;
-using Game.Game.Ability.HeroSkills;
-using Game.Game.Projectiles;
-using Game.Game.Unit;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.HeroSkills;
+using HexSquad.Game.Projectiles;
+using HexSquad.Game.Unit;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Ability;
+namespace HexSquad.Tests.Game.Ability;
 
 /// <summary>The bow's fan of extra shots and the immunity skill, on a hero of their own.</summary>
 public sealed class HeroSkillTests : IDisposable

@@ -1,12 +1,12 @@
-using Game.Game.Ability;
-using Game.Game.Ability.SkillUpgrades;
-using Game.Game.Logic;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.SkillUpgrades;
+using HexSquad.Game.Logic;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Ability;
+namespace HexSquad.Tests.Game.Ability;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>Hero skill upgrades unlocked by the heroes' levels, applied as heroes are initialised wave after wave.</summary>
 public sealed class HeroSkillUpgradeTests : IDisposable

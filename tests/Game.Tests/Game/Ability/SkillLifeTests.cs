@@ -1,9 +1,9 @@
 using Engine;
-using Game.Game.Ability;
-using Game.Game.Unit;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Unit;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Ability;
+namespace HexSquad.Tests.Game.Ability;
 
 /// <summary>How the ability manager runs a unit's skill copy: its duration, its end and when it is dropped.</summary>
 public sealed class SkillLifeTests : IDisposable

@@ -1,11 +1,11 @@
 using Engine;
-using Game.Game.Ability;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Ability.SkillUpgrades;
-using Game.Game.Unit;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Ability.SkillUpgrades;
+using HexSquad.Game.Unit;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Ability;
+namespace HexSquad.Tests.Game.Ability;
 
 /// <summary>The stat arithmetic of the class cards, the unit-stat cards and the class skill upgrades on one hero.</summary>
 public sealed class StatUpgradeTests : IDisposable

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine;
-using Game.Game.CPI;
-using Game.Game.Logic;
-using Game.Scenes;
-using Game.Tests.Fixtures;
+using HexSquad.Game.CPI;
+using HexSquad.Game.Logic;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.CPI;
+namespace HexSquad.Tests.Game.CPI;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>The demonstration battle on its own scene, with scaled time stopped so only the calls under test spawn.</summary>
 public sealed class SetupCPITests : IDisposable
@@ -154,7 +154,7 @@ public sealed class SetupCPITests : IDisposable
         host.PressKey(KeyCode.Alpha2);
 
         Assert.True(hand.ActiveSelf);
-        Assert.True(global::Game.Game.UI.UIBattle.UISelectBuff.Instance!.uiContent!.ActiveSelf);
+        Assert.True(HexSquad.Game.UI.UIBattle.UISelectBuff.Instance!.uiContent!.ActiveSelf);
         Assert.DoesNotContain(host.Logs.Errors, e => e.Contains("Missing demonstration card", StringComparison.Ordinal));
     }
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Damage;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Damage;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Damage;
+namespace HexSquad.Tests.Game.Damage;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>The battle's one damage formula, resolved between bare units with hand-set stats.</summary>
 public sealed class DamageDealerTests : IDisposable

@@ -1,16 +1,16 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Damage;
-using Game.Game.Effects;
-using Game.Game.Logic;
-using Game.Game.Projectiles;
-using Game.Manager;
-using Game.Scenes;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Damage;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Projectiles;
+using HexSquad.Manager;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Damage;
+namespace HexSquad.Tests.Game.Damage;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// Each way a hit reaches a unit, tried on its own rather than through a whole battle: damage areas, the choice

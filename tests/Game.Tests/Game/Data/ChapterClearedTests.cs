@@ -1,8 +1,8 @@
-using Game.Game.Data;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Data;
+namespace HexSquad.Tests.Game.Data;
 
 public sealed class ChapterClearedTests : IDisposable
 {

@@ -1,7 +1,7 @@
-using Game.Game.Data;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Data;
+namespace HexSquad.Tests.Game.Data;
 
 public sealed class EquippedGearTests : IDisposable
 {

@@ -1,12 +1,12 @@
 using System.Text.RegularExpressions;
 using Engine;
-using Game.Game.Data;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
-using Campaign = Game.Game.UI.UICampaign.UICampaign;
+using HexSquad.Game.Data;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
+using Campaign = HexSquad.Game.UI.UICampaign.UICampaign;
 
-namespace Game.Tests.Game.Data;
+namespace HexSquad.Tests.Game.Data;
 
 public sealed partial class FirstRunHeroGrantTests : IDisposable
 {

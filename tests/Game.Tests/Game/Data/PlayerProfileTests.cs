@@ -1,6 +1,6 @@
-using Game.Game.Data;
+using HexSquad.Game.Data;
 
-namespace Game.Tests.Game.Data;
+namespace HexSquad.Tests.Game.Data;
 
 public sealed class PlayerProfileTests
 {

@@ -1,12 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Data;
+namespace HexSquad.Tests.Game.Data;
 
 public sealed class PlayerRecordFormatTests : IDisposable
 {

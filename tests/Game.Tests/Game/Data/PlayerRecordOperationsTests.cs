@@ -1,10 +1,10 @@
 using Engine;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Data;
+namespace HexSquad.Tests.Game.Data;
 
 public sealed class PlayerRecordOperationsTests : IDisposable
 {
@@ -135,8 +135,8 @@ public sealed class PlayerRecordOperationsTests : IDisposable
     public void A_new_instance_id_that_an_owned_item_has_is_drawn_again()
     {
         var ids = PlayerInventory.IdStream(7);
-        var first = global::Game.Utils.Utils.GenerateRandomHex(12, ids);
-        var second = global::Game.Utils.Utils.GenerateRandomHex(12, ids);
+        var first = HexSquad.Utils.Utils.GenerateRandomHex(12, ids);
+        var second = HexSquad.Utils.Utils.GenerateRandomHex(12, ids);
         var inventory = new PlayerInventory();
         inventory.listGears.Add(new ItemInventoryData { itemId = "Gear_Boots_Common", itemInstanceId = first });
 

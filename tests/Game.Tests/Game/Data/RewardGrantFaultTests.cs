@@ -1,10 +1,10 @@
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Data;
+namespace HexSquad.Tests.Game.Data;
 
 /// <summary>Reward grants in a player's game, where the faults the game catches are logged instead of passed on.</summary>
 public sealed class RewardGrantFaultTests : IDisposable

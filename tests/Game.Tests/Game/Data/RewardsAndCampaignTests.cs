@@ -1,11 +1,11 @@
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Data;
+namespace HexSquad.Tests.Game.Data;
 
 public sealed class RewardsAndCampaignTests : IDisposable
 {

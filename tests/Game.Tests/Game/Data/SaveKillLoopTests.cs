@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Engine;
-using Game.Game.Data;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Data;
+namespace HexSquad.Tests.Game.Data;
 
 /// <summary>
 /// A child process saves the player record in a loop and is killed at random moments, a few hundred times, each

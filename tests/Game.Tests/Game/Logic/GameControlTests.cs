@@ -1,12 +1,12 @@
 using Engine;
-using Game.Game.Damage;
-using Game.Game.Logic;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Damage;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Logic;
+namespace HexSquad.Tests.Game.Logic;
 
 public sealed class GameControlTests : IDisposable
 {
@@ -78,7 +78,7 @@ public sealed class GameControlTests : IDisposable
         GameEventPublisher.OnGameStateChangedE += states.Add;
 
         GameEventPublisher.OnHeroContinueMove();
-        var walker = new GameObject("walker").AddComponent<global::Game.Game.Unit.UnitCreep>();
+        var walker = new GameObject("walker").AddComponent<HexSquad.Game.Unit.UnitCreep>();
         GameEventPublisher.OnUnitDestroy(walker);
 
         Assert.True(GameControl.IsJourneyPhase());
@@ -131,8 +131,8 @@ public sealed class GameControlTests : IDisposable
     {
         scenes.Load("menu");
         var go = new GameObject("slowed");
-        go.AddComponent<global::Game.Game.Unit.UnitProperties>();
-        var unit = go.AddComponent<global::Game.Game.Unit.UnitHero>();
+        go.AddComponent<HexSquad.Game.Unit.UnitProperties>();
+        var unit = go.AddComponent<HexSquad.Game.Unit.UnitHero>();
         unit.Reset();
         Assert.NotNull(EffectApplier.ApplySlow(unit, 50f, 3f));
         Assert.Equal(1, EffectApplier.Count);

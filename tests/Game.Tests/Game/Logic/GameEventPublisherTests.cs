@@ -1,10 +1,10 @@
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Game.Framework;
-using Game.Game.Logic;
+using HexSquad.Framework;
+using HexSquad.Game.Logic;
 
-namespace Game.Tests.Game.Logic;
+namespace HexSquad.Tests.Game.Logic;
 
 public sealed class GameEventPublisherTests : IDisposable
 {

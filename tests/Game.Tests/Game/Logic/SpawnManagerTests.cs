@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Logic;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Logic;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Logic;
+namespace HexSquad.Tests.Game.Logic;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>The spawner's wave schedule, creep creation and its clearing routine, on the battle scene.</summary>
 public sealed class SpawnManagerTests : IDisposable
@@ -32,7 +32,7 @@ public sealed class SpawnManagerTests : IDisposable
 
     public void Dispose() => battle.Dispose();
 
-    const int ObjectPoolManagerFirstFill = global::Game.Manager.ObjectPoolManager.FirstFill;
+    const int ObjectPoolManagerFirstFill = HexSquad.Manager.ObjectPoolManager.FirstFill;
 
     static SpawnManager Spawner => BattleHost.Spawner;
 
@@ -113,7 +113,7 @@ public sealed class SpawnManagerTests : IDisposable
     public void A_floating_text_takes_the_heal_look_over_the_critical_one_under_the_critical_parent()
     {
         var creep = Spawner.SpawnCreep("zombie_walker", 1)!;
-        var heal = global::Game.Game.Utils.GamePrefabUtils.Instance!.txtHealPrefab!;
+        var heal = HexSquad.Game.Utils.GamePrefabUtils.Instance!.txtHealPrefab!;
 
         Spawner.SpawnTextDamage(creep, "42", true, false, true);
         Spawner.SpawnTextDamage(creep, 17L, false);

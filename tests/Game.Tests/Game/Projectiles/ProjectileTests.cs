@@ -1,14 +1,14 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Ability.SkillUpgrades;
-using Game.Game.Projectiles;
-using Game.Game.Unit.Behaviours;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Ability.SkillUpgrades;
+using HexSquad.Game.Projectiles;
+using HexSquad.Game.Unit.Behaviours;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Projectiles;
+namespace HexSquad.Tests.Game.Projectiles;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>Shots from the real templates: the shotgun's fan, the rocket's blast, a shot left by its shooter, the heal shot and the pool.</summary>
 public sealed class ProjectileTests : IDisposable

@@ -1,11 +1,11 @@
 using Engine;
 using Engine.UI;
-using Game.BoardHexa;
-using Game.Game.Tutorial;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.BoardHexa;
+using HexSquad.Game.Tutorial;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Tutorial;
+namespace HexSquad.Tests.Game.Tutorial;
 
 /// <summary>
 /// A new player's first battle with the shipped tutorial: from the menu (where the manager starts) into the battle

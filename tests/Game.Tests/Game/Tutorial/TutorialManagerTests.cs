@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Logic;
-using Game.Game.Tutorial;
-using Game.Manager;
-using Game.Scenes;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Tutorial;
+using HexSquad.Manager;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Tutorial;
+namespace HexSquad.Tests.Game.Tutorial;
 
 /// <summary>
 /// The tutorial's manager on its own overlay, in small scenes of buttons the tests make, with steps the tests write;

@@ -1,6 +1,6 @@
-using Game.Tests.Fixtures;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Unit;
+namespace HexSquad.Tests.Game.Unit;
 
 /// <summary>Many seeded waves across the chapters with random deployments: every one ends, with no fault on the way.</summary>
 public sealed class BattleSoakTests

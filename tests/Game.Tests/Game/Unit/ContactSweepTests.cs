@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Fixtures;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Unit;
+namespace HexSquad.Tests.Game.Unit;
 
 /// <summary>
 /// The grid that finds touching shapes must change nothing a battle can see: the same seeded battle, fought once with

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Unit.FindDestination;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Unit.FindDestination;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Unit;
+namespace HexSquad.Tests.Game.Unit;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>The creeps' road: waypoints in order of their distance to the end, and a creep walking them one after another.</summary>
 public sealed class CreepPathTests : IDisposable

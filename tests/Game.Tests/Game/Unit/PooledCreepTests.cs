@@ -1,9 +1,9 @@
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Unit;
+namespace HexSquad.Tests.Game.Unit;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 using State = GameBattleManager.BattleGameState;
 
 /// <summary>One walker a wave on the real battle scene, its creeps taken from and given back to the pool.</summary>

@@ -1,8 +1,8 @@
-using Game.Game.Unit;
-using Game.Share.GameConst;
-using Game.Share.Utils;
+using HexSquad.Game.Unit;
+using HexSquad.Share.GameConst;
+using HexSquad.Share.Utils;
 
-namespace Game.Tests.Game.Unit;
+namespace HexSquad.Tests.Game.Unit;
 
 public sealed class StatRecordTests
 {

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Data;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Unit;
+namespace HexSquad.Tests.Game.Unit;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// What travels with every unit, on the real templates: the animation driver's parameters, the status bar's fills,

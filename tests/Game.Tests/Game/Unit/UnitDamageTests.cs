@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Logic;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Logic;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Unit;
+namespace HexSquad.Tests.Game.Unit;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>What a unit does with damage: its shield, its hit points, death, the two-second removal and the bus event.</summary>
 public sealed class UnitDamageTests : IDisposable

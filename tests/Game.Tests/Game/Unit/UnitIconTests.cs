@@ -1,7 +1,7 @@
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Unit;
+namespace HexSquad.Tests.Game.Unit;
 
 /// <summary>A unit's portrait and class icon, read through the sprite lookup from its hero row.</summary>
 public sealed class UnitIconTests : IDisposable

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Unit;
+namespace HexSquad.Tests.Game.Unit;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>Who goes for whom: creeps take the nearest hero within 7 and keep it; heroes keep a target until it dies or leaves their range.</summary>
 public sealed class UnitTargetingTests : IDisposable

@@ -1,11 +1,11 @@
 using Engine;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Unit;
+namespace HexSquad.Tests.Game.Unit;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>The first chapter's first wave fought out by the starter heroes on the real battle scene, seeded.</summary>
 public sealed class WholeBattleTests : IDisposable

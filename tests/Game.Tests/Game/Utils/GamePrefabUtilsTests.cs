@@ -1,11 +1,11 @@
 using Engine;
 using Engine.UI;
-using Game.Game.Utils;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Utils;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.Utils;
+namespace HexSquad.Tests.Game.Utils;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>The battle scene's template registry, through the game code that takes its templates.</summary>
 public sealed class GamePrefabUtilsTests : IDisposable
@@ -24,7 +24,7 @@ public sealed class GamePrefabUtilsTests : IDisposable
     {
         var creep = BattleHost.Spawner.SpawnCreep("zombie_walker", 1)!;
         var look = (Text)typeof(GamePrefabUtils).GetField(template)!.GetValue(Registry)!;
-        var parent = (RectTransform)typeof(global::Game.Game.Logic.SpawnManager).GetField(layer)!.GetValue(BattleHost.Spawner)!;
+        var parent = (RectTransform)typeof(HexSquad.Game.Logic.SpawnManager).GetField(layer)!.GetValue(BattleHost.Spawner)!;
         var before = parent.ChildCount;
 
         BattleHost.Spawner.SpawnTextDamage(creep, "123", crit, poison, false);

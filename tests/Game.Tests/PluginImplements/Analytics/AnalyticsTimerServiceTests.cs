@@ -1,7 +1,7 @@
-using Game.PluginImplements.Analytics;
-using Game.Tests.Fixtures;
+using HexSquad.PluginImplements.Analytics;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.PluginImplements.Analytics;
+namespace HexSquad.Tests.PluginImplements.Analytics;
 
 public sealed class AnalyticsTimerServiceTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using Engine;
-using Game.Framework;
-using Game.PluginImplements.Analytics;
+using HexSquad.Framework;
+using HexSquad.PluginImplements.Analytics;
 
-namespace Game.Tests.PluginImplements.Analytics;
+namespace HexSquad.Tests.PluginImplements.Analytics;
 
 public sealed class GameAnalyticTests : IDisposable
 {

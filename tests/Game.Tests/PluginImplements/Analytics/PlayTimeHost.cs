@@ -1,7 +1,7 @@
 using Engine;
-using Game.PluginImplements.Analytics;
+using HexSquad.PluginImplements.Analytics;
 
-namespace Game.Tests.PluginImplements.Analytics;
+namespace HexSquad.Tests.PluginImplements.Analytics;
 
 /// <summary>
 /// Launches of the game as the play-time tracker sees them: preferences that outlive each launch, a calendar clock

@@ -1,8 +1,8 @@
 using Engine;
-using Game.Share.Configs;
-using Game.Tests.Fixtures;
+using HexSquad.Share.Configs;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Share.Configs;
+namespace HexSquad.Tests.Share.Configs;
 
 public sealed class ConfigEnemyTests : IDisposable
 {

@@ -1,10 +1,10 @@
 using Engine;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Share.Configs;
+namespace HexSquad.Tests.Share.Configs;
 
 public sealed class ConfigGearTests : IDisposable
 {

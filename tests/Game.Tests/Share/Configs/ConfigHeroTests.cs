@@ -1,10 +1,10 @@
 using Engine;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
-using Game.Utils;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
+using HexSquad.Utils;
 
-namespace Game.Tests.Share.Configs;
+namespace HexSquad.Tests.Share.Configs;
 
 public sealed class ConfigHeroTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Game.Share.Configs;
+using HexSquad.Share.Configs;
 
-namespace Game.Tests.Share.Configs;
+namespace HexSquad.Tests.Share.Configs;
 
 public sealed class ConfigJsonTests
 {

@@ -1,7 +1,7 @@
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Share.Configs;
+namespace HexSquad.Tests.Share.Configs;
 
 /// <summary>
 /// The shipped tables, copied into the data folder with damage (as a player's edited copy would be): an empty

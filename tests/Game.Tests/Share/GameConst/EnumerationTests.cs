@@ -1,6 +1,6 @@
-using Game.Share.GameConst;
+using HexSquad.Share.GameConst;
 
-namespace Game.Tests.Share.GameConst;
+namespace HexSquad.Tests.Share.GameConst;
 
 public sealed class EnumerationTests
 {

@@ -1,12 +1,12 @@
 using Engine;
-using Game.Game.Data;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Share.Utils;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Share.Utils;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Share.Utils;
+namespace HexSquad.Tests.Share.Utils;
 
 public sealed class GameShareUtilsTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Utils.LightmapPrefab;
+using HexSquad.Utils.LightmapPrefab;
 
-namespace Game.Tests.Utils.LightmapPrefab;
+namespace HexSquad.Tests.Utils.LightmapPrefab;
 
 public sealed class PrefabLightmapDataTests : IDisposable
 {

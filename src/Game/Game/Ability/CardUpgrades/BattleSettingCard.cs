@@ -1,7 +1,7 @@
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
 /// <summary>
 /// A card that sets one of the running battle's economy numbers for the rest of the battle. A copy applies once;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.Game.Damage;
+using HexSquad.Game.Damage;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
 /// <summary>
 /// "Enemy Hunter": extra damage in percent of every hit against bosses and against creeps (a boss is both). Only one

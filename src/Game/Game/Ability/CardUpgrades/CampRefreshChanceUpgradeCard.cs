@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
 /// <summary>"Quality Supplier": the camp roll offers pieces of one star tier more often for the rest of the battle.</summary>
 public class CampRefreshChanceUpgradeCard : CardUpgrade

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
 /// <summary>"Extended Inventory": every camp roll offers more pieces.</summary>
 public class CampRefreshItemsCard : BattleSettingCard

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Share.GameConst;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
 /// <summary>
 /// A battle upgrade card: a level-up offers three, drawn by <see cref="weightRandom"/> from "Abilities/cardupgrade/".

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
 /// <summary>"Coins Windfall": extra battle coins for every cleared wave.</summary>
 public class CoinsPerWaveBonusCard : BattleSettingCard

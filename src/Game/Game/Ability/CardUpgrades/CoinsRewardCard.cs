@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
 /// <summary>"Coins Bounty": battle coins at once.</summary>
 public class CoinsRewardCard : CardUpgrade

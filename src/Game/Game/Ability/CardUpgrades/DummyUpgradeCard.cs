@@ -1,4 +1,4 @@
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
 /// <summary>A card without an effect: taking it changes nothing.</summary>
 public class DummyUpgradeCard : CardUpgrade

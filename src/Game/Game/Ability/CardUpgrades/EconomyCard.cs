@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
 /// <summary>What the cards that write the battle's economy share.</summary>
 static class EconomyCard

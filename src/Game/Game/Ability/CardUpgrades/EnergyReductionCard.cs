@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
 /// <summary>"Energy Efficiency": stores a reduction of the energy that skills use on the spawner.</summary>
 public class EnergyReductionCard : CardUpgrade

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
 /// <summary>"Exp Booster": more battle experience for every kill.</summary>
 public class ExpBoostCard : BattleSettingCard

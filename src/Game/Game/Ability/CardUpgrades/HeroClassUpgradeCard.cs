@@ -1,11 +1,11 @@
 using Engine;
-using Game.Game.Damage;
-using Game.Game.Logic;
-using Game.Share.GameConst;
+using HexSquad.Game.Damage;
+using HexSquad.Game.Logic;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A class card: raises the stats of every hero of <see cref="Class"/>, those on the field and those that enter it

@@ -1,9 +1,9 @@
 using Engine;
-using Game.Game.Logic;
+using HexSquad.Game.Logic;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A team card that grows with the number of heroes on the field (the spawner's hero list), following heroes as

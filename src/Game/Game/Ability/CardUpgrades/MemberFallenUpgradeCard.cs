@@ -1,10 +1,10 @@
 using System.Text.Json.Serialization;
 using Engine;
-using Game.Game.Logic;
+using HexSquad.Game.Logic;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A team card that grows with every hero fallen since it was taken: the survivors on the field fight harder. It

@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
 using Engine;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// What the two team cards share: their amounts are scaled by a count (heroes on the field, or heroes fallen) and

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Engine;
-using Game.Game.Unit.Behaviours;
-using Game.Share.GameConst;
+using HexSquad.Game.Unit.Behaviours;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>"Extra Spread": the shotgunners on the field fire more pellets per shot (heroes of later waves do not).</summary>
 public class ShotgunExtraBulletsCard : CardUpgrade

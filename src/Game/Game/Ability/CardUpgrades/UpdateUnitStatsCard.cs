@@ -1,9 +1,9 @@
 using Engine;
-using Game.Game.Logic;
+using HexSquad.Game.Logic;
 
-namespace Game.Game.Ability.CardUpgrades;
+namespace HexSquad.Game.Ability.CardUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// Raises the stats of one side, the creeps (<see cref="triggerEnemyUnit"/>) or else the heroes

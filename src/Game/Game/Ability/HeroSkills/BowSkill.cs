@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Game.Ability.HeroSkills;
+namespace HexSquad.Game.Ability.HeroSkills;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A fan of extra shots around every normal attack of its owner: <see cref="ExtraAttackAmount"/> headings

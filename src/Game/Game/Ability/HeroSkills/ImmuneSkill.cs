@@ -1,6 +1,6 @@
-namespace Game.Game.Ability.HeroSkills;
+namespace HexSquad.Game.Ability.HeroSkills;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// Immunities for its owner while it runs: stun, knockback and stagger, each by its own flag. Creeps start with it

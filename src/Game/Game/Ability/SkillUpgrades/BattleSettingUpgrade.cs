@@ -1,9 +1,9 @@
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A skill upgrade that sets one of the running battle's economy numbers, once a battle; teardown takes it back.

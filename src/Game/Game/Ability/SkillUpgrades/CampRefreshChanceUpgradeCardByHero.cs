@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine;
 
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>The camp roll offers pieces of one star tier more often for the whole battle.</summary>
 public class CampRefreshChanceUpgradeCardByHero : HeroSkillUpgrade

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
 /// <summary>A discount on the camp reroll price; discounts of several upgrades add up, to at most 100%.</summary>
 public class CampRefreshDiscount : BattleSettingUpgrade

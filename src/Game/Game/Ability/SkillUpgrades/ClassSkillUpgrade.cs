@@ -1,6 +1,6 @@
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A skill upgrade that acts on every hero of a class (or on what those heroes share). Unlocked by any hero of the

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
 /// <summary>Battle coins for every kill.</summary>
 public class CoinsAcquisitionUpgradeByHero : BattleSettingUpgrade

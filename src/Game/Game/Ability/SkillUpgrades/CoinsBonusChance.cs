@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
 /// <summary>A chance that a kill's coins are multiplied.</summary>
 public class CoinsBonusChance : BattleSettingUpgrade

@@ -1,10 +1,10 @@
 using System.Text.Json.Serialization;
 using Engine;
-using Game.Share.GameConst;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A hero skill upgrade: unlocked when the player levels a hero up on the meta screens, one per level from level 2,

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Engine;
-using Game.Game.Projectiles;
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Game.Projectiles;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// A wider explosion for every rocket of the rocket soldiers: the bonus is set on their rocket template and on the

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Engine;
-using Game.Game.Ability.CardUpgrades;
-using Game.Share.GameConst;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>More pellets per shot for the shotgunners on the field.</summary>
 public class ShotgunExtraBulletSkill : ClassSkillUpgrade

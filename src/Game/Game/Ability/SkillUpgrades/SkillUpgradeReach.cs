@@ -1,4 +1,4 @@
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
 /// <summary>What a hero skill upgrade acts on, and so how often the battle applies it.</summary>
 public enum SkillUpgradeReach

@@ -1,8 +1,8 @@
 using Engine;
 
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>Raises the stats of the hero that unlocked it, at each of its initialisations.</summary>
 public class UpdateUnitStatsSkill : HeroSkillUpgrade

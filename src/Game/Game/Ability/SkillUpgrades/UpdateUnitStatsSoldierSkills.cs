@@ -1,9 +1,9 @@
 using Engine;
-using Game.Share.GameConst;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.Ability.SkillUpgrades;
+namespace HexSquad.Game.Ability.SkillUpgrades;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>Raises the stats of every hero of <see cref="Class"/> on the field, by flat amounts or by percentages.</summary>
 public class UpdateUnitStatsSoldierSkills : ClassSkillUpgrade

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Logic;
+using HexSquad.Game.Logic;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// An endlessly scrolling strip of backgrounds laid side by side: every frame they move left by

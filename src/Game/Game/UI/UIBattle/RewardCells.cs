@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Framework;
-using Game.Game.UI.UIComp;
+using HexSquad.Framework;
+using HexSquad.Game.UI.UIComp;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// The reward cells the end-of-battle and the plain reward panels share: how a cell shows one reward, and the

@@ -1,17 +1,17 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Game.Effects;
-using Game.Game.Logic;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Utils;
+using HexSquad.Framework;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 
 /// <summary>
 /// The battle's heads-up display: the summed hit points of the living heroes, the wave counter, the battle coins,

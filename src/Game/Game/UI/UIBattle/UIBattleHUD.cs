@@ -1,6 +1,6 @@
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>The marker of the battle's heads-up display.</summary>
 public class UIBattleHUD : ManualSingletonMono<UIBattleHUD>

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.BoardHexa;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Utils;
+using HexSquad.BoardHexa;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Utils;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// The set-up phase's panel at the bottom of the battle screen: the camp tray of offered pieces, the start and

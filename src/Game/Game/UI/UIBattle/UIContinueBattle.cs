@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Share.GameConst;
+using HexSquad.Framework;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// Offers to go on with a lost run for 10 gems, or to give up and go back to the main scene. The battle flow does

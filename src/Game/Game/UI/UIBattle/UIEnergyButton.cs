@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// The hold-to-boost button: the booster runs while the pointer holds it down. Hiding the button while it is held

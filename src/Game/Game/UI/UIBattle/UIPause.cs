@@ -1,11 +1,11 @@
 using Engine;
 using Engine.UI;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Utils;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Utils;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// The panel of the upgrade cards taken in the running battle: one cell per card (its rarity frame and icon), and a

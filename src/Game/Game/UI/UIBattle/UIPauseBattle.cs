@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Manager;
+using HexSquad.Manager;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// The pause panel: it stops the battle while it is open and offers the music and effect volume sliders, each change

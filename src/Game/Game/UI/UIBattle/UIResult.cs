@@ -2,11 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Game.UI.UIComp;
-using Game.Manager;
+using HexSquad.Framework;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// The result of a run: won or lost, the chapter, the days survived and the longest journey. Its button goes back

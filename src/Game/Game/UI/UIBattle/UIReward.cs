@@ -2,15 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Utils;
+using HexSquad.Framework;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// A plain reward panel: it shows one cell per reward, popping in one after another, and grants the whole list at

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Utils;
+using HexSquad.Framework;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// The level-up card choice: three upgrade cards drawn by weight, one of which the player takes. It opens over the

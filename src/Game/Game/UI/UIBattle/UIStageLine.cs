@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Utils;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Utils;
 
-namespace Game.Game.UI.UIBattle;
+namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// A wave progress line: its bar grows by one step for every completed wave, against <see cref="totalWave"/>. A new

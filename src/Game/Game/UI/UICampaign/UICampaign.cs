@@ -2,21 +2,21 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Game.UI.UICampaign;
+namespace HexSquad.Game.UI.UICampaign;
 
-using global::Game.Components.RecycleScrollView;
-using global::Game.Game.Data;
-using global::Game.Game.Logic;
-using global::Game.Game.UI.UIBattle;
-using global::Game.Game.UI.UIComp;
-using global::Game.Game.UI.UIMenuButtons;
-using global::Game.Game.Utils;
-using global::Game.Manager;
-using global::Game.Share.Configs;
-using global::Game.Share.GameConst;
-using global::Game.Utils;
+using HexSquad.Components.RecycleScrollView;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Game.UI.UIMenuButtons;
+using HexSquad.Game.Utils;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
 /// <summary>
 /// The campaign tab: the player's name and wallet, a paged list of chapter cards with their three wave milestones

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Game.Ability;
+using HexSquad.Game.Ability;
 
-namespace Game.Game.UI.UIComp;
+namespace HexSquad.Game.UI.UIComp;
 
 /// <summary>
 /// The generic cell of list screens: eleven lists filled by the scene builder, addressed by index. It has no

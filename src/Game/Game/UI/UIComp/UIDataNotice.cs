@@ -1,8 +1,8 @@
 using Engine;
-using Game.Framework;
-using Game.Manager;
+using HexSquad.Framework;
+using HexSquad.Manager;
 
-namespace Game.Game.UI.UIComp;
+namespace HexSquad.Game.UI.UIComp;
 
 /// <summary>
 /// Shows what the player must know about their saved data (<see cref="PlayerDataNotices"/>) in the scene's prompt,

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Manager;
+using HexSquad.Framework;
+using HexSquad.Manager;
 
-namespace Game.Game.UI.UIComp;
+namespace HexSquad.Game.UI.UIComp;
 
 /// <summary>
 /// The iris between scenes: a black cover (<see cref="blackBorder"/>) with a round window (<see cref="mask"/>) that

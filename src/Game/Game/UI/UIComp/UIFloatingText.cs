@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Game.UI.UIComp;
+namespace HexSquad.Game.UI.UIComp;
 
 /// <summary>
 /// A toast: a short line that shows for <see cref="duration"/> s of real time and then fades out over

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Manager;
-using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
+using HexSquad.Framework;
+using HexSquad.Manager;
+using TabBar = HexSquad.Game.UI.UIMenuButtons.UIMenuButtons;
 
-namespace Game.Game.UI.UIComp;
+namespace HexSquad.Game.UI.UIComp;
 
 /// <summary>
 /// The general prompt: a message with a close button and up to three more (Play, Ok, Cancel). Each showing replaces

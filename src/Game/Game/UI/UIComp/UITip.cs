@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Game.UI.UIComp;
+namespace HexSquad.Game.UI.UIComp;
 
 /// <summary>
 /// A yes-or-no question: it shows a text and reports the answer to the callback it was given, true for Ok and

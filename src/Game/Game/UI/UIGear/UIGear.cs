@@ -2,16 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.Unit;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Utils;
-using UnitT = Game.Game.Unit.Unit;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Unit;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
+using UnitT = HexSquad.Game.Unit.Unit;
 
-namespace Game.Game.UI.UIGear;
+namespace HexSquad.Game.UI.UIGear;
 
 /// <summary>
 /// The gear tab: one formation hero at a time, its animated portrait, its attack, hit points and defence with gear,

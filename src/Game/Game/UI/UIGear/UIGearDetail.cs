@@ -1,13 +1,13 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Manager;
-using Game.Utils;
+using HexSquad.Framework;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Utils;
 
-namespace Game.Game.UI.UIGear;
+namespace HexSquad.Game.UI.UIGear;
 
 /// <summary>
 /// The gear detail panel: one item with its stats and an Equip button that puts it on the hero the gear tab shows.

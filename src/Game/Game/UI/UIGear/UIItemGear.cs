@@ -1,12 +1,12 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Game.Data;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Utils;
+using HexSquad.Game.Data;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
-namespace Game.Game.UI.UIGear;
+namespace HexSquad.Game.UI.UIGear;
 
 /// <summary>
 /// One gear item on the gear tab: a slot around the hero's portrait or an entry of the unequipped list. Every part is

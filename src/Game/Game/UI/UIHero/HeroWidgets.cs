@@ -2,9 +2,9 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Game.Game.UI.UIHero;
+namespace HexSquad.Game.UI.UIHero;
 
-using global::Game.Utils;
+using HexSquad.Utils;
 
 /// <summary>What the hero cells and the details panel fill alike: labels and objects that may be missing, and the shard progress.</summary>
 internal static class HeroWidgets

@@ -1,18 +1,18 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Game.UI.UIHero;
+namespace HexSquad.Game.UI.UIHero;
 
-using global::Game.Game.Ability.SkillUpgrades;
-using global::Game.Game.Data;
-using global::Game.Game.UI.UIComp;
-using global::Game.Game.Unit;
-using global::Game.Manager;
-using global::Game.Share.Configs;
-using global::Game.Share.GameConst;
-using global::Game.Utils;
+using HexSquad.Game.Ability.SkillUpgrades;
+using HexSquad.Game.Data;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Game.Unit;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Utils;
 
 /// <summary>
 /// The hero details panel of the heroes tab: for one hero its class, base stats and the bonus its level gives,

@@ -1,17 +1,17 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Game.UI.UIHero;
+namespace HexSquad.Game.UI.UIHero;
 
-using global::Game.Game.Ability;
-using global::Game.Game.Ability.SkillUpgrades;
-using global::Game.Game.Data;
-using global::Game.Game.Logic;
-using global::Game.Manager;
-using global::Game.Share.Configs;
-using global::Game.Utils;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.SkillUpgrades;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Utils;
 
 /// <summary>
 /// The heroes tab: the wallet, the formation the player takes into battle as a row of slots, and a grid of every

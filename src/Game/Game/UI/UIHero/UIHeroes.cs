@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Game.UI.UIHero;
+namespace HexSquad.Game.UI.UIHero;
 
-using global::Game.Components.RecycleScrollView;
+using HexSquad.Components.RecycleScrollView;
 
 /// <summary>
 /// A placeholder grid screen that no code opens: nine sample entries in a recycling grid. Kept as the start of a

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Game.UI.UIHero;
+namespace HexSquad.Game.UI.UIHero;
 
 /// <summary>A cell of the placeholder hero grid: one title; nothing fills it yet.</summary>
 public class UIHeroesItenComp : Component

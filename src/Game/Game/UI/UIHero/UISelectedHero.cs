@@ -2,11 +2,11 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Game.Game.UI.UIHero;
+namespace HexSquad.Game.UI.UIHero;
 
-using global::Game.Manager;
-using global::Game.Share.Configs;
-using global::Game.Utils;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Utils;
 
 /// <summary>
 /// One formation slot of the heroes tab: the hero's weapon, its level and a frame of its rarity's colour on a

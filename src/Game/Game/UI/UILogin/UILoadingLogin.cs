@@ -4,10 +4,10 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Game.UI.UILogin;
+namespace HexSquad.Game.UI.UILogin;
 
-using global::Game.Game.UI.UIComp;
-using global::Game.Manager;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
 
 /// <summary>
 /// The loading screen, the game's first scene. It loads the main scene in the background with its activation

@@ -2,12 +2,12 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Utils;
+using HexSquad.Framework;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Utils;
 
-namespace Game.Game.UI.UILucky;
+namespace HexSquad.Game.UI.UILucky;
 
 /// <summary>
 /// The lamp-chase board: prize cards in slots around a square, a lamp that runs round them five times, slowing down,

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Utils;
+using HexSquad.Utils;
 
-namespace Game.Game.UI.UILucky;
+namespace HexSquad.Game.UI.UILucky;
 
 /// <summary>One slot of the lamp-chase board: the prize card's icon and title, and the lamp that lights it.</summary>
 public class UILuckyGachaItem : Component

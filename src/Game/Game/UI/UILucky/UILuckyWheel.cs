@@ -1,11 +1,11 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Share.Configs;
-using Game.Utils;
+using HexSquad.Framework;
+using HexSquad.Share.Configs;
+using HexSquad.Utils;
 
-namespace Game.Game.UI.UILucky;
+namespace HexSquad.Game.UI.UILucky;
 
 /// <summary>
 /// The prize wheel: one piece per prize card, drawn by the entries' probabilities when the wheel spins. It only picks:

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
-using Game.Framework;
-using Game.Share.GameConst;
+using HexSquad.Framework;
+using HexSquad.Share.GameConst;
 
-namespace Game.Game.UI.UILucky;
+namespace HexSquad.Game.UI.UILucky;
 
 /// <summary>
 /// The timing meter: a needle sweeps back and forth over a half dial and the player stops it; inside the lit zone

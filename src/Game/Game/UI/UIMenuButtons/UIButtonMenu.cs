@@ -3,10 +3,10 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Game.UI.UIMenuButtons;
+namespace HexSquad.Game.UI.UIMenuButtons;
 
-using global::Game.Manager;
-using global::Game.Share.GameConst;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
 /// <summary>
 /// One tab of the main menu's bottom bar. A click reports the tab (and the one selected before) to the tab bar;

@@ -1,9 +1,9 @@
 using Engine;
-using Game.Framework;
+using HexSquad.Framework;
 
-namespace Game.Game.UI.UIMenuButtons;
+namespace HexSquad.Game.UI.UIMenuButtons;
 
-using global::Game.Common;
+using HexSquad.Common;
 
 /// <summary>
 /// The main menu's root: it turns the back key (Escape) into the back action of the open panel on top of the

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Framework;
+using HexSquad.Common;
+using HexSquad.Framework;
 
-namespace Game.Game.UI.UIMenuButtons;
+namespace HexSquad.Game.UI.UIMenuButtons;
 
 /// <summary>
 /// The main menu's bottom tab bar: a row of tab buttons and one page per tab. Selecting a tab widens its button,

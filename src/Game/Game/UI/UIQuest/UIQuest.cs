@@ -2,16 +2,16 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Game.Game.UI.UIQuest;
+namespace HexSquad.Game.UI.UIQuest;
 
 // Inside the namespace so that "Unit" names the unit type rather than the namespace of the same name.
-using global::Game.Game.Ability;
-using global::Game.Game.Data;
-using global::Game.Game.Logic;
-using global::Game.Game.Unit;
-using global::Game.Manager;
-using global::Game.Share.Configs;
-using global::Game.Share.GameConst;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Unit;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
 
 /// <summary>
 /// The quest chain: shows the player's current quest (the quest table's "daily" rows, one after another, each done

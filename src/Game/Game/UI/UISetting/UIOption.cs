@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Game.UI.UISetting;
+namespace HexSquad.Game.UI.UISetting;
 
-using global::Game.Framework;
-using global::Game.Manager;
+using HexSquad.Framework;
+using HexSquad.Manager;
 
 /// <summary>
 /// The sound options panel: music and effect sliders heard live, and a save button that applies both and closes

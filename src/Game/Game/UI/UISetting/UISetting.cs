@@ -1,11 +1,11 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Game.UI.UISetting;
+namespace HexSquad.Game.UI.UISetting;
 
-using global::Game.Game.Data;
-using global::Game.Game.Logic;
-using global::Game.Manager;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Manager;
 
 /// <summary>
 /// The settings tab: the commander's display name and the music and effect volumes, each change applied and

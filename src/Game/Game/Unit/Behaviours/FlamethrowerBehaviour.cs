@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Unit.Behaviours;
+namespace HexSquad.Game.Unit.Behaviours;
 
 /// <summary>
 /// A flamethrower lights its jet once, at the first round of a full magazine (or from rest); the following attacks

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Unit.Behaviours;
+namespace HexSquad.Game.Unit.Behaviours;
 
 /// <summary>A medic heals the wounded ally it aims at and shoots at anything else.</summary>
 public class MedicBehaviour : SoldierBehaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Unit.Behaviours;
+namespace HexSquad.Game.Unit.Behaviours;
 
 /// <summary>A rocket soldier fires rockets that explode over <see cref="RocketAOERange"/> world units.</summary>
 public class RocketSoldierBehaviour : SoldierBehaviour

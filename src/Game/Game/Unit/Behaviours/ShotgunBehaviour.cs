@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Game.Unit.Behaviours;
+namespace HexSquad.Game.Unit.Behaviours;
 
 /// <summary>
 /// A shotgunner fires a fan of <see cref="AmmoUsed"/> pellets <see cref="AngleSpread"/> degrees apart around its

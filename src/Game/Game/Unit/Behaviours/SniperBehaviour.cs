@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Game.Unit.Behaviours;
+namespace HexSquad.Game.Unit.Behaviours;
 
 /// <summary>A sniper attacks as the plain soldier does.</summary>
 public class SniperBehaviour : SoldierBehaviour

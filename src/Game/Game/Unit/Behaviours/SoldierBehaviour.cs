@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Game.Unit.Behaviours;
+namespace HexSquad.Game.Unit.Behaviours;
 
 /// <summary>
 /// How a hero attacks. The hero decides when (aimed, loaded, off cooldown) and asks <see cref="DoAttack"/>; the

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Game.Logic;
+using HexSquad.Game.Logic;
 
-namespace Game.Game.Unit.FindDestination;
+namespace HexSquad.Game.Unit.FindDestination;
 
 /// <summary>
 /// A waypoint of the creeps' path; creeps aim at a random point within <see cref="r"/> of it. The spawner holds the

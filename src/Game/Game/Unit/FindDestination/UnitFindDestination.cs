@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Game.Unit.FindDestination;
+namespace HexSquad.Game.Unit.FindDestination;
 
 /// <summary>
 /// Walks its creep along the waypoints: each time the creep is placed it heads for a random point around the nearest

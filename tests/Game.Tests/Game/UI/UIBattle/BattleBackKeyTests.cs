@@ -1,12 +1,12 @@
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UIBattle;
-using Game.Game.UI.UIComp;
-using Game.Tests.Fixtures;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIBattle;
+namespace HexSquad.Tests.Game.UI.UIBattle;
 
-using UIBattle = global::Game.Game.UI.UIBattle.UIBattle;
+using UIBattle = HexSquad.Game.UI.UIBattle.UIBattle;
 
 /// <summary>Escape in the battle: it closes the panel on top, asks before leaving when none is open, and leaves the card choice alone.</summary>
 public sealed class BattleBackKeyTests : IDisposable
@@ -46,7 +46,7 @@ public sealed class BattleBackKeyTests : IDisposable
 
         Escape();
         Assert.False(Prompt.ActiveSelf);
-        Assert.Equal(global::Game.Manager.GameBattleManager.BattleGameState.Setup, BattleHost.State);
+        Assert.Equal(HexSquad.Manager.GameBattleManager.BattleGameState.Setup, BattleHost.State);
     }
 
     [Theory]

@@ -1,14 +1,14 @@
 using Engine;
 using Engine.UI;
-using Game.BoardHexa;
-using Game.Common;
-using Game.Game.Effects;
-using Game.Game.Unit;
-using Game.Tests.Fixtures;
+using HexSquad.BoardHexa;
+using HexSquad.Common;
+using HexSquad.Game.Effects;
+using HexSquad.Game.Unit;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIBattle;
+namespace HexSquad.Tests.Game.UI.UIBattle;
 
-using UIBattle = global::Game.Game.UI.UIBattle.UIBattle;
+using UIBattle = HexSquad.Game.UI.UIBattle.UIBattle;
 
 /// <summary>What makes the battle read at a glance: levels on the board and in the field, and top-bar numbers that fit.</summary>
 public sealed class BattleReadabilityTests : IDisposable

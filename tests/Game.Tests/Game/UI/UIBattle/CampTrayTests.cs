@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.BoardHexa;
-using Game.Game.UI.UIBattle;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.BoardHexa;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIBattle;
+namespace HexSquad.Tests.Game.UI.UIBattle;
 
 /// <summary>The camp tray: its rolls from the formation, the add-slot piece, rerolls and their price, the message box.</summary>
 public sealed class CampTrayTests : IDisposable

@@ -1,17 +1,17 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Logic;
-using Game.Game.UI.UIBattle;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIBattle;
+namespace HexSquad.Tests.Game.UI.UIBattle;
 
-using global::Game.Game.Unit;
+using HexSquad.Game.Unit;
 using State = GameBattleManager.BattleGameState;
-using UIBattle = global::Game.Game.UI.UIBattle.UIBattle;
+using UIBattle = HexSquad.Game.UI.UIBattle.UIBattle;
 
 /// <summary>The battle HUD on the battle scene: hit points, wave counter, energy, speed toggle, exit prompt and boost button.</summary>
 public sealed class UIBattleTests : IDisposable
@@ -22,7 +22,7 @@ public sealed class UIBattleTests : IDisposable
 
     static UIBattle Hud => UIBattle.Instance!;
 
-    void Open(Action<global::Game.Game.Data.ClientDataPlayer>? prepare = null, int wavesInChapter = -1, string? waveEnemies = null)
+    void Open(Action<HexSquad.Game.Data.ClientDataPlayer>? prepare = null, int wavesInChapter = -1, string? waveEnemies = null)
     {
         battle = new BattleHost(prepare, beforeLoad: _ =>
         {

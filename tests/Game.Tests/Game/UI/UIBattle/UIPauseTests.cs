@@ -1,15 +1,15 @@
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UIBattle;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIBattle;
+namespace HexSquad.Tests.Game.UI.UIBattle;
 
 using State = GameBattleManager.BattleGameState;
-using UIBattle = global::Game.Game.UI.UIBattle.UIBattle;
+using UIBattle = HexSquad.Game.UI.UIBattle.UIBattle;
 
 /// <summary>The pause panel and the learned-cards panel on the battle scene.</summary>
 public sealed class UIPauseTests : IDisposable
@@ -42,7 +42,7 @@ public sealed class UIPauseTests : IDisposable
         Assert.Contains("Missing CardUpgrade ghost_card", battle.Logs.Errors);
         var cells = CardCells();
         Assert.Equal(2, cells.Count);
-        var booster = Engine.Resources.Load<global::Game.Game.Ability.CardUpgrades.CardUpgrade>(UIPause.CardFolder + "exp_booster")!;
+        var booster = Engine.Resources.Load<HexSquad.Game.Ability.CardUpgrades.CardUpgrade>(UIPause.CardFolder + "exp_booster")!;
         Assert.Equal(SpriteResourceManager.GetFrameRarity(booster.rarity), cells[0].listImg[0].Sprite);
         Assert.Same(booster.icon, cells[0].listImg[1].Sprite);
         Assert.Equal(1f, Time.TimeScale);

@@ -1,19 +1,19 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Ability;
-using Game.Game.Ability.CardUpgrades;
-using Game.Game.Data;
-using Game.Game.UI.UIBattle;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Ability.CardUpgrades;
+using HexSquad.Game.Data;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIBattle;
+namespace HexSquad.Tests.Game.UI.UIBattle;
 
 using State = GameBattleManager.BattleGameState;
-using UIBattle = global::Game.Game.UI.UIBattle.UIBattle;
+using UIBattle = HexSquad.Game.UI.UIBattle.UIBattle;
 
 /// <summary>The level-up card choice on the battle scene, over the shipped card folder.</summary>
 public sealed class UISelectBuffTests : IDisposable

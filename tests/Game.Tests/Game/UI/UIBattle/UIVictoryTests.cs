@@ -1,15 +1,15 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.UI.UIBattle;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIBattle;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIBattle;
+namespace HexSquad.Tests.Game.UI.UIBattle;
 
 using State = GameBattleManager.BattleGameState;
 

@@ -1,16 +1,16 @@
 using Engine;
 using Engine.UI;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
-using Campaign = Game.Game.UI.UICampaign.UICampaign;
-using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
+using Campaign = HexSquad.Game.UI.UICampaign.UICampaign;
+using TabBar = HexSquad.Game.UI.UIMenuButtons.UIMenuButtons;
 
-namespace Game.Tests.Game.UI.UICampaign;
+namespace HexSquad.Tests.Game.UI.UICampaign;
 
 public sealed class UICampaignTests : IDisposable
 {
@@ -353,7 +353,7 @@ public sealed class UICampaignTests : IDisposable
         game.Ui.Click(card.listButton[3]);
         Host.Advance(1.5f);
 
-        var panel = global::Game.Game.UI.UIBattle.UIReward.Instance!;
+        var panel = HexSquad.Game.UI.UIBattle.UIReward.Instance!;
         Assert.True(panel.uiContent!.ActiveInHierarchy);
         var cells = panel.contentRewards!.Cast<Transform>().Where(t => t.GameObject.ActiveSelf)
             .Select(t => t.GameObject.GetComponent<UICommonComp>()!).ToList();

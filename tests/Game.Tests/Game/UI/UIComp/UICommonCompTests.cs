@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UIComp;
+using HexSquad.Game.UI.UIComp;
 
-namespace Game.Tests.Game.UI.UIComp;
+namespace HexSquad.Tests.Game.UI.UIComp;
 
 public sealed class UICommonCompTests : IDisposable
 {

@@ -1,12 +1,12 @@
 using System.Text;
 using Engine;
-using Game.Game.Logic;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Tests.Fixtures;
-using Campaign = Game.Game.UI.UICampaign.UICampaign;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
+using Campaign = HexSquad.Game.UI.UICampaign.UICampaign;
 
-namespace Game.Tests.Game.UI.UIComp;
+namespace HexSquad.Tests.Game.UI.UIComp;
 
 /// <summary>The menu tells the player about their saved data, and shows their stored name as written.</summary>
 public sealed class UIDataNoticeTests : IDisposable

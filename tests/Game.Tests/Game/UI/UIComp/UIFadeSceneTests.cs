@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UIComp;
-using Game.Scenes;
-using Game.Tests.Fixtures;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIComp;
+namespace HexSquad.Tests.Game.UI.UIComp;
 
 public sealed class UIFadeSceneTests : IDisposable
 {

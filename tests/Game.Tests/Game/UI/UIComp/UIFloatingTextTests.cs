@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UIComp;
-using Game.Tests.Fixtures;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIComp;
+namespace HexSquad.Tests.Game.UI.UIComp;
 
 public sealed class UIFloatingTextTests : IDisposable
 {

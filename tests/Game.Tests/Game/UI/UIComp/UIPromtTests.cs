@@ -1,12 +1,12 @@
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UIComp;
-using Game.Manager;
-using Game.Tests.Fixtures;
-using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
+using TabBar = HexSquad.Game.UI.UIMenuButtons.UIMenuButtons;
 
-namespace Game.Tests.Game.UI.UIComp;
+namespace HexSquad.Tests.Game.UI.UIComp;
 
 public sealed class UIPromtTests : IDisposable
 {

@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Game.UI.UIComp;
-using Game.Tests.Fixtures;
+using HexSquad.Common;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIComp;
+namespace HexSquad.Tests.Game.UI.UIComp;
 
 public sealed class UITipTests : IDisposable
 {

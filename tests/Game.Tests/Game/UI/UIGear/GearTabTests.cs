@@ -1,11 +1,11 @@
 using Engine;
-using Game.Game.Data;
-using Game.Game.UI.UIGear;
-using Game.Game.Unit;
-using Game.Manager;
-using Game.Tests.Fixtures;
+using HexSquad.Game.Data;
+using HexSquad.Game.UI.UIGear;
+using HexSquad.Game.Unit;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIGear;
+namespace HexSquad.Tests.Game.UI.UIGear;
 
 /// <summary>
 /// The gear tab on the real main menu over a prepared record: the starter formation (rifleman, pistol trooper,
@@ -19,7 +19,7 @@ public sealed class GearTabTests : IDisposable
 
     static ClientDataPlayer Player => MenuHost.Player;
 
-    static global::Game.Game.UI.UIGear.UIGear Tab => EngineObject.FindObjectOfType<global::Game.Game.UI.UIGear.UIGear>(true)!;
+    static HexSquad.Game.UI.UIGear.UIGear Tab => EngineObject.FindObjectOfType<HexSquad.Game.UI.UIGear.UIGear>(true)!;
 
     static string Rifleman => KeyEquippedGear.HeroKey("rifleman_lv1")!;
 
@@ -143,7 +143,7 @@ public sealed class GearTabTests : IDisposable
         Tab.OnClickedUnequip();
         Tab.OnClickedSelectNextHero(1);
 
-        Assert.Equal(global::Game.Game.UI.UIGear.UIGear.EmptyName, Tab.txtHeroName.Content);
+        Assert.Equal(HexSquad.Game.UI.UIGear.UIGear.EmptyName, Tab.txtHeroName.Content);
         Assert.Empty(Player.Data.KeyEquippedGear.EquippedOfHeroes);
         Assert.Empty(Tab.UnequippedGears);
     }
@@ -180,7 +180,7 @@ public sealed class GearInBattleTests
         {
             menu.StoreRecord(record => record.Inventory.listGears = [new ItemInventoryData { itemId = "Gear_Weapon_Ranger_Epic", itemInstanceId = "g0", remainingUses = 1 }]);
             menu.OpenMenu();
-            var tab = EngineObject.FindObjectOfType<global::Game.Game.UI.UIGear.UIGear>(true)!;
+            var tab = EngineObject.FindObjectOfType<HexSquad.Game.UI.UIGear.UIGear>(true)!;
             tab.GameObject.SetActive(true);
             menu.Host.Step();
             UIGearDetail.Instance!.LoadGear(tab.UnequippedGears[0], tab.heroSelected);

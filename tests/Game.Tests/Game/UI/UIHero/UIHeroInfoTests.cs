@@ -1,14 +1,14 @@
 using Engine;
-using Game.Game.Data;
-using Game.Game.UI.UIHero;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
-using Game.Utils;
-using static Game.Tests.Game.UI.UIHero.UIHeroListTests;
+using HexSquad.Game.Data;
+using HexSquad.Game.UI.UIHero;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
+using HexSquad.Utils;
+using static HexSquad.Tests.Game.UI.UIHero.UIHeroListTests;
 
-namespace Game.Tests.Game.UI.UIHero;
+namespace HexSquad.Tests.Game.UI.UIHero;
 
 public sealed class UIHeroInfoTests : IDisposable
 {
@@ -93,7 +93,7 @@ public sealed class UIHeroInfoTests : IDisposable
 
         Assert.Equal(("SNIPER", "SNIPER", "LV0"), (Info.txtClassName!.Content, Info.txtClass!.Content, Info.txtLevel!.Content));
         Assert.Equal((Record("sniper_lv1").maxHP.ToString(System.Globalization.CultureInfo.InvariantCulture), "+0", "+0"), (Info.txtBaseHP!.Content, Info.txtAddHP!.Content, Info.txtAddDmg!.Content));
-        var rows = Info.uiSkillContent!.GetComponentsInChildren<global::Game.Game.UI.UIComp.UICommonComp>().Where(r => r.GameObject.ActiveSelf).ToList();
+        var rows = Info.uiSkillContent!.GetComponentsInChildren<HexSquad.Game.UI.UIComp.UICommonComp>().Where(r => r.GameObject.ActiveSelf).ToList();
         Assert.Equal(4, rows.Count);
         Assert.All(rows, r => Assert.True(r.listGameObject[0].ActiveSelf));
         Assert.Equal("LEVEL 2 UNLOCKED", rows[0].listText[1].Content);
@@ -111,7 +111,7 @@ public sealed class UIHeroInfoTests : IDisposable
 
         var bonus = GameFormula.GetHeroUpUpgradeBonus(Record("rifleman_lv1").ToBaseAttribute(), 3);
         Assert.Equal(("+" + bonus.maxHP, "+" + bonus.atkDamage), (Info.txtAddHP!.Content, Info.txtAddDmg!.Content));
-        var rows = Info.uiSkillContent!.GetComponentsInChildren<global::Game.Game.UI.UIComp.UICommonComp>().Where(r => r.GameObject.ActiveSelf).ToList();
+        var rows = Info.uiSkillContent!.GetComponentsInChildren<HexSquad.Game.UI.UIComp.UICommonComp>().Where(r => r.GameObject.ActiveSelf).ToList();
         Assert.Equal([false, false, true, true], rows.Select(r => r.listGameObject[0].ActiveSelf));
     }
 

@@ -1,15 +1,15 @@
 using Engine;
 using Engine.UI;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.UI.UIHero;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
-using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIHero;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
+using TabBar = HexSquad.Game.UI.UIMenuButtons.UIMenuButtons;
 
-namespace Game.Tests.Game.UI.UIHero;
+namespace HexSquad.Tests.Game.UI.UIHero;
 
 public sealed class UIHeroListTests : IDisposable
 {

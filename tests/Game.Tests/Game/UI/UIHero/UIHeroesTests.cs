@@ -1,9 +1,9 @@
 using Engine.UI;
-using Game.Components.RecycleScrollView;
-using Game.Game.UI.UIHero;
-using Game.Tests.Fixtures;
+using HexSquad.Components.RecycleScrollView;
+using HexSquad.Game.UI.UIHero;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIHero;
+namespace HexSquad.Tests.Game.UI.UIHero;
 
 public sealed class UIHeroesTests : IDisposable
 {

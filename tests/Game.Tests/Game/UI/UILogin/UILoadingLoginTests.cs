@@ -1,11 +1,11 @@
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UIComp;
-using Game.Game.UI.UILogin;
-using Game.Manager;
-using Game.Scenes;
+using HexSquad.Game.UI.UIComp;
+using HexSquad.Game.UI.UILogin;
+using HexSquad.Manager;
+using HexSquad.Scenes;
 
-namespace Game.Tests.Game.UI.UILogin;
+namespace HexSquad.Tests.Game.UI.UILogin;
 
 public sealed class UILoadingLoginTests : IDisposable
 {

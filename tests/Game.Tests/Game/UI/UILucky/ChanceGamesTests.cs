@@ -1,14 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Game.UI.UILucky;
-using Game.Manager;
-using Game.Scenes;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
-using Game.Utils;
+using HexSquad.Game.UI.UILucky;
+using HexSquad.Manager;
+using HexSquad.Scenes;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
+using HexSquad.Utils;
 
-namespace Game.Tests.Game.UI.UILucky;
+namespace HexSquad.Tests.Game.UI.UILucky;
 
 /// <summary>
 /// The three chance games as the gallery builds them, with the gallery's own driver taken out so each test opens,

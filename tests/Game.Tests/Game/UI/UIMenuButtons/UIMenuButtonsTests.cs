@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Common;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
+using HexSquad.Common;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
 
-namespace Game.Tests.Game.UI.UIMenuButtons;
+namespace HexSquad.Tests.Game.UI.UIMenuButtons;
 
-using global::Game.Game.UI.UIMenuButtons;
+using HexSquad.Game.UI.UIMenuButtons;
 
 public sealed class UIMenuButtonsTests : IDisposable
 {

@@ -1,10 +1,10 @@
 using Engine;
-using Game.Game.Data;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
-using Quest = Game.Game.UI.UIQuest.UIQuest;
+using HexSquad.Game.Data;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
+using Quest = HexSquad.Game.UI.UIQuest.UIQuest;
 
-namespace Game.Tests.Game.UI.UIQuest;
+namespace HexSquad.Tests.Game.UI.UIQuest;
 
 /// <summary>The battle's kills count toward the current quest, and each count is on disk by the end of its frame.</summary>
 public sealed class BattleQuestTests : IDisposable

@@ -1,15 +1,15 @@
 using Engine;
-using Game.Game.Ability;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.Unit;
-using Game.Manager;
-using Game.Share.Configs;
-using Game.Share.GameConst;
-using Game.Tests.Fixtures;
-using Quest = Game.Game.UI.UIQuest.UIQuest;
+using HexSquad.Game.Ability;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.Unit;
+using HexSquad.Manager;
+using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
+using HexSquad.Tests.Fixtures;
+using Quest = HexSquad.Game.UI.UIQuest.UIQuest;
 
-namespace Game.Tests.Game.UI.UIQuest;
+namespace HexSquad.Tests.Game.UI.UIQuest;
 
 public sealed class UIQuestTests : IDisposable
 {
@@ -175,7 +175,7 @@ public sealed class UIQuestTests : IDisposable
     {
         OpenAt(4, 0);
 
-        game.Ui.Click(global::Game.Game.UI.UICampaign.UICampaign.Instance!.txtGoldOwned!.Transform.Parent!.Find("Gold Button")!.GetComponent<Engine.UI.Button>()!);
+        game.Ui.Click(HexSquad.Game.UI.UICampaign.UICampaign.Instance!.txtGoldOwned!.Transform.Parent!.Find("Gold Button")!.GetComponent<Engine.UI.Button>()!);
 
         Assert.Equal(1, Progress[4]);
         Assert.True(Claimable);

@@ -1,9 +1,9 @@
 using Engine;
-using Game.Manager;
-using Game.Tests.Fixtures;
-using Option = Game.Game.UI.UISetting.UIOption;
+using HexSquad.Manager;
+using HexSquad.Tests.Fixtures;
+using Option = HexSquad.Game.UI.UISetting.UIOption;
 
-namespace Game.Tests.Game.UI.UISetting;
+namespace HexSquad.Tests.Game.UI.UISetting;
 
 public sealed class UIOptionTests : IDisposable
 {

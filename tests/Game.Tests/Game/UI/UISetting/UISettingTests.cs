@@ -1,15 +1,15 @@
 using Engine;
 using Engine.UI;
-using Game.Game.Data;
-using Game.Game.Logic;
-using Game.Game.UI.UISetting;
-using Game.Manager;
-using Game.Scenes;
-using Game.Tests.Fixtures;
-using Campaign = Game.Game.UI.UICampaign.UICampaign;
-using TabBar = Game.Game.UI.UIMenuButtons.UIMenuButtons;
+using HexSquad.Game.Data;
+using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UISetting;
+using HexSquad.Manager;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
+using Campaign = HexSquad.Game.UI.UICampaign.UICampaign;
+using TabBar = HexSquad.Game.UI.UIMenuButtons.UIMenuButtons;
 
-namespace Game.Tests.Game.UI.UISetting;
+namespace HexSquad.Tests.Game.UI.UISetting;
 
 public sealed class UISettingTests : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class UISettingTests : IDisposable
 
     static ClientDataPlayer Player => MenuHost.Player;
 
-    static global::Game.Game.UI.UISetting.UISetting Settings => EngineObject.FindObjectOfType<global::Game.Game.UI.UISetting.UISetting>(true)!;
+    static HexSquad.Game.UI.UISetting.UISetting Settings => EngineObject.FindObjectOfType<HexSquad.Game.UI.UISetting.UISetting>(true)!;
 
     static AudioManager Audio => AudioManager.instance!;
 
@@ -66,7 +66,7 @@ public sealed class UISettingTests : IDisposable
         OpenSettings();
 
         var page = Settings.GameObject;
-        Assert.Null(page.Transform.FindDeep("Content")?.GetComponent<global::Game.Common.UIComingSoon>());
+        Assert.Null(page.Transform.FindDeep("Content")?.GetComponent<HexSquad.Common.UIComingSoon>());
         Assert.True(Settings.inputName!.IsInteractable());
         Assert.Equal("Ada", Settings.inputName.Text);
         Assert.Equal(1f, Settings.sliderMusic!.Value);
