@@ -56,6 +56,73 @@ public sealed class RotatingFileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_stops_taking_lines_silences_the_sink_once_and_never_throws()
+    {
+        var output = new StringWriter();
+        var original = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            // A full disk: every write and every flush fails, the last flush of the close included.
+            using var sink = new RotatingFileLogSink(folder, "game", _ => new FullDiskStream());
+            sink.Write(new LogEntry(LogLevel.Error, "first"));
+            sink.Write(new LogEntry(LogLevel.Error, "second"));
+
+            Assert.False(sink.IsWriting);
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
+        var said = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var warning = Assert.Single(said);
+        Assert.Contains("No space left on device", warning, StringComparison.Ordinal);
+        Assert.Contains(folder, warning, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A file on a disk with no room left, as a file stream behaves there: writes are taken into its buffer, and every
+    /// flush of what it holds fails, the one made when it is closed included.
+    /// </summary>
+    sealed class FullDiskStream : Stream
+    {
+        long pending;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => 0;
+
+        public override long Position { get => 0; set => throw new NotSupportedException(); }
+
+        public override void Flush()
+        {
+            if (pending > 0)
+                throw new IOException("No space left on device");
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => pending += count;
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            var unwritten = pending;
+            pending = 0;
+            base.Dispose(disposing);
+            if (disposing && unwritten > 0)
+                throw new IOException("No space left on device");
+        }
+    }
+
+    [Fact]
     public void A_console_sink_with_a_minimum_level_leaves_out_the_lines_below_it()
     {
         var output = new StringWriter();

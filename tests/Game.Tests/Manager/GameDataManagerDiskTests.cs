@@ -42,17 +42,19 @@ public sealed class GameDataManagerDiskTests : IDisposable
 
     void StoreJson(string json) => storage.WriteRaw(RecordHost.MainBlob, Encoding.UTF8.GetBytes(json));
 
+    static readonly string Gold70 = WholeSave.With("{\"Currency\": {\"Gold\": 70}}");
+
     [Fact]
     public void A_save_that_cannot_be_read_is_not_replaced_the_player_is_told_and_nothing_is_saved_over_it()
     {
-        StoreJson("{\"Currency\": {\"Gold\": 70}}");
+        StoreJson(Gold70);
         storage.BeforeRead = _ => throw new UnauthorizedAccessException("Access to the path is denied.");
 
         game.WakeManager();
         GameDataManager.PlayerMe.Currency.Gold = 1;
         GameDataManager.PlayerMe.SaveData();
 
-        Assert.Equal("{\"Currency\": {\"Gold\": 70}}", File.ReadAllText(MainPath));
+        Assert.Equal(Gold70, File.ReadAllText(MainPath));
         Assert.Equal([RecordHost.MainBlob], Directory.EnumerateFileSystemEntries(storage.Folder).Select(Path.GetFileName));
         var notice = Assert.Single(TakeNotices());
         Assert.Contains(MainPath, notice, StringComparison.Ordinal);
@@ -76,7 +78,7 @@ public sealed class GameDataManagerDiskTests : IDisposable
     [Fact]
     public void A_save_with_a_byte_order_mark_loads()
     {
-        storage.WriteRaw(RecordHost.MainBlob, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"Currency\": {\"Gold\": 33}}")]);
+        storage.WriteRaw(RecordHost.MainBlob, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(WholeSave.With("{\"Currency\": {\"Gold\": 33}}"))]);
 
         game.WakeManager();
 
@@ -141,7 +143,7 @@ public sealed class GameDataManagerDiskTests : IDisposable
     [NotRootFact]
     public void A_save_the_player_may_not_read_is_left_as_it_is_and_the_player_is_told()
     {
-        StoreJson("{\"Currency\": {\"Gold\": 70}}");
+        StoreJson(Gold70);
         File.SetUnixFileMode(MainPath, UnixFileMode.None);
         try
         {
@@ -154,7 +156,7 @@ public sealed class GameDataManagerDiskTests : IDisposable
         {
             File.SetUnixFileMode(MainPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
-        Assert.Equal("{\"Currency\": {\"Gold\": 70}}", File.ReadAllText(MainPath));
+        Assert.Equal(Gold70, File.ReadAllText(MainPath));
     }
 
     [Theory]
@@ -167,7 +169,7 @@ public sealed class GameDataManagerDiskTests : IDisposable
     public void A_loaded_campaign_position_is_held_within_the_shipped_chapters_and_their_waves(int chapter, int wave, int keptChapter, int keptWave)
     {
         RecordTables.Install();
-        StoreJson($"{{\"Statistic\": {{\"LevelMap\": {chapter}, \"Wave\": {wave}, \"LevelMapCleared\": 9999}}, \"Currency\": {{\"Gem\": 7}}}}");
+        StoreJson(WholeSave.With($"{{\"Statistic\": {{\"LevelMap\": {chapter}, \"Wave\": {wave}, \"LevelMapCleared\": 9999}}, \"Currency\": {{\"Gem\": 7}}}}"));
 
         game.WakeManager();
 
@@ -183,7 +185,7 @@ public sealed class GameDataManagerDiskTests : IDisposable
     {
         RecordTables.Install();
         var longName = "  " + new string('n', 60) + "  ";
-        StoreJson($"{{\"Profile\": {{\"displayName\": \"{longName}\"}}, \"Currency\": {{\"Gold\": -50, \"Gem\": -1}}, \"Statistic\": {{\"GameCoin\": 12}}}}");
+        StoreJson(WholeSave.With($"{{\"Profile\": {{\"displayName\": \"{longName}\"}}, \"Currency\": {{\"Gold\": -50, \"Gem\": -1}}, \"Statistic\": {{\"GameCoin\": 12}}}}"));
         var announced = new List<int>();
         GameEventPublisher.OnGoldChangedE += announced.Add;
 

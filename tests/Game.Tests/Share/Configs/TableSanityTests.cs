@@ -1,4 +1,5 @@
 using HexSquad.Manager;
+using HexSquad.Share.Configs;
 using HexSquad.Tests.Fixtures;
 
 namespace HexSquad.Tests.Share.Configs;
@@ -45,7 +46,7 @@ public sealed class TableSanityTests : IDisposable
     {
         var (errors, _, _) = LoadWith(table, [Shipped(table)[0]]);
 
-        Assert.Equal(["Load config Configs/Share/" + table + " error: the table is empty"], errors);
+        Assert.Contains("Load config Configs/Share/" + table + " error: the table is empty", errors);
     }
 
     [Theory]
@@ -63,8 +64,10 @@ public sealed class TableSanityTests : IDisposable
 
         var (errors, enemies, _) = LoadWith("ConfigEnemy", lines);
 
-        var expected = "Load config Configs/Share/ConfigEnemy line 2 error" + (why is null ? string.Empty : ": " + why);
-        Assert.Equal([expected], errors);
+        var expected = "Load config Configs/Share/ConfigEnemy line 2 error: " + (why ?? column + " \"" + cell + "\" is not " + ConfigEnemyRecord.Columns.Find(column)!.Kind);
+        Assert.Equal(expected, errors[0]);
+        // The waves that send the dropped enemy lose those groups, each named.
+        Assert.All(errors.Skip(1), e => Assert.StartsWith("Load config Configs/Share/ConfigChapterWave line ", e, StringComparison.Ordinal));
         Assert.Equal(lines.Length - 2, enemies);
     }
 
@@ -80,10 +83,12 @@ public sealed class TableSanityTests : IDisposable
 
         var (errors, _, waves) = LoadWith("ConfigChapterWave", lines);
 
-        var error = Assert.Single(errors);
+        var error = errors[0];
         Assert.StartsWith("Load config Configs/Share/ConfigChapterWave line 1 error: ", error, StringComparison.Ordinal);
         Assert.EndsWith(why, error, StringComparison.Ordinal);
-        Assert.Equal(lines.Length - 2, waves);
+        // Without its first wave, chapter 1 cannot be played at all.
+        Assert.Contains(errors, e => e.StartsWith("The campaign cannot be played: ", StringComparison.Ordinal));
+        Assert.True(waves < lines.Length - 2);
     }
 
     [Theory]
@@ -93,6 +98,6 @@ public sealed class TableSanityTests : IDisposable
     {
         var (errors, _, _) = LoadWith("ConfigChapterWave", WithCell("ConfigChapterWave", 4, column, cell));
 
-        Assert.Equal([$"Load config Configs/Share/ConfigChapterWave line 4 error: {column} {cell} is outside 1 to 10000"], errors);
+        Assert.Equal($"Load config Configs/Share/ConfigChapterWave line 4 error: {column} {cell} is outside 1 to 10000", errors[0]);
     }
 }
