@@ -1,3 +1,5 @@
+using Engine.Tests.Fixtures;
+
 namespace Engine.Tests.Diagnostics;
 
 public sealed class RotatingFileLogSinkTests : IDisposable
@@ -78,6 +80,29 @@ public sealed class RotatingFileLogSinkTests : IDisposable
         var warning = Assert.Single(said);
         Assert.Contains("No space left on device", warning, StringComparison.Ordinal);
         Assert.Contains(folder, warning, StringComparison.Ordinal);
+    }
+
+    [SmallFileSystemFact]
+    public void On_a_full_disk_the_log_goes_quiet_and_the_game_goes_on()
+    {
+        using var disk = new SmallFileSystem(64);
+        var logs = Path.Combine(disk.Path, "logs");
+        Directory.CreateDirectory(logs);
+        disk.Fill();
+        var original = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        try
+        {
+            using var sink = new RotatingFileLogSink(logs, "game");
+            for (var i = 0; i < 200; i++)
+                sink.Write(new LogEntry(LogLevel.Info, "a line the disk has no room for " + i));
+
+            Assert.False(sink.IsWriting);
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
     }
 
     /// <summary>

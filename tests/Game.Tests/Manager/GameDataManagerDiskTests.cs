@@ -104,6 +104,35 @@ public sealed class GameDataManagerDiskTests : IDisposable
         Assert.Equal("{\"Currency\": {\"Go", File.ReadAllText(storage.PathOf("PlayerData.corrupt-1.json")));
     }
 
+    [Theory]
+    [InlineData("Currency", null)]
+    [InlineData("Statistic", null)]
+    [InlineData("Inventory", null)]
+    [InlineData("Currency", "Currrency")]
+    [InlineData("Gold", "Gxld")]
+    public void A_save_lacking_a_section_or_with_a_damaged_member_name_is_damaged_and_the_backup_is_restored_telling_the_player_once(string member, string? renamedTo)
+    {
+        var good = WholeSave.With("{\"Currency\": {\"Gold\": 40}}");
+        var damaged = WholeSave.With("{\"Currency\": {\"Gold\": 900}}");
+        var cut = renamedTo is null
+            ? System.Text.Json.Nodes.JsonNode.Parse(damaged)!.AsObject() is var o && o.Remove(member) ? o.ToJsonString() : damaged
+            : damaged.Replace("\"" + member + "\"", "\"" + renamedTo + "\"", StringComparison.Ordinal);
+        Assert.NotEqual(damaged, cut);
+        StoreJson(cut);
+        storage.WriteRaw(RecordHost.BackupBlob, Encoding.UTF8.GetBytes(good));
+
+        game.WakeManager();
+        GameDataManager.PlayerMe.SaveData();
+        var notices = TakeNotices();
+        game.WakeManager("back from a battle");
+
+        Assert.Equal(40, GameDataManager.PlayerMe.Currency.Gold);
+        var notice = Assert.Single(notices);
+        Assert.Contains(storage.PathOf("PlayerData.corrupt-1.json"), notice, StringComparison.Ordinal);
+        Assert.Equal(cut, File.ReadAllText(storage.PathOf("PlayerData.corrupt-1.json")));
+        Assert.Empty(TakeNotices());
+    }
+
     [Fact]
     public void The_first_save_that_fails_tells_the_player_where_saves_go_and_later_ones_say_nothing_more()
     {
