@@ -53,6 +53,9 @@ public sealed class PlayerInventory
         return (cut < 0 ? prefab : prefab[..cut]) + "_lv1";
     }
 
+    /// <summary>True when <paramref name="shard"/> names a soldier class that an owned hero can take shards of.</summary>
+    public bool HasShardOwner(string shard) => FindShardOwner(shard) is not null;
+
     /// <summary>
     /// A summary of the owned hero of that template name (compared in lower case): level, experience and shards,
     /// or all 0 when the hero is not owned. A copy: changing it changes nothing in the record.

@@ -288,7 +288,8 @@ public class UICampaign : ManualSingletonMono<UICampaign>
 
     /// <summary>
     /// Claims a milestone of <paramref name="chapter"/>: records the claim, grants <paramref name="rewards"/> and
-    /// saves, so it is paid once even across restarts. A milestone already claimed, or not reached yet, pays nothing.
+    /// saves, so it is paid once even across restarts. A milestone already claimed, or not reached yet, pays nothing;
+    /// one that cannot be paid in full yet pays nothing either, stays claimable and shows why.
     /// </summary>
     public void OnClaimReward(int chapter, int wave, List<CustomItemReward>? rewards)
     {
@@ -300,6 +301,14 @@ public class UICampaign : ManualSingletonMono<UICampaign>
             Log.Error($"Campaign milestone not reached: chapter {chapter}, wave {wave}");
             return;
         }
+        // A milestone pays in full or not at all: what it cannot pay yet (shards of a hero still to come) would be
+        // lost, so it stays claimable and says why.
+        if (Player.RefusalOf(rewards) is { } refusal)
+        {
+            Log.Error($"Campaign milestone not claimed: chapter {chapter}, wave {wave}: {refusal}");
+            ShowRefusal(refusal);
+            return;
+        }
         // The claim is recorded before the grant's save, so a stop in between cannot pay it twice.
         activity.AddRewardCampaign(chapter, wave);
         // The reward panel grants the list as it shows what was granted.
@@ -308,6 +317,12 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         else
             Player.ClaimReward(rewards);
         Player.SaveData();
+    }
+
+    static void ShowRefusal(string text)
+    {
+        if (UIFloatingText.IsInstanceValid())
+            UIFloatingText.Instance!.Show(text);
     }
 
     public void OnGemChanged(int value)
