@@ -209,6 +209,50 @@ public sealed class GameDataManagerDiskTests : IDisposable
         Assert.Contains(game.Logs.Warnings, w => w.StartsWith("Player record: chapters cleared", StringComparison.Ordinal));
     }
 
+    [Theory]
+    // stored chapter, chapters cleared -> the chapter played (the small tables ship chapters 1 and 2)
+    [InlineData(9999, 0, 1)]
+    [InlineData(2, 0, 1)]
+    [InlineData(2, 1, 2)]
+    [InlineData(2, 2, 2)] // the last chapter, cleared and replayed
+    [InlineData(1, 0, 1)]
+    public void A_loaded_chapter_is_never_past_the_one_after_the_chapters_cleared(int chapter, int cleared, int kept)
+    {
+        RecordTables.Install();
+        StoreJson($"{{\"Statistic\": {{\"LevelMap\": {chapter}, \"Wave\": 2, \"LevelMapCleared\": {cleared}}}}}");
+
+        game.WakeManager();
+
+        var stat = GameDataManager.PlayerMe.Statistic;
+        Assert.Equal((kept, cleared), (stat.LevelMap, stat.LevelMapCleared));
+        Assert.Equal(2, stat.Wave);
+        Assert.Equal(kept != chapter, game.Logs.Warnings.Any(w => w.Contains("is past the chapters cleared", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Hero_values_battle_coins_and_quest_progress_load_within_their_ranges_with_a_warning_each()
+    {
+        RecordTables.Install();
+        static string Hero(string id, string level, string shards, string xp) =>
+            $"{{\"itemId\": \"{id}\", \"itemInstanceId\": \"{id[..3].ToUpperInvariant()}000000000\", \"customData\": {{\"lv\": \"{level}\", \"shards\": \"{shards}\", \"xp\": \"{xp}\"}}}}";
+        StoreJson("{\"Statistic\": {\"GameCoin\": -8}, \"Data\": {\"KeyActivity\": {\"questDailyProgress\": {\"3\": -2147483648}}}, "
+            + "\"Inventory\": {\"listHeroes\": ["
+            + Hero("rifleman_lv1", "0", "-2147483648", "-5") + ", "
+            + Hero("medic_lv1", "9", "12", "40") + ", "
+            + Hero("shotgun_lv1", "5", "0", "x") + "]}}");
+
+        game.WakeManager();
+
+        var me = GameDataManager.PlayerMe;
+        var heroes = me.Inventory.listHeroes;
+        Assert.Equal([(1, 0, 0), (5, 12, 40), (5, 0, 1)], heroes.Select(h => (ItemHero.GetLevel(h), ItemHero.GetShards(h), ItemHero.GetXP(h))));
+        Assert.Equal("x", heroes[2].customData["xp"]);
+        Assert.Equal(0, me.Statistic.GameCoin);
+        Assert.Equal(new Dictionary<int, int> { [3] = 0 }, me.Data.KeyActivity.questDailyProgress);
+        Assert.Equal(6, game.Logs.Warnings.Count(w => w.StartsWith("Player record:", StringComparison.Ordinal)));
+        Assert.Contains("Player record: hero rifleman_lv1 level 0 is outside 1 to 5; set to 1.", game.Logs.Warnings);
+    }
+
     [Fact]
     public void A_negative_wallet_loads_as_zero_and_a_long_name_as_its_first_sixteen_characters()
     {

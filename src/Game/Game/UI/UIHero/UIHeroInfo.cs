@@ -26,7 +26,7 @@ using HexSquad.Utils;
 /// </summary>
 public class UIHeroInfo : ManualSingletonMono<UIHeroInfo>
 {
-    public const int MaxLevel = 5;
+    public const int MaxLevel = ItemHero.MaxLevel;
 
     public const string NotFound = "HeroSlotData Not Found";
 

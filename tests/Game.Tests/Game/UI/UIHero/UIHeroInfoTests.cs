@@ -102,6 +102,34 @@ public sealed class UIHeroInfoTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_skill_rows_lock_keeps_clear_of_its_description_inside_the_row()
+    {
+        OpenHeroesTab(game);
+        Info.LoadUIHero(Record("sniper_lv1"), false);
+        game.Host.Step();
+
+        var rows = Info.uiSkillContent!.GetComponentsInChildren<HexSquad.Game.UI.UIComp.UICommonComp>().Where(r => r.GameObject.ActiveSelf).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            Assert.True(row.listGameObject[0].ActiveSelf);
+            var text = Engine.UI.UiSpace.ScreenBounds(row.listText[0].RectTransform);
+            var box = Engine.UI.UiSpace.ScreenBounds((Engine.UI.RectTransform)row.Transform);
+            Assert.True(Within(text, box), $"the description {text} leaves its row {box}");
+            foreach (var part in row.listGameObject[0].GetComponentsInChildren<Engine.UI.Graphic>())
+            {
+                var r = Engine.UI.UiSpace.ScreenBounds(part.RectTransform);
+                Assert.True(Within(r, box), $"the lock's {part.GameObject.Name} {r} leaves its row {box}");
+                var overlap = r.Min.X < text.Max.X && text.Min.X < r.Max.X && r.Min.Y < text.Max.Y && text.Min.Y < r.Max.Y;
+                Assert.False(overlap, $"the lock's {part.GameObject.Name} {r} lies over the description {text}: \"{row.listText[0].Content}\"");
+            }
+        }
+    }
+
+    static bool Within(Engine.UI.Rect r, Engine.UI.Rect outer) =>
+        r.Min.X >= outer.Min.X - 0.5f && r.Min.Y >= outer.Min.Y - 0.5f && r.Max.X <= outer.Max.X + 0.5f && r.Max.Y <= outer.Max.Y + 0.5f;
+
+    [Fact]
     public void An_owned_hero_shows_the_bonus_of_its_level_and_unlocks_the_skills_up_to_it()
     {
         game.StoreRecord(r => r.Inventory.listHeroes = [Hero("rifleman_lv1", 3, 0, 1)]);
