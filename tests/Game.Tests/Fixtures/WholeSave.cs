@@ -22,7 +22,8 @@ public static class WholeSave
     {
         foreach (var (name, value) in from.ToList())
         {
-            if (value is JsonObject inner && into[name] is JsonObject existing)
+            // Sections merge member by member; a map keyed by numbers (quest progress) is replaced whole.
+            if (value is JsonObject inner && into[name] is JsonObject existing && !existing.Any(p => char.IsAsciiDigit(p.Key[0])))
             {
                 Merge(existing, inner);
                 continue;

@@ -219,7 +219,7 @@ public sealed class GameDataManagerDiskTests : IDisposable
     public void A_loaded_chapter_is_never_past_the_one_after_the_chapters_cleared(int chapter, int cleared, int kept)
     {
         RecordTables.Install();
-        StoreJson($"{{\"Statistic\": {{\"LevelMap\": {chapter}, \"Wave\": 2, \"LevelMapCleared\": {cleared}}}}}");
+        StoreJson(WholeSave.With($"{{\"Statistic\": {{\"LevelMap\": {chapter}, \"Wave\": 2, \"LevelMapCleared\": {cleared}}}}}"));
 
         game.WakeManager();
 
@@ -235,11 +235,11 @@ public sealed class GameDataManagerDiskTests : IDisposable
         RecordTables.Install();
         static string Hero(string id, string level, string shards, string xp) =>
             $"{{\"itemId\": \"{id}\", \"itemInstanceId\": \"{id[..3].ToUpperInvariant()}000000000\", \"customData\": {{\"lv\": \"{level}\", \"shards\": \"{shards}\", \"xp\": \"{xp}\"}}}}";
-        StoreJson("{\"Statistic\": {\"GameCoin\": -8}, \"Data\": {\"KeyActivity\": {\"questDailyProgress\": {\"3\": -2147483648}}}, "
+        StoreJson(WholeSave.With("{\"Statistic\": {\"GameCoin\": -8}, \"Data\": {\"KeyActivity\": {\"questDailyProgress\": {\"3\": -2147483648}}}, "
             + "\"Inventory\": {\"listHeroes\": ["
             + Hero("rifleman_lv1", "0", "-2147483648", "-5") + ", "
             + Hero("medic_lv1", "9", "12", "40") + ", "
-            + Hero("shotgun_lv1", "5", "0", "x") + "]}}");
+            + Hero("shotgun_lv1", "5", "0", "x") + "]}}"));
 
         game.WakeManager();
 
