@@ -18,8 +18,9 @@ using HexSquad.Share.GameConst;
 /// The quest chain: shows the player's current quest (the quest table's "daily" rows, one after another, each done
 /// once), counts it from the bus (creeps and bosses killed, skills used, the campaign's gold button) and pays its
 /// gems when claimed, which moves the chain to the next id. Progress is saved at the end of the frame it changed in,
-/// so a game closed in the middle of a battle keeps its kills. It counts only while it is in the running scene, so
-/// the battle scene carries one too (without anything to show).
+/// but while a wave runs at most once a second (the rest when the wave is over, on quit and when the scene goes),
+/// so a game closed in the middle of a battle keeps its kills but the last second's. It counts only while it is in
+/// the running scene, so the battle scene carries one too (without anything to show).
 /// <para>
 /// The claim button <see cref="btnDailyQuest"/> is the widget's visible part: hidden when there is no current quest
 /// (the chain is finished), interactable once the progress reaches the requirement; a tap on it before then is
@@ -33,6 +34,9 @@ public class UIQuest : Component
 
     public const string RequiredInvalidMessage = "required point invalid";
 
+    /// <summary>The least real time, in seconds, between two saves of progress while a wave runs.</summary>
+    public const float WaveSaveInterval = 1f;
+
     /// <summary>The claim button, shown as the whole widget while there is a current quest.</summary>
     public Button? btnDailyQuest;
 
@@ -44,6 +48,9 @@ public class UIQuest : Component
     public Text? txtQuestDesc;
 
     bool progressUnsaved;
+
+    /// <summary>Real time of the last save of progress.</summary>
+    float lastSaved = float.NegativeInfinity;
 
     /// <summary>The chain's rows, read from the table when the widget shows a quest (kills then find them without a search).</summary>
     List<ConfigQuestRecord>? chain;
@@ -130,8 +137,19 @@ public class UIQuest : Component
         GameEventPublisher.OnWatchAdsE += OnWatchAds;
     }
 
-    /// <summary>Kills land during the frame's scheduled work; one save a frame keeps a whole volley of them.</summary>
-    protected override void LateUpdate() => SaveProgress();
+    /// <summary>
+    /// Kills land during the frame's scheduled work; one save a frame keeps a whole volley of them. A save writes the
+    /// whole record, so while a wave runs, with kills in most frames, it is held to one a second.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (progressUnsaved && WaveRunning() && Time.RealtimeSinceStartup - lastSaved < WaveSaveInterval)
+            return;
+        SaveProgress();
+    }
+
+    static bool WaveRunning() =>
+        GameBattleManager.IsInstanceValid() && GameBattleManager.Instance!.CurrentState == GameBattleManager.BattleGameState.Battle;
 
     protected override void OnApplicationQuit() => SaveProgress();
 
@@ -146,6 +164,7 @@ public class UIQuest : Component
     protected override void OnCloned(Component source)
     {
         progressUnsaved = false;
+        lastSaved = float.NegativeInfinity;
         chain = null;
     }
 
@@ -154,6 +173,7 @@ public class UIQuest : Component
         if (!progressUnsaved)
             return;
         progressUnsaved = false;
+        lastSaved = Time.RealtimeSinceStartup;
         Player.SaveData();
     }
 
