@@ -20,7 +20,8 @@ using HexSquad.Game.Unit;
 /// </summary>
 public sealed class BattleHost : IDisposable
 {
-    public BattleHost(Action<ClientDataPlayer>? prepare = null, int seed = 12345, Action<Runtime>? beforeLoad = null, (int Width, int Height)? screen = null)
+    public BattleHost(Action<ClientDataPlayer>? prepare = null, int seed = 12345, Action<Runtime>? beforeLoad = null, (int Width, int Height)? screen = null,
+        IStorage? saves = null)
     {
         Host = new TestHost(new TestHostOptions
         {
@@ -28,6 +29,7 @@ public sealed class BattleHost : IDisposable
             ScreenWidth = screen?.Width ?? 540,
             ScreenHeight = screen?.Height ?? 960,
             Seed = seed,
+            SaveStorage = saves,
         });
         Ui = new UiDriver(Host);
         GameApp.Register(Host.Runtime);
