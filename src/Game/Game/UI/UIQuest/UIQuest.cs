@@ -8,6 +8,7 @@ namespace HexSquad.Game.UI.UIQuest;
 using HexSquad.Game.Ability;
 using HexSquad.Game.Data;
 using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIComp;
 using HexSquad.Game.Unit;
 using HexSquad.Manager;
 using HexSquad.Share.Configs;
@@ -22,7 +23,8 @@ using HexSquad.Share.GameConst;
 /// the running scene, so the battle scene carries one too (without anything to show).
 /// <para>
 /// The claim button <see cref="btnDailyQuest"/> is the widget's visible part: hidden when there is no current quest
-/// (the chain is finished), interactable once the progress reaches the requirement.
+/// (the chain is finished), interactable once the progress reaches the requirement; a tap on it before then is
+/// answered with the progress still to make.
 /// </para>
 /// </summary>
 public class UIQuest : Component
@@ -59,14 +61,14 @@ public class UIQuest : Component
     public static string Describe(ConfigQuestRecord record, int chainLength, int progress) =>
         string.Create(CultureInfo.InvariantCulture, $"Daily Quest: {record.id}/{chainLength}\n{record.desc}\n({progress}/{record.required})");
 
-    /// <summary>Claims the current quest: pays its gems, moves the chain on and saves. Refused (logged) until it is done.</summary>
+    /// <summary>Claims the current quest: pays its gems, moves the chain on and saves. Until it is done the banner shakes and a notice gives the progress.</summary>
     public void OnClickedClaimDailyQuest()
     {
         if (!TryCurrent(out var id, out var progress, out var record, out _))
             return;
         if (progress < record.required)
         {
-            Log.Error(RequiredInvalidMessage);
+            RefusalNotice.Answer(RequiredInvalidMessage, string.Create(CultureInfo.InvariantCulture, $"Quest not done yet: {progress}/{record.required}"), btnDailyQuest);
             return;
         }
         var gems = record.Reward?.quantity ?? 0;

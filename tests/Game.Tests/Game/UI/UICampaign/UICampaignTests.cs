@@ -291,7 +291,7 @@ public sealed class UICampaignTests : IDisposable
     [Fact]
     public void A_chapter_with_too_few_or_unreadable_milestones_shows_what_it_has_and_says_what_is_wrong()
     {
-        var chapter = new ConfigChapterRecord { chapter = 9, rewardwave = "{\"5\":[{\"itemId\":\"GO\",\"quantity\":1}],\"later\":[]}" };
+        var chapter = new ConfigChapterRecord { chapter = 9, rewardwave = "{\"5\":[{\"itemId\":\"GO\",\"quantity\":1}],\"later\":[{\"itemId\":\"GO\",\"quantity\":1}]}" };
         chapter.Parse();
         var problems = new List<string>();
 

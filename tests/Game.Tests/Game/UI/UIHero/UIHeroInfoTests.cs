@@ -51,9 +51,9 @@ public sealed class UIHeroInfoTests : IDisposable
         var cost = refusal is null ? GameFormula.GetCostUpgradeHero(level) : 0;
         var spent = refusal is null ? GameFormula.GetShardUpgradeHero(level) : 0;
         if (refusal is null)
-            Assert.DoesNotContain(game.Errors, e => e is UIHeroInfo.NotEnoughGold or UIHeroInfo.NotEnoughShards or UIHeroInfo.HeroMaxLevel);
+            Assert.DoesNotContain(game.Logs.Warnings, e => e is UIHeroInfo.NotEnoughGold or UIHeroInfo.NotEnoughShards or UIHeroInfo.HeroMaxLevel);
         else
-            Assert.Contains(refusal, game.Errors);
+            Assert.Contains(refusal, game.Logs.Warnings);
         Assert.Equal("LV" + after, Info.txtLevel!.Content);
         game.Restart();
         game.OpenMenu();
@@ -80,7 +80,7 @@ public sealed class UIHeroInfoTests : IDisposable
         Assert.Equal((0, 0), (Player.Currency.Gold, ItemHero.GetShards(Player.Inventory.listHeroes[0])));
 
         game.Ui.Click(Info.btn_upgrade!);
-        Assert.Contains(UIHeroInfo.HeroMaxLevel, game.Errors);
+        Assert.Contains(UIHeroInfo.HeroMaxLevel, game.Logs.Warnings);
         Assert.Equal(5, ItemHero.GetLevel(Stored().Inventory.listHeroes[0]));
     }
 
