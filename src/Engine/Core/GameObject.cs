@@ -17,6 +17,7 @@ public sealed class GameObject : EngineObject, IListed
     ListPlace rootPlace;
     string name;
     bool activeSelf = true;
+    int layer;
     bool activeInHierarchy;
 
     /// <summary>Creates a scene object at the root of the active scene, or under <paramref name="parent"/>.</summary>
@@ -64,7 +65,19 @@ public sealed class GameObject : EngineObject, IListed
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+                return;
+            layer = value;
+            // Colliders here pair by layer: the next contact step looks at them again.
+            if (Transform is { contactShapes: not 0 })
+                Runtime?.Physics.TransformChanged(this);
+        }
+    }
 
     public Transform Transform { get; private set; }
 

@@ -19,6 +19,10 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     Vector3 localScale = Vector3.One;
 
     bool worldDirty = true;
+
+    // Colliders of this object in a physics world: they hear when the world placement changes, so a contact step
+    // refreshes only shapes that moved.
+    internal int contactShapes;
     Vector3 worldPosition;
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 worldScale = Vector3.One;
@@ -371,6 +375,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         t.place = default;
         t.parent = null;
         t.worldDirty = true;
+        t.contactShapes = 0;
         return t;
     }
 
@@ -401,6 +406,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
             return;
         }
         worldDirty = true;
+        if (contactShapes != 0)
+            GameObject.Runtime?.Physics.TransformChanged(GameObject);
         OnTransformChanged();
         foreach (var c in children)
             c.MarkDirty();
