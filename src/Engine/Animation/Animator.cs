@@ -30,6 +30,14 @@ public sealed class Animator : Component, ISlotted
     AnimatorState? clipState;
     RuntimeAnimatorController? clipController;
     int clipVersion;
+    // Counts changes of the parameter values. While neither they nor the state change, a step that found no transition
+    // to take finds none again until the state's time reaches the first exit time it was waiting for.
+    int valueVersion;
+    AnimatorState? quietState;
+    int quietValues;
+    int quietMachine;
+    float quietUntil;
+    float quietSpeed;
 
     /// <summary>The controller run; setting another one starts it afresh (start values, default state).</summary>
     public RuntimeAnimatorController? Controller
@@ -69,16 +77,22 @@ public sealed class Animator : Component, ISlotted
 
     public void SetFloat(string name, float value)
     {
-        if (Find(name, AnimatorParameterType.Float) is { } i)
+        if (Find(name, AnimatorParameterType.Float) is { } i && values[i].Float != value)
+        {
             values[i].Float = value;
+            valueVersion++;
+        }
     }
 
     public float GetFloat(string name) => Find(name, AnimatorParameterType.Float) is { } i ? values[i].Float : 0f;
 
     public void SetInteger(string name, int value)
     {
-        if (Find(name, AnimatorParameterType.Int) is { } i)
+        if (Find(name, AnimatorParameterType.Int) is { } i && values[i].Int != value)
+        {
             values[i].Int = value;
+            valueVersion++;
+        }
     }
 
     public int GetInteger(string name) => Find(name, AnimatorParameterType.Int) is { } i ? values[i].Int : 0;
@@ -87,7 +101,7 @@ public sealed class Animator : Component, ISlotted
     public void SetBool(string name, bool value)
     {
         if (Find(name, AnimatorParameterType.Bool) is { } i)
-            values[i].Bool = value;
+            SetFlag(i, value);
     }
 
     /// <summary>A bool's value, or whether a trigger is set and not yet used.</summary>
@@ -97,13 +111,13 @@ public sealed class Animator : Component, ISlotted
     public void SetTrigger(string name)
     {
         if (Find(name, AnimatorParameterType.Trigger) is { } i)
-            values[i].Bool = true;
+            SetFlag(i, true);
     }
 
     public void ResetTrigger(string name)
     {
         if (Find(name, AnimatorParameterType.Trigger) is { } i)
-            values[i].Bool = false;
+            SetFlag(i, false);
     }
 
     /// <summary>Jumps to the state named <paramref name="stateName"/> at <paramref name="normalizedTime"/> (0: its beginning, also when it is the current one).
@@ -138,6 +152,7 @@ public sealed class Animator : Component, ISlotted
             values = new Value[ps.Count];
         for (var i = 0; i < ps.Count; i++)
             values[i] = Value.Of(ps[i]);
+        valueVersion++;
         state = machine.DefaultState;
         stateTime = 0f;
     }
@@ -151,14 +166,21 @@ public sealed class Animator : Component, ISlotted
         machine.EnsureCompiled();
         if (values.Length != machine.Parameters.Count)
             GrowValues(machine);
-        stateTime += dt * Speed * StateSpeed(state);
+        var quiet = ReferenceEquals(quietState, state) && quietValues == valueVersion && quietMachine == machine.Version;
+        if (!quiet)
+            quietSpeed = StateSpeed(state);
+        stateTime += dt * Speed * quietSpeed;
         var normalized = stateTime / LengthOf(Clip());
+        if (quiet && normalized < quietUntil)
+            return;
 
+        // No transition holds until the first exit time among those whose conditions hold, as long as nothing changes.
+        var until = float.PositiveInfinity;
         var any = machine.AnyStateTransitions;
         for (var i = 0; i < any.Count; i++)
         {
             var t = any[i];
-            if ((t.CanTransitionToSelf || t.Destination != state) && Holds(t, normalized))
+            if ((t.CanTransitionToSelf || t.Destination != state) && Holds(t, normalized, ref until))
             {
                 Take(t);
                 return;
@@ -167,18 +189,34 @@ public sealed class Animator : Component, ISlotted
         var own = state.Transitions;
         for (var i = 0; i < own.Count; i++)
         {
-            if (Holds(own[i], normalized))
+            if (Holds(own[i], normalized, ref until))
             {
                 Take(own[i]);
                 return;
             }
         }
+        quietState = state;
+        quietValues = valueVersion;
+        quietMachine = machine.Version;
+        quietUntil = until;
     }
 
-    bool Holds(AnimatorTransition t, float normalized)
+    /// <summary>Whether <paramref name="t"/> can be taken now; one whose conditions hold but whose exit time is still to
+    /// come lowers <paramref name="until"/> to that time.</summary>
+    bool Holds(AnimatorTransition t, float normalized, ref float until)
     {
-        if (t.HasExitTime && normalized < t.ExitTime)
+        if (!ConditionsHold(t))
             return false;
+        if (t.HasExitTime && normalized < t.ExitTime)
+        {
+            until = MathF.Min(until, t.ExitTime);
+            return false;
+        }
+        return true;
+    }
+
+    bool ConditionsHold(AnimatorTransition t)
+    {
         var conditions = t.Conditions;
         var indices = t.parameterIndices;
         for (var i = 0; i < conditions.Count; i++)
@@ -210,10 +248,18 @@ public sealed class Animator : Component, ISlotted
         for (var i = 0; i < indices.Length; i++)
         {
             if (values[indices[i]].Type == AnimatorParameterType.Trigger)
-                values[indices[i]].Bool = false;
+                SetFlag(indices[i], false);
         }
         state = t.Destination;
         stateTime = 0f;
+    }
+
+    void SetFlag(int index, bool value)
+    {
+        if (values[index].Bool == value)
+            return;
+        values[index].Bool = value;
+        valueVersion++;
     }
 
     float StateSpeed(AnimatorState s)
@@ -275,6 +321,7 @@ public sealed class Animator : Component, ISlotted
         values = new Value[ps.Count];
         for (var i = 0; i < ps.Count; i++)
             values[i] = i < old.Length ? old[i] : Value.Of(ps[i]);
+        valueVersion++;
     }
 
     void WarnOnce(string key, string message)
@@ -298,6 +345,7 @@ public sealed class Animator : Component, ISlotted
         warned = null;
         clipState = null;
         clipController = null;
+        quietState = null;
     }
 
     struct Value

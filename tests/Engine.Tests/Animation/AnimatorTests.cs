@@ -38,6 +38,37 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.3f, 25)]
+    [InlineData(0.7f, 35)]
+    [InlineData(2f, 100)]
+    public void A_transition_waiting_for_its_exit_time_and_a_parameter_is_taken_on_the_first_step_both_hold(float setAt, int expectedStep)
+    {
+        // A one-second clip that may leave for the other state from half-way on, once "Go" is set.
+        var c = new AnimatorController("Wait");
+        c.AddParameter("Go", AnimatorParameterType.Bool);
+        c.AddParameter("Other", AnimatorParameterType.Float);
+        var wait = c.AddState("Wait", new AnimationClip("wait", 1f, isLooping: true));
+        var done = c.AddState("Done", new AnimationClip("done", 1f, isLooping: true));
+        wait.AddTransition(done).If("Go").AfterExitTime(0.5f);
+        var a = Unit(c);
+
+        var taken = -1;
+        for (var step = 1; step <= 120 && taken < 0; step++)
+        {
+            // A parameter the transition does not read changes now and then, and changes nothing.
+            if (step % 7 == 0)
+                a.SetFloat("Other", step);
+            if (MathF.Abs(step * 0.02f - setAt) < 1e-4f)
+                a.SetBool("Go", true);
+            host.Step();
+            if (a.Pose.Name == "Done")
+                taken = step;
+        }
+
+        Assert.Equal(expectedStep, taken);
+    }
+
+    [Theory]
     [InlineData(0f, "Attack")]
     [InlineData(1f, "Attack2")]
     [InlineData(2f, "Crit")]
