@@ -25,11 +25,16 @@ public sealed class Animator : Component, ISlotted
     AnimatorState? state;
     float stateTime;
     HashSet<string>? warned;
-    // The clip of the current state, resolved once per state (an override controller looks it up by name).
+    // The clip of the current state and its length, resolved once per state (an override controller looks it up by
+    // name) and again only when some controller's overrides changed, so a step reads nothing of the controller.
     AnimationClip? clip;
+    float clipLength = 1f;
     AnimatorState? clipState;
     RuntimeAnimatorController? clipController;
-    int clipVersion;
+    int clipEpoch;
+    // The controller's state machine (shared by every animator that runs it, unlike an override controller).
+    AnimatorController? machine;
+    int machineSeen = -1;
     // Counts changes of the parameter values. While neither they nor the state change, a step that found no transition
     // to take finds none again until the state's time reaches the first exit time it was waiting for.
     int valueVersion;
@@ -48,6 +53,8 @@ public sealed class Animator : Component, ISlotted
             if (ReferenceEquals(controller, value))
                 return;
             controller = value;
+            machine = value?.StateMachine;
+            machineSeen = -1;
             ResetToDefaults();
         }
     }
@@ -66,8 +73,8 @@ public sealed class Animator : Component, ISlotted
         if (state is null || controller is null)
             return new AnimatorStateInfo(string.Empty, null, 0f, 0f, 0f, false);
         var playing = Clip();
-        var length = LengthOf(playing);
-        return new AnimatorStateInfo(state.Name, playing?.Name, stateTime / length, playing?.Length ?? 0f, Speed * StateSpeed(state), playing?.IsLooping ?? false);
+        var speed = IsQuiet() ? quietSpeed : StateSpeed(state);
+        return new AnimatorStateInfo(state.Name, playing?.Name, stateTime / clipLength, playing?.Length ?? 0f, Speed * speed, playing?.IsLooping ?? false);
     }
 
     /// <summary>The clip the current state plays under this animator's controller (overrides applied), or null.</summary>
@@ -160,17 +167,21 @@ public sealed class Animator : Component, ISlotted
     /// <summary>One tick of <paramref name="dt"/> scaled seconds; the animation system calls it.</summary>
     internal void Step(float dt)
     {
-        if (controller is null || state is null)
+        if (machine is null || state is null)
             return;
-        var machine = controller.StateMachine;
-        machine.EnsureCompiled();
-        if (values.Length != machine.Parameters.Count)
-            GrowValues(machine);
-        var quiet = ReferenceEquals(quietState, state) && quietValues == valueVersion && quietMachine == machine.Version;
+        if (machineSeen != machine.Version)
+        {
+            machine.EnsureCompiled();
+            if (values.Length != machine.Parameters.Count)
+                GrowValues(machine);
+            machineSeen = machine.Version;
+        }
+        var quiet = IsQuiet();
         if (!quiet)
             quietSpeed = StateSpeed(state);
+        Clip();
         stateTime += dt * Speed * quietSpeed;
-        var normalized = stateTime / LengthOf(Clip());
+        var normalized = stateTime / clipLength;
         if (quiet && normalized < quietUntil)
             return;
 
@@ -200,6 +211,10 @@ public sealed class Animator : Component, ISlotted
         quietMachine = machine.Version;
         quietUntil = until;
     }
+
+    /// <summary>True while neither the state, the parameter values nor the state machine changed since the last step
+    /// that looked for a transition and took none.</summary>
+    bool IsQuiet() => ReferenceEquals(quietState, state) && quietValues == valueVersion && machine is not null && quietMachine == machine.Version;
 
     /// <summary>Whether <paramref name="t"/> can be taken now; one whose conditions hold but whose exit time is still to
     /// come lowers <paramref name="until"/> to that time.</summary>
@@ -276,13 +291,14 @@ public sealed class Animator : Component, ISlotted
     {
         if (state is null || controller is null)
             return null;
-        var version = controller.ClipVersion;
-        if (!ReferenceEquals(clipState, state) || !ReferenceEquals(clipController, controller) || clipVersion != version)
+        var epoch = RuntimeAnimatorController.ClipEpoch;
+        if (!ReferenceEquals(clipState, state) || !ReferenceEquals(clipController, controller) || clipEpoch != epoch)
         {
             clip = controller.ClipOf(state);
+            clipLength = LengthOf(clip);
             clipState = state;
             clipController = controller;
-            clipVersion = version;
+            clipEpoch = epoch;
         }
         return clip;
     }
@@ -346,6 +362,7 @@ public sealed class Animator : Component, ISlotted
         clipState = null;
         clipController = null;
         quietState = null;
+        machineSeen = -1;
     }
 
     struct Value

@@ -209,8 +209,9 @@ public sealed class PhysicsWorld
     /// <summary>A branch moved to another parent: its colliders may now sit under another body.</summary>
     internal void BranchMoved(Transform branch)
     {
-        // With no body in either world every link is already "none": a body's leaving dropped the links below it.
-        if (bodies.Count == 0 && bodies2D.Count == 0)
+        // With no body in either world every link is already "none": a body's leaving dropped the links below it. A
+        // branch that is not active holds no collider in the world, and a collider forgets its link when it joins.
+        if (bodies.Count == 0 && bodies2D.Count == 0 || !branch.GameObject.ActiveInHierarchy)
             return;
         ForgetBodiesUnder(branch);
     }

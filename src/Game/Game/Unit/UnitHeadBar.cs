@@ -25,6 +25,8 @@ public class UnitHeadBar : Component
     Unit? unit;
     Action<long>? onChanged;
     float shown = -1f;
+    // Whether the frame shows, as the bar last set it: a hidden bar's late update reads nothing else.
+    bool showing;
 
     /// <summary>The fraction the fill shows now.</summary>
     public float Shown => shown;
@@ -46,8 +48,7 @@ public class UnitHeadBar : Component
     protected override void OnEnable()
     {
         shown = -1f;
-        if (frame.Exists())
-            frame.GameObject.SetActive(false);
+        Show(false);
     }
 
     protected override void OnDestroy()
@@ -60,15 +61,29 @@ public class UnitHeadBar : Component
 
     protected override void LateUpdate()
     {
-        if (!frame.Exists() || !frame.GameObject.ActiveSelf)
+        if (!showing)
             return;
         if (!unit.Exists() || unit.IsDestroyed())
         {
-            frame.GameObject.SetActive(false);
+            Show(false);
             return;
         }
-        if (Camera.Main is { } camera)
-            frame.Rotation = camera.Transform.Rotation;
+        if (Camera.Main is not { } camera || !frame.Exists())
+            return;
+        // Turned only when the camera or the unit turned since: a crowd's bars mostly hold still.
+        var facing = camera.Transform.Rotation;
+        if (MathF.Abs(Quaternion.Dot(frame.Rotation, facing)) < FacingDot)
+            frame.Rotation = facing;
+    }
+
+    /// <summary>How alike the frame's rotation and the camera's must be (absolute quaternion dot) to leave the frame as it is.</summary>
+    const float FacingDot = 0.9999999f;
+
+    void Show(bool show)
+    {
+        showing = show && frame.Exists();
+        if (frame.Exists() && frame.GameObject.ActiveSelf != show)
+            frame.GameObject.SetActive(show);
     }
 
     void Refresh()
@@ -77,8 +92,7 @@ public class UnitHeadBar : Component
             return;
         var ratio = Maths.Clamp01(unit.GetHPRatio());
         var show = ratio < 1f && !unit.IsDestroyed() && unit.UnitStat.maxHP > 0;
-        if (frame.GameObject.ActiveSelf != show)
-            frame.GameObject.SetActive(show);
+        Show(show);
         if (ratio == shown || !fill.Exists())
             return;
         shown = ratio;

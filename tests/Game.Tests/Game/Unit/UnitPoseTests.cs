@@ -6,7 +6,10 @@ namespace HexSquad.Tests.Game.Unit;
 
 using HexSquad.Game.Unit;
 
-/// <summary>The pose moves the body parts of the real templates by the animator's state, and owns their placement.</summary>
+/// <summary>
+/// The pose moves the body parts of the real templates by the animator's state and owns their placement; the head bar
+/// over a hurt unit faces the camera.
+/// </summary>
 public sealed class UnitPoseTests : IDisposable
 {
     readonly CombatHost combat = new();
@@ -67,5 +70,34 @@ public sealed class UnitPoseTests : IDisposable
 
         Assert.Equal(leg, pose.legLeft.LocalRotation);
         Assert.Equal(torso, pose.torso.LocalPosition);
+    }
+
+    [Fact]
+    public void A_hurt_unit_s_head_bar_shows_facing_the_camera_as_the_unit_turns_and_goes_when_the_unit_dies()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Transform.Rotation = Maths.Euler(50f, 10f, 0f);
+        var creep = combat.Creep("zombie_walker", new Vector3(40f, 0f, 0f));
+        var bar = creep.GetComponentInChildren<UnitHeadBar>(true)!;
+        combat.Settle();
+        Assert.False(bar.frame!.GameObject.ActiveSelf);
+
+        creep.UnitStat.hp = creep.UnitStat.maxHP / 2;
+        creep.OnUpdateHP?.Invoke(creep.UnitStat.hp);
+        var facings = new List<float>();
+        foreach (var yaw in new[] { 0f, 0f, 90f, 200f })
+        {
+            creep.Transform.Rotation = Maths.Euler(0f, yaw, 0f);
+            combat.Host.Step();
+            facings.Add(MathF.Abs(Quaternion.Dot(bar.frame.Rotation, camera.Transform.Rotation)));
+        }
+        Assert.True(bar.frame.GameObject.ActiveSelf);
+        Assert.All(facings, f => Assert.True(f > 0.99999f, $"facing {f}"));
+        Assert.Equal(0.5f, bar.Shown, 3);
+
+        creep.OnTakeDamage?.Invoke(null, creep.UnitStat.maxHP * 10, false);
+        Assert.True(creep.IsDestroyed());
+        combat.Host.Advance(0.1f);
+        Assert.False(bar.frame.GameObject.ActiveSelf);
     }
 }
