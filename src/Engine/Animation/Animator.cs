@@ -25,6 +25,9 @@ public sealed class Animator : Component, ISlotted
     AnimatorState? state;
     float stateTime;
     HashSet<string>? warned;
+    // The move handlers of the object: nearly always one, kept in a field of its own.
+    Component? mover;
+    List<Component>? moreMovers;
     // The clip of the current state and its length, resolved once per state (an override controller looks it up by
     // name) and again only when some controller's overrides changed, so a step reads nothing of the controller.
     AnimationClip? clip;
@@ -350,7 +353,44 @@ public sealed class Animator : Component, ISlotted
     protected internal override void OnEnable()
     {
         ResetToDefaults();
+        mover = null;
+        moreMovers = null;
+        foreach (var c in GameObject.components)
+        {
+            if (c is not IAnimatorMoveHandler)
+                continue;
+            if (mover is null)
+                mover = c;
+            else
+                (moreMovers ??= new List<Component>()).Add(c);
+        }
         GameObject.Runtime?.Animation.Register(this);
+    }
+
+    /// <summary>Tells the move handlers of the object, in the order they were found, that the pose is current.</summary>
+    internal void Moved()
+    {
+        if (mover is null)
+            return;
+        Move(mover);
+        if (moreMovers is null)
+            return;
+        for (var i = 0; i < moreMovers.Count; i++)
+            Move(moreMovers[i]);
+    }
+
+    void Move(Component c)
+    {
+        if (!c.IsActiveAndEnabled)
+            return;
+        try
+        {
+            ((IAnimatorMoveHandler)c).OnAnimatorMove();
+        }
+        catch (Exception e) when (GameObject.Runtime is { RethrowExceptions: false })
+        {
+            Log.Exception(e, $"OnAnimatorMove of {c}");
+        }
     }
 
     protected internal override void OnDisable() => GameObject.Runtime?.Animation.Unregister(this);
@@ -359,6 +399,8 @@ public sealed class Animator : Component, ISlotted
     {
         animatorIndex = -1;
         warned = null;
+        mover = null;
+        moreMovers = null;
         clipState = null;
         clipController = null;
         quietState = null;

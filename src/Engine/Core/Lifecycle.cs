@@ -231,9 +231,33 @@ internal sealed class Lifecycle
             return;
         }
         c.running = true;
+        if (!c.restingHooks)
+            List(c);
+    }
+
+    /// <summary>A running component's hooks leave their lists while it rests and join them again (at the end) when it wakes.</summary>
+    public void OnHooksRestingChanged(Component c)
+    {
+        if (!c.running)
+            return;
+        if (c.restingHooks)
+            Unlist(c);
+        else
+            List(c);
+    }
+
+    void List(Component c)
+    {
         AddTo(UpdateList, HookMask.Update, c);
         AddTo(FixedList, HookMask.FixedUpdate, c);
         AddTo(LateList, HookMask.LateUpdate, c);
+    }
+
+    void Unlist(Component c)
+    {
+        UpdateList.Remove(c);
+        FixedList.Remove(c);
+        LateList.Remove(c);
     }
 
     static void AddTo(HookList list, HookMask kind, Component c)
@@ -249,9 +273,7 @@ internal sealed class Lifecycle
         if (!c.running)
             return;
         c.running = false;
-        UpdateList.Remove(c);
-        FixedList.Remove(c);
-        LateList.Remove(c);
+        Unlist(c);
     }
 
     public void CommitLists()

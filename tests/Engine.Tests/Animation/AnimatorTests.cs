@@ -244,4 +244,32 @@ public sealed class AnimatorTests : IDisposable
         Assert.False(a.GetBool("Attack"));
         Assert.Empty(host.Logs.Warnings);
     }
+
+    /// <summary>Notes the animator's state each time it is told the pose is current.</summary>
+    sealed class PoseReader : Component, IAnimatorMoveHandler
+    {
+        public List<string> Seen { get; } = new();
+
+        public void OnAnimatorMove() => Seen.Add(GetComponent<Animator>()!.Pose.Name);
+    }
+
+    [Fact]
+    public void A_move_handler_hears_once_a_frame_after_its_animator_ticked_also_while_time_stands_still()
+    {
+        var a = Unit();
+        var reader = a.GameObject.AddComponent<PoseReader>();
+        // Found when the animator is enabled.
+        a.Enabled = false;
+        a.Enabled = true;
+        host.Step();
+        a.SetTrigger("Attack");
+        host.Step();
+        host.Runtime.Clock.TimeScale = 0f;
+        a.Play("Walk");
+        host.Step();
+        reader.Enabled = false;
+        host.Step();
+
+        Assert.Equal(new[] { "Idle", "Attack", "Walk" }, reader.Seen);
+    }
 }

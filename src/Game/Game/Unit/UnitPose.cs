@@ -7,10 +7,12 @@ namespace HexSquad.Game.Unit;
 /// Moves the primitive body parts of a unit by its animator's pose: breathing at rest, a stride while moving, a kick
 /// on every shot and a lunge on every strike, a flinch when hit, the weapon lowered while reloading, and a fall when
 /// dead. The parts keep their rest placement from the template and belong to the pose, which alone places them: the
-/// pose is worked out every late update, and a part is written (and so visited) only when its placement changed, so
-/// still parts cost nothing however large the crowd. Every part is placed afresh when the pose is enabled again.
+/// pose sits on the animator's object and is worked out every frame right after the animator ticked, and a part is
+/// written (and so visited) only when its placement changed, so still parts cost nothing however large the crowd. Every
+/// part is placed afresh when the pose is enabled again. In the same pass it turns its unit's head bar, while the bar
+/// shows, to face the main camera: one pass a frame over what a unit shows.
 /// </summary>
-public class UnitPose : Component
+public class UnitPose : Component, IAnimatorMoveHandler
 {
     /// <summary>Seconds a shot's kick takes to settle.</summary>
     public const float KickSeconds = 0.12f;
@@ -40,6 +42,8 @@ public class UnitPose : Component
 
     Unit? unit;
     Action? onShot;
+    UnitHeadBar? headBar;
+    Transform? headBarFrame;
     float kick;
     Vector3 bodyPos;
     Vector3 torsoPos;
@@ -81,7 +85,33 @@ public class UnitPose : Component
             unit.OnStartAttack -= onShot;
     }
 
-    protected override void LateUpdate()
+    /// <summary>The head bar <paramref name="bar"/> of the unit shows its <paramref name="frame"/> (or, given null, hides it): the pose turns it while it shows.</summary>
+    internal void FollowHeadBar(UnitHeadBar bar, Transform? frame)
+    {
+        headBar = bar;
+        headBarFrame = frame;
+    }
+
+    public void OnAnimatorMove()
+    {
+        Move();
+        if (headBarFrame is not null)
+            TurnHeadBar(headBarFrame);
+    }
+
+    /// <summary>Hides the bar of a unit that died; turns a live unit's bar to face the main camera when it does not yet.</summary>
+    void TurnHeadBar(Transform frame)
+    {
+        if (!unit.Exists() || unit.IsDestroyed())
+        {
+            headBar?.Hide();
+            return;
+        }
+        if (Camera.Main is { } camera && frame.Exists())
+            UnitHeadBar.Face(frame, camera);
+    }
+
+    void Move()
     {
         if (!animator.Exists() || !restTaken)
             return;
