@@ -43,14 +43,18 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         }
     }
 
+    // Writing the value a transform already holds changes nothing below it: a turn toward where a unit already faces, a
+    // part put back where it was, touch no child and no collider.
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
+            var changed = localPosition != value;
             localPosition = value;
             OnLocalPositionSet();
-            MarkDirty();
+            if (changed)
+                MarkDirty();
         }
     }
 
@@ -59,7 +63,10 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == localRotation)
+                return;
+            localRotation = rotation;
             MarkDirty();
         }
     }
@@ -69,6 +76,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         get => localScale;
         set
         {
+            if (localScale == value)
+                return;
             localScale = value;
             MarkDirty();
         }
