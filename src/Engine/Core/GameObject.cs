@@ -327,10 +327,13 @@ public sealed class GameObject : EngineObject, IListed
 
     internal IReadOnlyList<Component> Components => components;
 
-    internal void RecomputeActive()
+    internal void RecomputeActive() => activeInHierarchy = ActiveNow();
+
+    /// <summary>Whether the object is active in the hierarchy as its flags and its parent stand now.</summary>
+    internal bool ActiveNow()
     {
         var parentActive = Transform.Parent is null || Transform.Parent.GameObject.activeInHierarchy;
-        activeInHierarchy = !IsTemplate && !destroyed && activeSelf && parentActive;
+        return !IsTemplate && !destroyed && activeSelf && parentActive;
     }
 
     internal void SetActiveInHierarchy(bool value) => activeInHierarchy = value;
@@ -339,7 +342,8 @@ public sealed class GameObject : EngineObject, IListed
 
     internal void OnParentChanged()
     {
-        if (Transform.Parent is { } p)
+        // A branch shares its root's scene, so a move within one scene (a pooled effect put under a unit) walks nothing.
+        if (Transform.Parent is { } p && !ReferenceEquals(p.GameObject.Scene, Scene))
             SetSceneRecursive(p.GameObject.Scene);
         Runtime?.Lifecycle.PropagateActive(this);
     }

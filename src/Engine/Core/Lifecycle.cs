@@ -110,7 +110,10 @@ internal sealed class Lifecycle
     public void PropagateActive(GameObject root)
     {
         // Pooled objects are shown and hidden all the time, so this runs without allocating: the lists are rented, and
-        // rented afresh by a hook that changes activity again from inside this call.
+        // rented afresh by a hook that changes activity again from inside this call. Below an object whose own activity
+        // stays as it was nothing changes (a hidden copy moved to another parent), so nothing is walked.
+        if (root.ActiveNow() == root.ActiveInHierarchy)
+            return;
         scratchObjects.Clear();
         Collect(root, scratchObjects);
         var becameActive = RentObjects();
