@@ -168,7 +168,7 @@ public sealed class GameObject : EngineObject, IListed
             RemoveFromSceneRoots();
         components[components.IndexOf(old)] = replacement;
         Transform = replacement;
-        old.destroyed = true;
+        old.MarkDestroyed();
         // The old transform may sit in the start queue of a copy made this frame; it must not start once destroyed.
         old.started = true;
         old.pendingStart = false;

@@ -366,12 +366,12 @@ internal sealed class Lifecycle
             {
                 if (c.awoken && !c.destroyed)
                     Guard(c, Hook.OnDestroy);
-                c.destroyed = true;
+                c.MarkDestroyed();
                 Unregister(c);
             }
             runtime.Routines.StopOwnedByObject(go);
             runtime.Invocations.CancelOwnedByObject(go);
-            go.destroyed = true;
+            go.MarkDestroyed();
             go.SetActiveInHierarchy(false);
         }
         if (root.Transform.Parent is not null)
@@ -385,7 +385,7 @@ internal sealed class Lifecycle
         Disable(c);
         if (c.awoken)
             Guard(c, Hook.OnDestroy);
-        c.destroyed = true;
+        c.MarkDestroyed();
         Unregister(c);
         runtime.Routines.StopOwnedBy(c);
         runtime.Invocations.CancelOwnedBy(c, null);
