@@ -53,7 +53,9 @@ public class UnitPose : Component, IAnimatorMoveHandler
     Quaternion armRightRot = Quaternion.Identity;
     bool restTaken;
     // What was last written to each part: a part is written again only when the pose moves it.
-    Written bodyRot, bodyAt, torsoRot, torsoAt, legLeftRot, legRightRot, armLeftSet, armRightSet, weaponAt, weaponSet;
+    // Kept small, since every frame reads them all: an angle or a position each, NaN for nothing written yet.
+    float bodyRot, torsoRot, legLeftRot, legRightRot, armLeftSet, armRightSet, weaponSet;
+    Vector3 bodyAt, torsoAt, weaponAt;
 
     /// <summary>How far the last shot's kick still shows, 1 just after the shot and 0 when settled.</summary>
     public float Kick => kick;
@@ -76,7 +78,8 @@ public class UnitPose : Component, IAnimatorMoveHandler
     protected override void OnEnable()
     {
         kick = 0f;
-        bodyRot = bodyAt = torsoRot = torsoAt = legLeftRot = legRightRot = armLeftSet = armRightSet = weaponAt = weaponSet = default;
+        bodyRot = torsoRot = legLeftRot = legRightRot = armLeftSet = armRightSet = weaponSet = float.NaN;
+        bodyAt = torsoAt = weaponAt = new Vector3(float.NaN);
     }
 
     protected override void OnDestroy()
@@ -186,22 +189,21 @@ public class UnitPose : Component, IAnimatorMoveHandler
     }
 
     /// <summary>Turns <paramref name="part"/> to its rest rotation pitched by <paramref name="degrees"/>, unless that is what it was given last.</summary>
-    static void Pitch(Transform? part, ref Written last, float degrees, Quaternion rest)
+    static void Pitch(Transform? part, ref float last, float degrees, Quaternion rest)
     {
-        var given = new Vector4(degrees, 0f, 0f, 0f);
-        if (last.Valid && last.Given == given || !part.Exists())
+        // NaN never equals itself, so a part nothing was written to yet is always written.
+        if (last == degrees || !part.Exists())
             return;
         part.LocalRotation = rest * Maths.Euler(degrees, 0f, 0f);
-        last = new Written(given, true);
+        last = degrees;
     }
 
-    static void Place(Transform? part, ref Written last, Vector3 position)
+    static void Place(Transform? part, ref Vector3 last, Vector3 position)
     {
-        var given = new Vector4(position, 0f);
-        if (last.Valid && last.Given == given || !part.Exists())
+        if (last == position || !part.Exists())
             return;
         part.LocalPosition = position;
-        last = new Written(given, true);
+        last = position;
     }
 
     void TakeRest()
@@ -221,7 +223,4 @@ public class UnitPose : Component, IAnimatorMoveHandler
             armRightRot = armRight.LocalRotation;
         restTaken = true;
     }
-
-    /// <summary>A placement the pose wrote to a part.</summary>
-    readonly record struct Written(Vector4 Given, bool Valid);
 }
