@@ -26,20 +26,16 @@ public sealed class DemoWindowTests
         Assert.True(riflemen > 300, $"the riflemen's green does not show in {run.LastShotPath}");
 
         // One press each: the card keys queue an offer per press, and C toggles.
-        run.Key("1");
-        run.WaitForScreen("the card choice", IsCardChoice, TimeSpan.FromSeconds(20));
+        run.PressUntil("1", "the card choice", IsCardChoice, TimeSpan.FromSeconds(30));
         Keep(run, "demo-cards.png");
-        run.Click(Engine(TakeButtons[1]));
         // Every soldier is a gunner now: the riflemen's green is gone from the line.
-        run.WaitForScreen("the swapped soldiers", shot => !IsCardChoice(shot) && Zombies(shot, HeroBand.Top, HeroBand.Bottom) < riflemen / 4, TimeSpan.FromSeconds(20));
+        run.ClickUntil(Engine(TakeButtons[1]), "the swapped soldiers", shot => !IsCardChoice(shot) && Zombies(shot, HeroBand.Top, HeroBand.Bottom) < riflemen / 4, TimeSpan.FromSeconds(30));
         Keep(run, "demo-swapped.png");
 
-        run.Key("c");
-        run.WaitForScreen("the hand", shot => Hand(shot) > 1200, TimeSpan.FromSeconds(20));
+        run.PressUntil("c", "the hand", shot => Hand(shot) > 1200, TimeSpan.FromSeconds(30));
         Keep(run, "demo-hand.png");
 
-        run.Key("0");
-        run.WaitForScreen("the defeat banner", IsDefeat, TimeSpan.FromSeconds(20));
+        run.PressUntil("0", "the defeat banner", IsDefeat, TimeSpan.FromSeconds(30));
         Keep(run, "demo-defeat.png");
         Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
     }

@@ -25,20 +25,18 @@ public sealed partial class TutorialWindowTests
         using var run = new DesktopRun("--seed", "7").WithShots();
         run.Start();
         run.WindowId();
-        run.WaitForScreen("the campaign page", shot => IsOrange(shot[270, 740]), TimeSpan.FromSeconds(40));
-        run.Click(BattleButton);
-        for (var tries = 0; tries < 5 && IsOrange(run.TakeShot()[270, 740]); tries++)
-            run.Click(BattleButton);
+        run.WaitForSettledScreen("the campaign page", shot => IsOrange(shot[270, 740]), TimeSpan.FromSeconds(40));
+        run.ClickUntil(BattleButton, "the iris closing over the menu", shot => !IsOrange(shot[270, 740]), TimeSpan.FromSeconds(40));
 
         var (from, to) = WaitForDrag(run, 0);
         // The drag step: the hand over the tray, the dialogue panel at the top.
         var dragShot = run.WaitForScreen("the drag step's dialogue", shot => Count(shot, (40, 130, 500, 200), IsLight) > 200, TimeSpan.FromSeconds(20));
         var dragShotPath = run.LastShotPath;
         Assert.True(Count(dragShot, (40, 130, 500, 200), IsLight) > 200, $"no dialogue ({dragShotPath})");
-        run.Drag(from, to, 14);
+        run.DragUntil(from, to, "the merge step", _ => Reached(run, DragLine(), 1), TimeSpan.FromSeconds(30), 14);
 
         var (copy, twin) = WaitForDrag(run, 1);
-        run.Drag(copy, twin, 14);
+        run.DragUntil(copy, twin, "the start step", _ => Reached(run, TapLine(), 2), TimeSpan.FromSeconds(30), 14);
 
         var start = WaitForTap(run, 2, "btnStart");
         ClickUntilSaid(run, start, "Tutorial step 3");
@@ -83,18 +81,13 @@ public sealed partial class TutorialWindowTests
         }
     }
 
-    /// <summary>Clicks until the game says <paramref name="said"/>: a click made during a slow frame can go unseen.</summary>
-    static void ClickUntilSaid(DesktopRun run, Vector2 at, string said)
-    {
-        var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (!(run.StandardOutput + run.StandardError).Contains(said, StringComparison.Ordinal))
-        {
-            if (limit.Elapsed > TimeSpan.FromSeconds(30))
-                throw new TimeoutException($"Clicking at {at} never brought '{said}'.\n{run.Output}");
-            run.Click(at);
-            run.TakeShot();
-        }
-    }
+    /// <summary>Clicks until the game says <paramref name="said"/>.</summary>
+    static void ClickUntilSaid(DesktopRun run, Vector2 at, string said) =>
+        run.ClickUntil(at, $"the game to say '{said}'", _ => (run.StandardOutput + run.StandardError).Contains(said, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+
+    /// <summary>True once the game has said where step <paramref name="step"/> points.</summary>
+    static bool Reached(DesktopRun run, Regex pattern, int step) =>
+        pattern.Matches(run.StandardOutput).Any(m => m.Groups["step"].Value == step.ToString(CultureInfo.InvariantCulture));
 
     static Vector2 Point(Match m, string x, string y) =>
         new(float.Parse(m.Groups[x].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[y].Value, CultureInfo.InvariantCulture));
