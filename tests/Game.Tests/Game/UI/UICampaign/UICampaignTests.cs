@@ -116,7 +116,8 @@ public sealed class UICampaignTests : IDisposable
         var toast = HexSquad.Game.UI.UIComp.UIFloatingText.Instance!;
         Assert.True(toast.content!.ActiveInHierarchy);
         Assert.Equal("Get the Sniper hero first, then claim its shards.", toast.txt!.Content);
-        Assert.Contains(game.Logs.Errors, e => e.StartsWith("Campaign milestone not claimed: chapter 2, wave 3", StringComparison.Ordinal));
+        Assert.NotNull(card.listButton[3].GetComponent<HexSquad.Game.UI.UIComp.RefusalShake>());
+        Assert.Contains(game.Logs.Warnings, e => e.StartsWith("Campaign milestone not claimed: chapter 2, wave 3", StringComparison.Ordinal));
 
         var chapter1 = GameConfigManager.ConfigChapter.GetChapterRecord(1)!.ListRewardWave!;
         var chapter2 = GameConfigManager.ConfigChapter.GetChapterRecord(2)!.ListRewardWave!;
@@ -291,7 +292,7 @@ public sealed class UICampaignTests : IDisposable
     [Fact]
     public void A_chapter_with_too_few_or_unreadable_milestones_shows_what_it_has_and_says_what_is_wrong()
     {
-        var chapter = new ConfigChapterRecord { chapter = 9, rewardwave = "{\"5\":[{\"itemId\":\"GO\",\"quantity\":1}],\"later\":[]}" };
+        var chapter = new ConfigChapterRecord { chapter = 9, rewardwave = "{\"5\":[{\"itemId\":\"GO\",\"quantity\":1}],\"later\":[{\"itemId\":\"GO\",\"quantity\":1}]}" };
         chapter.Parse();
         var problems = new List<string>();
 
