@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using HexSquad.Share.GameConst;
 
 namespace HexSquad.Scenes;
@@ -57,7 +58,7 @@ public readonly record struct CreepRow(string Prefab, CreepAttack Attack, float 
 /// </summary>
 public static class UnitTemplateTable
 {
-    public static readonly SoldierRow[] Soldiers =
+    public static readonly ImmutableArray<SoldierRow> Soldiers =
     [
         new(SoldierType.Sniper, SoldierAttack.Sniper, ShotLook.Tracer, true, 1),
         new(SoldierType.Shotgunner, SoldierAttack.Shotgun, ShotLook.Pellet, true, 1, AngleSpread: 9f, Pellets: 5f),
@@ -81,7 +82,7 @@ public static class UnitTemplateTable
     public const float MaxCreepReach = 3.4f;
 
     /// <summary>Every creep kind of the shipped enemy table; the stopping distance is the kind's attack range (see <see cref="MaxCreepReach"/>).</summary>
-    public static readonly CreepRow[] Creeps =
+    public static readonly ImmutableArray<CreepRow> Creeps =
     [
         new("zombie_walker", CreepAttack.Melee, 1.2f),
         new("zombie_runner", CreepAttack.Melee, 1.1f),
