@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>Outline of a generated sprite.</summary>
+public enum SpriteShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+    Hexagon,
+    Diamond,
+    Shield,
+    Star,
+}
