@@ -1,7 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// A frame-stepped routine, owned by the component that started it. The handle names one run: the engine reuses
+/// A frame-stepped routine, owned by the component that started it. Its body may yield <c>null</c> (one frame), a
+/// <see cref="Wait"/>, another enumerator, a <see cref="Routine"/>, a <see cref="Tween"/> or any <see cref="IAwaitable"/>;
+/// anything else (an <c>int</c>, say) is a misuse. The handle names one run: the engine reuses
 /// what lies behind it once the routine is over, and a handle kept after that reads as done and stops nothing, so
 /// stopping a routine that has ended, or stopping it twice, does nothing. A default handle is done.
 /// </summary>

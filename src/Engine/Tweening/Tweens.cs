@@ -2,7 +2,12 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The running engine's tweens, for game code.</summary>
+/// <summary>
+/// The running engine's tweens, for game code. On hot paths a delay carries its state instead of capturing it, so it
+/// allocates nothing: <c>DelayedCall(seconds, state, static s => ..., clock)</c> and <c>Create(duration, clock, state,
+/// static (s, f) => ...)</c>; the transform tweens keep their values in the tween. Keep the handles in <see cref="Tween"/>
+/// or <c>Tween?</c> fields and compare them with <c>==</c>.
+/// </summary>
 public static class Tweens
 {
     static TweenRunner R => Runtime.Require().Tweens;
