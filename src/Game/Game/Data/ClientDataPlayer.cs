@@ -1,6 +1,7 @@
 using Engine;
 using HexSquad.Game.Logic;
 using HexSquad.Manager;
+using HexSquad.Share.Configs;
 using HexSquad.Share.GameConst;
 
 namespace HexSquad.Game.Data;
@@ -54,6 +55,44 @@ public sealed class ClientDataPlayer
         }
         SaveData();
     }
+
+    /// <summary>
+    /// Why <paramref name="rewards"/> could not be granted in full now, for the player to read; null when every line
+    /// can be. Shards need an owned hero of their class, or a hero of that class earlier in the same list. Grants
+    /// nothing.
+    /// </summary>
+    public string? RefusalOf(IReadOnlyList<CustomItemReward>? rewards)
+    {
+        if (rewards is null)
+            return null;
+        var coming = new List<ConfigHeroRecord>();
+        foreach (var reward in rewards)
+        {
+            var id = reward?.itemId ?? string.Empty;
+            if (id.StartsWith(PlayerInventory.SHARD_PREFIX, StringComparison.Ordinal))
+            {
+                if (PlayerInventory.ParseShardClass(id) is not { } type)
+                    return $"This reward cannot be granted: {id}.";
+                if (!Inventory.HasShardOwner(id) && !coming.Exists(h => h.HeroClass.Contains(type)))
+                    return $"Get the {HeroNameOf(type)} hero first, then claim its shards.";
+            }
+            else if (GameConfigManager.ConfigHero.GetConfigRecordByPrefab(id) is { } hero)
+            {
+                if (!id.Contains("_lv1", StringComparison.Ordinal))
+                    return $"This reward cannot be granted: {id}.";
+                coming.Add(hero);
+            }
+            else if (id != PFConstants.GOLD && id != PFConstants.GEM && GameConfigManager.ConfigGear.GetGearByItemId(id) is null)
+            {
+                return $"This reward cannot be granted: {(id.Length > 0 ? id : "an empty line")}.";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The name the hero table gives a hero of <paramref name="type"/> (the class's own name without one).</summary>
+    static string HeroNameOf(SoldierType type) =>
+        GameConfigManager.ConfigHero.Records.FirstOrDefault(r => r.level == 1 && r.HeroClass.Contains(type))?.name ?? type.ToString();
 
     /// <summary>
     /// Moves the campaign on by one wave and saves; true when that completed the chapter (its wave count reached).

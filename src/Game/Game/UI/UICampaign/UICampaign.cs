@@ -46,9 +46,6 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     /// <summary>Coins that fly to the wallet for a gold gain.</summary>
     public const int CoinsPerGain = 6;
 
-    /// <summary>Seconds after the page starts before the chapter list is filled.</summary>
-    public const float ReloadDelay = 0.5f;
-
     /// <summary>Real seconds after paging before the arrows follow the list.</summary>
     public const float PagingDelay = 0.5f;
 
@@ -85,6 +82,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     int coinsInFlight;
     int pagedTo = -1;
     bool startingBattle;
+    bool reloadPending;
 
     static ClientDataPlayer Player => GameDataManager.PlayerMe;
 
@@ -185,7 +183,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         var formation = Player.Data.KeyFormation;
         formation.listSlots ??= new List<HeroSlotData>();
         formation.listSlots.RemoveAll(s => s is null);
-        Tweens.DelayedCall(ReloadDelay, Reload, ClockKind.Scaled).SetLink(GameObject);
+        reloadPending = true;
     }
 
     protected override void OnDestroy()
@@ -194,9 +192,18 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         Unsubscribe();
     }
 
-    /// <summary>A swipe pages the list as the arrows do, so the arrows follow it too.</summary>
+    /// <summary>
+    /// The first late update fills the chapter list: by then the list has started too (it starts in the same frame as
+    /// the page), and the cards are made before the frame is laid out and drawn, so no frame shows the page without
+    /// its chapter card. Later, a swipe pages the list as the arrows do, so the arrows follow it too.
+    /// </summary>
     protected override void LateUpdate()
     {
+        if (reloadPending)
+        {
+            reloadPending = false;
+            Reload();
+        }
         if (!recycleScroll.Exists() || listData.Count == 0)
             return;
         var current = recycleScroll.GetSelectedIndex();
@@ -212,6 +219,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         reportedChapters = new HashSet<int>();
         coinsInFlight = 0;
         startingBattle = false;
+        reloadPending = false;
     }
 
     /// <summary>
@@ -280,7 +288,8 @@ public class UICampaign : ManualSingletonMono<UICampaign>
 
     /// <summary>
     /// Claims a milestone of <paramref name="chapter"/>: records the claim, grants <paramref name="rewards"/> and
-    /// saves, so it is paid once even across restarts. A milestone already claimed, or not reached yet, pays nothing.
+    /// saves, so it is paid once even across restarts. A milestone already claimed, or not reached yet, pays nothing;
+    /// one that cannot be paid in full yet pays nothing either, stays claimable and shows why.
     /// </summary>
     public void OnClaimReward(int chapter, int wave, List<CustomItemReward>? rewards)
     {
@@ -292,6 +301,14 @@ public class UICampaign : ManualSingletonMono<UICampaign>
             Log.Error($"Campaign milestone not reached: chapter {chapter}, wave {wave}");
             return;
         }
+        // A milestone pays in full or not at all: what it cannot pay yet (shards of a hero still to come) would be
+        // lost, so it stays claimable and says why.
+        if (Player.RefusalOf(rewards) is { } refusal)
+        {
+            Log.Error($"Campaign milestone not claimed: chapter {chapter}, wave {wave}: {refusal}");
+            ShowRefusal(refusal);
+            return;
+        }
         // The claim is recorded before the grant's save, so a stop in between cannot pay it twice.
         activity.AddRewardCampaign(chapter, wave);
         // The reward panel grants the list as it shows what was granted.
@@ -300,6 +317,12 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         else
             Player.ClaimReward(rewards);
         Player.SaveData();
+    }
+
+    static void ShowRefusal(string text)
+    {
+        if (UIFloatingText.IsInstanceValid())
+            UIFloatingText.Instance!.Show(text);
     }
 
     public void OnGemChanged(int value)

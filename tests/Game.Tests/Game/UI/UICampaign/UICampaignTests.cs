@@ -96,6 +96,38 @@ public sealed class UICampaignTests : IDisposable
     }
 
     [Fact]
+    public void Shards_of_a_hero_still_to_come_keep_their_milestone_claimable_and_it_says_why()
+    {
+        // In chapter 2 with chapter 1's last milestone, which brings the sniper, still unclaimed.
+        game.StoreRecord(r =>
+        {
+            (r.Statistic.LevelMap, r.Statistic.Wave) = (2, 5);
+            foreach (var id in new[] { "rifleman_lv1", "pistoltrooper_lv1", "shotgun_lv1" })
+                r.Inventory.AddHero(new ItemInventoryData { itemId = id, itemClass = "Hero", itemInstanceId = id[..3].ToUpperInvariant() + "000000000", remainingUses = 1 });
+        });
+        game.OpenMenu();
+        var card = Card(1);
+
+        game.Ui.Click(card.listButton[3]);
+
+        Assert.False(Player.Data.KeyActivity.IsClaimedCampaignReward(2, 3));
+        Assert.Equal(0, Player.Currency.Gold);
+        Assert.Equal([true, false, false], Claimable(card));
+        var toast = HexSquad.Game.UI.UIComp.UIFloatingText.Instance!;
+        Assert.True(toast.content!.ActiveInHierarchy);
+        Assert.Equal("Get the Sniper hero first, then claim its shards.", toast.txt!.Content);
+        Assert.Contains(game.Logs.Errors, e => e.StartsWith("Campaign milestone not claimed: chapter 2, wave 3", StringComparison.Ordinal));
+
+        var chapter1 = GameConfigManager.ConfigChapter.GetChapterRecord(1)!.ListRewardWave!;
+        var chapter2 = GameConfigManager.ConfigChapter.GetChapterRecord(2)!.ListRewardWave!;
+        Page.OnClaimReward(1, 10, chapter1["10"]);
+        Page.OnClaimReward(2, 3, chapter2["3"]);
+
+        Assert.True(Player.Data.KeyActivity.IsClaimedCampaignReward(2, 3));
+        Assert.Equal(9, ItemHero.GetShards(Player.Inventory.listHeroes.Single(h => h.itemId == "sniper_lv1")));
+    }
+
+    [Fact]
     public void A_milestone_not_reached_yet_pays_nothing()
     {
         game.OpenMenu();
@@ -291,6 +323,24 @@ public sealed class UICampaignTests : IDisposable
         Host.Advance(1.2f);
         Assert.Equal(GameApp.BattleScene, Host.Runtime.Scenes.ActiveScene.Name);
     }
+    /// <summary>The page's first frame already shows the current chapter's card, title and milestones filled.</summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    public void The_first_frame_of_the_page_shows_its_chapter_card(int levelMap, int index)
+    {
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (levelMap, 2));
+        Assert.True(Host.Runtime.Scenes.Load(GameApp.MainScene));
+        Host.Step();
+
+        var holder = Page.recycleScroll!.GetItemViewsHolderIfVisible(index);
+        Assert.NotNull(holder);
+        var card = holder.Root!.GetComponent<UICommonComp>()!;
+        Assert.True(card.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameConfigManager.ConfigChapter.Records[index].chapter + ".", card.listText[0].Content[..2]);
+        Assert.Equal("1/", MilestoneTexts(card)[0][..2]);
+    }
+
     static bool BattleGreyed() => Page.btnStart!.GetComponent<Image>()!.Material == UiMaterial.Grayscale;
 
     [Theory]
