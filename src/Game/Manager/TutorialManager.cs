@@ -156,7 +156,7 @@ public class TutorialManager : Component
             if (player.Data.KeyTutorial.tutorialSetup)
                 return;
             player.Data.KeyTutorial.tutorialSetup = true;
-            Log.Error("Tutorial Done");
+            Log.Debug("Tutorial Done");
             player.SaveData();
         }
         catch (Exception e) when (Runtime.Current is not { RethrowExceptions: true })

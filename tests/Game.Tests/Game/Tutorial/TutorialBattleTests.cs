@@ -110,6 +110,41 @@ public sealed class TutorialBattleTests : IDisposable
         Assert.All(BattleButtons(), b => Assert.True(b.Interactable, b.Name + " locked after the tutorial"));
     }
 
+    [Fact]
+    public void A_new_players_first_battle_from_the_menu_back_to_the_menu_logs_no_error()
+    {
+        UpToTheStart();
+        var ui = new UiDriver(Host);
+        var state = GameBattleManager.BattleGameState.Setup;
+        for (var wave = 0; wave < 12 && state == GameBattleManager.BattleGameState.Setup; wave++)
+        {
+            ui.Click(Board.uiBattleSetup!.btnStart!);
+            Host.AdvanceUntil(() =>
+            {
+                BattleHost.TakeOfferedCard(ui);
+                if (Manager.IsHandShown && Manager.CurrentStep?.btnForceClick == "btnEnergy")
+                    ui.Click(ui.ScreenPointOf(GameObject.Find("btnEnergy")!.Transform));
+                return Battle.IsBattleEnded || BattleHost.State == GameBattleManager.BattleGameState.EndWave;
+            }, 300f, "the end of the wave");
+            Host.AdvanceUntil(() => Battle.IsBattleEnded || BattleHost.State == GameBattleManager.BattleGameState.Setup, 5f, "the next set-up");
+            state = BattleHost.State;
+        }
+        Assert.True(MenuHost.Player.Data.KeyTutorial.tutorialSetup);
+        if (!Battle.IsBattleEnded)
+        {
+            UIBattle.Instance!.OnClickedBack();
+            ui.Click(HexSquad.Game.UI.UIComp.UIPromt.Instance!.btnOk!);
+        }
+        var panel = UIVictory.Instance!;
+        Host.AdvanceUntil(() => panel.btnFail!.ActiveInHierarchy || panel.btnVictory!.ActiveInHierarchy, 5f, "the end panel");
+        ui.Click((panel.btnFail!.ActiveInHierarchy ? panel.btnFail : panel.btnVictory!).GetComponent<Button>()!);
+        Host.AdvanceUntil(() => Host.Runtime.Scenes.ActiveScene.Name == GameApp.MainScene, 10f, "the menu");
+        Host.Advance(1f);
+
+        var errors = menu.Logs.Errors.ToList();
+        Assert.True(errors.Count == 0, "Logged as errors:\n" + string.Join("\n", errors));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -152,7 +187,7 @@ public sealed class TutorialBattleTests : IDisposable
         ui.Click(ui.ScreenPointOf(boost.Transform));
 
         Assert.True(MenuHost.Player.Data.KeyTutorial.tutorialSetup);
-        Assert.Single(menu.Logs.Errors, e => e == "Tutorial Done");
+        Assert.Single(menu.Logs.Entries, e => e == new LogEntry(LogLevel.Debug, "Tutorial Done"));
 
         menu.Restart();
         menu.OpenMenu();

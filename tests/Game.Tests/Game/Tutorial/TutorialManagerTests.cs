@@ -242,7 +242,7 @@ public sealed class TutorialManagerTests : IDisposable
 
         Assert.True(GameDataManager.PlayerMe.Data.KeyTutorial.tutorialSetup);
         Assert.Equal(1, saves.Writes);
-        Assert.Single(host.Logs.Errors, e => e == "Tutorial Done");
+        Assert.Single(host.Logs.Entries, e => e == new LogEntry(LogLevel.Debug, "Tutorial Done"));
         Assert.False(manager.IsHandShown);
     }
 }
