@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine;
 using HexSquad.Game.Logic;
 using HexSquad.Manager;
@@ -10,16 +11,24 @@ namespace HexSquad.Game.Data;
 /// The player's whole persistent state, saved and loaded as one value under the key "PlayerData". The one live
 /// record is <see cref="GameDataManager.PlayerMe"/>; screens and the battle change it in place and save it.
 /// </summary>
+// A save that lacks a whole section, or whose member names are damaged, is a damaged save: read as defaults, it
+// would be saved back over what the player had (a missing wallet comes back as 0 gold).
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class ClientDataPlayer
 {
+    [JsonRequired]
     public PlayerProfile Profile = new();
 
+    [JsonRequired]
     public PlayerStatistics Statistic = new();
 
+    [JsonRequired]
     public PlayerCurrency Currency = new();
 
+    [JsonRequired]
     public PlayerData Data = new();
 
+    [JsonRequired]
     public PlayerInventory Inventory = new();
 
     /// <summary>Stores the whole record under "PlayerData". A failed write is logged and the stored record stays as it was.</summary>

@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
 using HexSquad.Manager;
 using HexSquad.Share.GameConst;
 
 namespace HexSquad.Game.Data;
 
 /// <summary>The items the player owns: gear and heroes.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class PlayerInventory
 {
     public const string SHARD_PREFIX = "shard_";

@@ -41,7 +41,7 @@ public sealed partial class FirstRunHeroGrantTests : IDisposable
     [InlineData(3, new[] { "rifleman_lv1", "pistoltrooper_lv1", "shotgun_lv1", "sniper_lv1", "gunner_lv1", "medic_lv1", "scout_lv1" })]
     public void A_stored_record_with_no_hero_gets_the_level_1_heroes_its_chapter_unlocked_when_loaded(int chapter, string[] heroes)
     {
-        game.StoreRecord(r => r.Statistic.LevelMap = chapter);
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.LevelMapCleared) = (chapter, chapter - 1));
 
         Launch();
 
@@ -72,7 +72,7 @@ public sealed partial class FirstRunHeroGrantTests : IDisposable
     [InlineData(3)]
     public void The_grant_saves_the_record_once(int chapter)
     {
-        game.StoreRecord(r => r.Statistic.LevelMap = chapter);
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.LevelMapCleared) = (chapter, chapter - 1));
         saves.Writes = 0;
 
         Launch();

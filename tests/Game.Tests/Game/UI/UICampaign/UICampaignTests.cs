@@ -49,7 +49,7 @@ public sealed class UICampaignTests : IDisposable
     [Fact]
     public void Cards_show_the_progress_of_done_current_and_locked_chapters_and_grey_only_the_locked_one()
     {
-        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (2, 5));
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave, r.Statistic.LevelMapCleared) = (2, 5, 1));
         game.OpenMenu();
 
         var done = Card(0);
@@ -101,7 +101,7 @@ public sealed class UICampaignTests : IDisposable
         // In chapter 2 with chapter 1's last milestone, which brings the sniper, still unclaimed.
         game.StoreRecord(r =>
         {
-            (r.Statistic.LevelMap, r.Statistic.Wave) = (2, 5);
+            (r.Statistic.LevelMap, r.Statistic.Wave, r.Statistic.LevelMapCleared) = (2, 5, 1);
             foreach (var id in new[] { "rifleman_lv1", "pistoltrooper_lv1", "shotgun_lv1" })
                 r.Inventory.AddHero(new ItemInventoryData { itemId = id, itemClass = "Hero", itemInstanceId = id[..3].ToUpperInvariant() + "000000000", remainingUses = 1 });
         });
@@ -291,7 +291,7 @@ public sealed class UICampaignTests : IDisposable
     [Fact]
     public void A_chapter_with_too_few_or_unreadable_milestones_shows_what_it_has_and_says_what_is_wrong()
     {
-        var chapter = new ConfigChapterRecord { chapter = 9, rewardwave = "{\"5\":[{\"itemId\":\"GO\",\"quantity\":1}],\"later\":[]}" };
+        var chapter = new ConfigChapterRecord { chapter = 9, rewardwave = "{\"5\":[{\"itemId\":\"GO\",\"quantity\":1}],\"later\":[{\"itemId\":\"GO\",\"quantity\":1}]}" };
         chapter.Parse();
         var problems = new List<string>();
 
@@ -329,7 +329,7 @@ public sealed class UICampaignTests : IDisposable
     [InlineData(3, 2)]
     public void The_first_frame_of_the_page_shows_its_chapter_card(int levelMap, int index)
     {
-        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (levelMap, 2));
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave, r.Statistic.LevelMapCleared) = (levelMap, 2, levelMap - 1));
         Assert.True(Host.Runtime.Scenes.Load(GameApp.MainScene));
         Host.Step();
 
@@ -349,7 +349,7 @@ public sealed class UICampaignTests : IDisposable
     [InlineData(12, 11)]
     public void The_page_opens_on_the_current_chapter_with_the_battle_button_lit(int levelMap, int index)
     {
-        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (levelMap, 2));
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave, r.Statistic.LevelMapCleared) = (levelMap, 2, levelMap - 1));
         game.OpenMenu();
         Host.Advance(0.6f);
 
@@ -366,7 +366,7 @@ public sealed class UICampaignTests : IDisposable
     [InlineData(true)]
     public void On_another_chapter_s_card_battle_is_greyed_and_pages_back_to_the_chapter_it_plays(bool forward)
     {
-        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (2, 3));
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave, r.Statistic.LevelMapCleared) = (2, 3, 1));
         game.OpenMenu();
         Host.Advance(0.6f);
         var list = Page.recycleScroll!;

@@ -209,6 +209,29 @@ public sealed class GearTabTests : IDisposable
         Assert.True(withGear > bare);
         Assert.Equal(2, Tab.UnequippedGears.Count);
     }
+
+    [Fact]
+    public void The_equip_hint_shows_clear_of_every_button_and_stat_of_the_tab()
+    {
+        Open(["Gear_Weapon_Ranger_Epic"]);
+        menu.Host.Step();
+
+        var hint = (Engine.UI.RectTransform)Tab.tutEquipGear!.Transform;
+        Assert.True(hint.GameObject.ActiveInHierarchy);
+        var others = Tab.GetComponentsInChildren<Engine.UI.Button>().Select(b => (b.GameObject.Name, (Engine.UI.RectTransform)b.Transform))
+            .Concat(new[] { Tab.txtAtk!, Tab.txtHP!, Tab.txtDef! }.Select(t => (t.GameObject.Name, (Engine.UI.RectTransform)t.Transform.Parent!)))
+            .ToList();
+        Assert.Contains(others, o => o.Name == "Auto Equip Button");
+        foreach (var part in hint.GetComponentsInChildren<Engine.UI.Graphic>().Select(g => Engine.UI.UiSpace.ScreenBounds(g.RectTransform)))
+        {
+            foreach (var (name, rect) in others)
+            {
+                var r = Engine.UI.UiSpace.ScreenBounds(rect);
+                var overlap = part.Min.X < r.Max.X && r.Min.X < part.Max.X && part.Min.Y < r.Max.Y && r.Min.Y < part.Max.Y;
+                Assert.False(overlap, $"the hint's {part} lies on {name} {r}");
+            }
+        }
+    }
 }
 
 /// <summary>What the gear tab puts on is what the battle's hero fights with.</summary>
