@@ -388,10 +388,12 @@ public class TutorialManager : Component
             ShowDialogue(guideStep);
             if (guideLocks)
                 LockAllBtns(guideSpares);
+            Log.Debug(string.Format(CultureInfo.InvariantCulture, "Tutorial step {0}: the guide shows on {1}", currentTutorialIndex, handFrom!.Name));
         }
         else if (!inSight && guideShown)
         {
             WithdrawGuide();
+            Log.Debug(string.Format(CultureInfo.InvariantCulture, "Tutorial step {0}: the guide waits for {1} to show", currentTutorialIndex, handFrom.Exists() ? handFrom.Name : "its target"));
         }
         if (guideShown)
             PlaceHand();

@@ -19,10 +19,128 @@ public sealed partial class TutorialWindowTests
 {
     static readonly Vector2 BattleButton = new(270, DesktopRun.WindowSize.Y - 740);
 
+    /// <summary>The dialogue panel's lines of text, clear of the round buttons down the right edge.</summary>
+    static readonly (int X0, int Y0, int X1, int Y1) DialogueText = (60, 140, 420, 190);
+
+    /// <summary>The tray's start button (window pixels), orange while the set-up shows.</summary>
+    static readonly (int X, int Y) StartButton = (396, 915);
+
+    /// <summary>The green take buttons of the level-up's three cards.</summary>
+    static readonly (int X, int Y)[] TakeButtons = [(95, 623), (269, 623), (443, 623)];
+
     [WindowFact]
     public void A_new_player_follows_the_guide_through_every_step_of_the_first_set_up()
     {
         using var run = new DesktopRun("--seed", "7").WithShots();
+        var dragShotPath = FollowTheGuideToTheStart(run);
+
+        // One energy a second: the boost step comes some ten seconds into the wave (a card choice open then first
+        // gets its card).
+        var boost = WaitForBoostGuide(run, 0);
+        run.WaitForScreen("the boost step's dialogue", shot => TakeACardIfOffered(run, shot) is false && Count(shot, DialogueText, IsLight) > 200, TimeSpan.FromSeconds(30));
+        var boostShotPath = run.LastShotPath;
+        BoostUntilDone(run, boost);
+
+        var saved = new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Load<ClientDataPlayer>("PlayerData");
+        Assert.True(saved.HasValue, saved.Status.ToString());
+        Assert.True(saved.Value!.Data.KeyTutorial.tutorialSetup, $"{dragShotPath} {boostShotPath}");
+        Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void A_wave_ended_unboosted_leaves_the_next_set_up_free_and_the_boost_step_comes_back_with_its_button()
+    {
+        using var run = new DesktopRun("--seed", "7").WithShots();
+        FollowTheGuideToTheStart(run);
+
+        // The boost step runs from the start on, so each level-up of the wave lands on it; the card choice gets its
+        // card, the boost button is never pressed, and the wave ends unboosted.
+        TakeCardsUntilSaid(run, "End Wave!", TimeSpan.FromSeconds(180));
+        Assert.Contains("LevelUp: 1", run.StandardOutput, StringComparison.Ordinal);
+        Assert.Contains(BoostGuideShows, run.StandardOutput, StringComparison.Ordinal);
+        Assert.DoesNotContain("Tutorial Done", run.StandardOutput, StringComparison.Ordinal);
+
+        // The next set-up: no hint left over, and the buttons the step locked work again.
+        // (The soldiers' idle swaying keeps the screen from ever standing still; the checks below take their time.)
+        var setUp = run.WaitForScreen("the next set-up", IsSetUp, TimeSpan.FromSeconds(30));
+        Assert.True(Count(setUp, DialogueText, IsLight) < 20, $"a hint is left over the set-up ({run.LastShotPath})");
+        var asked = Said(run, "UIPromt: True");
+        Assert.True(PressUntil(run, "Escape", _ => Said(run, "UIPromt: True") > asked), "Escape did not reach the back button\n" + run.Output);
+        run.WaitForScreen("the exit prompt", shot => !IsSetUp(shot), TimeSpan.FromSeconds(20));
+        Assert.True(PressUntil(run, "Escape", IsSetUp), $"Escape did not close the exit prompt ({run.LastShotPath})");
+        Assert.True(ClickUntil(run, Engine(PauseButton), shot => !IsSetUp(shot)), $"the pause button did not open its panel ({run.LastShotPath})");
+        Assert.True(PressUntil(run, "Escape", IsSetUp), $"Escape did not close the pause panel ({run.LastShotPath})");
+        Assert.True(Count(run.TakeShot(), DialogueText, IsLight) < 20, $"a hint came back over the set-up ({run.LastShotPath})");
+
+        // The next wave brings the boost button back and the guide with it; boosting ends the tutorial for good.
+        var shown = Said(run, BoostGuideShows);
+        Assert.True(ClickUntil(run, Engine(StartButton), _ => Said(run, "Battle Started!") >= 2), "the start button did not start the second wave\n" + run.Output);
+        BoostUntilDone(run, WaitForBoostGuide(run, shown));
+
+        var saved = new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Load<ClientDataPlayer>("PlayerData");
+        Assert.True(saved.Value?.Data.KeyTutorial.tutorialSetup, saved.Status.ToString());
+        // The console holds no error: traces go to the log file.
+        Assert.DoesNotContain("[error]", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
+    }
+
+    const string BoostGuideShows = "Tutorial step 3: the guide shows on btnEnergy";
+
+    /// <summary>Takes the middle card whenever the level-up's card choice shows, until the game says <paramref name="said"/>.</summary>
+    static void TakeCardsUntilSaid(DesktopRun run, string said, TimeSpan timeout)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!run.StandardOutput.Contains(said, StringComparison.Ordinal))
+        {
+            TakeACardIfOffered(run, run.TakeShot());
+            if (limit.Elapsed > timeout)
+                throw new TimeoutException($"The game never said '{said}' (last shot {run.LastShotPath}).\n{run.Output}");
+        }
+    }
+
+    /// <summary>Clicks the middle card when <paramref name="shot"/> shows the card choice; true when it did.</summary>
+    static bool TakeACardIfOffered(DesktopRun run, PngImage shot)
+    {
+        if (!IsCardChoice(shot))
+            return false;
+        run.Click(Engine(TakeButtons[1]));
+        return true;
+    }
+
+    /// <summary>Waits, taking the cards offered meanwhile, until the boost guide has shown more than <paramref name="before"/> times; returns where the boost button is.</summary>
+    static Vector2 WaitForBoostGuide(DesktopRun run, int before)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (Said(run, BoostGuideShows) <= before)
+        {
+            TakeACardIfOffered(run, run.TakeShot());
+            if (limit.Elapsed > TimeSpan.FromSeconds(90))
+                throw new TimeoutException($"The boost step's guide did not show (last shot {run.LastShotPath}).\n{run.Output}");
+        }
+        return WaitForTap(run, 3, "btnEnergy");
+    }
+
+    /// <summary>Presses the boost button until the tutorial is done, taking any card offered on the way.</summary>
+    static void BoostUntilDone(DesktopRun run, Vector2 boost)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!run.StandardOutput.Contains("Tutorial Done", StringComparison.Ordinal))
+        {
+            if (!TakeACardIfOffered(run, run.TakeShot()))
+                run.Click(boost);
+            if (limit.Elapsed > TimeSpan.FromSeconds(30))
+                throw new TimeoutException($"Pressing the boost button at {boost} never ended the tutorial.\n{run.Output}");
+        }
+    }
+
+    /// <summary>The pause button, round at the right edge below the top bar.</summary>
+    static readonly (int X, int Y) PauseButton = (501, 125);
+
+    /// <summary>
+    /// From the campaign page into the first battle, the guide followed as a player would: the drag of a tray piece onto
+    /// the board, the merge with the copy laid in the tray, and the start button. Returns the drag step's shot.
+    /// </summary>
+    static string FollowTheGuideToTheStart(DesktopRun run)
+    {
         run.Start();
         run.WindowId();
         run.WaitForScreen("the campaign page", shot => IsOrange(shot[270, 740]), TimeSpan.FromSeconds(40));
@@ -32,29 +150,57 @@ public sealed partial class TutorialWindowTests
 
         var (from, to) = WaitForDrag(run, 0);
         // The drag step: the hand over the tray, the dialogue panel at the top.
-        var dragShot = run.WaitForScreen("the drag step's dialogue", shot => Count(shot, (40, 130, 500, 200), IsLight) > 200, TimeSpan.FromSeconds(20));
-        var dragShotPath = run.LastShotPath;
-        Assert.True(Count(dragShot, (40, 130, 500, 200), IsLight) > 200, $"no dialogue ({dragShotPath})");
+        var dragShot = run.WaitForScreen("the drag step's dialogue", shot => Count(shot, DialogueText, IsLight) > 200, TimeSpan.FromSeconds(20));
+        var dragShotPath = run.LastShotPath!;
+        Assert.True(Count(dragShot, DialogueText, IsLight) > 200, $"no dialogue ({dragShotPath})");
         run.Drag(from, to, 14);
 
         var (copy, twin) = WaitForDrag(run, 1);
         run.Drag(copy, twin, 14);
 
         var start = WaitForTap(run, 2, "btnStart");
-        ClickUntilSaid(run, start, "Tutorial step 3");
-
-        // One energy a second: the boost step comes some ten seconds into the wave.
-        var boost = WaitForTap(run, 3, "btnEnergy", TimeSpan.FromSeconds(60));
-        var boostShot = run.TakeShot();
-        var boostShotPath = run.LastShotPath;
-        Assert.True(Count(boostShot, (40, 130, 500, 200), IsLight) > 200, $"no dialogue on the boost step ({boostShotPath})");
-        ClickUntilSaid(run, boost, "Tutorial Done");
-
-        var saved = new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Load<ClientDataPlayer>("PlayerData");
-        Assert.True(saved.HasValue, saved.Status.ToString());
-        Assert.True(saved.Value!.Data.KeyTutorial.tutorialSetup, $"{dragShotPath} {boostShotPath}");
-        Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);
+        ClickUntilSaid(run, start, "Battle Started!");
+        return dragShotPath;
     }
+
+    static bool IsSetUp(PngImage shot) => IsOrange(shot[StartButton.X, StartButton.Y]);
+
+    static bool IsCardChoice(PngImage shot) => TakeButtons.All(b => G(shot[b.X, b.Y]) > 180 && R(shot[b.X, b.Y]) < 110 && B(shot[b.X, b.Y]) is > 70 and < 150);
+
+    static int Said(DesktopRun run, string text)
+    {
+        var output = run.StandardOutput;
+        var n = 0;
+        for (var at = output.IndexOf(text, StringComparison.Ordinal); at >= 0; at = output.IndexOf(text, at + text.Length, StringComparison.Ordinal))
+            n++;
+        return n;
+    }
+
+    /// <summary>
+    /// Presses <paramref name="key"/> and gives the game some shots' time to show it saw it before pressing again:
+    /// pressing again at once could undo what the first press did (a second Escape closes the prompt the first opened).
+    /// </summary>
+    static bool PressUntil(DesktopRun run, string key, Func<PngImage, bool> seen) => RepeatUntil(run, () => run.Key(key), seen);
+
+    /// <summary>Clicks at <paramref name="at"/> the same way, until <paramref name="seen"/> holds.</summary>
+    static bool ClickUntil(DesktopRun run, Vector2 at, Func<PngImage, bool> seen) => RepeatUntil(run, () => run.Click(at), seen);
+
+    /// <summary>Does <paramref name="act"/> up to five times, each followed by up to a dozen shots that look for its effect.</summary>
+    static bool RepeatUntil(DesktopRun run, Action act, Func<PngImage, bool> seen)
+    {
+        for (var tries = 0; tries < 5; tries++)
+        {
+            act();
+            for (var look = 0; look < 12; look++)
+            {
+                if (seen(run.TakeShot()))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    static Vector2 Engine((int X, int Y) window) => new(window.X, DesktopRun.WindowSize.Y - window.Y);
 
     static (Vector2 From, Vector2 To) WaitForDrag(DesktopRun run, int step)
     {
