@@ -289,9 +289,10 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     /// <summary>
     /// Claims a milestone of <paramref name="chapter"/>: records the claim, grants <paramref name="rewards"/> and
     /// saves, so it is paid once even across restarts. A milestone already claimed, or not reached yet, pays nothing;
-    /// one that cannot be paid in full yet pays nothing either, stays claimable and shows why.
+    /// one that cannot be paid in full yet pays nothing either, stays claimable and says why (<paramref name="control"/>,
+    /// the claim button pressed, shakes).
     /// </summary>
-    public void OnClaimReward(int chapter, int wave, List<CustomItemReward>? rewards)
+    public void OnClaimReward(int chapter, int wave, List<CustomItemReward>? rewards, Component? control = null)
     {
         var activity = Player.Data.KeyActivity;
         if (activity.IsClaimedCampaignReward(chapter, wave))
@@ -305,8 +306,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         // lost, so it stays claimable and says why.
         if (Player.RefusalOf(rewards) is { } refusal)
         {
-            Log.Error($"Campaign milestone not claimed: chapter {chapter}, wave {wave}: {refusal}");
-            ShowRefusal(refusal);
+            RefusalNotice.Answer($"Campaign milestone not claimed: chapter {chapter}, wave {wave}: {refusal}", refusal, control);
             return;
         }
         // The claim is recorded before the grant's save, so a stop in between cannot pay it twice.
@@ -317,12 +317,6 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         else
             Player.ClaimReward(rewards);
         Player.SaveData();
-    }
-
-    static void ShowRefusal(string text)
-    {
-        if (UIFloatingText.IsInstanceValid())
-            UIFloatingText.Instance!.Show(text);
     }
 
     public void OnGemChanged(int value)
@@ -492,7 +486,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
                 var number = chapter.chapter;
                 claim.OnClick.AddListener(() =>
                 {
-                    OnClaimReward(number, wave, rewards);
+                    OnClaimReward(number, wave, rewards, claim);
                     if (card.Exists())
                         LoadChapter(card, chapter);
                 });

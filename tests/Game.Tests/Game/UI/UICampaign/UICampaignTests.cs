@@ -116,7 +116,8 @@ public sealed class UICampaignTests : IDisposable
         var toast = HexSquad.Game.UI.UIComp.UIFloatingText.Instance!;
         Assert.True(toast.content!.ActiveInHierarchy);
         Assert.Equal("Get the Sniper hero first, then claim its shards.", toast.txt!.Content);
-        Assert.Contains(game.Logs.Errors, e => e.StartsWith("Campaign milestone not claimed: chapter 2, wave 3", StringComparison.Ordinal));
+        Assert.NotNull(card.listButton[3].GetComponent<HexSquad.Game.UI.UIComp.RefusalShake>());
+        Assert.Contains(game.Logs.Warnings, e => e.StartsWith("Campaign milestone not claimed: chapter 2, wave 3", StringComparison.Ordinal));
 
         var chapter1 = GameConfigManager.ConfigChapter.GetChapterRecord(1)!.ListRewardWave!;
         var chapter2 = GameConfigManager.ConfigChapter.GetChapterRecord(2)!.ListRewardWave!;
