@@ -62,17 +62,24 @@ public sealed class BattleRunWindowTests
     /// <summary>A card's take strip, at its foot.</summary>
     static (int X, int Y) TakeStrip(int i) => (CardCentre(i).X, 500 + (int)(BattleCardChoiceBuilder.CardSize.Y / 4) - 31);
 
-    /// <summary>Reward cell <paramref name="i"/> of the end panel's grid, which starts 310 pixels down.</summary>
-    static (int X, int Y) RewardCell(int i)
+    /// <summary>
+    /// Reward cell <paramref name="i"/> of the end panel's grid when it shows <paramref name="count"/> cells: the grid
+    /// starts 310 pixels down, centred, laid out as the panel lays it (all at full size for the few cells of a short battle).
+    /// </summary>
+    static (int X, int Y) RewardCell(int i, int count)
     {
         var size = BattleEndPanelBuilder.CellSize / 2;
         var gap = BattleEndPanelBuilder.CellSpacing / 2;
-        var columns = BattleEndPanelBuilder.Columns;
+        var columns = HexSquad.Game.UI.UIBattle.RewardGridFit.Layout(count, BattleEndPanelBuilder.GridArea, BattleEndPanelBuilder.CellSize, new Vector2(BattleEndPanelBuilder.CellSpacing)).Columns;
         var left = 270 - (columns * size.X + (columns - 1) * gap) / 2;
         return ((int)(left + (i % columns) * (size.X + gap) + size.X / 2), (int)(310 + (i / columns) * (size.Y + gap) + size.Y / 2));
     }
 
-    static readonly (int X, int Y) HomeButton = (270, 745);
+    /// <summary>How many reward cells the end panel shows: the most for which every cell of that layout holds a reward.</summary>
+    static int RewardCount(PngImage shot) =>
+        Enumerable.Range(1, 8).Reverse().FirstOrDefault(n => Enumerable.Range(0, n).All(i => HasReward(shot, RewardCell(i, n))));
+
+    static readonly (int X, int Y) HomeButton = (270, 845);
 
     [WindowFact]
     public void The_first_wave_is_fought_to_the_card_choice_and_the_end_panel_goes_home_with_the_rewards()
@@ -109,7 +116,7 @@ public sealed class BattleRunWindowTests
         var lastCells = -1;
         var end = run.WaitForScreen("the end panel with its rewards settled", shot =>
         {
-            var cells = IsDefeatPanel(shot) ? Enumerable.Range(0, 8).Count(i => HasReward(shot, i)) : -1;
+            var cells = IsDefeatPanel(shot) ? RewardCount(shot) : -1;
             var settled = cells >= 2 && cells == lastCells;
             lastCells = cells;
             return settled;
@@ -151,13 +158,14 @@ public sealed class BattleRunWindowTests
 
         // A level-up on the way is answered as a player would: the middle card.
         var (tx, ty) = TakeStrip(1);
-        // The cells pop in a fifth of a second apart: the panel is done once all five show (the chapter's two waves and
+        // The cells pop in a fifth of a second apart: the panel is done once its cells show (the chapter's two waves and
         // one past them: three shard lines, gold and gems).
-        run.WaitForScreen("the victory panel with five reward cells", shot =>
+        run.WaitForScreen("the victory panel with its reward cells", shot =>
         {
             if (IsCardChoice(shot) && Enumerable.Range(0, 3).Any(i => HasCard(shot, i)))
                 run.Click(At(tx, ty));
-            return IsVictoryPanel(shot) && Enumerable.Range(0, 8).Count(i => HasReward(shot, i)) >= 5;
+            // Shards of one class share a cell: at least one shard cell, the gold and the gems.
+            return IsVictoryPanel(shot) && RewardCount(shot) >= 3;
         }, TimeSpan.FromSeconds(120));
         var endShot = run.LastShotPath;
         Assert.Contains("Game State : Victory", run.StandardOutput, StringComparison.Ordinal);
@@ -249,16 +257,17 @@ public sealed class BattleRunWindowTests
     static bool IsDefeatPanel(PngImage shot) => Count(shot, 120, 420, 160, 220, p => Near(p, BattleLook.Defeat)) > 8000;
 
     /// <summary>A reward cell: a raised tile whose middle holds an icon (many colours) and whose foot a light quantity.</summary>
-    static bool HasReward(PngImage shot, int i)
+    static bool HasReward(PngImage shot, (int X, int Y) cell)
     {
-        var (x, y) = RewardCell(i);
+        var (x, y) = cell;
         var icon = new HashSet<uint>();
         for (var dy = -40; dy < 0; dy++)
         {
             for (var dx = -25; dx < 25; dx++)
                 icon.Add(shot[x + dx, y + dy]);
         }
-        return icon.Count > 20 && Count(shot, x - 30, x + 30, y + 30, y + 50, IsLight) > 15;
+        // The quantity strip's digits, a single one too.
+        return icon.Count > 20 && Count(shot, x - 30, x + 30, y + 36, y + 58, IsLight) > 8;
     }
 
     static void CheckHud(PngImage shot, string? path)
@@ -298,7 +307,7 @@ public sealed class BattleRunWindowTests
 
     static void CheckEndPanel(PngImage shot)
     {
-        var cells = Enumerable.Range(0, 8).Count(i => HasReward(shot, i));
+        var cells = RewardCount(shot);
         Assert.True(cells >= 2, $"only {cells} reward cells show");
         Assert.True(Count(shot, HomeButton.X - 80, HomeButton.X + 80, HomeButton.Y - 20, HomeButton.Y + 20, IsOrange) > 4000, "no home button");
     }
