@@ -300,22 +300,41 @@ public sealed class UiSystem
     {
         pressed = false;
         var press = pointer.PointerPress;
+        // Named before the handlers run: they may destroy what they got.
+        var reporting = Log.IsEnabled(LogLevel.Debug);
+        var pressName = reporting ? press?.Name : null;
+        var dragName = reporting && pointer.Dragging ? pointer.PointerDrag?.Name : null;
         Send(press, PointerEventKind.Up);
         var clickHandler = FindHandler(current.IsValid ? current.GameObject : null, PointerEventKind.Click);
+        var clicked = false;
         if (press is not null && press == clickHandler && pointer.EligibleForClick)
         {
             pointer.ClickTime = Time.RealtimeSinceStartup;
             lastClicked = press;
+            clicked = true;
             Send(press, PointerEventKind.Click);
         }
         if (pointer.PointerDrag is not null && pointer.Dragging)
             Send(pointer.PointerDrag, PointerEventKind.EndDrag);
+        if (reporting)
+            Log.Debug(Gesture(clicked, pressName, dragName));
         pointer.EligibleForClick = false;
         pointer.PointerPress = null;
         pointer.RawPointerPress = null;
         pointer.PointerDrag = null;
         pointer.Dragging = false;
     }
+
+    /// <summary>
+    /// What a release did, as a debug line ("Pointer up: click on Battle Button", "... drag of Piece_3", "... press on
+    /// Slider", "... on nothing"): whoever drives the window from outside waits for it to know the game saw the press,
+    /// since a press and release within one frame never is.
+    /// </summary>
+    static string Gesture(bool clicked, string? press, string? drag) =>
+        clicked ? "Pointer up: click on " + press
+        : drag is not null ? "Pointer up: drag of " + drag
+        : press is not null ? "Pointer up: press on " + press
+        : "Pointer up: on nothing";
 
     /// <summary>The nearest object at or above <paramref name="go"/> with a live handler for <paramref name="kind"/>.</summary>
     static GameObject? FindHandler(GameObject? go, PointerEventKind kind)

@@ -28,12 +28,14 @@ public sealed class BattleRunWindowTests
         var moves = new List<(Vector2, Vector2)>();
         foreach (var piece in BattleHost.TrayPieces())
         {
+            // Where the window shows the piece: a try that does not fit lays the tray out again, and the window makes
+            // no such try.
+            var from = BattleHost.Screen(piece.tileCenter.Transform.Position);
             foreach (var (col, row) in cells)
             {
                 // A piece dropped over another one would push it back to the tray.
                 if (BattleHost.Cell(col, row).hasCover)
                     continue;
-                var from = BattleHost.Screen(piece.tileCenter.Transform.Position);
                 battle.DragToCell(piece, col, row);
                 // A piece that does not fit slides back to the tray.
                 if (piece.status != PieceHero.Status.OnBoard)
@@ -94,24 +96,20 @@ public sealed class BattleRunWindowTests
         var hud = IntoTheWave(run, moves);
         var hudShot = run.LastShotPath;
         CheckHud(hud, hudShot);
-        run.Click(SpeedButton);
+        DoubleSpeed(run);
 
         // The cards pop in while time stands still: check them once they have stopped moving.
         var choice = run.WaitForSettledScreen("the card choice", shot => IsCardChoice(shot) && Enumerable.Range(0, 3).All(i => HasCard(shot, i)), TimeSpan.FromSeconds(60));
         var choiceShot = run.LastShotPath;
         CheckCardChoice(choice);
-        var (tx, ty) = TakeStrip(1);
-        run.Click(At(tx, ty));
-        for (var tries = 0; tries < 5 && IsCardChoice(run.TakeShot()); tries++)
-            run.Click(At(tx, ty));
+        TakeMiddleCard(run);
 
         run.WaitForScreen("the second wave's set-up", IsSetUp, TimeSpan.FromSeconds(90));
         Assert.Contains("End Wave!", run.StandardOutput, StringComparison.Ordinal);
 
-        run.Click(BackButton);
         // The exit prompt dims the set-up's start button: press its OK once it shows.
-        run.WaitForScreen("the exit prompt", shot => !IsOrange(shot[397, 915]) && !IsCovered(shot), TimeSpan.FromSeconds(15));
-        run.Click(PromptOk);
+        run.ClickUntil(BackButton, "the exit prompt", shot => !IsOrange(shot[397, 915]) && !IsCovered(shot), TimeSpan.FromSeconds(30));
+        run.ClickUntil(PromptOk, "the end panel", IsDefeatPanel, TimeSpan.FromSeconds(30));
         // The cells come a fifth of a second apart: wait until two shots in a row show the panel with the same cells.
         var lastCells = -1;
         var end = run.WaitForScreen("the end panel with its rewards settled", shot =>
@@ -124,8 +122,7 @@ public sealed class BattleRunWindowTests
         var endShot = run.LastShotPath;
         CheckEndPanel(end);
 
-        run.Click(At(HomeButton.X, HomeButton.Y));
-        run.WaitForScreen("the campaign page again", IsCampaignPage, TimeSpan.FromSeconds(30));
+        run.ClickUntil(At(HomeButton.X, HomeButton.Y), "the campaign page again", IsCampaignPage, TimeSpan.FromSeconds(30));
 
         var saved = new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Load<ClientDataPlayer>("PlayerData");
         Assert.True(saved.HasValue, saved.Status.ToString());
@@ -154,16 +151,15 @@ public sealed class BattleRunWindowTests
         run.WindowId();
 
         IntoTheWave(run, moves);
-        run.Click(SpeedButton);
+        DoubleSpeed(run);
 
-        // A level-up on the way is answered as a player would: the middle card.
-        var (tx, ty) = TakeStrip(1);
-        // The cells pop in a fifth of a second apart: the panel is done once its cells show (the chapter's two waves and
-        // one past them: three shard lines, gold and gems).
+        // A level-up on the way is answered as a player would: the middle card. The cells pop in a fifth of a second
+        // apart: the panel is done once its cells show (the chapter's two waves and one past them: three shard lines,
+        // gold and gems).
         run.WaitForScreen("the victory panel with its reward cells", shot =>
         {
-            if (IsCardChoice(shot) && Enumerable.Range(0, 3).Any(i => HasCard(shot, i)))
-                run.Click(At(tx, ty));
+            if (IsCardChoice(shot) && Enumerable.Range(0, 3).All(i => HasCard(shot, i)))
+                TakeMiddleCard(run);
             // Shards of one class share a cell: at least one shard cell, the gold and the gems.
             return IsVictoryPanel(shot) && RewardCount(shot) >= 3;
         }, TimeSpan.FromSeconds(120));
@@ -171,8 +167,7 @@ public sealed class BattleRunWindowTests
         Assert.Contains("Game State : Victory", run.StandardOutput, StringComparison.Ordinal);
         Assert.DoesNotContain("Empty reward", run.StandardOutput, StringComparison.Ordinal);
 
-        run.Click(At(HomeButton.X, HomeButton.Y));
-        run.WaitForScreen("the campaign page again", IsCampaignPage, TimeSpan.FromSeconds(30));
+        run.ClickUntil(At(HomeButton.X, HomeButton.Y), "the campaign page again", IsCampaignPage, TimeSpan.FromSeconds(30));
         var saved = new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Load<ClientDataPlayer>("PlayerData");
         Assert.True(saved.HasValue, saved.Status.ToString());
         var record = saved.Value!;
@@ -222,19 +217,28 @@ public sealed class BattleRunWindowTests
     /// </summary>
     static PngImage IntoTheWave(DesktopRun run, List<(Vector2 From, Vector2 To)> moves)
     {
-        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
-        run.Click(BattleButton);
-        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
-            run.Click(BattleButton);
+        run.WaitForSettledScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
+        run.ClickUntil(BattleButton, "the iris closing over the menu", shot => !IsCampaignPage(shot), TimeSpan.FromSeconds(30));
         // The iris opens over the new scene a moment after it shows: the pieces are dragged once it is open to the corners.
         run.WaitForScreen("the battle's set-up with the iris open", shot => IsSetUp(shot) && IsOpenToTheCorners(shot), TimeSpan.FromSeconds(30));
-        foreach (var (from, to) in moves)
+        // Each piece is laid once the one before has slid into place, as the plan laid them.
+        for (var i = 0; i < moves.Count; i++)
         {
-            run.Drag(from, to, 12);
-            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            var laid = i + 1;
+            run.DragUntil(moves[i].From, moves[i].To, $"piece {laid} on the board", _ => run.Said(" lies on the board") == laid, TimeSpan.FromSeconds(30));
         }
-        run.Click(StartButton);
-        return run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
+        return run.ClickUntil(StartButton, "the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(30));
+    }
+
+    /// <summary>The speed button, pressed once: the game says its click reached the button (a toggle: a second press would undo it).</summary>
+    static void DoubleSpeed(DesktopRun run) =>
+        run.ClickUntil(SpeedButton, "double speed", _ => run.Said("Pointer up: click on btnSpeed") == 1, TimeSpan.FromSeconds(30));
+
+    /// <summary>Takes the card choice's middle card: the choice goes.</summary>
+    static void TakeMiddleCard(DesktopRun run)
+    {
+        var (tx, ty) = TakeStrip(1);
+        run.ClickUntil(At(tx, ty), "the card taken", shot => !IsCardChoice(shot), TimeSpan.FromSeconds(30));
     }
 
     static bool IsCampaignPage(PngImage shot) => IsOrange(shot[270, 740]) && !IsCovered(shot);

@@ -32,22 +32,19 @@ public sealed class DemoWindowTests
             Assert.True(Pixels.Count(field, x0, x1, HeroBand.Top, HeroBand.Bottom, IsRifleman) > 60, $"an outer rifleman does not show in {run.LastShotPath}");
 
         // One press each: the card keys queue an offer per press, and C toggles.
-        run.Key("1");
-        run.WaitForScreen("the card choice", IsCardChoice, TimeSpan.FromSeconds(20));
+        run.PressUntil("1", "the card choice", IsCardChoice, TimeSpan.FromSeconds(30));
         Keep(run, "demo-cards.png");
-        run.Click(Engine(TakeButtons[1]));
         // Every soldier is a gunner now: the riflemen's green is gone from the line.
-        run.WaitForScreen("the swapped soldiers", shot => !IsCardChoice(shot) && Zombies(shot, HeroBand.Top, HeroBand.Bottom) < riflemen / 4, TimeSpan.FromSeconds(20));
+        run.ClickUntil(Engine(TakeButtons[1]), "the swapped soldiers", shot => !IsCardChoice(shot) && Zombies(shot, HeroBand.Top, HeroBand.Bottom) < riflemen / 4, TimeSpan.FromSeconds(30));
         Keep(run, "demo-swapped.png");
         // Each new soldier arrives in a level-up burst with a star under it (about 3,600 pixels of orange for the
         // line); the stars go once the bursts are over.
         run.WaitForScreen("the level-up stars gone", shot => Stars(shot) < 400, TimeSpan.FromSeconds(20));
 
-        run.Key("c");
-        run.WaitForScreen("the hand", shot => Hand(shot) > 1200, TimeSpan.FromSeconds(20));
+        run.PressUntil("c", "the hand", shot => Hand(shot) > 1200, TimeSpan.FromSeconds(30));
         Keep(run, "demo-hand.png");
 
-        run.Key("0");
+        run.PressUntil("0", "the defeat banner", IsDefeat, TimeSpan.FromSeconds(30));
         // Thrown by the defeat, the heroes come down on the field and stay on it, shot after shot (shots are a quarter
         // second apart at least): heroes sinking through the field would be gone from it in a moment.
         var lying = 0;

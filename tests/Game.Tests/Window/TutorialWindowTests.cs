@@ -64,17 +64,17 @@ public sealed partial class TutorialWindowTests
         // (The soldiers' idle swaying keeps the screen from ever standing still; the checks below take their time.)
         var setUp = run.WaitForScreen("the next set-up", IsSetUp, TimeSpan.FromSeconds(30));
         Assert.True(Count(setUp, DialogueText, IsLight) < 20, $"a hint is left over the set-up ({run.LastShotPath})");
-        var asked = Said(run, "UIPromt: True");
-        Assert.True(PressUntil(run, "Escape", _ => Said(run, "UIPromt: True") > asked), "Escape did not reach the back button\n" + run.Output);
-        run.WaitForScreen("the exit prompt", shot => !IsSetUp(shot), TimeSpan.FromSeconds(20));
-        Assert.True(PressUntil(run, "Escape", IsSetUp), $"Escape did not close the exit prompt ({run.LastShotPath})");
-        Assert.True(ClickUntil(run, Engine(PauseButton), shot => !IsSetUp(shot)), $"the pause button did not open its panel ({run.LastShotPath})");
-        Assert.True(PressUntil(run, "Escape", IsSetUp), $"Escape did not close the pause panel ({run.LastShotPath})");
+        var asked = run.Said("UIPromt: True");
+        var wait = TimeSpan.FromSeconds(30);
+        run.PressUntil("Escape", "the exit prompt", shot => run.Said("UIPromt: True") > asked && !IsSetUp(shot), wait);
+        run.PressUntil("Escape", "the exit prompt closing", IsSetUp, wait);
+        run.ClickUntil(Engine(PauseButton), "the pause panel", shot => !IsSetUp(shot), wait);
+        run.PressUntil("Escape", "the pause panel closing", IsSetUp, wait);
         Assert.True(Count(run.TakeShot(), DialogueText, IsLight) < 20, $"a hint came back over the set-up ({run.LastShotPath})");
 
         // The next wave brings the boost button back and the guide with it; boosting ends the tutorial for good.
-        var shown = Said(run, BoostGuideShows);
-        Assert.True(ClickUntil(run, Engine(StartButton), _ => Said(run, "Battle Started!") >= 2), "the start button did not start the second wave\n" + run.Output);
+        var shown = run.Said(BoostGuideShows);
+        run.ClickUntil(Engine(StartButton), "the second wave", _ => run.Said("Battle Started!") >= 2, wait);
         BoostUntilDone(run, WaitForBoostGuide(run, shown));
 
         var saved = new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Load<ClientDataPlayer>("PlayerData");
@@ -110,7 +110,7 @@ public sealed partial class TutorialWindowTests
     static Vector2 WaitForBoostGuide(DesktopRun run, int before)
     {
         var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (Said(run, BoostGuideShows) <= before)
+        while (run.Said(BoostGuideShows) <= before)
         {
             TakeACardIfOffered(run, run.TakeShot());
             if (limit.Elapsed > TimeSpan.FromSeconds(90))
@@ -143,20 +143,18 @@ public sealed partial class TutorialWindowTests
     {
         run.Start();
         run.WindowId();
-        run.WaitForScreen("the campaign page", shot => IsOrange(shot[270, 740]), TimeSpan.FromSeconds(40));
-        run.Click(BattleButton);
-        for (var tries = 0; tries < 5 && IsOrange(run.TakeShot()[270, 740]); tries++)
-            run.Click(BattleButton);
+        run.WaitForSettledScreen("the campaign page", shot => IsOrange(shot[270, 740]), TimeSpan.FromSeconds(40));
+        run.ClickUntil(BattleButton, "the iris closing over the menu", shot => !IsOrange(shot[270, 740]), TimeSpan.FromSeconds(40));
 
         var (from, to) = WaitForDrag(run, 0);
         // The drag step: the hand over the tray, the dialogue panel at the top.
         var dragShot = run.WaitForScreen("the drag step's dialogue", shot => Count(shot, DialogueText, IsLight) > 200, TimeSpan.FromSeconds(20));
         var dragShotPath = run.LastShotPath!;
         Assert.True(Count(dragShot, DialogueText, IsLight) > 200, $"no dialogue ({dragShotPath})");
-        run.Drag(from, to, 14);
+        run.DragUntil(from, to, "the merge step", _ => Reached(run, DragLine(), 1), TimeSpan.FromSeconds(30), 14);
 
         var (copy, twin) = WaitForDrag(run, 1);
-        run.Drag(copy, twin, 14);
+        run.DragUntil(copy, twin, "the start step", _ => Reached(run, TapLine(), 2), TimeSpan.FromSeconds(30), 14);
 
         var start = WaitForTap(run, 2, "btnStart");
         ClickUntilSaid(run, start, "Battle Started!");
@@ -166,39 +164,6 @@ public sealed partial class TutorialWindowTests
     static bool IsSetUp(PngImage shot) => IsOrange(shot[StartButton.X, StartButton.Y]);
 
     static bool IsCardChoice(PngImage shot) => TakeButtons.All(b => G(shot[b.X, b.Y]) > 180 && R(shot[b.X, b.Y]) < 110 && B(shot[b.X, b.Y]) is > 70 and < 150);
-
-    static int Said(DesktopRun run, string text)
-    {
-        var output = run.StandardOutput;
-        var n = 0;
-        for (var at = output.IndexOf(text, StringComparison.Ordinal); at >= 0; at = output.IndexOf(text, at + text.Length, StringComparison.Ordinal))
-            n++;
-        return n;
-    }
-
-    /// <summary>
-    /// Presses <paramref name="key"/> and gives the game some shots' time to show it saw it before pressing again:
-    /// pressing again at once could undo what the first press did (a second Escape closes the prompt the first opened).
-    /// </summary>
-    static bool PressUntil(DesktopRun run, string key, Func<PngImage, bool> seen) => RepeatUntil(run, () => run.Key(key), seen);
-
-    /// <summary>Clicks at <paramref name="at"/> the same way, until <paramref name="seen"/> holds.</summary>
-    static bool ClickUntil(DesktopRun run, Vector2 at, Func<PngImage, bool> seen) => RepeatUntil(run, () => run.Click(at), seen);
-
-    /// <summary>Does <paramref name="act"/> up to five times, each followed by up to a dozen shots that look for its effect.</summary>
-    static bool RepeatUntil(DesktopRun run, Action act, Func<PngImage, bool> seen)
-    {
-        for (var tries = 0; tries < 5; tries++)
-        {
-            act();
-            for (var look = 0; look < 12; look++)
-            {
-                if (seen(run.TakeShot()))
-                    return true;
-            }
-        }
-        return false;
-    }
 
     static Vector2 Engine((int X, int Y) window) => new(window.X, DesktopRun.WindowSize.Y - window.Y);
 
@@ -229,18 +194,13 @@ public sealed partial class TutorialWindowTests
         }
     }
 
-    /// <summary>Clicks until the game says <paramref name="said"/>: a click made during a slow frame can go unseen.</summary>
-    static void ClickUntilSaid(DesktopRun run, Vector2 at, string said)
-    {
-        var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (!(run.StandardOutput + run.StandardError).Contains(said, StringComparison.Ordinal))
-        {
-            if (limit.Elapsed > TimeSpan.FromSeconds(30))
-                throw new TimeoutException($"Clicking at {at} never brought '{said}'.\n{run.Output}");
-            run.Click(at);
-            run.TakeShot();
-        }
-    }
+    /// <summary>Clicks until the game says <paramref name="said"/>.</summary>
+    static void ClickUntilSaid(DesktopRun run, Vector2 at, string said) =>
+        run.ClickUntil(at, $"the game to say '{said}'", _ => (run.StandardOutput + run.StandardError).Contains(said, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+
+    /// <summary>True once the game has said where step <paramref name="step"/> points.</summary>
+    static bool Reached(DesktopRun run, Regex pattern, int step) =>
+        pattern.Matches(run.StandardOutput).Any(m => m.Groups["step"].Value == step.ToString(CultureInfo.InvariantCulture));
 
     static Vector2 Point(Match m, string x, string y) =>
         new(float.Parse(m.Groups[x].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[y].Value, CultureInfo.InvariantCulture));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -92,9 +91,9 @@ public sealed class UpgradedMergeWindowTests
         var (sx, sy) = Pixel(plan.Start - new Vector2(100, 0));
         run.WaitForScreen("the set-up with the iris open", shot => IsOrange(shot[sx, sy]) && IsOpenToTheCorners(shot), RunLimit);
 
-        GestureUntil(run, () => run.Drag(plan.First, plan.Cell, 12), "the first rifleman on cell (3, 2)", shot => CoversCell(shot, plan));
-        GestureUntil(run, () => run.Drag(plan.Second, plan.Cell, 12), "the second rifleman merged into the first", shot => ShowsLevelTwo(shot, plan));
-        GestureUntil(run, () => run.Click(plan.Start), "the start of the wave", _ => run.StandardOutput.Contains("Preparing for battle...", StringComparison.Ordinal));
+        run.DragUntil(plan.First, plan.Cell, "the first rifleman on cell (3, 2)", shot => CoversCell(shot, plan), RunLimit);
+        run.DragUntil(plan.Second, plan.Cell, "the second rifleman merged into the first", shot => ShowsLevelTwo(shot, plan), RunLimit);
+        run.ClickUntil(plan.Start, "the start of the wave", _ => run.StandardOutput.Contains("Preparing for battle...", StringComparison.Ordinal), RunLimit);
 
         // The game says what each hero goes into the wave with as the wave starts: the one merged hero, upgraded.
         run.WaitForOutput(" goes into the wave: ", RunLimit);
@@ -106,39 +105,4 @@ public sealed class UpgradedMergeWindowTests
 
     static bool IsOpenToTheCorners(PngImage shot) =>
         !IsBlack(shot[3, 3]) && !IsBlack(shot[536, 3]) && !IsBlack(shot[3, 956]) && !IsBlack(shot[536, 956]);
-
-    /// <summary>
-    /// Makes a gesture until a shot <paramref name="shows"/> its effect, and makes it again only once the screen has
-    /// settled without it (two shots in a row nearly alike), so a gesture that is merely slow to show is never doubled.
-    /// </summary>
-    static PngImage GestureUntil(DesktopRun run, Action gesture, string what, Func<PngImage, bool> shows)
-    {
-        var limit = Stopwatch.StartNew();
-        for (var tries = 1; ; tries++)
-        {
-            gesture();
-            var previous = run.TakeShot();
-            if (shows(previous))
-                return previous;
-            for (var still = 0; still < 2;)
-            {
-                if (limit.Elapsed > RunLimit)
-                    throw new TimeoutException($"Waited {RunLimit.TotalSeconds} s for {what} in vain after {tries} tries (last shot {run.LastShotPath}).\n{run.Output}");
-                var shot = run.TakeShot();
-                if (shows(shot))
-                    return shot;
-                still = Alike(shot, previous) ? still + 1 : 0;
-                previous = shot;
-            }
-        }
-    }
-
-    /// <summary>Two shots that differ in under a quarter of a percent of their pixels: idle soldiers breathing, not a piece moving.</summary>
-    static bool Alike(PngImage a, PngImage b)
-    {
-        var differ = 0;
-        for (var i = 0; i < a.Pixels.Length; i++)
-            differ += a.Pixels[i] != b.Pixels[i] ? 1 : 0;
-        return differ * 400 < a.Pixels.Length;
-    }
 }
