@@ -7,5 +7,7 @@ public enum LogLevel
     Debug = -1,
     Info = 0,
     Warning = 1,
+
+    /// <summary>What a user must see (the desktop's console shows warnings and errors); a trace is never an error.</summary>
     Error = 2,
 }

@@ -29,6 +29,7 @@ public sealed class UiSystem
     Vector2 lastPosition;
     GameObject? lastClicked;
     RaycastResult current;
+    readonly long[] keysTakenAt = Enumerable.Repeat(-1L, (int)KeyCode.Count).ToArray();
 
     internal UiSystem(Runtime runtime)
     {
@@ -83,6 +84,18 @@ public sealed class UiSystem
 
     /// <summary>The text field that has the keyboard focus, or null.</summary>
     public InputField? FocusedField { get; private set; }
+
+    /// <summary>
+    /// True when a text field used <paramref name="key"/> in this frame (Escape cancelling an edit), so a screen's own
+    /// handling of that key leaves it alone.
+    /// </summary>
+    public bool IsKeyTaken(KeyCode key) => (uint)key < (uint)keysTakenAt.Length && keysTakenAt[(int)key] == Runtime.Clock.FrameCount;
+
+    internal void TakeKey(KeyCode key)
+    {
+        if ((uint)key < (uint)keysTakenAt.Length)
+            keysTakenAt[(int)key] = Runtime.Clock.FrameCount;
+    }
 
     /// <summary>Enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;

@@ -131,7 +131,7 @@ public sealed class BattleWaveLoopTests : IDisposable
         Assert.True(panel.uiContent!.ActiveSelf);
         Assert.True(panel.bgVictory!.ActiveSelf);
         Assert.False(panel.bgFail!.ActiveSelf);
-        Assert.DoesNotContain("Empty reward", battle.Logs.Errors);
+        Assert.DoesNotContain(battle.Logs.Entries, e => e.Message == "Empty reward");
     }
 
     /// <summary>How a battle at <paramref name="wave"/> of the ten-wave first chapter ends, and the shard lines it pays.</summary>

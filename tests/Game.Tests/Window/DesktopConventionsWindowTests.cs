@@ -209,20 +209,23 @@ public sealed class DesktopConventionsWindowTests
     [WindowTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_console_holds_warnings_and_errors_and_the_log_file_everything_unless_verbose(bool verbose)
+    public void The_console_holds_warnings_and_errors_unless_verbose_and_the_log_file_every_line(bool verbose)
     {
         using var run = new DesktopRun("--seed", "7", "--scene", "scene_battle", "--frames", "120") { Verbose = verbose }.WithTutorialDone();
+        // Damaged preferences are something the player is told about: an error.
+        File.WriteAllText(Path.Combine(run.DataDirectory, "prefs.json"), "{ not json");
 
         Assert.True(run.Run(TimeSpan.FromSeconds(90)) == 0, run.Output);
 
         var console = run.StandardOutput + run.StandardError;
         var log = File.ReadAllText(run.LogPath);
-        // The set-up's line is information, the state banner a debug line, the spawner's note an error.
+        // The set-up's line is information, the spawner's note a trace at debug level.
         Assert.Contains("[info] Game is setting up...", log, StringComparison.Ordinal);
-        Assert.Contains("[error] Subscribe", console, StringComparison.Ordinal);
+        Assert.Contains("[debug] Subscribe", log, StringComparison.Ordinal);
+        Assert.Contains("[error] Preferences are unreadable", console, StringComparison.Ordinal);
+        Assert.Contains("[error] Preferences are unreadable", log, StringComparison.Ordinal);
         Assert.Equal(verbose, console.Contains("[info] Game is setting up...", StringComparison.Ordinal));
-        Assert.Equal(verbose, console.Contains("[debug] ", StringComparison.Ordinal));
-        Assert.DoesNotContain("[debug] ", log, StringComparison.Ordinal);
+        Assert.Equal(verbose, console.Contains("[debug] Subscribe", StringComparison.Ordinal));
     }
 
     /// <summary>The creeps' green skin.</summary>

@@ -102,7 +102,7 @@ public class UIVictory : ManualSingletonMono<UIVictory>
         else
         {
             ShowCells(null);
-            Log.Error("Empty reward");
+            Log.Debug("Empty reward");
             if (!victory)
                 player.SaveData();
         }

@@ -119,7 +119,7 @@ public sealed class UIVictoryTests : IDisposable
 
         Panel.ShowRewards(new List<CustomItemReward>(), true, null);
         Assert.Empty(Cells());
-        Assert.Contains("Empty reward", battle.Logs.Errors);
+        Assert.True(battle.Logs.Contains(LogLevel.Debug, "Empty reward"));
         Assert.True(Panel.uiContent!.ActiveSelf);
         Panel.ShowRewards(null, true, null);
         Assert.Empty(Cells());
