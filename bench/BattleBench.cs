@@ -21,6 +21,19 @@ namespace Bench;
 /// the fight needs (<see cref="WarmUp"/>), so the allocated column shows what a frame throws away, not growth. The
 /// goals: the cost grows linearly with the crowd (3,000 at most 12 times 300), and a frame allocates under 16 bytes at
 /// 300 zombies and under 100 at 1,000 and 3,000.
+/// <para>
+/// What keeps a frame flat: shots and damage areas lie on the layer of the side they act on, so the layer matrix never
+/// pairs them with their own side (<c>GameLayer</c>); a contact step refreshes only colliders whose transform or shape
+/// changed and looks only at those that moved (<c>ContactEntry.Moved</c>), meeting neighbours through grids of each
+/// layer (<c>ContactGrid</c>), with pairs keyed by a hash of both colliders' orders (<c>PairKey</c>); a unit's pose
+/// moves its parts and turns its head bar in one pass right after its animator ticks (<c>IAnimatorMoveHandler</c>),
+/// an animator skips its transition search while nothing changed, components with nothing to do rest their hooks
+/// (<c>Component.HooksResting</c>), delayed calls are not visited before they are due, and writing the value a transform
+/// holds marks nothing; update lists close their gaps only once the gaps are a good share of the list; children, scene
+/// roots and pools know each item's place (<c>OrderedList</c>, <c>PoolList</c>); delays carry their state, strikes and
+/// delayed area hits reuse their records; and a log line built from values on a hot path asks <c>Log.IsEnabled</c>
+/// first.
+/// </para>
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
