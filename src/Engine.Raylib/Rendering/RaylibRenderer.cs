@@ -20,6 +20,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     FontCache? fonts;
     SpriteTextures? sprites;
 
+    /// <summary>When set, the time each frame's drawing takes is counted into it.</summary>
+    public FrameStats? Stats { get; set; }
+
     /// <summary>Colour of the screen when no camera draws.</summary>
     public Color EmptyScreenColor { get; set; } = Color.Black;
 
@@ -31,6 +34,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(Runtime runtime)
     {
+        Stats?.BeginDraw();
         if (fonts is null || !ReferenceEquals(this.runtime, runtime))
         {
             this.runtime = runtime;
@@ -44,9 +48,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ForgetOldLightmaps(runtime.Scenes.ActiveScene);
         if (world.Cameras.Count == 0)
             RL.ClearBackground(Colors.ToRaylib(EmptyScreenColor));
-        foreach (var camera in world.Cameras)
-            DrawCamera(camera, runtime);
+        // Indexed: a foreach over the read-only list boxes its enumerator every frame in a debug build.
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            DrawCamera(cameras[i], runtime);
         DrawCanvases(runtime);
+        Stats?.EndDraw();
     }
 
     public void Dispose()

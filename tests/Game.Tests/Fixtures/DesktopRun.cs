@@ -184,6 +184,19 @@ public sealed class DesktopRun : IDisposable
         }
     }
 
+    /// <summary>Waits until what the game has said on its console so far <paramref name="holds"/> (a count of lines, say).</summary>
+    public void WaitForOutput(string what, Func<string, bool> holds, TimeSpan timeout)
+    {
+        var limit = Stopwatch.StartNew();
+        while (!holds(StandardOutput))
+        {
+            if (limit.Elapsed > timeout)
+                throw new TimeoutException($"Waited {timeout.TotalSeconds} s for {what} in vain.\n{Output}");
+            if (process!.WaitForExit(100))
+                throw new InvalidOperationException($"The game ended before {what}.\n{Output}");
+        }
+    }
+
     /// <summary>
     /// Waits until the screen <paramref name="shows"/> what the test checks and has stopped changing: two shots in a
     /// row, equal to the pixel, both showing it. For screens that pop in while time stands still (the card choice,
