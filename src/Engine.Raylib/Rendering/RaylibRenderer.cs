@@ -15,6 +15,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly ParticleDrawer particles = new();
     readonly UiRenderer ui = new();
     readonly LightmapTextures lightmaps = new();
+    readonly TriangleStream stream = new();
     Runtime? runtime;
     Scene? litScene;
     FontCache? fonts;
@@ -43,6 +44,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             fonts = new FontCache(runtime.Resources.FindFile);
             sprites = new SpriteTextures(fonts);
         }
+        stream.BeginFrame();
         // The engine decides what shows and in which order; this only turns the list into draw calls.
         var world = runtime.BuildWorldDrawList();
         ForgetOldLightmaps(runtime.Scenes.ActiveScene);
@@ -60,6 +62,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         ui.Dispose();
         lightmaps.Dispose();
+        stream.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
         sprites = null;
@@ -88,32 +91,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             RL.ClearBackground(Colors.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
         CameraPass.Begin(camera);
         foreach (var m in list.Opaque)
-            MeshDrawer.Draw(m);
+            MeshDrawer.Draw(m, stream, camera);
         foreach (var (m, baked) in list.Lightmapped)
         {
             if (lightmaps.TryGet(baked, out var texture))
-                BakedLightDrawer.DrawLightmapped(m, texture);
+                BakedLightDrawer.DrawLightmapped(m, texture, stream);
             else
-                MeshDrawer.Draw(m);
+                MeshDrawer.Draw(m, stream);
         }
         foreach (var m in list.Outlined)
-            MeshDrawer.DrawOutline(m, camera);
+            MeshDrawer.DrawOutline(m, camera, stream);
 
+        // Depth writes stop for what follows: what is staged is drawn with them on.
+        stream.Flush();
         CameraPass.SetDepthWrite(false);
         foreach (var m in list.Shadowed)
-            MeshDrawer.DrawShadow(m);
+            MeshDrawer.DrawShadow(m, stream);
         foreach (var (m, planeHeight) in list.PlanarShadows)
-            BakedLightDrawer.DrawPlanarShadow(m, planeHeight);
+            BakedLightDrawer.DrawPlanarShadow(m, planeHeight, stream);
         DrawParticles(camera, runtime);
         foreach (var item in list.SeeThrough)
         {
             if (item.Mesh is { } mesh)
-                MeshDrawer.Draw(mesh);
+                MeshDrawer.Draw(mesh, stream);
             else if (item.Line is { } line)
-                BillboardDrawer.DrawLine(line, camera);
+                BillboardDrawer.DrawLine(line, camera, stream);
             else if (item.Sprite is { Sprite: { } sprite } s)
-                BillboardDrawer.DrawSprite(s, Sprites.Get(sprite), camera);
+                BillboardDrawer.DrawSprite(s, Sprites.Get(sprite), camera, stream);
         }
+        stream.Flush();
         CameraPass.End();
         DrawLabels(list);
     }
@@ -122,7 +128,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// Particle systems of the world, drawn through <paramref name="camera"/> after the opaque shapes and shadows,
     /// with depth test on and depth writes off (see <see cref="ParticleDrawer"/>).
     /// </summary>
-    void DrawParticles(Camera camera, Runtime runtime) => particles.Draw(camera, runtime.Animation.ParticleSystems);
+    void DrawParticles(Camera camera, Runtime runtime) => particles.Draw(camera, runtime.Animation.ParticleSystems, stream);
 
     /// <summary>Screen-space canvases (the UI), drawn over every camera's picture in window pixels.</summary>
     void DrawCanvases(Runtime runtime) => ui.Draw(runtime, Fonts, Sprites);

@@ -158,7 +158,7 @@ internal static class TextLayoutBuilder
         return (new string(chars), runOf);
     }
 
-    /// <summary>The line ranges of the layout being built, kept for the next one (per thread: test hosts run side by side).</summary>
+    /// <summary>The line ranges of the layout being built, kept for the next one; one per thread, so no two layouts share it.</summary>
     [ThreadStatic]
     static List<(int Start, int End)>? rangesScratch;
 }
