@@ -20,14 +20,17 @@ internal struct ContactEntry
 
     /// <summary>
     /// Set when a refresh finds the world shape changed, and when the collider joins its world; the next step reads
-    /// and clears it. A shape that stood still touches exactly what it touched, so its pairs cost nothing.
+    /// and clears it. A shape that stood still touches exactly what it touched, so its pairs cost nothing: a new kind of
+    /// collider must set it whenever its world shape changes, or its contacts go stale.
     /// </summary>
     public bool Moved;
 
-    /// <summary>The trigger flag and rigid body as of the last step: a change of either can make or break pairs.</summary>
+    /// <summary>The trigger flag, rigid body and layer as of the last step: a change of any can make or break pairs.</summary>
     public bool WasTrigger;
 
     public Component? LastBody;
+
+    public int LastLayer;
 
     /// <summary>First of the touching pairs this collider is in (a place in its tracker's pair store; 0 for none).</summary>
     public int FirstPair;

@@ -35,6 +35,8 @@ public sealed class PieceDragTests : IDisposable
         }
         Assert.Equal(piece.boardPositions, piece.tiles.Select(t => t.boardPosition));
         Assert.DoesNotContain(BattleHost.Board.DisplayHighlight!.Cast<Transform>(), t => t.GameObject.ActiveSelf);
+        // Said once it lies there, for whoever drives the window from outside.
+        Assert.True(battle.Host.Logs.Contains(LogLevel.Debug, piece.Name + " lies on the board"));
     }
 
     [Theory]
@@ -114,6 +116,8 @@ public sealed class PieceDragTests : IDisposable
         // The level-2 row's 49 plus 30 % of it for each upgrade level above 1 (the skills of levels 2 and 3
         // unlocked on the way add hit points, defence and 10 % damage): (49 + 29) * 1.1.
         Assert.Equal(86, hero.UnitStat.damage);
+        // What the log says the hero goes in with.
+        Assert.Contains("Hero rifleman_lv2 goes into the wave: attack 86, hit points 986, defence 14", battle.Logs.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message));
     }
 
     [Fact]

@@ -30,8 +30,8 @@ using HexSquad.Utils;
 /// <c>listImg[4]</c> the progress strip's fill; <c>listButton[0..2]</c> the milestone markers (each toggles its
 /// reward panel), <c>listButton[3..5]</c> the claim buttons; <c>listGameObject[1..3]</c> the reward panels;
 /// <c>listSprites[0]</c> and <c>[1]</c> the marks of a milestone not claimed and claimed. A reward cell's:
-/// <c>listImg[0]</c> the item icon, <c>listText[0]</c> the quantity, <c>listGameObject[0..2]</c> decorations
-/// (0 and 2 shown for gems and gear).
+/// <c>listImg[0]</c> the item icon, <c>listText[0]</c> the quantity, <c>listText[1]</c> what it holds,
+/// <c>listGameObject[0..2]</c> decorations (0 and 2 shown for gems and gear).
 /// </para>
 /// </summary>
 public class UICampaign : ManualSingletonMono<UICampaign>
@@ -289,9 +289,10 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     /// <summary>
     /// Claims a milestone of <paramref name="chapter"/>: records the claim, grants <paramref name="rewards"/> and
     /// saves, so it is paid once even across restarts. A milestone already claimed, or not reached yet, pays nothing;
-    /// one that cannot be paid in full yet pays nothing either, stays claimable and shows why.
+    /// one that cannot be paid in full yet pays nothing either, stays claimable and says why (<paramref name="control"/>,
+    /// the claim button pressed, shakes).
     /// </summary>
-    public void OnClaimReward(int chapter, int wave, List<CustomItemReward>? rewards)
+    public void OnClaimReward(int chapter, int wave, List<CustomItemReward>? rewards, Component? control = null)
     {
         var activity = Player.Data.KeyActivity;
         if (activity.IsClaimedCampaignReward(chapter, wave))
@@ -305,8 +306,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         // lost, so it stays claimable and says why.
         if (Player.RefusalOf(rewards) is { } refusal)
         {
-            Log.Error($"Campaign milestone not claimed: chapter {chapter}, wave {wave}: {refusal}");
-            ShowRefusal(refusal);
+            RefusalNotice.Answer($"Campaign milestone not claimed: chapter {chapter}, wave {wave}: {refusal}", refusal, control);
             return;
         }
         // The claim is recorded before the grant's save, so a stop in between cannot pay it twice.
@@ -317,12 +317,6 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         else
             Player.ClaimReward(rewards);
         Player.SaveData();
-    }
-
-    static void ShowRefusal(string text)
-    {
-        if (UIFloatingText.IsInstanceValid())
-            UIFloatingText.Instance!.Show(text);
     }
 
     public void OnGemChanged(int value)
@@ -492,7 +486,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
                 var number = chapter.chapter;
                 claim.OnClick.AddListener(() =>
                 {
-                    OnClaimReward(number, wave, rewards);
+                    OnClaimReward(number, wave, rewards, claim);
                     if (card.Exists())
                         LoadChapter(card, chapter);
                 });
@@ -500,13 +494,15 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         }
     }
 
-    /// <summary>One reward of a milestone: icon, quantity, the decorations of gems and gear, and a pop-in 0.2 s after the one before.</summary>
+    /// <summary>One reward of a milestone: icon, quantity, what it holds, the decorations of gems and gear, and a pop-in 0.2 s after the one before.</summary>
     static void LoadReward(UICommonComp cell, CustomItemReward reward, int position)
     {
         if (Slot(cell.listImg, 0) is { } icon)
             icon.Sprite = SpriteResourceManager.GetIconItemId(reward.itemId) ?? icon.Sprite;
         if (Slot(cell.listText, 0) is { } quantity)
             quantity.Content = Number(reward.quantity);
+        if (Slot(cell.listText, 1) is { } name)
+            name.Content = RewardTiles.NameOf(reward.itemId);
         var special = reward.itemId == PFConstants.GEM || (reward.itemId ?? string.Empty).Contains("Gear_", StringComparison.Ordinal);
         SetActive(Slot(cell.listGameObject, 0), special);
         SetActive(Slot(cell.listGameObject, 1), false);
