@@ -1,0 +1,54 @@
+namespace Campaign;
+
+/// <summary>
+/// The difficulty curve the shipped chapters must show: the first chapter is won by a new player who gets hurt; from
+/// the third on a new player falls before the last wave and an earning player wins; an earning player's boss waves
+/// take a fifth to four fifths of the squad's hit points; a maxed player wins everything; a lone level-1 hero wins
+/// nothing.
+/// </summary>
+public static class CampaignCurve
+{
+    /// <summary>The least share of the squad's hit points an earning player loses in the boss waves.</summary>
+    public const float BossLossLeast = 0.2f;
+
+    /// <summary>The most share of the squad's hit points an earning player loses in the boss waves.</summary>
+    public const float BossLossMost = 0.8f;
+
+    /// <summary>The first chapter that a new player must lose.</summary>
+    public const int FirstChapterNeedingMeta = 3;
+
+    /// <summary>Every way <paramref name="results"/> leave the curve, as sentences; empty when they follow it.</summary>
+    public static List<string> Check(IEnumerable<ChapterResult> results)
+    {
+        var faults = new List<string>();
+        foreach (var r in results)
+        {
+            var who = $"chapter {r.Chapter}, {CampaignTable.Name(r)} player";
+            if (r.Lone)
+            {
+                if (r.Won)
+                    faults.Add($"{who}: won");
+                continue;
+            }
+            switch (r.Strength)
+            {
+                case MetaStrength.NewPlayer when r.Chapter == 1 && (!r.Won || r.LostShare <= 0f):
+                    faults.Add($"{who}: {(r.Won ? "lost no hit points" : "lost")}");
+                    break;
+                case MetaStrength.NewPlayer when r.Chapter >= FirstChapterNeedingMeta && r.Won:
+                    faults.Add($"{who}: won");
+                    break;
+                case MetaStrength.Earning:
+                    if (r.Chapter >= FirstChapterNeedingMeta && !r.Won)
+                        faults.Add($"{who}: lost at wave {r.WaveReached}");
+                    if (r.Won && r.BossWaveLostShare is < BossLossLeast or > BossLossMost)
+                        faults.Add($"{who}: lost {r.BossWaveLostShare:P0} in the boss waves");
+                    break;
+                case MetaStrength.Maxed when !r.Won:
+                    faults.Add($"{who}: lost at wave {r.WaveReached}");
+                    break;
+            }
+        }
+        return faults;
+    }
+}

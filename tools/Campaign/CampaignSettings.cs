@@ -1,0 +1,21 @@
+namespace Campaign;
+
+/// <summary>What a campaign run reads and how it steps: the resource folder of the tables, the seed, the frame length.</summary>
+public sealed record CampaignSettings
+{
+    /// <summary>
+    /// The frame the run steps. Twice a 60 Hz display's: the battle's fixed steps (0.02 s) and its delays stay
+    /// what they are, and the table comes out as it does at 1/60 s, in half the time.
+    /// </summary>
+    public const float DefaultFrameSeconds = 1f / 30f;
+
+    /// <summary>The folder holding the game's shipped data (its "Configs" and the rest).</summary>
+    public string ResourceRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    public int Seed { get; init; } = 2027;
+
+    public float FrameSeconds { get; init; } = DefaultFrameSeconds;
+
+    /// <summary>The chapters to fight; null for every shipped chapter.</summary>
+    public IReadOnlyList<int>? Chapters { get; init; }
+}

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Campaign;
+
+/// <summary>
+/// Plays the campaign headless and prints the README's table. Options: --chapters 1,3 (default: all),
+/// --seed N, --frame SECONDS, --resources DIR (default: the tables built beside the tool), --waves (every wave on the
+/// error stream).
+/// Run from the repository: <c>dotnet run -c Release --project tools/Campaign</c>.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var settings = new CampaignSettings();
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--waves")
+            {
+                i--;
+                continue;
+            }
+            var value = args[i + 1];
+            settings = args[i] switch
+            {
+                "--chapters" => settings with { Chapters = value.Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToList() },
+                "--seed" => settings with { Seed = int.Parse(value, CultureInfo.InvariantCulture) },
+                "--frame" => settings with { FrameSeconds = float.Parse(value, CultureInfo.InvariantCulture) },
+                "--resources" => settings with { ResourceRoot = Path.GetFullPath(value) },
+                _ => throw new ArgumentException("Unknown option " + args[i]),
+            };
+        }
+        var verbose = args.Contains("--waves");
+        var clock = Stopwatch.StartNew();
+        var results = CampaignRun.Run(settings, r =>
+        {
+            Console.Error.WriteLine($"chapter {r.Chapter} {CampaignTable.Name(r)}: {(r.Won ? "won" : "lost at wave " + r.WaveReached)}, lost {r.LostShare:P0}, boss waves {r.BossWaveLostShare:P0}, {r.Seconds:0} s ({clock.Elapsed.TotalSeconds:0} s)");
+            if (verbose)
+            {
+                foreach (var w in r.Fought)
+                    Console.Error.WriteLine($"  wave {w.Wave}: {w.Seconds:0} s, lost {w.HitPointsLost} of {w.SquadHitPoints}{(w.Boss ? " (boss)" : "")}: {w.Squad}");
+            }
+        });
+        Console.Write(CampaignTable.Format(results));
+        var verdict = CampaignCurve.Check(results);
+        foreach (var line in verdict)
+            Console.WriteLine("off the curve: " + line);
+        Console.Error.WriteLine($"{clock.Elapsed.TotalSeconds:0} s");
+        return 0;
+    }
+}
