@@ -100,6 +100,23 @@ public sealed class PieceDragTests : IDisposable
     }
 
     [Fact]
+    public void A_merged_piece_of_an_upgraded_hero_goes_into_the_wave_with_its_upgrade()
+    {
+        var owned = BattleHost.Player.Inventory.listHeroes.Find(h => h.itemId == "rifleman_lv1")!;
+        HexSquad.Game.Data.ItemHero.SetLevel(owned, 3);
+        battle.DeployHero("rifleman_lv1", 3, 2);
+        battle.DragToCell(battle.AddTrayPiece("rifleman_lv1"), 3, 2);
+
+        battle.PressStart();
+
+        var hero = Assert.Single(BattleHost.Spawner.ActiveHeroList);
+        Assert.Equal("rifleman_lv2", hero.Properties.PrefabName);
+        // The level-2 row's 49 plus 30 % of it for each upgrade level above 1 (the skills of levels 2 and 3
+        // unlocked on the way add hit points, defence and 10 % damage): (49 + 29) * 1.1.
+        Assert.Equal(86, hero.UnitStat.damage);
+    }
+
+    [Fact]
     public void A_piece_at_the_top_level_never_merges_it_covers_its_twin_and_bumps_it_to_the_tray()
     {
         var lying = battle.DeployHero("rifleman_lv5", 3, 2);

@@ -28,7 +28,8 @@ public sealed class WayInWindowTests
         var loading = run.WaitForScreen("the loading screen", IsLoadingScreen, TimeSpan.FromSeconds(20));
         Assert.True(LightPixels(loading, 100, 440, 190, 240) > 400, "no title on the loading screen");
 
-        var campaign = run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
+        // The page pops in after the iris opens: look at it once it has stopped moving.
+        var campaign = run.WaitForSettledScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
         Assert.True(LightPixels(campaign, 150, 390, 185, 215) > 200, "no chapter title on the card");
         // The bottom tab bar: a dark strip with the raised campaign tab in the middle of its right half.
         Assert.True(IsDark(campaign[20, 930]) && !IsBlack(campaign[20, 930]), "no tab bar");

@@ -3,6 +3,7 @@ using Engine;
 using HexSquad.Framework;
 using HexSquad.Game.Ability.CardUpgrades;
 using HexSquad.Game.Ability.SkillUpgrades;
+using HexSquad.Game.Data;
 using HexSquad.Manager;
 
 namespace HexSquad.Game.Ability;
@@ -198,8 +199,7 @@ public class AbilityManager : ManualSingletonMono<AbilityManager>
     {
         var result = new List<(string, HeroSkillUpgrade)>();
         var prefab = hero.Properties.PrefabName ?? string.Empty;
-        var cut = prefab.IndexOf('_', StringComparison.Ordinal);
-        var heroName = (cut < 0 ? prefab : prefab[..cut]) + "_lv1";
+        var heroName = PlayerInventory.OwnedHeroId(prefab);
         var inventory = GameDataManager.PlayerMe.Inventory;
         var owned = inventory.listHeroes?.Find(h => string.Equals(h.itemId, heroName, StringComparison.OrdinalIgnoreCase));
         if (owned is null)

@@ -44,6 +44,16 @@ public sealed class PlayerInventory
     }
 
     /// <summary>
+    /// The id a hero of template <paramref name="prefab"/> is owned under: its family (the name up to the first "_")
+    /// then "_lv1", so "rifleman_lv3" is owned as "rifleman_lv1". A merged piece is the same hero as its level-1 one.
+    /// </summary>
+    public static string OwnedHeroId(string prefab)
+    {
+        var cut = prefab.IndexOf('_', StringComparison.Ordinal);
+        return (cut < 0 ? prefab : prefab[..cut]) + "_lv1";
+    }
+
+    /// <summary>
     /// A summary of the owned hero of that template name (compared in lower case): level, experience and shards,
     /// or all 0 when the hero is not owned. A copy: changing it changes nothing in the record.
     /// </summary>

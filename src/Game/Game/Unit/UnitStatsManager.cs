@@ -7,7 +7,8 @@ namespace HexSquad.Game.Unit;
 
 /// <summary>
 /// Fills a unit's live stats from the balance tables: a hero from its hero row scaled by its level, plus the player's
-/// upgrade bonus for that hero and the gear it wears; a creep from its enemy row scaled by its level.
+/// upgrade bonus for that hero (bought for the family, so a merged piece keeps it) and the gear it wears; a creep
+/// from its enemy row scaled by its level.
 /// </summary>
 public class UnitStatsManager : Component
 {
@@ -45,7 +46,8 @@ public class UnitStatsManager : Component
             }
             var stats = GameFormula.GetHeroBaseUpStats(record, unit.Level);
             var player = Player;
-            var upgradeLevel = player.Inventory.GetHeroData(record.prefab).level;
+            // The upgrade is bought for the hero, kept on its level-1 entry, and goes with every piece it merges into.
+            var upgradeLevel = player.Inventory.GetHeroData(PlayerInventory.OwnedHeroId(record.prefab)).level;
             stats.AddAttribute(GameFormula.GetHeroUpUpgradeBonus(stats, upgradeLevel));
             stats.AddAttribute(player.Data.KeyEquippedGear.GetGearHeroAttribute(player, KeyEquippedGear.HeroKey(record)));
             unit.UnitStat.ApplyBaseAttr(stats);

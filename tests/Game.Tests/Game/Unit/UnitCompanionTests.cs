@@ -234,6 +234,22 @@ public sealed class UnitCompanionTests : IDisposable
         Assert.Equal((row.atkInterval, row.atkRadius), (hero.UnitStat.attackInterval, hero.UnitStat.attackRadius));
     }
 
+    [Theory]
+    // a merged piece, the upgrade level owned on its level-1 hero -> hit points, damage, defence
+    [InlineData("rifleman_lv2", 1, 560L, 49, 8)]     // the row as it is
+    [InlineData("rifleman_lv2", 5, 1232L, 108, 18)] // +30 % of the row per upgrade level above 1
+    [InlineData("rifleman_lv4", 3, 2744L, 240, 26)]
+    public void A_merged_piece_keeps_the_upgrade_bought_for_its_hero(string prefab, int upgrade, long hp, int damage, int defense)
+    {
+        Own("rifleman_lv1", upgrade);
+        var hero = combat.Hero(prefab, Vector3.Zero);
+        combat.Settle();
+
+        UnitStatsManager.ApplyUnitStat(hero);
+
+        Assert.Equal((hp, damage, defense), (hero.UnitStat.maxHP, hero.UnitStat.damage, hero.UnitStat.defense));
+    }
+
     [Fact]
     public void Equipped_gear_adds_its_stats_and_its_critical_damage()
     {

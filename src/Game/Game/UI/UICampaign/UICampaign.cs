@@ -46,9 +46,6 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     /// <summary>Coins that fly to the wallet for a gold gain.</summary>
     public const int CoinsPerGain = 6;
 
-    /// <summary>Seconds after the page starts before the chapter list is filled.</summary>
-    public const float ReloadDelay = 0.5f;
-
     /// <summary>Real seconds after paging before the arrows follow the list.</summary>
     public const float PagingDelay = 0.5f;
 
@@ -85,6 +82,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
     int coinsInFlight;
     int pagedTo = -1;
     bool startingBattle;
+    bool reloadPending;
 
     static ClientDataPlayer Player => GameDataManager.PlayerMe;
 
@@ -185,7 +183,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         var formation = Player.Data.KeyFormation;
         formation.listSlots ??= new List<HeroSlotData>();
         formation.listSlots.RemoveAll(s => s is null);
-        Tweens.DelayedCall(ReloadDelay, Reload, ClockKind.Scaled).SetLink(GameObject);
+        reloadPending = true;
     }
 
     protected override void OnDestroy()
@@ -194,9 +192,18 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         Unsubscribe();
     }
 
-    /// <summary>A swipe pages the list as the arrows do, so the arrows follow it too.</summary>
+    /// <summary>
+    /// The first late update fills the chapter list: by then the list has started too (it starts in the same frame as
+    /// the page), and the cards are made before the frame is laid out and drawn, so no frame shows the page without
+    /// its chapter card. Later, a swipe pages the list as the arrows do, so the arrows follow it too.
+    /// </summary>
     protected override void LateUpdate()
     {
+        if (reloadPending)
+        {
+            reloadPending = false;
+            Reload();
+        }
         if (!recycleScroll.Exists() || listData.Count == 0)
             return;
         var current = recycleScroll.GetSelectedIndex();
@@ -212,6 +219,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         reportedChapters = new HashSet<int>();
         coinsInFlight = 0;
         startingBattle = false;
+        reloadPending = false;
     }
 
     /// <summary>

@@ -291,6 +291,24 @@ public sealed class UICampaignTests : IDisposable
         Host.Advance(1.2f);
         Assert.Equal(GameApp.BattleScene, Host.Runtime.Scenes.ActiveScene.Name);
     }
+    /// <summary>The page's first frame already shows the current chapter's card, title and milestones filled.</summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    public void The_first_frame_of_the_page_shows_its_chapter_card(int levelMap, int index)
+    {
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (levelMap, 2));
+        Assert.True(Host.Runtime.Scenes.Load(GameApp.MainScene));
+        Host.Step();
+
+        var holder = Page.recycleScroll!.GetItemViewsHolderIfVisible(index);
+        Assert.NotNull(holder);
+        var card = holder.Root!.GetComponent<UICommonComp>()!;
+        Assert.True(card.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameConfigManager.ConfigChapter.Records[index].chapter + ".", card.listText[0].Content[..2]);
+        Assert.Equal("1/", MilestoneTexts(card)[0][..2]);
+    }
+
     static bool BattleGreyed() => Page.btnStart!.GetComponent<Image>()!.Material == UiMaterial.Grayscale;
 
     [Theory]
