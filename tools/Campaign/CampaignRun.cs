@@ -1,9 +1,9 @@
 using HexSquad;
 using HexSquad.Manager;
 
-namespace Campaign;
+namespace HeadlessCampaign;
 
-/// <summary>Every chapter fought at every meta strength, and by a lone level-1 hero of a maxed player.</summary>
+/// <summary>Every chapter fought at every meta strength, and by a lone level-1 hero of an earning player.</summary>
 public static class CampaignRun
 {
     /// <summary>The chapters the shipped tables hold, in order.</summary>
@@ -20,24 +20,29 @@ public static class CampaignRun
     }
 
     /// <summary>Fights every chapter of <paramref name="settings"/>; <paramref name="progress"/> hears each result as it comes.</summary>
-    public static List<ChapterResult> Run(CampaignSettings settings, Action<ChapterResult>? progress = null)
+    public static List<ChapterSummary> Run(CampaignSettings settings, Action<ChapterResult>? progress = null)
     {
-        var results = new List<ChapterResult>();
+        var results = new List<ChapterSummary>();
         foreach (var chapter in settings.Chapters ?? ShippedChapters(settings))
         {
             foreach (var strength in Enum.GetValues<MetaStrength>())
                 results.Add(Fight(settings, chapter, strength, false, progress));
-            results.Add(Fight(settings, chapter, MetaStrength.Maxed, true, progress));
+            results.Add(Fight(settings, chapter, MetaStrength.Earning, true, progress));
         }
         return results;
     }
 
-    /// <summary>One chapter's battle.</summary>
-    public static ChapterResult Fight(CampaignSettings settings, int chapter, MetaStrength strength, bool lone, Action<ChapterResult>? progress = null)
+    /// <summary>One chapter's battles at one strength, one a seed.</summary>
+    public static ChapterSummary Fight(CampaignSettings settings, int chapter, MetaStrength strength, bool lone, Action<ChapterResult>? progress = null)
     {
-        using var battle = new ChapterBattle(settings, chapter, strength, lone);
-        var result = battle.Fight();
-        progress?.Invoke(result);
-        return result;
+        var battles = new List<ChapterResult>();
+        for (var i = 0; i < settings.Battles; i++)
+        {
+            using var battle = new ChapterBattle(settings with { Seed = settings.Seed + i * 7919 }, chapter, strength, lone);
+            var result = battle.Fight();
+            progress?.Invoke(result);
+            battles.Add(result);
+        }
+        return new ChapterSummary(chapter, battles[0].Waves, strength, lone, battles);
     }
 }

@@ -1,4 +1,4 @@
-namespace Campaign;
+namespace HeadlessCampaign;
 
 /// <summary>What a campaign run reads and how it steps: the resource folder of the tables, the seed, the frame length.</summary>
 public sealed record CampaignSettings
@@ -13,6 +13,9 @@ public sealed record CampaignSettings
     public string ResourceRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
     public int Seed { get; init; } = 2027;
+
+    /// <summary>Battles fought for each chapter and strength, each from its own seed.</summary>
+    public int Battles { get; init; } = 3;
 
     public float FrameSeconds { get; init; } = DefaultFrameSeconds;
 

@@ -9,7 +9,7 @@ using HexSquad.Game.Unit;
 using HexSquad.Manager;
 using State = HexSquad.Manager.GameBattleManager.BattleGameState;
 
-namespace Campaign;
+namespace HeadlessCampaign;
 
 /// <summary>
 /// One chapter fought from its first wave to its end on the real battle scene, headless, with a scripted player: the
@@ -21,7 +21,7 @@ public sealed class ChapterBattle : IDisposable
     /// <summary>Energy at which the scripted player holds the booster (it runs until the energy is spent).</summary>
     public const float BoostEnergy = 30f;
 
-    /// <summary>Seconds of battle time after which a wave counts as stuck.</summary>
+    /// <summary>Seconds of battle time after which a wave counts as stuck: the battle stops there, not won.</summary>
     public const float MaxWaveSeconds = 900f;
 
     readonly TestHost host;
@@ -30,6 +30,7 @@ public sealed class ChapterBattle : IDisposable
     readonly int chapter;
     readonly MetaStrength strength;
     readonly bool lone;
+    bool stalled;
 
     public ChapterBattle(CampaignSettings settings, int chapter, MetaStrength strength, bool lone)
     {
@@ -67,6 +68,7 @@ public sealed class ChapterBattle : IDisposable
     {
         var waves = GameConfigManager.ConfigChapterWave.GetConfigs(chapter).Count;
         var fought = new List<WaveResult>();
+        var formation = MetaPlayer.Describe(Player);
         while (true)
         {
             var wave = Player.Statistic.Wave;
@@ -76,8 +78,8 @@ public sealed class ChapterBattle : IDisposable
             ui.Click(HexSquad.BoardHexa.HexaBoardManager.instance!.uiBattleSetup!.btnStart!);
             WaitFor(() => CurrentState == State.Battle, 10f, "the battle phase");
             fought.Add(FightWave(wave));
-            if (CurrentState is State.Victory or State.GameOver)
-                return new ChapterResult(chapter, waves, strength, lone, CurrentState == State.Victory, fought);
+            if (stalled || CurrentState is State.Victory or State.GameOver)
+                return new ChapterResult(chapter, waves, strength, lone, !stalled && CurrentState == State.Victory, fought, formation) { Stalled = stalled };
             WaitFor(() => CurrentState == State.Setup, 10f, "the next set-up");
             host.Step();
         }
@@ -86,35 +88,37 @@ public sealed class ChapterBattle : IDisposable
     WaveResult FightWave(int wave)
     {
         var start = host.Time;
-        var heroes = new Dictionary<Unit, (long Max, long Hp)>();
+        var heroes = new Dictionary<Unit, HeroTrack>();
+        var damage = 0f;
         var boss = false;
+        var spawner = HexSquad.Game.Logic.SpawnManager.Instance!;
         while (CurrentState is not (State.EndWave or State.Victory or State.GameOver))
         {
             if (host.Time - start > MaxWaveSeconds)
-                throw new TimeoutException($"Chapter {chapter} ({strength}), wave {wave} did not end.\n{host.Summary()}");
+            {
+                stalled = true;
+                break;
+            }
             TakeOfferedCard();
             Boost();
             host.Step();
-            foreach (var unit in HexSquad.Game.Logic.SpawnManager.Instance!.ActiveHeroList)
+            foreach (var unit in spawner.ActiveHeroList)
             {
-                if (!unit.Exists())
+                if (!unit.Exists() || heroes.ContainsKey(unit))
                     continue;
-                var alive = !unit.IsDestroyed();
-                var max = Math.Max(unit.GetMaxHP(false), heroes.TryGetValue(unit, out var seen) ? seen.Max : 0);
-                heroes[unit] = (max, alive ? Math.Clamp(unit.GetHP(), 0, max) : 0);
+                heroes[unit] = new HeroTrack(unit.Properties.PrefabName, unit.GetHP());
+                if (unit.UnitStat.attackInterval > 0f)
+                    damage += unit.UnitStat.damage / unit.UnitStat.attackInterval;
             }
-            foreach (var unit in heroes.Keys.ToList())
-            {
-                if (!unit.Exists() || unit.IsDestroyed())
-                    heroes[unit] = (heroes[unit].Max, 0);
-            }
+            foreach (var (unit, track) in heroes)
+                track.Observe(unit.Exists() && !unit.IsDestroyed() ? unit.GetHP() : 0);
             if (!boss)
-                boss = HexSquad.Game.Logic.SpawnManager.Instance.ActiveCreepList.Exists(c => c.Exists() && c.IsBoss());
+                boss = spawner.ActiveCreepList.Exists(c => c.Exists() && c.IsBoss());
         }
-        var squad = heroes.Values.Sum(h => h.Max);
-        var lost = heroes.Values.Sum(h => h.Max - h.Hp);
-        var names = string.Join(' ', heroes.Keys.Select(u => u.Properties.PrefabName).Order(StringComparer.Ordinal));
-        return new WaveResult(wave, squad, lost, boss, host.Time - start, names);
+        var squad = heroes.Values.Sum(h => h.Start);
+        var lost = heroes.Values.Sum(h => h.Lost);
+        var names = string.Join(' ', heroes.Values.Select(h => h.Name).Order(StringComparer.Ordinal));
+        return new WaveResult(wave, squad, lost, boss, host.Time - start, names, damage);
     }
 
     /// <summary>Holds the booster once the energy reaches <see cref="BoostEnergy"/> while a zombie is on the field.</summary>

@@ -1,8 +1,14 @@
-namespace Campaign;
+namespace HeadlessCampaign;
 
-/// <summary>One chapter's battle at one meta strength: won, or the wave the squad fell in, and every wave fought.</summary>
-public sealed record ChapterResult(int Chapter, int Waves, MetaStrength Strength, bool Lone, bool Won, IReadOnlyList<WaveResult> Fought)
+/// <summary>
+/// One chapter's battle at one meta strength: won, or the wave the squad fell in, every wave fought, and the formation
+/// it was fought with (each hero's upgrade level and worn gear).
+/// </summary>
+public sealed record ChapterResult(int Chapter, int Waves, MetaStrength Strength, bool Lone, bool Won, IReadOnlyList<WaveResult> Fought, string Formation)
 {
+    /// <summary>True when a wave never ended (nobody could finish the other side off); the battle stopped there.</summary>
+    public bool Stalled { get; init; }
+
     /// <summary>The wave the battle ended in: the last one for a victory, the one the squad fell in for a defeat.</summary>
     public int WaveReached => Fought.Count == 0 ? 1 : Fought[^1].Wave;
 

@@ -4,7 +4,7 @@ using HexSquad.Share.Configs;
 using HexSquad.Share.GameConst;
 using HexSquad.Utils;
 
-namespace Campaign;
+namespace HeadlessCampaign;
 
 /// <summary>
 /// Prepares the player record that a chapter's battle starts from, at one of the three meta strengths. The record is
@@ -43,9 +43,10 @@ public static class MetaPlayer
 
     /// <summary>
     /// Every earlier chapter's milestones and victory are granted (the victory at its expected pay: the shard lines
-    /// shared out over the owned heroes in turn, the middle of the gold and gem draws); new heroes join the formation
-    /// while it has room; each formation hero puts on its strongest gear; then upgrades are bought, always for the
-    /// formation hero of the lowest level that can pay for its next one, until none can.
+    /// shared out over the owned heroes in turn, the middle of the gold and gem draws); the formation stays the three it
+    /// started with (another family in the tray makes merges rarer, and the upgrades go further on three); each
+    /// formation hero puts on its strongest gear; then upgrades are bought, always for the formation hero of the lowest
+    /// level that can pay for its next one, until none can.
     /// </summary>
     static void Earn(ClientDataPlayer player, int chapter)
     {
@@ -58,7 +59,6 @@ public static class MetaPlayer
                     player.ClaimReward(rewards);
             }
             player.ClaimReward(VictoryRewards(player, GameConfigManager.ConfigChapterWave.GetConfigs(earlier).Count));
-            JoinFormation(player);
         }
         EquipBest(player);
         BuyUpgrades(player);
@@ -123,19 +123,20 @@ public static class MetaPlayer
         EquipBest(player);
     }
 
-    /// <summary>Owned heroes not yet in the formation join it, in the order they were won, while it has room.</summary>
-    static void JoinFormation(ClientDataPlayer player)
+    /// <summary>The formation as "rifleman 3+2": each hero's upgrade level and, after the plus, how many gear items it wears.</summary>
+    public static string Describe(ClientDataPlayer player)
     {
-        var formation = player.Data.KeyFormation;
-        foreach (var hero in player.Inventory.listHeroes)
+        var parts = new List<string>();
+        foreach (var slot in player.Data.KeyFormation.listSlots)
         {
-            if (formation.listSlots.Count(s => !string.IsNullOrEmpty(s.prefabName)) >= FormationSize)
-                return;
-            if (formation.listSlots.Exists(s => s.prefabName == hero.itemId))
+            var record = GameConfigManager.ConfigHero.GetConfigRecordByPrefab(slot.prefabName);
+            if (record is null)
                 continue;
-            if (GameConfigManager.ConfigHero.GetConfigRecordByPrefab(hero.itemId) is { } record)
-                formation.EquipSlot(record);
+            var level = player.Inventory.GetHeroData(record.prefab).level;
+            var worn = player.Data.KeyEquippedGear.GetEquippedGearsOfHero(KeyEquippedGear.HeroKey(record))?.CountNumOfWearingGears() ?? 0;
+            parts.Add($"{record.name.ToLowerInvariant()} {level}+{worn}");
         }
+        return string.Join(", ", parts);
     }
 
     /// <summary>

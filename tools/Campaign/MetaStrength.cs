@@ -1,4 +1,4 @@
-namespace Campaign;
+namespace HeadlessCampaign;
 
 /// <summary>How much the player brings from the menus into a chapter's battle.</summary>
 public enum MetaStrength

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Campaign;
+namespace HeadlessCampaign;
 
 /// <summary>
 /// Plays the campaign headless and prints the README's table. Options: --chapters 1,3 (default: all),
-/// --seed N, --frame SECONDS, --resources DIR (default: the tables built beside the tool), --waves (every wave on the
+/// --seed N, --battles N (per chapter and strength), --frame SECONDS, --resources DIR (default: the tables built beside the tool), --waves (every wave on the
 /// error stream).
 /// Run from the repository: <c>dotnet run -c Release --project tools/Campaign</c>.
 /// </summary>
@@ -26,6 +26,7 @@ public static class Program
             {
                 "--chapters" => settings with { Chapters = value.Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToList() },
                 "--seed" => settings with { Seed = int.Parse(value, CultureInfo.InvariantCulture) },
+                "--battles" => settings with { Battles = int.Parse(value, CultureInfo.InvariantCulture) },
                 "--frame" => settings with { FrameSeconds = float.Parse(value, CultureInfo.InvariantCulture) },
                 "--resources" => settings with { ResourceRoot = Path.GetFullPath(value) },
                 _ => throw new ArgumentException("Unknown option " + args[i]),
@@ -38,8 +39,9 @@ public static class Program
             Console.Error.WriteLine($"chapter {r.Chapter} {CampaignTable.Name(r)}: {(r.Won ? "won" : "lost at wave " + r.WaveReached)}, lost {r.LostShare:P0}, boss waves {r.BossWaveLostShare:P0}, {r.Seconds:0} s ({clock.Elapsed.TotalSeconds:0} s)");
             if (verbose)
             {
+                Console.Error.WriteLine("  formation: " + r.Formation);
                 foreach (var w in r.Fought)
-                    Console.Error.WriteLine($"  wave {w.Wave}: {w.Seconds:0} s, lost {w.HitPointsLost} of {w.SquadHitPoints}{(w.Boss ? " (boss)" : "")}: {w.Squad}");
+                    Console.Error.WriteLine($"  wave {w.Wave}: {w.Seconds:0} s, {w.SquadDamage:0}/s, lost {w.HitPointsLost} of {w.SquadHitPoints}{(w.Boss ? " (boss)" : "")}: {w.Squad}");
             }
         });
         Console.Write(CampaignTable.Format(results));

@@ -4,7 +4,7 @@ using Engine.UI;
 using HexSquad.BoardHexa;
 using HexSquad.Manager;
 
-namespace Campaign;
+namespace HeadlessCampaign;
 
 /// <summary>
 /// The set-up phase as a sensible player plays it, through the pointer: an add-slot piece opens locked cells where it

@@ -80,7 +80,8 @@ public sealed class UnitTargetingTests : IDisposable
         for (var i = 1; i < strikes.Count; i++)
             Assert.InRange(strikes[i] - strikes[i - 1], interval - 0.001f, interval + 0.05f);
         Assert.InRange(blows[0] - strikes[0], 0.39f, 0.43f);
-        Assert.Equal(14L * blows.Count, hero.UnitStat.maxHP - hero.GetHP());
+        // The walker's attack, less the bare hero's defence of 0.
+        Assert.Equal((long)creep.UnitStat.damage * blows.Count, hero.UnitStat.maxHP - hero.GetHP());
     }
 
     [Fact]

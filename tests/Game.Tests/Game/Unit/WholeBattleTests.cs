@@ -56,7 +56,8 @@ public sealed class WholeBattleTests : IDisposable
         battle.PressStart(1.1f);
         battle.FightWave(180f);
 
-        Assert.Equal(5, creepsSeen.Count);
+        // Every creep the first wave's groups spawn.
+        Assert.Equal(GameConfigManager.ConfigChapterWave.GetConfig(1, 1)!.Enemies!.Sum(g => g.num), creepsSeen.Count);
         Assert.True(shots > 5, $"{shots} shots");
         Assert.True(hits >= 5, $"{hits} hits");
         var unexpected = battle.Logs.Entries.Where(e => e.Level == LogLevel.Error && !ErrorsByDesign.Contains(e.Message)
