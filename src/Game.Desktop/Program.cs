@@ -92,12 +92,7 @@ public static class Program
     }
 
     // Not created here: a folder that cannot be made is reported by HoldDataFolder instead of ending the process.
-    static string DefaultDataDirectory()
-    {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        // Without a home folder the data stays next to where the game was started.
-        return root.Length > 0 ? Path.Combine(root, GameApp.DataFolderName) : GameApp.DataFolderName;
-    }
+    static string DefaultDataDirectory() => Application.DefaultDataPath(GameApp.DataFolderName);
 
     /// <summary>The log files' folder inside the data folder.</summary>
     const string LogFolderName = "logs";

@@ -18,7 +18,7 @@ public static class GameApp
     public const string Title = "Hex Squad: Zombie Defence";
 
     /// <summary>The folder name of the player's data under the user's application-data folder.</summary>
-    public const string DataFolderName = "HexSquadZombieDefence";
+    public const string DataFolderName = Share.GameConst.GameSaveKey.DATA_FOLDER;
 
     /// <summary>Registers every scene and resource reader of the game with <paramref name="runtime"/>.</summary>
     public static void Register(Runtime runtime)

@@ -9,6 +9,16 @@ public static class Application
     /// <summary>The user's writable data folder for this game (saves, preferences, table overrides).</summary>
     public static string PersistentDataPath => Runtime.Require().DataPath;
 
+    /// <summary>
+    /// Where a game keeps its data by default: <paramref name="folderName"/> in the user's local application-data
+    /// folder, or beside where the game was started when the user has none. The folder is not created.
+    /// </summary>
+    public static string DefaultDataPath(string folderName)
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return root.Length > 0 ? Path.Combine(root, folderName) : folderName;
+    }
+
     /// <summary>Frame rate the host tries to hold; -1 for as fast as the display allows.</summary>
     public static int TargetFrameRate
     {

@@ -8,6 +8,7 @@ namespace Engine;
 /// The file of the run before is kept as "NAME.1.log", the one before that as "NAME.2.log", and so on up to
 /// <see cref="KeptFiles"/>; a file that grows past <see cref="MaxBytes"/> in one run is rotated the same way. A folder
 /// that cannot be written to leaves the sink silent after one warning on the console: the game plays without its log.
+/// A file that stops taking lines (a full disk, a failing drive) does the same: the log never takes the game down.
 /// </summary>
 public sealed class RotatingFileLogSink : ILogSink, IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     readonly object gate = new();
     readonly string folder;
     readonly string name;
+    readonly Func<string, Stream> openFile;
     StreamWriter? writer;
     long written;
     bool broken;
@@ -27,9 +29,18 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     /// <param name="folder">Where the files go; made when missing.</param>
     /// <param name="name">The file name without its ".log" (e.g. "game").</param>
     public RotatingFileLogSink(string folder, string name)
+        : this(folder, name, CreateFile)
+    {
+    }
+
+    /// <param name="folder">Where the files go; made when missing.</param>
+    /// <param name="name">The file name without its ".log".</param>
+    /// <param name="openFile">Opens the current file for writing, given its path; tests hand it a stream that fails.</param>
+    internal RotatingFileLogSink(string folder, string name, Func<string, Stream> openFile)
     {
         this.folder = folder;
         this.name = name;
+        this.openFile = openFile;
         Open();
     }
 
@@ -64,12 +75,13 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
                 written += Encoding.UTF8.GetByteCount(line) + 1;
                 if (written >= MaxBytes)
                 {
-                    writer.Dispose();
+                    var full = writer;
                     writer = null;
+                    full.Dispose();
                     Open();
                 }
             }
-            catch (IOException e)
+            catch (Exception e) when (IsWriteFault(e))
             {
                 Fail(e);
             }
@@ -80,8 +92,9 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer?.Dispose();
+            var last = writer;
             writer = null;
+            Close(last);
         }
     }
 
@@ -95,14 +108,19 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         {
             Directory.CreateDirectory(folder);
             Rotate();
-            writer = new StreamWriter(new FileStream(CurrentPath, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+            writer = new StreamWriter(openFile(CurrentPath), new UTF8Encoding(false)) { AutoFlush = true };
             written = 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsWriteFault(e))
         {
             Fail(e);
         }
     }
+
+    static Stream CreateFile(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+
+    /// <summary>What a file that stops taking lines throws: a full disk, a failing drive, a stream closed under it.</summary>
+    static bool IsWriteFault(Exception e) => e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException;
 
     /// <summary>Shifts every kept file one number up, the oldest falling off the end.</summary>
     void Rotate()
@@ -117,10 +135,26 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
 
     void Fail(Exception e)
     {
-        broken = true;
-        writer?.Dispose();
+        var failed = writer;
         writer = null;
+        Close(failed);
+        if (broken)
+            return;
+        broken = true;
         // Straight to the console: the log itself is what failed, and its other sinks may be this one's only readers.
         Console.Out.WriteLine($"{ConsoleLogSink.Prefix(LogLevel.Warning)}No log file in {folder} ({e.Message}); the game goes on without one.");
+    }
+
+    /// <summary>Closes a writer whose file may be failing: its last flush fails again, and the file is closed all the same.</summary>
+    static void Close(StreamWriter? failing)
+    {
+        try
+        {
+            failing?.Dispose();
+        }
+        catch (Exception e) when (IsWriteFault(e))
+        {
+            // What it could not write is lost; the line that failed first was reported already.
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Engine;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Engine;
 /// lock lives (the system drops it when the process ends, however it ends). A second game on the same folder cannot
 /// take it, so two games never write over each other's saves. On Linux the lock is a record lock on the file's
 /// first byte, so the folder can still be read and copied while a game runs; elsewhere the file is held open
-/// without sharing. Within one process a folder is held once.
+/// without sharing. On Linux and macOS the folder itself is locked as well, so deleting or replacing the lock file
+/// while a game runs does not let a second game in. Within one process a folder is held once.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
@@ -15,11 +18,13 @@ public sealed class DataFolderLock : IDisposable
     static readonly HashSet<string> HeldHere = new(StringComparer.Ordinal);
 
     readonly FileStream stream;
+    readonly SafeFileHandle? folderHandle;
 
-    DataFolderLock(string folder, FileStream stream)
+    DataFolderLock(string folder, FileStream stream, SafeFileHandle? folderHandle)
     {
         Folder = folder;
         this.stream = stream;
+        this.folderHandle = folderHandle;
     }
 
     public string Folder { get; }
@@ -52,12 +57,26 @@ public sealed class DataFolderLock : IDisposable
                 return DataFolderLockOutcome.InUse;
             }
         }
+        SafeFileHandle? folderHandle = null;
+        if (FolderFlock.IsSupported)
+        {
+            var folderOutcome = FolderFlock.TryLock(full, out folderHandle, out var folderProblem);
+            if (folderOutcome == DataFolderLockOutcome.InUse)
+            {
+                problem = folderProblem;
+                return DataFolderLockOutcome.InUse;
+            }
+            // A file system without folder locks still has the lock file's.
+            if (folderOutcome == DataFolderLockOutcome.Unavailable)
+                Log.Warning($"The data folder '{full}' cannot be locked itself ({folderProblem}); only its lock file holds it.");
+        }
         try
         {
             var stream = Open(path);
             lock (HeldHere)
                 HeldHere.Add(full);
-            held = new DataFolderLock(full, stream);
+            held = new DataFolderLock(full, stream, folderHandle);
+            folderHandle = null;
             return DataFolderLockOutcome.Held;
         }
         catch (UnauthorizedAccessException e)
@@ -76,11 +95,16 @@ public sealed class DataFolderLock : IDisposable
             problem = e.Message;
             return DataFolderLockOutcome.Unavailable;
         }
+        finally
+        {
+            folderHandle?.Dispose();
+        }
     }
 
     public void Dispose()
     {
         stream.Dispose();
+        folderHandle?.Dispose();
         lock (HeldHere)
             HeldHere.Remove(Folder);
     }

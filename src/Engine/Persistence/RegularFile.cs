@@ -8,7 +8,7 @@ namespace Engine;
 /// none comes, and a device never ends; so on Unix the file is opened without waiting and refused unless it can
 /// seek, and only as many bytes as it says it holds are read.
 /// </summary>
-internal static partial class RegularFile
+public static partial class RegularFile
 {
     // open(2) flags: read only, do not wait for a pipe's writer, do not leak into child processes.
     const int ReadOnly = 0;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace HexSquad.Framework;
 
 /// <summary>Converts one cell and stores it in a record; false when the cell does not convert.</summary>
@@ -10,24 +12,42 @@ public sealed class ConfigColumn<TRecord>
     readonly Func<TRecord, object?> boxedGetter;
     readonly Delegate typedGetter;
     readonly Action<TRecord, TRecord> copy;
+    readonly Func<double, double, Func<TRecord, bool>> rangeCheckOf;
+    readonly Func<Func<TRecord, int, int>> newKeyTracker;
+    Func<TRecord, bool>? inRange;
 
-    internal ConfigColumn(string name, Type valueType, ConfigCellReader<TRecord> read, Delegate typedGetter, Func<TRecord, object?> boxedGetter,
-        Action<TRecord, TRecord> copy)
+    internal ConfigColumn(string name, Type valueType, string kind, ConfigCellReader<TRecord> read, Delegate typedGetter, Func<TRecord, object?> boxedGetter,
+        Action<TRecord, TRecord> copy, Func<double, double, Func<TRecord, bool>> rangeCheckOf, Func<Func<TRecord, int, int>> newKeyTracker)
     {
         Name = name;
         ValueType = valueType;
+        Kind = kind;
         this.read = read;
         this.typedGetter = typedGetter;
         this.boxedGetter = boxedGetter;
         this.copy = copy;
+        this.rangeCheckOf = rangeCheckOf;
+        this.newKeyTracker = newKeyTracker;
     }
 
     public string Name { get; }
 
     public Type ValueType { get; }
 
+    /// <summary>What a cell of this column must hold, for the error that names a bad one ("a number", "true or false").</summary>
+    public string Kind { get; }
+
     /// <summary>The sane range of a number column (<see cref="ConfigColumns{TRecord}.Within"/>), or null when any value goes.</summary>
-    public (double Min, double Max)? Range { get; internal set; }
+    public (double Min, double Max)? Range { get; private set; }
+
+    /// <summary>True when no two rows of one table text may share this column's value (<see cref="ConfigColumns{TRecord}.Unique"/>).</summary>
+    public bool IsUnique { get; internal set; }
+
+    internal void SetRange(double min, double max)
+    {
+        Range = (min, max);
+        inRange = rangeCheckOf(min, max);
+    }
 
     /// <summary>
     /// Null when the record's value of this column is within <see cref="Range"/> (or the column has none); otherwise
@@ -35,18 +55,18 @@ public sealed class ConfigColumn<TRecord>
     /// </summary>
     public string? RangeProblem(TRecord record)
     {
-        if (Range is not { } range)
+        if (inRange is null || inRange(record) || Range is not { } range)
             return null;
-        var boxed = boxedGetter(record);
-        // A float column compares in floats: 0.02 read from a cell is a hair below the double 0.02.
-        var inside = boxed is float f
-            ? f >= (float)range.Min && f <= (float)range.Max
-            : Convert.ToDouble(boxed, System.Globalization.CultureInfo.InvariantCulture) is var d && d >= range.Min && d <= range.Max;
-        if (inside)
-            return null;
-        var value = Convert.ToDouble(boxed, System.Globalization.CultureInfo.InvariantCulture);
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Name} {value} is outside {range.Min} to {range.Max}");
+        var value = Convert.ToDouble(boxedGetter(record), CultureInfo.InvariantCulture);
+        return string.Create(CultureInfo.InvariantCulture, $"{Name} {value} is outside {range.Min} to {range.Max}");
     }
+
+    /// <summary>
+    /// A fresh tracker of this column's values over one table text: given a record and its line, it gives the line
+    /// of an earlier record with the same value, or 0 when the value is new (remembered as that line's unless the
+    /// line given is 0).
+    /// </summary>
+    internal Func<TRecord, int, int> NewKeyTracker() => newKeyTracker();
 
     /// <summary>Converts <paramref name="cell"/> and stores it in <paramref name="record"/>; false when the cell does not convert.</summary>
     public bool Read(TRecord record, string cell) => read(record, cell.AsSpan());

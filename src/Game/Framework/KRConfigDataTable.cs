@@ -7,10 +7,12 @@ namespace HexSquad.Framework;
 
 /// <summary>
 /// A configuration table: the records of one tab-separated text, in file order, with per-field indexes.
-/// The first line is a header and is skipped; cells are matched to columns by position. A short line, a cell that
-/// does not convert or a value outside its column's sane range drops that line with an error naming the table and
-/// the line; the rest still loads. A table that ends up with no rows is an error naming it.
-/// Loading appends, so loading the same table twice doubles its records.
+/// The first line is a header naming the columns: a column it lacks is named and the table is not read, a name that
+/// is no column is named and its cells are ignored (<see cref="ConfigTableReading{TRecord}"/>). A short line, a cell
+/// that does not convert (named with its column and text), a value outside its column's sane range or a key an
+/// earlier line already has drops that line with an error naming the table and the line; the rest still loads.
+/// A table that ends up with no rows is an error naming it. Loading appends, so loading the same table twice doubles
+/// its records.
 /// </summary>
 public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataRecord : class, IConfigRecord<TDataRecord>, new()
 {
@@ -55,7 +57,7 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
             Log.Info("not found or not readable");
             return;
         }
-        RunReading(LoadReaderAsync(new StringReader(text), path));
+        RunReading(ReadText(text, "Load config " + path));
     }
 
     /// <summary>The reading routine over one table text. It does all its work in its first step.</summary>
@@ -200,6 +202,44 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
         }
     }
 
+    /// <summary>
+    /// Drops every record for which <paramref name="problem"/> gives a reason, each with an error naming its table and
+    /// line, and takes it out of the indexes built so far; for checks that need other tables, made once all are read.
+    /// Returns how many were dropped.
+    /// </summary>
+    internal int DropWhere(Func<TDataRecord, string?> problem)
+    {
+        var dropped = 0;
+        for (var i = 0; i < records.Count;)
+        {
+            var record = records[i];
+            if (problem(record) is not { } why)
+            {
+                i++;
+                continue;
+            }
+            Log.Error(DescribeRow(record, i) + " error: " + why);
+            records.RemoveAt(i);
+            origins.Remove(record);
+            foreach (var index in rebuildIndex.Values)
+                (index as IRecordIndex)?.Remove(record);
+            dropped++;
+        }
+        return dropped;
+    }
+
+    /// <summary>Logs what is wrong with part of <paramref name="record"/> (left out, the row kept), naming its table and line.</summary>
+    protected void Report(TDataRecord record, string problem) => Log.Error(Origin(record) + " error: " + problem);
+
+    /// <summary>Logs what is wrong with part of <paramref name="record"/>, found by a check across tables; the row stays.</summary>
+    internal void ReportOf(TDataRecord record, string problem) => Report(record, problem);
+
+    /// <summary>The line of the table text <paramref name="record"/> was read from; 0 when it came from elsewhere.</summary>
+    protected int LineOf(TDataRecord record) => origins.TryGetValue(record, out var o) ? o.Line : 0;
+
+    /// <summary>Where <paramref name="record"/> came from, as its errors name it: "Load config PATH line N".</summary>
+    internal string Origin(TDataRecord record) => DescribeRow(record, records.IndexOf(record));
+
     /// <summary>True for the failures a bad cell can cause while derived values are parsed.</summary>
     protected static bool IsDataFault(Exception e) =>
         e is ConfigDataException or JsonException or FormatException or OverflowException or InvalidCastException
@@ -207,9 +247,11 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
 
     static ConfigColumns<TDataRecord> ReadFieldInfo() => TDataRecord.Columns;
 
-    IEnumerator ReadTextAsset(TextAsset textAsset)
+    IEnumerator ReadTextAsset(TextAsset textAsset) => ReadText(textAsset.Text, "Load textasset " + textAsset.Name);
+
+    IEnumerator ReadText(string text, string source)
     {
-        ReadAll(new StringReader(textAsset.Text), "Load textasset " + textAsset.Name);
+        ReadAll(text, source);
         yield break;
     }
 
@@ -227,51 +269,41 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
         }
     }
 
+    // The lines of a text the game holds whole are read in place: the line breaks a text reader knows (a line
+    // feed, a carriage return, or both), and no string made for a line.
+    void ReadAll(string text, string source)
+    {
+        var before = records.Count;
+        var rest = text.AsSpan();
+        if (!NextLine(ref rest, out var header))
+        {
+            Done(source, before);
+            return;
+        }
+        var reading = new ConfigTableReading<TDataRecord>(columnArray, rangedColumns, source);
+        if (!reading.Header(header))
+            return;
+        var n = 0;
+        while (NextLine(ref rest, out var line))
+            Keep(reading.Row(line, ++n), source, n);
+        Done(source, before);
+    }
+
     void ReadAll(TextReader reader, string source)
     {
         var before = records.Count;
         try
         {
-            reader.ReadLine(); // The header: its contents are not examined.
-            var n = 0;
-            var columns = columnArray;
-            string? line;
-            while ((line = reader.ReadLine()) is not null)
+            var header = reader.ReadLine();
+            if (header is not null)
             {
-                n++;
-                var record = new TDataRecord();
-                var rest = line.AsSpan();
-                var cellCount = rest.Count('\t') + 1;
-                if (cellCount < columns.Length)
-                {
-                    Log.Error(source + " line " + n + " error " + cellCount + "," + columns.Length);
-                    continue;
-                }
-                var ok = true;
-                foreach (var column in columns)
-                {
-                    // Cells are read in place; only text columns make strings. Cells past the last column are ignored.
-                    var tab = rest.IndexOf('\t');
-                    var cell = tab < 0 ? rest : rest[..tab];
-                    rest = tab < 0 ? ReadOnlySpan<char>.Empty : rest[(tab + 1)..];
-                    if (!column.Read(record, cell))
-                    {
-                        ok = false;
-                        break;
-                    }
-                }
-                if (!ok)
-                {
-                    Log.Error(source + " line " + n + " error");
-                    continue;
-                }
-                if (OutOfRange(record) is { } problem)
-                {
-                    Log.Error(source + " line " + n + " error: " + problem);
-                    continue;
-                }
-                records.Add(record);
-                origins[record] = (source, n);
+                var reading = new ConfigTableReading<TDataRecord>(columnArray, rangedColumns, source);
+                if (!reading.Header(header))
+                    return;
+                var n = 0;
+                string? line;
+                while ((line = reader.ReadLine()) is not null)
+                    Keep(reading.Row(line, ++n), source, n);
             }
         }
         catch (IOException e)
@@ -279,21 +311,43 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
             Log.Error(e.Message);
             return;
         }
+        Done(source, before);
+    }
+
+    void Keep(TDataRecord? record, string source, int line)
+    {
+        if (record is null)
+            return;
+        records.Add(record);
+        origins[record] = (source, line);
+    }
+
+    void Done(string source, int before)
+    {
         GuardRebuild(source);
         // A table without rows loads "fine" and leaves the game with nothing to place or a wave that never ends.
         if (records.Count == before)
             Log.Error(source + " error: the table is empty");
     }
 
-    /// <summary>What is wrong with the first value of <paramref name="record"/> outside its column's sane range, or null.</summary>
-    string? OutOfRange(TDataRecord record)
+    static bool NextLine(ref ReadOnlySpan<char> rest, out ReadOnlySpan<char> line)
     {
-        foreach (var column in rangedColumns)
+        if (rest.IsEmpty)
         {
-            if (column.RangeProblem(record) is { } problem)
-                return problem;
+            line = default;
+            return false;
         }
-        return null;
+        var end = rest.IndexOfAny('\r', '\n');
+        if (end < 0)
+        {
+            line = rest;
+            rest = ReadOnlySpan<char>.Empty;
+            return true;
+        }
+        line = rest[..end];
+        var breakLength = rest[end] == '\r' && end + 1 < rest.Length && rest[end + 1] == '\n' ? 2 : 1;
+        rest = rest[(end + breakLength)..];
+        return true;
     }
 
     void GuardRebuild(string source)
@@ -322,8 +376,8 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
         try
         {
             var file = useAppDataPath ? DataFolderFile(path) : path;
-            if (file is not null && File.Exists(file))
-                return new TextAsset(path, File.ReadAllBytes(file)).Text;
+            if (file is not null && ReadOverride(path, file) is { } overridden)
+                return overridden;
             var asset = Resources.Load<TextAsset>(path);
             if (asset is null)
             {
@@ -339,6 +393,28 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
         }
     }
 
+    // A table put in the data folder, read as the saves are: only a regular file. A pipe there would hold the start
+    // up forever, a device would never end, a folder is no table; each is refused by name and the shipped table read.
+    static string? ReadOverride(string path, string file)
+    {
+        if (Directory.Exists(file))
+        {
+            Log.Error("Load config " + path + " error: '" + file + "' is a folder, not a table; the shipped table is read instead");
+            return null;
+        }
+        if (!File.Exists(file))
+            return null;
+        try
+        {
+            return new TextAsset(path, RegularFile.ReadAllBytes(file)).Text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Load config " + path + " error: " + e.Message.TrimEnd('.') + "; the shipped table is read instead");
+            return null;
+        }
+    }
+
     // "{data folder}/{path}" with no extension, only when it stays inside the data folder.
     static string? DataFolderFile(string path)
     {
@@ -349,7 +425,18 @@ public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataReco
     }
 
     /// <summary>The records of each value of one indexed field, in record order.</summary>
-    public sealed class IndexField<TKey> : Dictionary<TKey, List<TDataRecord>> where TKey : notnull
+    public sealed class IndexField<TKey> : Dictionary<TKey, List<TDataRecord>>, IRecordIndex where TKey : notnull
     {
+        void IRecordIndex.Remove(TDataRecord record)
+        {
+            foreach (var list in Values)
+                list.Remove(record);
+        }
+    }
+
+    /// <summary>An index that a dropped record can be taken out of, whatever its key type.</summary>
+    internal interface IRecordIndex
+    {
+        void Remove(TDataRecord record);
     }
 }

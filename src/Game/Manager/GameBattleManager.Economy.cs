@@ -163,14 +163,30 @@ public partial class GameBattleManager
 
     /// <summary>
     /// A level-up: the card choice with the cards of the deployed squad's classes (the formation's, when nothing is
-    /// deployed); time runs again once a card is taken.
+    /// deployed), a card that acts only on the field only while a living hero of its class stands there; time runs
+    /// again once a card is taken.
     /// </summary>
     void HandleLevelUp()
     {
         var squad = DeployedClasses();
         var ignore = squad.Count > 0 ? ClassesToIgnore(squad) : ClassesToIgnore(Player.Data.KeyFormation.listSlots);
         if (UISelectBuff.IsInstanceValid())
-            UISelectBuff.Instance!.LoadUI(_ => TimeScaleManager.Apply(), ignore);
+            UISelectBuff.Instance!.LoadUI(_ => TimeScaleManager.Apply(), ignore, FieldClasses());
+    }
+
+    /// <summary>The classes of the living heroes on the field (a fallen one stays listed until it is removed).</summary>
+    internal static HashSet<SoldierType> FieldClasses()
+    {
+        var classes = new HashSet<SoldierType>();
+        if (Spawner is { } spawner)
+        {
+            foreach (var unit in spawner.ActiveHeroList)
+            {
+                if (!unit.IsDestroyed() && AbilityTargets.ClassOf(unit) is { } type)
+                    classes.Add(type);
+            }
+        }
+        return classes;
     }
 
     /// <summary>

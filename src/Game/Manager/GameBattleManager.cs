@@ -288,6 +288,7 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
     void StartBattle()
     {
         Log.Info("Battle Started!");
+        LogSquad();
         if (UIBattle.IsInstanceValid() && UIBattle.Instance!.uiContentRun.Exists())
         {
             var run = UIBattle.Instance.uiContentRun;
@@ -306,6 +307,24 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         else
             ForceBackToMenu(string.Format(CultureInfo.InvariantCulture, "no spawner in the scene to start chapter {0}, wave {1}", chapter, wave));
         StartAmbientSound();
+    }
+
+    /// <summary>
+    /// Says what each hero goes into the wave with, its upgrades, gear, skills and cards counted, so a player's log
+    /// shows what a merge or an upgrade changed.
+    /// </summary>
+    void LogSquad()
+    {
+        if (Spawner is not { } spawner || !Log.IsEnabled(LogLevel.Info))
+            return;
+        foreach (var hero in spawner.ActiveHeroList)
+        {
+            if (!hero.Exists() || hero.IsDestroyed())
+                continue;
+            var stat = hero.UnitStat;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Hero {0} goes into the wave: attack {1}, hit points {2}, defence {3}",
+                hero.Properties.PrefabName, stat.damage, stat.maxHP, stat.defense));
+        }
     }
 
     void EndWave()

@@ -88,6 +88,7 @@ public sealed class GameConfigManager : ManualSingletonMono<GameConfigManager>
         ConfigSpriteResource.LoadFromAssetPath(CONF_PATH_SHARE + "ConfigSpriteResource", true);
         ConfigChapter.LoadFromAssetPath(CONF_PATH_SHARE + "ConfigChapter", true);
         ConfigChapterWave.LoadFromAssetPath(CONF_PATH_SHARE + "ConfigChapterWave", true);
+        ConfigTableChecks.Run(ConfigEnemy, ConfigChapter, ConfigChapterWave, ConfigHero);
     }
 
     /// <summary>

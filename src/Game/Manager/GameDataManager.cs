@@ -134,6 +134,9 @@ public class GameDataManager : Component
     /// <summary>Told when the save and its backup were both damaged: {0} where the damaged save is kept.</summary>
     public const string StartedOverMessage = "Your saved game was damaged and could not be recovered, so a new game starts.\nThe damaged save is kept as {0}";
 
+    /// <summary>Told once when a damaged save was replaced by the copy kept before it: {0} where the damaged save is kept.</summary>
+    public const string RestoredMessage = "Your saved game was damaged, so the copy kept before your last save was loaded instead: the progress of that last save may be missing.\nThe damaged save is kept as {0}";
+
     /// <summary>Told when a save is there but could not be read, or could not be moved out of the way: {0} what happened.</summary>
     public const string NotReadMessage = "Your saved game cannot be used: {0}\nIt is left as it is, and nothing is saved over it: progress made now is not kept.";
 
@@ -192,6 +195,8 @@ public class GameDataManager : Component
                 AnnounceWallet(record);
                 if (saveRefusal is not null)
                     PlayerDataNotices.Post(string.Format(CultureInfo.InvariantCulture, NotReadMessage, result.Problem));
+                else if (result.Status == SaveLoadStatus.RecoveredFromBackup && result.SetAsideAs is { } aside)
+                    PlayerDataNotices.Post(string.Format(CultureInfo.InvariantCulture, RestoredMessage, SaveFile.PathOf(aside)));
                 break;
             case SaveLoadStatus.Missing:
                 break;

@@ -108,7 +108,7 @@ public static class BattleHudBuilder
         hud.txtWave = BattleLook.Label("txtWave", row, "1/1 Wave", 44f, Style.TextColor, Alignment.MiddleCenter, centre, new Vector2(WaveCentre, 8f), new Vector2(WaveWidth, 64f));
         hud.txtWave.GameObject.AddComponent<FitTextWidth>();
         // The wave line runs under the counter, between the hit points and the coins.
-        BuildWaveLine(row, centre + new Vector2(WaveCentre - 40f, 0f));
+        BuildWaveLine(row);
 
         var right = new Vector2(1f, 0.5f);
         BattleLook.Picture("Coin Icon", row, BattleLook.CoinIcon, Color.White, right, new Vector2(-250f, 0f), new Vector2(62f));
@@ -162,10 +162,11 @@ public static class BattleHudBuilder
     }
 
     /// <summary>The wave line under "n/N Wave": it grows a step for each wave of the chapter cleared.</summary>
-    static void BuildWaveLine(Transform bar, Vector2 anchor)
+    static void BuildWaveLine(Transform bar)
     {
+        var centre = new Vector2(0.5f, 0.5f);
         var track = UiFactory.CreateImage("UIStageLine", bar, Style.Pill, Color.Hex("#2b3550"));
-        track.RectTransform.Set(anchor, anchor, new Vector2(0.5f, 0.5f), new Vector2(40f, -36f), new Vector2(WaveLineWidth + 8f, 14f));
+        track.RectTransform.Set(centre, centre, centre, new Vector2(WaveCentre, -36f), new Vector2(WaveLineWidth + 8f, 14f));
         track.RaycastTarget = false;
         var fill = UiFactory.CreateImage("progress", track.Transform, Style.Pill, BattleLook.Gold);
         var left = new Vector2(0f, 0.5f);

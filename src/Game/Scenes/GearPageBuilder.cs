@@ -17,7 +17,7 @@ public static class GearPageBuilder
     public const string PageName = "Page GEAR";
 
     /// <summary>Centres, down from the top of the 1080 by 1920 design.</summary>
-    public const float NameTop = 260f, PortraitTop = 560f, StatsTop = 880f, ButtonsTop = 1010f, ListTop = 1110f, ListBottom = 1680f;
+    public const float NameTop = 260f, PortraitTop = 560f, StatsTop = 880f, ButtonsTop = 1010f, HintTop = 1110f, ListTop = 1150f, ListBottom = 1680f;
 
     public static readonly Vector2 SlotSize = new(190, 190);
 
@@ -52,10 +52,16 @@ public static class GearPageBuilder
         var remove = UiKitBuilder.CaptionButton("Remove All Button", page, "REMOVE ALL", MenuLook.Steel, new Vector2(440, 120));
         MenuLook.At(remove, Top, new Vector2(240, -ButtonsTop), new Vector2(440, 120));
         remove.OnClick.AddPersistentListener(ui, u => u.OnClickedUnequip());
-        var hint = MenuLook.Pill("Equip Hint", page, MenuLook.Gold);
-        MenuLook.At(hint, Top, new Vector2(-330, -ButtonsTop + 60), new Vector2(260, 46));
-        hint.RaycastTarget = false;
-        MenuLook.At(MenuLook.Label("Text", hint.Transform, "TAP TO EQUIP", 24, Color.Hex("#0b1020")), Middle, Vector2.Zero, new Vector2(260, 46));
+        // The hint hangs under Auto-equip, its pointer touching the button's lower edge, so it covers no control.
+        var hint = UiFactory.CreateRect("Equip Hint", page);
+        MenuLook.At(hint, Top, new Vector2(-240, -HintTop), new Vector2(260, 46));
+        var pointer = UiFactory.CreateImage("Pointer", hint, MenuLook.Shape("hint-pointer", SpriteShape.Diamond, MenuLook.Gold, MenuLook.Gold), Color.White);
+        MenuLook.At(pointer, Top, new Vector2(0, 2), new Vector2(30, 24));
+        pointer.RaycastTarget = false;
+        var pill = MenuLook.Pill("Pill", hint, MenuLook.Gold);
+        pill.RectTransform.Stretch();
+        pill.RaycastTarget = false;
+        MenuLook.At(MenuLook.Label("Text", pill.Transform, "TAP TO EQUIP", 24, Color.Hex("#0b1020")), Middle, Vector2.Zero, new Vector2(260, 46));
         hint.GameObject.SetActive(false);
         ui.tutEquipGear = hint.GameObject;
 

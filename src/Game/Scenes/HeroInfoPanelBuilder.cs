@@ -22,6 +22,11 @@ public static class HeroInfoPanelBuilder
 
     public static readonly Vector2 SkillRowSize = new(880, 118);
 
+    /// <summary>The width of a skill row's description, which ends before the lock badge.</summary>
+    public const float SkillTextWidth = 370f;
+
+    public static readonly Vector2 LockBadgeSize = new(240, 88);
+
     public static readonly Vector2 ActionSize = new(400, 150);
 
     static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -134,29 +139,42 @@ public static class HeroInfoPanelBuilder
         ui.uiSkillContent = list;
     }
 
-    /// <summary>The skill row every row is copied from: icon, description, rank star and a lock overlay naming the level that unlocks it.</summary>
+    /// <summary>
+    /// The skill row every row is copied from: icon, description, rank star, and the lock shown while the hero's level
+    /// is below the skill's: a padlock over the dimmed icon and a badge naming the level that unlocks it, in a place of
+    /// its own between the description and the rank, so the description reads either way.
+    /// </summary>
     static void SkillRow(Transform list)
     {
         var row = UiFactory.CreateImage("Skill Row", list, UiStyle.Default.Panel, MenuLook.Raised, SkillRowSize);
         row.RaycastTarget = false;
         var comp = row.GameObject.AddComponent<UICommonComp>();
+        var left = new Vector2(0, 0.5f);
+        var right = new Vector2(1, 0.5f);
         var icon = UiFactory.CreateImage("Icon", row.Transform, null, Color.White);
-        MenuLook.At(icon, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(92, 92));
+        MenuLook.At(icon, left, new Vector2(70, 0), new Vector2(92, 92));
         icon.RaycastTarget = false;
-        var description = MenuLook.Label("Description", row.Transform, string.Empty, 32, MenuLook.Text, Alignment.MiddleLeft);
+        var description = MenuLook.Label("Description", row.Transform, string.Empty, 30, MenuLook.Text, Alignment.MiddleLeft);
         description.Wrap = true;
-        MenuLook.At(description, new Vector2(0, 0.5f), new Vector2(430, 0), new Vector2(600, 104));
+        MenuLook.At(description, left, new Vector2(130 + SkillTextWidth / 2, 0), new Vector2(SkillTextWidth, 108));
         var rank = UiFactory.CreateImage("Rank", row.Transform, null, Color.White);
-        MenuLook.At(rank, new Vector2(1, 0.5f), new Vector2(-64, 0), new Vector2(78, 78));
+        MenuLook.At(rank, right, new Vector2(-64, 0), new Vector2(78, 78));
         rank.RaycastTarget = false;
-        var overlay = UiFactory.CreateImage("Lock", row.Transform, UiStyle.Default.Panel, Color.Hex("#070a12c8"));
-        overlay.RectTransform.Stretch();
-        overlay.RaycastTarget = false;
-        var padlock = UiFactory.CreateImage("Padlock", overlay.Transform, MenuLook.Shape("padlock", SpriteShape.RoundedRectangle, MenuLook.Gold, Color.Hex("#7a5200")), Color.White);
-        MenuLook.At(padlock, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(60, 60));
+
+        var overlay = UiFactory.CreateRect("Lock", row.Transform);
+        overlay.Stretch();
+        var shade = UiFactory.CreateImage("Shade", overlay, UiStyle.Default.Panel, Color.Hex("#070a12b0"));
+        MenuLook.At(shade, left, new Vector2(70, 0), new Vector2(100, 100));
+        shade.RaycastTarget = false;
+        var padlock = UiFactory.CreateImage("Padlock", overlay, MenuLook.Shape("padlock", SpriteShape.RoundedRectangle, MenuLook.Gold, Color.Hex("#7a5200")), Color.White);
+        MenuLook.At(padlock, left, new Vector2(70, 0), new Vector2(56, 56));
         padlock.RaycastTarget = false;
-        var lockText = MenuLook.Label("Lock Text", overlay.Transform, string.Empty, 36, MenuLook.Gold);
-        lockText.RectTransform.Stretch(new Padding(120, 40, 0, 0));
+        var badge = MenuLook.Pill("Lock Badge", overlay, Color.Hex("#070a12e0"));
+        MenuLook.At(badge, right, new Vector2(-126 - LockBadgeSize.X / 2, 0), LockBadgeSize);
+        badge.RaycastTarget = false;
+        var lockText = MenuLook.Label("Lock Text", badge.Transform, string.Empty, 26, MenuLook.Gold);
+        lockText.Wrap = true;
+        lockText.RectTransform.Stretch(new Padding(16, 16, 4, 4));
         comp.listText.AddRange([description, lockText]);
         comp.listImg.AddRange([icon, rank]);
         comp.listGameObject.Add(overlay.GameObject);

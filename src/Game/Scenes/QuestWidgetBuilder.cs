@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using HexSquad.Game.UI.UIComp;
 using HexSquad.Game.UI.UIQuest;
 using HexSquad.Utils;
 
@@ -9,7 +10,8 @@ namespace HexSquad.Scenes;
 /// <summary>
 /// The quest chain's widget: a banner with a gold quest badge, the quest's three lines ("Daily Quest: n/N", what it
 /// asks, its progress) and, on the right, the gems it pays over a claim tag. The whole banner is the claim button;
-/// the tag dims while the quest is not done. The battle scene carries a bare counter instead, with nothing to show.
+/// the tag dims while the quest is not done, and a tap then says how far the quest has come. The battle scene
+/// carries a bare counter instead, with nothing to show.
 /// </summary>
 public static class QuestWidgetBuilder
 {
@@ -33,6 +35,8 @@ public static class QuestWidgetBuilder
         var button = banner.GameObject.AddComponent<Button>();
         banner.GameObject.AddComponent<ButtonPunchScale>().punch = new Vector3(0.03f, 0.03f, 0.03f);
         button.OnClick.AddPersistentListener(quest, q => q.OnClickedClaimDailyQuest());
+        // Shaded until the quest is done, the banner still answers a tap with what is left to do.
+        banner.GameObject.AddComponent<DisabledButtonTap>().OnRefused.AddPersistentListener(quest, q => q.OnClickedClaimDailyQuest());
 
         var badge = UiFactory.CreateImage("Badge", banner.Transform, MenuLook.Shape("quest-badge", SpriteShape.Star, MenuLook.Gold, Color.Hex("#7a5200"), null, null, 0.07f), Color.White);
         MenuLook.At(badge, new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(96, 96));

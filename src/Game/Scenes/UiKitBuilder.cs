@@ -162,6 +162,8 @@ public static class UiKitBuilder
         text.RectTransform.Stretch(new Padding(40, 40, 0, 0));
         text.Wrap = false;
         text.RaycastTarget = false;
+        // A long reason shrinks to the pill rather than running past it.
+        text.GameObject.AddComponent<FitTextWidth>();
 
         toast.content = pill.GameObject;
         toast.canvasGroup = group;

@@ -1,3 +1,5 @@
+using Engine.Tests.Fixtures;
+
 namespace Engine.Tests.Diagnostics;
 
 public sealed class RotatingFileLogSinkTests : IDisposable
@@ -53,6 +55,96 @@ public sealed class RotatingFileLogSinkTests : IDisposable
         sink.Write(new LogEntry(LogLevel.Error, "dropped"));
 
         Assert.False(sink.IsWriting);
+    }
+
+    [Fact]
+    public void A_file_that_stops_taking_lines_silences_the_sink_once_and_never_throws()
+    {
+        var output = new StringWriter();
+        var original = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            // A full disk: every write and every flush fails, the last flush of the close included.
+            using var sink = new RotatingFileLogSink(folder, "game", _ => new FullDiskStream());
+            sink.Write(new LogEntry(LogLevel.Error, "first"));
+            sink.Write(new LogEntry(LogLevel.Error, "second"));
+
+            Assert.False(sink.IsWriting);
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
+        var said = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var warning = Assert.Single(said);
+        Assert.Contains("No space left on device", warning, StringComparison.Ordinal);
+        Assert.Contains(folder, warning, StringComparison.Ordinal);
+    }
+
+    [SmallFileSystemFact]
+    public void On_a_full_disk_the_log_goes_quiet_and_the_game_goes_on()
+    {
+        using var disk = new SmallFileSystem(64);
+        var logs = Path.Combine(disk.Path, "logs");
+        Directory.CreateDirectory(logs);
+        disk.Fill();
+        var original = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        try
+        {
+            using var sink = new RotatingFileLogSink(logs, "game");
+            for (var i = 0; i < 200; i++)
+                sink.Write(new LogEntry(LogLevel.Info, "a line the disk has no room for " + i));
+
+            Assert.False(sink.IsWriting);
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
+    }
+
+    /// <summary>
+    /// A file on a disk with no room left, as a file stream behaves there: writes are taken into its buffer, and every
+    /// flush of what it holds fails, the one made when it is closed included.
+    /// </summary>
+    sealed class FullDiskStream : Stream
+    {
+        long pending;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => 0;
+
+        public override long Position { get => 0; set => throw new NotSupportedException(); }
+
+        public override void Flush()
+        {
+            if (pending > 0)
+                throw new IOException("No space left on device");
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => pending += count;
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            var unwritten = pending;
+            pending = 0;
+            base.Dispose(disposing);
+            if (disposing && unwritten > 0)
+                throw new IOException("No space left on device");
+        }
     }
 
     [Fact]

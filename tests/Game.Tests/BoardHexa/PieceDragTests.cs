@@ -114,6 +114,8 @@ public sealed class PieceDragTests : IDisposable
         // The level-2 row's 49 plus 30 % of it for each upgrade level above 1 (the skills of levels 2 and 3
         // unlocked on the way add hit points, defence and 10 % damage): (49 + 29) * 1.1.
         Assert.Equal(86, hero.UnitStat.damage);
+        // What the log says the hero goes in with.
+        Assert.Contains("Hero rifleman_lv2 goes into the wave: attack 86, hit points 986, defence 14", battle.Logs.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message));
     }
 
     [Fact]

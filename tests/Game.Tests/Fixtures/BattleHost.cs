@@ -14,19 +14,22 @@ namespace HexSquad.Tests.Fixtures;
 using HexSquad.Game.Unit;
 
 /// <summary>
-/// The battle scene on a test engine over the shipped tables, in the window's 540 by 960 size, with the player
-/// record prepared by the test before the scene loads. Drives pieces and buttons through the UI driver's pointer.
+/// The battle scene on a test engine over the shipped tables, in the window's 540 by 960 size (or
+/// <c>screen</c>'s), with the player record prepared by the test before the scene loads. Drives pieces and buttons
+/// through the UI driver's pointer.
 /// </summary>
 public sealed class BattleHost : IDisposable
 {
-    public BattleHost(Action<ClientDataPlayer>? prepare = null, int seed = 12345, Action<Runtime>? beforeLoad = null)
+    public BattleHost(Action<ClientDataPlayer>? prepare = null, int seed = 12345, Action<Runtime>? beforeLoad = null, (int Width, int Height)? screen = null,
+        IStorage? saves = null)
     {
         Host = new TestHost(new TestHostOptions
         {
             ResourceRoot = ConfigHost.ShippedResources,
-            ScreenWidth = 540,
-            ScreenHeight = 960,
+            ScreenWidth = screen?.Width ?? 540,
+            ScreenHeight = screen?.Height ?? 960,
             Seed = seed,
+            SaveStorage = saves,
         });
         Ui = new UiDriver(Host);
         GameApp.Register(Host.Runtime);

@@ -6,7 +6,8 @@ namespace HexSquad.Tests.Fixtures;
 /// <summary>
 /// Builds a table text for a row type from its own column list: a header, then rows in which every cell not
 /// given gets a neutral value ("0" for numbers, or the nearest value of a number column's sane range; "" for text; the
-/// first member for enumerations).
+/// first member for enumerations; a one-cell piece for a hero's shape and one walker for a wave's enemies, which the
+/// tables refuse empty).
 /// </summary>
 public sealed class TableText<TRecord> where TRecord : IConfigRecord<TRecord>
 {
@@ -41,8 +42,16 @@ public sealed class TableText<TRecord> where TRecord : IConfigRecord<TRecord>
 
     public TextAsset Asset(string name) => new(name, Text);
 
+    static readonly Dictionary<string, string> NeutralText = new(StringComparer.Ordinal)
+    {
+        ["hexaSetup"] = "0,0-0,0",
+        ["enemies"] = """[{"unit":"zombie_walker","level":1,"num":1,"interval":1.0,"delay":0.0,"pos":0}]""",
+    };
+
     static string Neutral(ConfigColumn<TRecord> c)
     {
+        if (NeutralText.TryGetValue(c.Name, out var text))
+            return text;
         var t = c.ValueType;
         if (t == typeof(string) || t.IsEnum)
             return string.Empty;

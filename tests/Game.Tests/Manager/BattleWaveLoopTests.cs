@@ -19,7 +19,7 @@ public sealed class BattleWaveLoopTests : IDisposable
 
     public void Dispose() => battle?.Dispose();
 
-    void Start(Action<HexSquad.Game.Data.ClientDataPlayer>? prepare = null, string? firstWave = null, bool oneWaveChapter = false, int seed = 12345)
+    void Start(Action<HexSquad.Game.Data.ClientDataPlayer>? prepare = null, string? firstWave = null, bool oneWaveChapter = false, int seed = 12345, bool emptyFirstWave = false)
     {
         battle = new BattleHost(prepare, seed, _ =>
         {
@@ -32,6 +32,8 @@ public sealed class BattleWaveLoopTests : IDisposable
                 record.enemies = firstWave;
                 record.Parse();
             }
+            if (emptyFirstWave)
+                waves.GetConfig(1, 1)!.DropGroups(_ => true);
         });
         battle.ClearTray();
     }
@@ -310,7 +312,8 @@ public sealed class BattleWaveLoopTests : IDisposable
     [Fact]
     public void A_wave_without_creeps_ends_half_a_second_after_it_starts_with_a_warning()
     {
-        Start(firstWave: "[]");
+        // The tables refuse such a wave; the spawner still ends one that comes to it.
+        Start(emptyFirstWave: true);
         DeployAndStart("rifleman_lv1");
         var battleAt = battle.WaitForState(State.Battle, 3f);
         var endAt = battle.WaitForState(State.EndWave, 2f);

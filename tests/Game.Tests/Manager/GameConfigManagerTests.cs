@@ -138,14 +138,17 @@ public sealed class GameConfigManagerTests
         using var config = new ConfigHost(root.Path);
         config.WakeManager();
 
+        // Wave 3 of chapter 1 is gone, so the chapter ends at wave 2: the waves after it could never be reached.
+        var unreachable = waves.Skip(1).Select(w => w.Split('\t')).Count(c => c[1] == "1" && int.Parse(c[2], CultureInfo.InvariantCulture) > 3);
         Assert.Equal(shippedHeroes - 2, GameConfigManager.ConfigHero.Records.Count);
-        Assert.Equal(waves.Length - 2, GameConfigManager.ConfigChapterWave.Records.Count);
+        Assert.Equal(waves.Length - 2 - unreachable, GameConfigManager.ConfigChapterWave.Records.Count);
         Assert.NotNull(GameConfigManager.ConfigHero.GetConfigRecordById(int.Parse(lines[6].Split('\t')[0], CultureInfo.InvariantCulture)));
         var errors = config.Logs.Errors.ToList();
         Assert.Contains($"Load config Configs/Share/ConfigHero line 5 error: HeroConfig: Can not convert string Bogus to enum EClass, id={badId}", errors);
-        Assert.Contains("Load config Configs/Share/ConfigHero line 8 error 2,20", errors);
+        Assert.Contains("Load config Configs/Share/ConfigHero line 8 error 2,20: the line ends before column 'avatar'", errors);
         Assert.Contains(errors, e => e.StartsWith("Load config Configs/Share/ConfigChapterWave line 3 error: ", StringComparison.Ordinal));
-        Assert.Equal(3, errors.Count);
+        Assert.Equal(3 + unreachable, errors.Count);
+        Assert.Equal(unreachable, errors.Count(e => e.Contains("chapter 1 has no wave 3", StringComparison.Ordinal)));
         Assert.True(GameConfigManager.ConfigHero.isLoaded);
     }
 

@@ -42,17 +42,19 @@ public sealed class GameDataManagerDiskTests : IDisposable
 
     void StoreJson(string json) => storage.WriteRaw(RecordHost.MainBlob, Encoding.UTF8.GetBytes(json));
 
+    static readonly string Gold70 = WholeSave.With("{\"Currency\": {\"Gold\": 70}}");
+
     [Fact]
     public void A_save_that_cannot_be_read_is_not_replaced_the_player_is_told_and_nothing_is_saved_over_it()
     {
-        StoreJson("{\"Currency\": {\"Gold\": 70}}");
+        StoreJson(Gold70);
         storage.BeforeRead = _ => throw new UnauthorizedAccessException("Access to the path is denied.");
 
         game.WakeManager();
         GameDataManager.PlayerMe.Currency.Gold = 1;
         GameDataManager.PlayerMe.SaveData();
 
-        Assert.Equal("{\"Currency\": {\"Gold\": 70}}", File.ReadAllText(MainPath));
+        Assert.Equal(Gold70, File.ReadAllText(MainPath));
         Assert.Equal([RecordHost.MainBlob], Directory.EnumerateFileSystemEntries(storage.Folder).Select(Path.GetFileName));
         var notice = Assert.Single(TakeNotices());
         Assert.Contains(MainPath, notice, StringComparison.Ordinal);
@@ -76,7 +78,7 @@ public sealed class GameDataManagerDiskTests : IDisposable
     [Fact]
     public void A_save_with_a_byte_order_mark_loads()
     {
-        storage.WriteRaw(RecordHost.MainBlob, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"Currency\": {\"Gold\": 33}}")]);
+        storage.WriteRaw(RecordHost.MainBlob, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(WholeSave.With("{\"Currency\": {\"Gold\": 33}}"))]);
 
         game.WakeManager();
 
@@ -100,6 +102,35 @@ public sealed class GameDataManagerDiskTests : IDisposable
         Assert.Contains("new game", notice, StringComparison.Ordinal);
         Assert.Empty(TakeNotices());
         Assert.Equal("{\"Currency\": {\"Go", File.ReadAllText(storage.PathOf("PlayerData.corrupt-1.json")));
+    }
+
+    [Theory]
+    [InlineData("Currency", null)]
+    [InlineData("Statistic", null)]
+    [InlineData("Inventory", null)]
+    [InlineData("Currency", "Currrency")]
+    [InlineData("Gold", "Gxld")]
+    public void A_save_lacking_a_section_or_with_a_damaged_member_name_is_damaged_and_the_backup_is_restored_telling_the_player_once(string member, string? renamedTo)
+    {
+        var good = WholeSave.With("{\"Currency\": {\"Gold\": 40}}");
+        var damaged = WholeSave.With("{\"Currency\": {\"Gold\": 900}}");
+        var cut = renamedTo is null
+            ? System.Text.Json.Nodes.JsonNode.Parse(damaged)!.AsObject() is var o && o.Remove(member) ? o.ToJsonString() : damaged
+            : damaged.Replace("\"" + member + "\"", "\"" + renamedTo + "\"", StringComparison.Ordinal);
+        Assert.NotEqual(damaged, cut);
+        StoreJson(cut);
+        storage.WriteRaw(RecordHost.BackupBlob, Encoding.UTF8.GetBytes(good));
+
+        game.WakeManager();
+        GameDataManager.PlayerMe.SaveData();
+        var notices = TakeNotices();
+        game.WakeManager("back from a battle");
+
+        Assert.Equal(40, GameDataManager.PlayerMe.Currency.Gold);
+        var notice = Assert.Single(notices);
+        Assert.Contains(storage.PathOf("PlayerData.corrupt-1.json"), notice, StringComparison.Ordinal);
+        Assert.Equal(cut, File.ReadAllText(storage.PathOf("PlayerData.corrupt-1.json")));
+        Assert.Empty(TakeNotices());
     }
 
     [Fact]
@@ -141,7 +172,7 @@ public sealed class GameDataManagerDiskTests : IDisposable
     [NotRootFact]
     public void A_save_the_player_may_not_read_is_left_as_it_is_and_the_player_is_told()
     {
-        StoreJson("{\"Currency\": {\"Gold\": 70}}");
+        StoreJson(Gold70);
         File.SetUnixFileMode(MainPath, UnixFileMode.None);
         try
         {
@@ -154,7 +185,7 @@ public sealed class GameDataManagerDiskTests : IDisposable
         {
             File.SetUnixFileMode(MainPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
-        Assert.Equal("{\"Currency\": {\"Gold\": 70}}", File.ReadAllText(MainPath));
+        Assert.Equal(Gold70, File.ReadAllText(MainPath));
     }
 
     [Theory]
@@ -167,7 +198,7 @@ public sealed class GameDataManagerDiskTests : IDisposable
     public void A_loaded_campaign_position_is_held_within_the_shipped_chapters_and_their_waves(int chapter, int wave, int keptChapter, int keptWave)
     {
         RecordTables.Install();
-        StoreJson($"{{\"Statistic\": {{\"LevelMap\": {chapter}, \"Wave\": {wave}, \"LevelMapCleared\": 9999}}, \"Currency\": {{\"Gem\": 7}}}}");
+        StoreJson(WholeSave.With($"{{\"Statistic\": {{\"LevelMap\": {chapter}, \"Wave\": {wave}, \"LevelMapCleared\": 9999}}, \"Currency\": {{\"Gem\": 7}}}}"));
 
         game.WakeManager();
 
@@ -178,12 +209,56 @@ public sealed class GameDataManagerDiskTests : IDisposable
         Assert.Contains(game.Logs.Warnings, w => w.StartsWith("Player record: chapters cleared", StringComparison.Ordinal));
     }
 
+    [Theory]
+    // stored chapter, chapters cleared -> the chapter played (the small tables ship chapters 1 and 2)
+    [InlineData(9999, 0, 1)]
+    [InlineData(2, 0, 1)]
+    [InlineData(2, 1, 2)]
+    [InlineData(2, 2, 2)] // the last chapter, cleared and replayed
+    [InlineData(1, 0, 1)]
+    public void A_loaded_chapter_is_never_past_the_one_after_the_chapters_cleared(int chapter, int cleared, int kept)
+    {
+        RecordTables.Install();
+        StoreJson(WholeSave.With($"{{\"Statistic\": {{\"LevelMap\": {chapter}, \"Wave\": 2, \"LevelMapCleared\": {cleared}}}}}"));
+
+        game.WakeManager();
+
+        var stat = GameDataManager.PlayerMe.Statistic;
+        Assert.Equal((kept, cleared), (stat.LevelMap, stat.LevelMapCleared));
+        Assert.Equal(2, stat.Wave);
+        Assert.Equal(kept != chapter, game.Logs.Warnings.Any(w => w.Contains("is past the chapters cleared", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Hero_values_battle_coins_and_quest_progress_load_within_their_ranges_with_a_warning_each()
+    {
+        RecordTables.Install();
+        static string Hero(string id, string level, string shards, string xp) =>
+            $"{{\"itemId\": \"{id}\", \"itemInstanceId\": \"{id[..3].ToUpperInvariant()}000000000\", \"customData\": {{\"lv\": \"{level}\", \"shards\": \"{shards}\", \"xp\": \"{xp}\"}}}}";
+        StoreJson(WholeSave.With("{\"Statistic\": {\"GameCoin\": -8}, \"Data\": {\"KeyActivity\": {\"questDailyProgress\": {\"3\": -2147483648}}}, "
+            + "\"Inventory\": {\"listHeroes\": ["
+            + Hero("rifleman_lv1", "0", "-2147483648", "-5") + ", "
+            + Hero("medic_lv1", "9", "12", "40") + ", "
+            + Hero("shotgun_lv1", "5", "0", "x") + "]}}"));
+
+        game.WakeManager();
+
+        var me = GameDataManager.PlayerMe;
+        var heroes = me.Inventory.listHeroes;
+        Assert.Equal([(1, 0, 0), (5, 12, 40), (5, 0, 1)], heroes.Select(h => (ItemHero.GetLevel(h), ItemHero.GetShards(h), ItemHero.GetXP(h))));
+        Assert.Equal("x", heroes[2].customData["xp"]);
+        Assert.Equal(0, me.Statistic.GameCoin);
+        Assert.Equal(new Dictionary<int, int> { [3] = 0 }, me.Data.KeyActivity.questDailyProgress);
+        Assert.Equal(6, game.Logs.Warnings.Count(w => w.StartsWith("Player record:", StringComparison.Ordinal)));
+        Assert.Contains("Player record: hero rifleman_lv1 level 0 is outside 1 to 5; set to 1.", game.Logs.Warnings);
+    }
+
     [Fact]
     public void A_negative_wallet_loads_as_zero_and_a_long_name_as_its_first_sixteen_characters()
     {
         RecordTables.Install();
         var longName = "  " + new string('n', 60) + "  ";
-        StoreJson($"{{\"Profile\": {{\"displayName\": \"{longName}\"}}, \"Currency\": {{\"Gold\": -50, \"Gem\": -1}}, \"Statistic\": {{\"GameCoin\": 12}}}}");
+        StoreJson(WholeSave.With($"{{\"Profile\": {{\"displayName\": \"{longName}\"}}, \"Currency\": {{\"Gold\": -50, \"Gem\": -1}}, \"Statistic\": {{\"GameCoin\": 12}}}}"));
         var announced = new List<int>();
         GameEventPublisher.OnGoldChangedE += announced.Add;
 

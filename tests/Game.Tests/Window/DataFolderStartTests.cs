@@ -35,6 +35,23 @@ public sealed class DataFolderStartTests
     }
 
     [Fact]
+    public void Deleting_the_lock_file_while_a_game_runs_does_not_let_a_second_game_onto_the_folder()
+    {
+        using var run = new DesktopRun("--frames", "5");
+        run.RemovedEnvironment.AddRange(["DISPLAY", "WAYLAND_DISPLAY"]);
+        Assert.Equal(DataFolderLockOutcome.Held, DataFolderLock.TryAcquire(run.DataDirectory, out var first, out _));
+        using (first)
+        {
+            File.Delete(Path.Combine(run.DataDirectory, DataFolderLock.FileName));
+
+            var exit = run.Run(RunLimit);
+
+            Assert.True(exit == 4, run.Output);
+            Assert.Contains("in use", run.StandardError, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void A_default_data_folder_that_cannot_be_created_is_reported_with_a_hint_and_its_own_code()
     {
         using var run = new DesktopRun("--frames", "5").WithDefaultDataFolder();

@@ -81,7 +81,7 @@ public sealed class HeroesTabWindowTests
     static void Prepare(string dataDirectory)
     {
         var record = new ClientDataPlayer();
-        record.Statistic.LevelMap = 2;
+        (record.Statistic.LevelMap, record.Statistic.LevelMapCleared) = (2, 1);
         record.Currency.SetGoldQuietly(2000);
         record.Inventory.listHeroes =
         [

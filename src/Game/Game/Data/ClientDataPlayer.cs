@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
 using Engine;
 using HexSquad.Game.Logic;
 using HexSquad.Manager;
+using HexSquad.Share.Configs;
 using HexSquad.Share.GameConst;
 
 namespace HexSquad.Game.Data;
@@ -9,16 +11,24 @@ namespace HexSquad.Game.Data;
 /// The player's whole persistent state, saved and loaded as one value under the key "PlayerData". The one live
 /// record is <see cref="GameDataManager.PlayerMe"/>; screens and the battle change it in place and save it.
 /// </summary>
+// A save that lacks a whole section, or whose member names are damaged, is a damaged save: read as defaults, it
+// would be saved back over what the player had (a missing wallet comes back as 0 gold).
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class ClientDataPlayer
 {
+    [JsonRequired]
     public PlayerProfile Profile = new();
 
+    [JsonRequired]
     public PlayerStatistics Statistic = new();
 
+    [JsonRequired]
     public PlayerCurrency Currency = new();
 
+    [JsonRequired]
     public PlayerData Data = new();
 
+    [JsonRequired]
     public PlayerInventory Inventory = new();
 
     /// <summary>Stores the whole record under "PlayerData". A failed write is logged and the stored record stays as it was.</summary>
@@ -54,6 +64,44 @@ public sealed class ClientDataPlayer
         }
         SaveData();
     }
+
+    /// <summary>
+    /// Why <paramref name="rewards"/> could not be granted in full now, for the player to read; null when every line
+    /// can be. Shards need an owned hero of their class, or a hero of that class earlier in the same list. Grants
+    /// nothing.
+    /// </summary>
+    public string? RefusalOf(IReadOnlyList<CustomItemReward>? rewards)
+    {
+        if (rewards is null)
+            return null;
+        var coming = new List<ConfigHeroRecord>();
+        foreach (var reward in rewards)
+        {
+            var id = reward?.itemId ?? string.Empty;
+            if (id.StartsWith(PlayerInventory.SHARD_PREFIX, StringComparison.Ordinal))
+            {
+                if (PlayerInventory.ParseShardClass(id) is not { } type)
+                    return $"This reward cannot be granted: {id}.";
+                if (!Inventory.HasShardOwner(id) && !coming.Exists(h => h.HeroClass.Contains(type)))
+                    return $"Get the {HeroNameOf(type)} hero first, then claim its shards.";
+            }
+            else if (GameConfigManager.ConfigHero.GetConfigRecordByPrefab(id) is { } hero)
+            {
+                if (!id.Contains("_lv1", StringComparison.Ordinal))
+                    return $"This reward cannot be granted: {id}.";
+                coming.Add(hero);
+            }
+            else if (id != PFConstants.GOLD && id != PFConstants.GEM && GameConfigManager.ConfigGear.GetGearByItemId(id) is null)
+            {
+                return $"This reward cannot be granted: {(id.Length > 0 ? id : "an empty line")}.";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The name the hero table gives a hero of <paramref name="type"/> (the class's own name without one).</summary>
+    static string HeroNameOf(SoldierType type) =>
+        GameConfigManager.ConfigHero.Records.FirstOrDefault(r => r.level == 1 && r.HeroClass.Contains(type))?.name ?? type.ToString();
 
     /// <summary>
     /// Moves the campaign on by one wave and saves; true when that completed the chapter (its wave count reached).

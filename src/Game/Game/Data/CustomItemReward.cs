@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace HexSquad.Game.Data;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace HexSquad.Game.Data;
 /// with the members "itemId", "quantity" and "customData", and saved with the player record.
 /// </summary>
 [Serializable]
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public class CustomItemReward
 {
     public string itemId = string.Empty;

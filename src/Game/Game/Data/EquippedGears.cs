@@ -7,6 +7,7 @@ namespace HexSquad.Game.Data;
 /// The gear a hero wears: one gear instance id per slot (weapon, head, armour, leg), empty for a free slot.
 /// A stored array shorter than four slots (or none) reads as free slots and grows when a slot is used.
 /// </summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class EquippedGears
 {
     public const int INDEX_WEAPON = 0;

@@ -16,8 +16,9 @@ public static class FirstRunHeroGrant
     public static bool IsDue(ClientDataPlayer player) => player.Inventory.listHeroes is not { Count: > 0 };
 
     /// <summary>
-    /// Grants the starting heroes to <paramref name="player"/> when it owns none, in table order, saving after each
-    /// row offered; rows of higher levels are offered too and refused by the inventory. Returns how many it added.
+    /// Grants the starting heroes to <paramref name="player"/> when it owns none, in table order, and saves once when
+    /// a row was offered; rows of higher levels are offered too and refused by the inventory. Returns how many it
+    /// added.
     /// </summary>
     public static int Grant(ClientDataPlayer player)
     {
@@ -25,11 +26,13 @@ public static class FirstRunHeroGrant
             return 0;
         var inventory = player.Inventory;
         var added = 0;
+        var offered = false;
         foreach (var record in GameConfigManager.ConfigHero.GetConfigRecordsByChapter(player.Statistic.LevelMap))
         {
             inventory.listHeroes ??= new();
             if (inventory.listHeroes.Exists(h => h.itemId == record.prefab))
                 continue;
+            offered = true;
             var hero = new ItemInventoryData
             {
                 itemId = record.prefab,
@@ -40,8 +43,10 @@ public static class FirstRunHeroGrant
             ItemHero.SetXP(hero, StartingXp);
             if (inventory.AddHero(hero))
                 added++;
-            player.SaveData();
         }
+        // One save for the whole grant: a save per row costs a write each, and a failing disk an error each.
+        if (offered)
+            player.SaveData();
         return added;
     }
 }

@@ -10,6 +10,9 @@ public static class ItemHero
     public const string KEY_XP = "xp";
     public const string KEY_SHARDS = "shards";
 
+    /// <summary>The highest upgrade level a hero reaches.</summary>
+    public const int MaxLevel = 5;
+
     public static int GetLevel(ItemInventoryData? item) => ItemInstanceExtend.GetInt(item, KEY_LEVEL, 1);
 
     /// <summary>Stores the upgrade level; a negative level logs an error and stores nothing.</summary>

@@ -1,9 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace HexSquad.Game.Data;
 
 /// <summary>
 /// One owned item: a piece of gear or a hero. Per-item values (level, experience, shards) live in
 /// <see cref="customData"/> as decimal text and are read through <see cref="ItemHero"/> and <see cref="ItemGear"/>.
 /// </summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class ItemInventoryData
 {
     /// <summary>What the item is: a gear id, or a hero's level-1 template name.</summary>

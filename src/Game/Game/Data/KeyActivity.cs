@@ -5,6 +5,7 @@ namespace HexSquad.Game.Data;
 /// <summary>Quest progress and the chapter milestone rewards already claimed.</summary>
 // A stored record replaces the starting quest entry rather than adding to it.
 [JsonObjectCreationHandling(JsonObjectCreationHandling.Replace)]
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class KeyActivity
 {
     /// <summary>Quest id to progress count; its first key is the quest chain's current quest.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine;
 using HexSquad.Game.Unit;
 using HexSquad.Manager;
@@ -9,6 +10,7 @@ namespace HexSquad.Game.Data;
 /// The gear worn by each hero, keyed by the hero's gear key (<see cref="HeroKey(ConfigHeroRecord)"/>): the same
 /// key for the gear screens and the battle, so what a screen equips is what the battle applies.
 /// </summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class KeyEquippedGear
 {
     public Dictionary<string, EquippedGears> EquippedOfHeroes = new();

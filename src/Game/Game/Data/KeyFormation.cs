@@ -7,6 +7,7 @@ namespace HexSquad.Game.Data;
 /// <summary>The heroes the player takes into battle, one slot each.</summary>
 // A stored formation replaces the starter slots rather than adding to them.
 [JsonObjectCreationHandling(JsonObjectCreationHandling.Replace)]
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class KeyFormation
 {
     public List<HeroSlotData> listSlots = StarterSlots();

@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace HexSquad.Game.Data;
 
 /// <summary>The skill upgrades each hero has learned, under the hero's name in lower case.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class KeyHeroUpgrade
 {
     public Dictionary<string, List<CardUpgradeData>> listUpgrades = new();

@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace HexSquad.Game.Data;
 
 /// <summary>Which tutorials the player has finished.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class KeyTutorial
 {
     public bool tutorialUpgradeEnergy;

@@ -7,6 +7,7 @@ namespace HexSquad.Game.Data;
 /// The wallet. Only <see cref="Gold"/> and <see cref="Gem"/> are stored; setting either to a new value announces
 /// the new total on the bus, so every screen showing it follows.
 /// </summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class PlayerCurrency
 {
     static int silenced;

@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
 using HexSquad.Manager;
 using HexSquad.Share.GameConst;
 
 namespace HexSquad.Game.Data;
 
 /// <summary>The items the player owns: gear and heroes.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class PlayerInventory
 {
     public const string SHARD_PREFIX = "shard_";
@@ -52,6 +54,9 @@ public sealed class PlayerInventory
         var cut = prefab.IndexOf('_', StringComparison.Ordinal);
         return (cut < 0 ? prefab : prefab[..cut]) + "_lv1";
     }
+
+    /// <summary>True when <paramref name="shard"/> names a soldier class that an owned hero can take shards of.</summary>
+    public bool HasShardOwner(string shard) => FindShardOwner(shard) is not null;
 
     /// <summary>
     /// A summary of the owned hero of that template name (compared in lower case): level, experience and shards,

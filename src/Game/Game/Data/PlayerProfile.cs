@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace HexSquad.Game.Data;
 
 /// <summary>Who the player is: the name the campaign page shows and the settings edit.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class PlayerProfile
 {
     /// <summary>The longest display name kept, in characters; a longer one is cut, wherever it comes from.</summary>

@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace HexSquad.Game.Data;
 
 /// <summary>Where the campaign stands and the running values of the battle in progress.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class PlayerStatistics
 {
     /// <summary>The current campaign chapter.</summary>

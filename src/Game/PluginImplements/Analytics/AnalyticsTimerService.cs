@@ -1,4 +1,5 @@
 using Engine;
+using HexSquad.Share.GameConst;
 
 namespace HexSquad.PluginImplements.Analytics;
 
@@ -181,10 +182,20 @@ public class AnalyticsTimerService : Component
     /// <summary>Sets how many minutes count as a day (1440 when not above 0).</summary>
     public void SetDayInterval(int interval) => _interval = interval > 0 ? interval : MinutesInDay;
 
-    /// <summary>Starts the counting over: clears the running tracker's values, or deletes the keys when none runs.</summary>
+    /// <summary>
+    /// Starts the counting over. While a game runs: the running tracker's six values are cleared and it shuts down
+    /// (its session end writes the time in memory back), or, with no tracker, the six keys are deleted from the game's
+    /// preferences. With no game running they are deleted from the preferences stored in the player's default data
+    /// folder, when no game holds it.
+    /// </summary>
     public static void CheatReset()
     {
-        if (Application.IsPlaying && Instance is { } tracker)
+        if (!Application.IsPlaying)
+        {
+            DeleteStoredKeys(Application.DefaultDataPath(GameSaveKey.DATA_FOLDER));
+            return;
+        }
+        if (Instance is { } tracker)
         {
             tracker._firstRunDate.Clear();
             tracker._totalTimeStorage.Clear();
@@ -195,10 +206,39 @@ public class AnalyticsTimerService : Component
             tracker.Shutdown();
             return;
         }
-        if (!Application.IsPlaying)
-            return;
         foreach (var key in Keys)
             PlayerPrefs.DeleteKey(key);
+    }
+
+    /// <summary>
+    /// Deletes the six keys from the preferences stored in <paramref name="dataFolder"/>, for a game that is not
+    /// running there; the rest of the preferences stay as they are. A folder without stored preferences is left as it
+    /// is; one a running game holds is left too, with a warning, since that game writes its own counters back.
+    /// </summary>
+    static void DeleteStoredKeys(string dataFolder)
+    {
+        var storage = new FileStorage(dataFolder);
+        if (!storage.Exists(Preferences.BlobName))
+            return;
+        var outcome = DataFolderLock.TryAcquire(dataFolder, out var held, out var problem);
+        if (outcome != DataFolderLockOutcome.Held)
+        {
+            var why = outcome == DataFolderLockOutcome.InUse ? "a game is running on it" : problem;
+            Log.Warning($"Play-time counters not reset in '{storage.Folder}': {why}");
+            return;
+        }
+        using (held)
+        {
+            var stored = new Preferences(storage);
+            var found = false;
+            foreach (var key in Keys)
+            {
+                found |= stored.HasKey(key);
+                stored.DeleteKey(key);
+            }
+            if (found)
+                stored.Save();
+        }
     }
 
     /// <summary>Forgets the instance a finished run left behind.</summary>

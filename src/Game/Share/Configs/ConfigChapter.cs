@@ -9,7 +9,7 @@ public class ConfigChapter : KRConfigDataTable<ConfigChapterRecord>
 
     public override void RebuildIndex()
     {
-        ParseEach(r => r.Parse());
+        ParseEach(r => r.Parse(problem => Report(r, problem)));
         RebuildIndexByField<int>("chapter");
     }
 }

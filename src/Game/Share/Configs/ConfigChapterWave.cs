@@ -21,6 +21,9 @@ public class ConfigChapterWave : KRConfigDataTable<ConfigChapterWaveRecord>
     public override void RebuildIndex()
     {
         ParseEach(r => r.Parse());
+        // Two rows of one wave: the lookup finds the first, and the second would still lengthen the chapter.
+        var first = new Dictionary<(int Chapter, int Wave), ConfigChapterWaveRecord>();
+        DropWhere(r => first.TryAdd((r.chapter, r.wave), r) ? null : $"chapter {r.chapter} wave {r.wave} is already on line {LineOf(first[(r.chapter, r.wave)])}; this line is dropped");
         RebuildIndexByField<int>("idx");
     }
 }

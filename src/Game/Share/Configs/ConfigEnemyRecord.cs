@@ -37,7 +37,7 @@ public class ConfigEnemyRecord : IConfigRecord<ConfigEnemyRecord>
     List<ItemWeightRandom> listWeightRandom = new();
 
     public static ConfigColumns<ConfigEnemyRecord> Columns { get; } = new ConfigColumns<ConfigEnemyRecord>()
-        .Int("id", r => r.id, (r, v) => r.id = v)
+        .Int("id", r => r.id, (r, v) => r.id = v).Unique()
         .Text("name", r => r.name, (r, v) => r.name = v)
         .Text("avatar", r => r.avatar, (r, v) => r.avatar = v)
         .Text("prefab", r => r.prefab, (r, v) => r.prefab = v)

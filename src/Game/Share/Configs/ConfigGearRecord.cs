@@ -55,8 +55,8 @@ public class ConfigGearRecord : IConfigRecord<ConfigGearRecord>
     EClass[] _heroClazzes = Array.Empty<EClass>();
 
     public static ConfigColumns<ConfigGearRecord> Columns { get; } = new ConfigColumns<ConfigGearRecord>()
-        .Int("id", r => r.id, (r, v) => r.id = v)
-        .Text("itemId", r => r.itemId, (r, v) => r.itemId = v)
+        .Int("id", r => r.id, (r, v) => r.id = v).Unique()
+        .Text("itemId", r => r.itemId, (r, v) => r.itemId = v).Unique()
         .Text("gearType", r => r.gearType, (r, v) => r.gearType = v)
         .Text("heroClazzes", r => r.heroClazzes, (r, v) => r.heroClazzes = v)
         .Text("displayName", r => r.displayName, (r, v) => r.displayName = v)

@@ -40,7 +40,7 @@ public class ConfigHeroRecord : IConfigRecord<ConfigHeroRecord>
     int _level;
 
     public static ConfigColumns<ConfigHeroRecord> Columns { get; } = new ConfigColumns<ConfigHeroRecord>()
-        .Int("id", r => r.id, (r, v) => r.id = v)
+        .Int("id", r => r.id, (r, v) => r.id = v).Unique()
         .Text("name", r => r.name, (r, v) => r.name = v)
         .Text("avatar", r => r.avatar, (r, v) => r.avatar = v)
         .Text("prefab", r => r.prefab, (r, v) => r.prefab = v)
@@ -95,7 +95,33 @@ public class ConfigHeroRecord : IConfigRecord<ConfigHeroRecord>
             throw new ConfigDataException(string.Format(CultureInfo.InvariantCulture, "HeroConfig: Can not convert string {0} to enum EClass, id={1}", rarity, id));
         _eRarity = r;
         _level = LevelOf(avatar);
+        if (!IsPieceShape(hexaSetup))
+            throw new ConfigDataException("hexaSetup '" + hexaSetup + "' is not a piece shape: col,row pairs joined by '-', the centre first and a closing pair last");
     }
+
+    /// <summary>
+    /// True for a shape the board can place: at least the centre and the closing pair, every item two whole numbers
+    /// "col,row" no further than <see cref="MaxShapeReach"/> from the centre.
+    /// </summary>
+    internal static bool IsPieceShape(string shape)
+    {
+        var items = shape.Split('-', StringSplitOptions.RemoveEmptyEntries);
+        if (items.Length < 2)
+            return false;
+        foreach (var item in items)
+        {
+            var pair = item.Split(',');
+            if (pair.Length != 2
+                || !int.TryParse(pair[0].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var col)
+                || !int.TryParse(pair[1].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var row)
+                || Math.Abs(col) > MaxShapeReach || Math.Abs(row) > MaxShapeReach)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>How far a piece's cell may lie from its centre, in columns or rows.</summary>
+    public const int MaxShapeReach = 8;
 
     /// <summary>A new stat record with the row's hit points, attack, defence, attack speed, interval, hit delay, range and movement speed.</summary>
     public BaseAttribute ToBaseAttribute() => new()

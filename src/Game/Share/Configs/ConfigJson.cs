@@ -35,7 +35,8 @@ public static class ConfigJson
         {
             var key = r.GetString()!;
             Next(ref r);
-            map[key] = ArrayOf(ref r, ReadReward) ?? throw new JsonException("Rewards of wave " + key + " are null.");
+            // A milestone of null pays nothing: the chapter leaves it out and says so.
+            map[key] = ArrayOf(ref r, ReadReward) ?? new List<CustomItemReward>();
         }
         return map;
     });

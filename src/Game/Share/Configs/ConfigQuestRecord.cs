@@ -18,7 +18,7 @@ public class ConfigQuestRecord : IConfigRecord<ConfigQuestRecord>
     CustomItemReward? _reward;
 
     public static ConfigColumns<ConfigQuestRecord> Columns { get; } = new ConfigColumns<ConfigQuestRecord>()
-        .Int("id", r => r.id, (r, v) => r.id = v)
+        .Int("id", r => r.id, (r, v) => r.id = v).Unique()
         .Text("typeQuest", r => r.typeQuest, (r, v) => r.typeQuest = v)
         .Text("questActionId", r => r.questActionId, (r, v) => r.questActionId = v)
         .Text("desc", r => r.desc, (r, v) => r.desc = v)
@@ -30,7 +30,21 @@ public class ConfigQuestRecord : IConfigRecord<ConfigQuestRecord>
     public CustomItemReward? Reward => _reward;
 
     /// <exception cref="System.Text.Json.JsonException">The reward cell is not a JSON reward object.</exception>
-    public void Parse() => _reward = reward.Length > 0 ? ConfigJson.Reward(reward) : null;
+    /// <exception cref="ConfigDataException">The reward names no item (a JSON null or an empty object) or is negative.</exception>
+    public void Parse()
+    {
+        if (reward.Length == 0)
+        {
+            _reward = null;
+            return;
+        }
+        var line = ConfigJson.Reward(reward);
+        if (line is null || line.itemId.Length == 0)
+            throw new ConfigDataException("reward " + reward + " names no item");
+        if (line.quantity < 0)
+            throw new ConfigDataException("reward " + line + " is negative");
+        _reward = line;
+    }
 
     public override string ToString() => id + " " + questActionId;
 }

@@ -10,7 +10,10 @@ namespace HexSquad.Tests.Game.Data;
 
 public sealed partial class FirstRunHeroGrantTests : IDisposable
 {
-    readonly MenuHost game = new();
+    readonly CountingStorage saves = new();
+    readonly MenuHost game;
+
+    public FirstRunHeroGrantTests() => game = new MenuHost(saves);
 
     public void Dispose() => game.Dispose();
 
@@ -38,7 +41,7 @@ public sealed partial class FirstRunHeroGrantTests : IDisposable
     [InlineData(3, new[] { "rifleman_lv1", "pistoltrooper_lv1", "shotgun_lv1", "sniper_lv1", "gunner_lv1", "medic_lv1", "scout_lv1" })]
     public void A_stored_record_with_no_hero_gets_the_level_1_heroes_its_chapter_unlocked_when_loaded(int chapter, string[] heroes)
     {
-        game.StoreRecord(r => r.Statistic.LevelMap = chapter);
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.LevelMapCleared) = (chapter, chapter - 1));
 
         Launch();
 
@@ -62,6 +65,20 @@ public sealed partial class FirstRunHeroGrantTests : IDisposable
 
         Assert.Equal(["rifleman_lv1", "pistoltrooper_lv1", "shotgun_lv1"], Player.Inventory.listHeroes.Select(h => h.itemId));
         Assert.Equal(3, Stored().Inventory.listHeroes.Count);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_grant_saves_the_record_once(int chapter)
+    {
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.LevelMapCleared) = (chapter, chapter - 1));
+        saves.Writes = 0;
+
+        Launch();
+
+        Assert.Equal(1, saves.Writes);
+        Assert.NotEmpty(Stored().Inventory.listHeroes);
     }
 
     [Fact]

@@ -164,7 +164,9 @@ public sealed class PlayerRecordFormatTests : IDisposable
         {
             PreferredObjectCreationHandling = System.Text.Json.Serialization.JsonObjectCreationHandling.Populate,
         };
-        const string json = """{"Data":{"KeyFormation":{"listSlots":[{"prefabName":"medic_lv1","level":1}]},"KeyActivity":{"questDailyProgress":{"2":5}}}}""";
+        var save = JsonNode.Parse(WholeSave.With("""{"Data":{"KeyFormation":{"listSlots":[{"prefabName":"medic_lv1","level":1}]}}}"""))!.AsObject();
+        save["Data"]!["KeyActivity"]!["questDailyProgress"] = new JsonObject { ["2"] = 5 };
+        var json = save.ToJsonString();
 
         var loaded = JsonSerializer.Deserialize<ClientDataPlayer>(json, options)!;
 
@@ -177,7 +179,7 @@ public sealed class PlayerRecordFormatTests : IDisposable
     [InlineData(0, 0)]
     public void Loading_a_wallet_announces_gold_once_when_there_is_any(int gold, int events)
     {
-        Store($$$"""{"Currency":{"Gold":{{{gold}}},"Gem":0}}""");
+        Store(WholeSave.With($$$"""{"Currency":{"Gold":{{{gold}}},"Gem":0}}"""));
         var heard = new List<(int Value, int Held)>();
         var gems = 0;
         GameEventPublisher.OnGoldChangedE += v => heard.Add((v, GameDataManager.PlayerMe.Currency.Gold));
@@ -193,9 +195,13 @@ public sealed class PlayerRecordFormatTests : IDisposable
     }
 
     [Fact]
-    public void Members_missing_from_a_save_keep_a_new_players_values()
+    public void Members_missing_from_a_section_keep_a_new_players_values()
     {
-        Store("""{"Statistic":{"Wave":4},"Profile":{}}""");
+        var save = JsonNode.Parse(WholeSave.With("""{"Statistic":{"Wave":4}}"""))!.AsObject();
+        save["Statistic"]!.AsObject().Remove("LevelMap");
+        save["Profile"] = new JsonObject();
+        save["Data"]!.AsObject()["KeyFormation"] = new JsonObject();
+        Store(save.ToJsonString());
 
         game.WakeManager();
         var loaded = GameDataManager.PlayerMe;

@@ -113,6 +113,27 @@ public sealed class PlayerRecordOperationsTests : IDisposable
         Assert.Equal(shards, ItemHero.GetShards(inventory.listHeroes[0]));
     }
 
+    [Theory]
+    // reward lines, "id:quantity" -> the reason they cannot all be granted (null: they can), owning only the rifleman
+    [InlineData("GO:250,shard_Rifleman:7,Gear_Boots_Common:1", null)]
+    [InlineData("GO:400,shard_Medic:9", "Get the Medic hero first, then claim its shards.")]
+    [InlineData("medic_lv1:1,shard_Medic:9", null)] // the hero comes in the same list, before its shards
+    [InlineData("shard_Medic:9,medic_lv1:1", "Get the Medic hero first, then claim its shards.")]
+    [InlineData("GE:5,shard_Nobody:3", "This reward cannot be granted: shard_Nobody.")]
+    [InlineData("rifleman_lv2:1", "This reward cannot be granted: rifleman_lv2.")]
+    [InlineData("Crown:1", "This reward cannot be granted: Crown.")]
+    public void A_reward_list_is_refused_with_its_reason_when_a_line_cannot_be_granted(string lines, string? reason)
+    {
+        RecordTables.Install();
+        var me = new ClientDataPlayer();
+        me.Inventory.AddHero(Hero("rifleman_lv1"));
+        var rewards = lines.Split(',').Select(l => l.Split(':'))
+            .Select(p => new CustomItemReward(p[0], int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture))).ToList();
+
+        Assert.Equal(reason, me.RefusalOf(rewards));
+        Assert.Single(me.Inventory.listHeroes);
+    }
+
     [Fact]
     public void A_hero_summary_reads_the_owned_heroes_values_and_is_a_copy()
     {

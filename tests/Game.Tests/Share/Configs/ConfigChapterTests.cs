@@ -27,7 +27,9 @@ public sealed class ConfigChapterTests : IDisposable
         Assert.Null(table.GetConfig(1, 6));
         var group = Assert.Single(table.GetConfig(1, 1)!.Enemies!);
         Assert.Equal(("zombie_walker", 4, 1.5f, 2f), (group.unit, group.num, group.interval, group.delay));
-        Assert.Null(table.GetConfig(2, 1)!.Enemies);
+        // A wave with no enemies would end before it began: it is dropped, named.
+        Assert.Null(table.GetConfig(2, 1));
+        Assert.Equal(["Load textasset ConfigChapterWave line 6 error: the wave has no enemies (its cell is empty)"], host.Logs.Errors);
         Assert.Equal(4, table.GetRecordByIndex("idx", 4)!.idx);
     }
 
@@ -44,7 +46,7 @@ public sealed class ConfigChapterTests : IDisposable
         table.LoadFromTextAsset(text.Asset("ConfigChapter"));
 
         var c1 = table.GetChapterRecord(1)!;
-        Assert.Equal(new[] { "10", "3", "7" }, c1.ListRewardWave!.Keys);
+        Assert.Equal(new[] { "10", "3" }, c1.ListRewardWave!.Keys);
         Assert.Equal("GE", c1.ListRewardWave["10"][0].itemId);
         Assert.Equal(100, Assert.Single(c1.ListRewards!).quantity);
         Assert.Equal(new[] { "Rifleman", "Medic" }, c1.ListHeroes);
@@ -53,6 +55,9 @@ public sealed class ConfigChapterTests : IDisposable
         Assert.Null(c3.ListRewards);
         Assert.Null(c3.ListRewardWave);
         Assert.Equal(new[] { "" }, c3.ListHeroes);
-        Assert.StartsWith("Load textasset ConfigChapter line 2 error: ", Assert.Single(host.Logs.Errors), StringComparison.Ordinal);
+        var errors = host.Logs.Errors.ToList();
+        Assert.Equal("Load textasset ConfigChapter line 1 error: milestone 7 pays nothing; it is left out", errors[0]);
+        Assert.StartsWith("Load textasset ConfigChapter line 2 error: ", errors[1], StringComparison.Ordinal);
+        Assert.Equal(2, errors.Count);
     }
 }

@@ -42,6 +42,6 @@ public sealed class ConfigJsonTests
         var map = ConfigJson.RewardsByWave("{\"12\":[],\"3\":[{\"itemId\":\"GO\",\"quantity\":1}]}")!;
         Assert.Equal(new[] { "12", "3" }, map.Keys);
         Assert.Throws<InvalidOperationException>(() => ConfigJson.Rewards("[{\"itemId\":\"GO\",\"customData\":5}]"));
-        Assert.Throws<JsonException>(() => ConfigJson.RewardsByWave("{\"1\":null}"));
+        Assert.Empty(ConfigJson.RewardsByWave("{\"1\":null}")!["1"]);
     }
 }

@@ -1,4 +1,5 @@
 using HexSquad.Manager;
+using HexSquad.Share.Configs;
 using HexSquad.Tests.Fixtures;
 
 namespace HexSquad.Tests.Share.Configs;
@@ -10,6 +11,9 @@ namespace HexSquad.Tests.Share.Configs;
 public sealed class TableSanityTests : IDisposable
 {
     readonly TempFolder data = new();
+    readonly List<string> notices = new();
+    List<ConfigWaveSpawnEnemyRecord>? firstWaveGroups;
+    int wavesKept;
 
     public void Dispose() => data.Dispose();
 
@@ -33,6 +37,10 @@ public sealed class TableSanityTests : IDisposable
         data.Write("Configs/Share/" + table, string.Join("\n", lines) + "\n");
         using var config = new ConfigHost(dataPath: data.Path);
         config.WakeManager();
+        while (PlayerDataNotices.TryTake(out var notice))
+            notices.Add(notice);
+        firstWaveGroups = GameConfigManager.ConfigChapterWave.GetConfig(1, 1)?.Enemies?.ToList();
+        wavesKept = GameConfigManager.ConfigChapterWave.Records.Count;
         return (config.Logs.Errors.ToList(), GameConfigManager.ConfigEnemy.Records.Count, GameConfigManager.ConfigChapterWave.Records.Count);
     }
 
@@ -45,7 +53,7 @@ public sealed class TableSanityTests : IDisposable
     {
         var (errors, _, _) = LoadWith(table, [Shipped(table)[0]]);
 
-        Assert.Equal(["Load config Configs/Share/" + table + " error: the table is empty"], errors);
+        Assert.Contains("Load config Configs/Share/" + table + " error: the table is empty", errors);
     }
 
     [Theory]
@@ -63,8 +71,10 @@ public sealed class TableSanityTests : IDisposable
 
         var (errors, enemies, _) = LoadWith("ConfigEnemy", lines);
 
-        var expected = "Load config Configs/Share/ConfigEnemy line 2 error" + (why is null ? string.Empty : ": " + why);
-        Assert.Equal([expected], errors);
+        var expected = "Load config Configs/Share/ConfigEnemy line 2 error: " + (why ?? column + " \"" + cell + "\" is not " + ConfigEnemyRecord.Columns.Find(column)!.Kind);
+        Assert.Equal(expected, errors[0]);
+        // The waves that send the dropped enemy lose those groups, each named.
+        Assert.All(errors.Skip(1), e => Assert.StartsWith("Load config Configs/Share/ConfigChapterWave line ", e, StringComparison.Ordinal));
         Assert.Equal(lines.Length - 2, enemies);
     }
 
@@ -82,10 +92,12 @@ public sealed class TableSanityTests : IDisposable
 
         var (errors, _, waves) = LoadWith("ConfigChapterWave", lines);
 
-        var error = Assert.Single(errors);
+        var error = errors[0];
         Assert.StartsWith("Load config Configs/Share/ConfigChapterWave line 1 error: ", error, StringComparison.Ordinal);
         Assert.EndsWith(why, error, StringComparison.Ordinal);
-        Assert.Equal(lines.Length - 2, waves);
+        // Without its first wave, chapter 1 cannot be played at all.
+        Assert.Contains(errors, e => e.StartsWith("The campaign cannot be played: ", StringComparison.Ordinal));
+        Assert.True(waves < lines.Length - 2);
     }
 
     [Theory]
@@ -95,6 +107,57 @@ public sealed class TableSanityTests : IDisposable
     {
         var (errors, _, _) = LoadWith("ConfigChapterWave", WithCell("ConfigChapterWave", 4, column, cell));
 
-        Assert.Equal([$"Load config Configs/Share/ConfigChapterWave line 4 error: {column} {cell} is outside 1 to 10000"], errors);
+        Assert.Equal($"Load config Configs/Share/ConfigChapterWave line 4 error: {column} {cell} is outside 1 to 10000", errors[0]);
+    }
+
+    const string Walkers = "{\"unit\":\"zombie_walker\",\"level\":1,\"num\":2,\"interval\":1.0,\"delay\":0.0,\"pos\":0}";
+
+    [Theory]
+    [InlineData("ConfigChapterWave", 1, "enemies", "[{\"unit\":\"zombie_ghost\",\"level\":1,\"num\":2,\"interval\":1.0,\"delay\":0.0,\"pos\":0}," + Walkers + "]",
+        "spawn group 1 names the enemy 'zombie_ghost', which the enemy table does not have; the group is left out")]
+    [InlineData("ConfigChapterWave", 2, "enemies", "[]", "the wave has no enemies ([])")]
+    [InlineData("ConfigChapterWave", 2, "enemies", "null", "the wave has no enemies (null)")]
+    [InlineData("ConfigChapterWave", 2, "enemies", "[{\"unit\":\"zombie_walker\",\"level\":99999,\"num\":2,\"interval\":1.0,\"delay\":0.0,\"pos\":0}]",
+        "spawn group 1 (zombie_walker): level 99999 is outside 0 to 100")]
+    [InlineData("ConfigChapter", 1, "rewardwave", "{\"3\":[{\"itemId\":\"GO\",\"quantity\":-250}]}", "milestone 3: the reward GO x-250 is negative; it is left out")]
+    [InlineData("ConfigHero", 1, "hexaSetup", "0,0-x", "hexaSetup '0,0-x' is not a piece shape")]
+    [InlineData("ConfigHero", 2, "id", "1", "id 1 is already on line 1; this line is dropped")]
+    [InlineData("ConfigQuest", 1, "reward", "{}", "reward {} names no item")]
+    [InlineData("ConfigQuest", 1, "reward", "null", "reward null names no item")]
+    public void A_row_that_would_break_the_game_is_named_with_its_table_and_line(string table, int line, string column, string cell, string what)
+    {
+        var (errors, _, _) = LoadWith(table, WithCell(table, line, column, cell));
+
+        Assert.Contains(errors, e => e.StartsWith($"Load config Configs/Share/{table} line {line} error: {what}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_wave_naming_an_unknown_enemy_keeps_its_other_groups_and_one_left_with_none_is_dropped()
+    {
+        var lines = WithCell("ConfigChapterWave", 1, "enemies", "[{\"unit\":\"zombie_ghost\",\"level\":1,\"num\":2,\"interval\":1.0,\"delay\":0.0,\"pos\":0}," + Walkers + "]");
+        var last = lines.Length - 1;
+        var cells = lines[last].Split('\t');
+        cells[3] = "[{\"unit\":\"zombie_ghost\",\"level\":1,\"num\":2,\"interval\":1.0,\"delay\":0.0,\"pos\":0}]";
+        lines[last] = string.Join('\t', cells);
+
+        LoadWith("ConfigChapterWave", lines);
+
+        Assert.Equal(["zombie_walker"], firstWaveGroups!.Select(g => g.unit));
+        Assert.Equal(lines.Length - 2, wavesKept);
+    }
+
+    [Theory]
+    [InlineData("ConfigChapter", "the chapter table has no chapter 1")]
+    [InlineData("ConfigHero", "the hero table has no hero 'rifleman_lv1'")]
+    [InlineData("ConfigEnemy", "the wave table has no wave of chapter 1")]
+    public void A_start_without_the_rows_the_campaign_needs_says_so_in_the_log_and_on_screen(string table, string what)
+    {
+        // The first row of each: chapter 1, the first hero of a new player's formation, the walker every early wave sends.
+        var lines = Shipped(table).Where((_, i) => i != 1).ToArray();
+
+        var (errors, _, _) = LoadWith(table, lines);
+
+        Assert.Contains(errors, e => e.StartsWith("The campaign cannot be played: ", StringComparison.Ordinal) && e.Contains(what, StringComparison.Ordinal));
+        Assert.Contains(what, Assert.Single(notices), StringComparison.Ordinal);
     }
 }

@@ -36,6 +36,12 @@ public class CardUpgrade : ADataAsset
     public virtual SoldierType? ActsOnClass => null;
 
     /// <summary>
+    /// True for a class card that acts only on the living heroes of its class on the field when it is taken, not on
+    /// heroes that come later; the level-up choice leaves it out while no such hero stands on the field.
+    /// </summary>
+    public virtual bool ActsOnFieldOnly => false;
+
+    /// <summary>
     /// Applies the card to the battle. True when it took effect (or will, as heroes it waits for arrive); false
     /// when it found nothing to act on, which it logs, leaving itself unapplied and subscribed to nothing.
     /// The plain card does nothing and counts as taken.

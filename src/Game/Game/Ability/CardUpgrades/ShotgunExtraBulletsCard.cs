@@ -16,9 +16,11 @@ public class ShotgunExtraBulletsCard : CardUpgrade
 
     public override SoldierType? ActsOnClass => SoldierType.Shotgunner;
 
+    public override bool ActsOnFieldOnly => true;
+
     /// <summary>
-    /// Adds <see cref="additionalBullets"/> pellets to every shotgunner on the field. With no hero on the field, or
-    /// no shotgunner among them, it reports it and counts as not taken.
+    /// Adds <see cref="additionalBullets"/> pellets to every living shotgunner on the field. With no hero on the
+    /// field, or no living shotgunner among them, it reports it and counts as not taken.
     /// </summary>
     public override bool Init()
     {
@@ -34,7 +36,8 @@ public class ShotgunExtraBulletsCard : CardUpgrade
         var upgraded = 0;
         foreach (var unit in heroes.ToList())
         {
-            if (AbilityTargets.ClassOf(unit) != SoldierType.Shotgunner)
+            // A fallen shotgunner is still listed until it is removed; pellets given to it would be lost with it.
+            if (AbilityTargets.ClassOf(unit) != SoldierType.Shotgunner || unit.IsDestroyed())
                 continue;
             Log.Info("ShotgunExtraBullets: Upgrading " + unit.Properties.ConfigUnit!.name + " with " + title);
             if (AddPellets(unit, additionalBullets))

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using HexSquad.BoardHexa;
 using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIComp;
 using HexSquad.Manager;
 using HexSquad.Utils;
 
@@ -135,14 +136,20 @@ public class UIBattleSetup : Component
         board.RefreshPosBottom();
     }
 
-    /// <summary>Pays the reroll price in battle coins (nothing when short of them) and rolls again.</summary>
+    /// <summary>Pays the reroll price in battle coins and rolls again; short of coins, the button shakes, the price flashes and a notice says why.</summary>
     public void RerollHero()
     {
         BattleSound.Play("sfx_wheel_spin_tick");
         var player = GameDataManager.PlayerMe;
         var cost = refreshCost;
         if (player.Statistic.GameCoin < cost)
+        {
+            RefusalNotice.Answer(
+                string.Create(CultureInfo.InvariantCulture, $"Reroll refused: it costs {cost} coins, {player.Statistic.GameCoin} held"),
+                string.Create(CultureInfo.InvariantCulture, $"Not enough coins: a reroll costs {cost}"),
+                btnRerollHero, txtRefreshCost);
             return;
+        }
         player.Statistic.GameCoin -= cost;
         player.SaveData();
         if (HexaBoardManager.instance.Exists())

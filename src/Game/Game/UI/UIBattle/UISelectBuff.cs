@@ -68,12 +68,13 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
 
     /// <summary>
     /// A level-up: offers three different cards drawn by weight from every card but the cards that act on a class of
-    /// <paramref name="classIgnore"/> and the cards learned in this battle. While a choice is shown this one waits
-    /// for it. With no card left it logs "not skill available" and completes at once with null, without a panel.
+    /// <paramref name="classIgnore"/>, the cards that act only on the field while no hero of their class is in
+    /// <paramref name="onField"/> (when given) and the cards learned in this battle. While a choice is shown this one
+    /// waits for it. With no card left it logs "not skill available" and completes at once with null, without a panel.
     /// </summary>
-    public void LoadUI(Action<CardUpgrade?>? obj, List<SoldierType>? classIgnore)
+    public void LoadUI(Action<CardUpgrade?>? obj, List<SoldierType>? classIgnore, IReadOnlyCollection<SoldierType>? onField = null)
     {
-        var opening = new Opening(obj, classIgnore is null ? null : new List<SoldierType>(classIgnore), null);
+        var opening = new Opening(obj, classIgnore is null ? null : new List<SoldierType>(classIgnore), null, onField?.ToHashSet());
         if (open)
             waiting.Enqueue(opening);
         else
@@ -83,7 +84,7 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
     /// <summary>Offers exactly <paramref name="listBuffs"/>, in its order, and stops time at once.</summary>
     public void LoadUIWithSelectedBuff(List<CardUpgrade> listBuffs, Action<CardUpgrade?>? obj)
     {
-        var opening = new Opening(obj, null, new List<CardUpgrade>(listBuffs ?? new List<CardUpgrade>()));
+        var opening = new Opening(obj, null, new List<CardUpgrade>(listBuffs ?? new List<CardUpgrade>()), null);
         if (open)
             waiting.Enqueue(opening);
         else
@@ -95,14 +96,17 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
 
     /// <summary>
     /// The draw pool of a random opening: every card of the folder, in the loader's order, less the cards that act on
-    /// one class of <paramref name="classIgnore"/> (hero-class cards, the shotgun's extra spread), the cards named in
+    /// one class of <paramref name="classIgnore"/> (hero-class cards, the shotgun's extra spread), the cards that act
+    /// only on the field whose class is not in <paramref name="onField"/> (when given), the cards named in
     /// <paramref name="learned"/> and the cards of no weight.
     /// </summary>
-    public static List<CardUpgrade> CandidatePool(List<SoldierType>? classIgnore, IReadOnlyCollection<string> learned)
+    public static List<CardUpgrade> CandidatePool(List<SoldierType>? classIgnore, IReadOnlyCollection<string> learned, IReadOnlyCollection<SoldierType>? onField = null)
     {
         var pool = Resources.LoadAll<CardUpgrade>(CardFolder);
         if (classIgnore is { Count: > 0 })
             pool.RemoveAll(card => card.ActsOnClass is { } type && classIgnore.Contains(type));
+        if (onField is not null)
+            pool.RemoveAll(card => card.ActsOnFieldOnly && card.ActsOnClass is { } type && !onField.Contains(type));
         pool.RemoveAll(card => learned.Contains(card.name));
         // A weightless card could never be drawn; left in, a pool of only such cards would break the draw.
         pool.RemoveAll(card => card.weightRandom <= 0);
@@ -144,7 +148,7 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
         }
         else
         {
-            var pool = CandidatePool(opening.Ignore, new HashSet<string>(data.listCardUpgradeLearned, StringComparer.Ordinal));
+            var pool = CandidatePool(opening.Ignore, new HashSet<string>(data.listCardUpgradeLearned, StringComparer.Ordinal), opening.OnField);
             if (pool.Count == 0)
             {
                 Log.Error("not skill available");
@@ -293,5 +297,5 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
         pops.Clear();
     }
 
-    readonly record struct Opening(Action<CardUpgrade?>? Callback, List<SoldierType>? Ignore, List<CardUpgrade>? Given);
+    readonly record struct Opening(Action<CardUpgrade?>? Callback, List<SoldierType>? Ignore, List<CardUpgrade>? Given, HashSet<SoldierType>? OnField);
 }

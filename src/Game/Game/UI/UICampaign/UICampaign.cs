@@ -288,9 +288,11 @@ public class UICampaign : ManualSingletonMono<UICampaign>
 
     /// <summary>
     /// Claims a milestone of <paramref name="chapter"/>: records the claim, grants <paramref name="rewards"/> and
-    /// saves, so it is paid once even across restarts. A milestone already claimed, or not reached yet, pays nothing.
+    /// saves, so it is paid once even across restarts. A milestone already claimed, or not reached yet, pays nothing;
+    /// one that cannot be paid in full yet pays nothing either, stays claimable and says why (<paramref name="control"/>,
+    /// the claim button pressed, shakes).
     /// </summary>
-    public void OnClaimReward(int chapter, int wave, List<CustomItemReward>? rewards)
+    public void OnClaimReward(int chapter, int wave, List<CustomItemReward>? rewards, Component? control = null)
     {
         var activity = Player.Data.KeyActivity;
         if (activity.IsClaimedCampaignReward(chapter, wave))
@@ -298,6 +300,13 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         if (GameConfigManager.ConfigChapter.GetChapterRecord(chapter) is not { } record || ChapterProgress(record) < wave)
         {
             Log.Error($"Campaign milestone not reached: chapter {chapter}, wave {wave}");
+            return;
+        }
+        // A milestone pays in full or not at all: what it cannot pay yet (shards of a hero still to come) would be
+        // lost, so it stays claimable and says why.
+        if (Player.RefusalOf(rewards) is { } refusal)
+        {
+            RefusalNotice.Answer($"Campaign milestone not claimed: chapter {chapter}, wave {wave}: {refusal}", refusal, control);
             return;
         }
         // The claim is recorded before the grant's save, so a stop in between cannot pay it twice.
@@ -477,7 +486,7 @@ public class UICampaign : ManualSingletonMono<UICampaign>
                 var number = chapter.chapter;
                 claim.OnClick.AddListener(() =>
                 {
-                    OnClaimReward(number, wave, rewards);
+                    OnClaimReward(number, wave, rewards, claim);
                     if (card.Exists())
                         LoadChapter(card, chapter);
                 });

@@ -85,9 +85,17 @@ public class UIGear : Component
         var record = GameConfigManager.ConfigHero.GetConfigRecordByPrefab(entry.prefabName);
         if (record is null)
         {
-            Log.Error("Hero Config Not Found");
-            ShowEmpty();
-            return;
+            Log.Error("Hero Config Not Found: " + entry.prefabName);
+            // A hero the tables no longer have is passed over for the next one they do.
+            var next = NextShowable(slots, curIdxSlot, 1);
+            if (next < 0)
+            {
+                ShowEmpty();
+                return;
+            }
+            curIdxSlot = next;
+            entry = slots[curIdxSlot];
+            record = GameConfigManager.ConfigHero.GetConfigRecordByPrefab(entry.prefabName)!;
         }
         ShownHero = record;
         heroSelected = KeyEquippedGear.HeroKey(record);
@@ -200,7 +208,6 @@ public class UIGear : Component
         }
         if (changed)
         {
-            LoadFxEquip();
             AudioManager.instance?.Play(GameSFX.EQUIP_GEAR);
             Player.Data.KeyTutorial.tutorialEquipGear = true;
             Player.SaveData();
@@ -212,6 +219,9 @@ public class UIGear : Component
             equipped.SetEquippedGearsOfHero(heroSelected, null);
         }
         LoadUI();
+        // After the reload, which sets the portrait back to idle: played before it, the strike would never show.
+        if (changed)
+            LoadFxEquip();
         tutEquipGear?.SetActive(false);
     }
 
@@ -233,20 +243,32 @@ public class UIGear : Component
     public void OnClickedSelectNextHero(int step)
     {
         var slots = Player.Data.KeyFormation.listSlots ??= new List<HeroSlotData>();
+        if (step == 0)
+            return;
+        var index = NextShowable(slots, curIdxSlot, step);
+        if (index < 0)
+            return;
+        curIdxSlot = index;
+        LoadUI();
+    }
+
+    /// <summary>
+    /// The first index after <paramref name="from"/>, going round by <paramref name="step"/>, whose entry names a hero the
+    /// tables have; <paramref name="from"/> itself comes last. -1 when there is none.
+    /// </summary>
+    static int NextShowable(List<HeroSlotData> slots, int from, int step)
+    {
         var count = slots.Count;
         if (count == 0 || step == 0)
-            return;
-        var index = curIdxSlot;
+            return -1;
+        var index = from;
         for (var tries = 0; tries < count; tries++)
         {
             index = ((index + step) % count + count) % count;
-            if (HasHero(slots, index))
-            {
-                curIdxSlot = index;
-                LoadUI();
-                return;
-            }
+            if (HasHero(slots, index) && GameConfigManager.ConfigHero.GetConfigRecordByPrefab(slots[index].prefabName) is not null)
+                return index;
         }
+        return -1;
     }
 
     /// <summary>The bus told of gear put on elsewhere (the detail panel): refresh and play the equip effect.</summary>

@@ -18,7 +18,8 @@ using HexSquad.Utils;
 /// The hero details panel of the heroes tab: for one hero its class, base stats and the bonus its level gives,
 /// its skill upgrades with the level that unlocks each, its level and shards, and the gold cost of the next level.
 /// It upgrades an owned hero with gold and shards up to level 5 and adds the hero to the formation or removes it;
-/// every change is saved at once and the hero list reloads. Refusals are logged and change nothing.
+/// every change is saved at once and the hero list reloads. A refusal changes nothing: the button shakes, the price that
+/// falls short flashes, and a notice says why.
 /// <para>
 /// A skill row's <see cref="UICommonComp"/>: <c>listText[0]</c> the description, <c>listImg[0]</c> the icon,
 /// <c>listGameObject[0]</c> the lock overlay, <c>listText[1]</c> its text, <c>listImg[1]</c> the rank icon.
@@ -26,7 +27,7 @@ using HexSquad.Utils;
 /// </summary>
 public class UIHeroInfo : ManualSingletonMono<UIHeroInfo>
 {
-    public const int MaxLevel = 5;
+    public const int MaxLevel = ItemHero.MaxLevel;
 
     public const string NotFound = "HeroSlotData Not Found";
 
@@ -198,19 +199,19 @@ public class UIHeroInfo : ManualSingletonMono<UIHeroInfo>
         var data = Player.Inventory.GetHeroData(record.prefab);
         if (data.level >= MaxLevel)
         {
-            Log.Error(HeroMaxLevel);
+            RefusalNotice.Answer(HeroMaxLevel, "This hero is at the top level", btn_upgrade);
             return;
         }
         var gold = GameFormula.GetCostUpgradeHero(data.level);
         var shards = GameFormula.GetShardUpgradeHero(data.level);
         if (Player.Currency.Gold < gold)
         {
-            Log.Error(NotEnoughGold);
+            RefusalNotice.Answer(NotEnoughGold, string.Create(CultureInfo.InvariantCulture, $"Not enough gold: the next level costs {gold}"), btn_upgrade, txtCost);
             return;
         }
         if (data.shards < shards)
         {
-            Log.Error(NotEnoughShards);
+            RefusalNotice.Answer(NotEnoughShards, string.Create(CultureInfo.InvariantCulture, $"Not enough shards: the next level needs {shards}"), btn_upgrade, txt_colections);
             return;
         }
         Player.Currency.Gold -= gold;

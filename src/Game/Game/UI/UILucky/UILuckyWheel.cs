@@ -16,6 +16,8 @@ public class UILuckyWheel : ManualSingletonMono<UILuckyWheel>
     public const string SpinText = "Spin";
     public const string SpinningText = "Spinning";
 
+    public const string AlreadySpinningMessage = "Lucky wheel is already spinning: the spin asked for is ignored";
+
     public GameObject? uiContent;
     public Button? uiSpinButton;
     public Text? uiSpinButtonText;
@@ -56,8 +58,17 @@ public class UILuckyWheel : ManualSingletonMono<UILuckyWheel>
         uiContent?.SetActive(true);
     }
 
+    /// <summary>
+    /// Spins the wheel. A spin asked for while one runs is ignored, with a warning of its own: the running spin goes on
+    /// and reports as usual.
+    /// </summary>
     public void Spin()
     {
+        if (pickerWheel is { IsSpinning: true })
+        {
+            Log.Warning(AlreadySpinningMessage);
+            return;
+        }
         if (uiSpinButton is not null)
             uiSpinButton.Interactable = false;
         if (uiSpinButtonText is not null)

@@ -8,6 +8,7 @@ namespace HexSquad.Game.UI.UIQuest;
 using HexSquad.Game.Ability;
 using HexSquad.Game.Data;
 using HexSquad.Game.Logic;
+using HexSquad.Game.UI.UIComp;
 using HexSquad.Game.Unit;
 using HexSquad.Manager;
 using HexSquad.Share.Configs;
@@ -17,11 +18,13 @@ using HexSquad.Share.GameConst;
 /// The quest chain: shows the player's current quest (the quest table's "daily" rows, one after another, each done
 /// once), counts it from the bus (creeps and bosses killed, skills used, the campaign's gold button) and pays its
 /// gems when claimed, which moves the chain to the next id. Progress is saved at the end of the frame it changed in,
-/// so a game closed in the middle of a battle keeps its kills. It counts only while it is in the running scene, so
-/// the battle scene carries one too (without anything to show).
+/// but while a wave runs at most once a second (the rest when the wave is over, on quit and when the scene goes),
+/// so a game closed in the middle of a battle keeps its kills but the last second's. It counts only while it is in
+/// the running scene, so the battle scene carries one too (without anything to show).
 /// <para>
 /// The claim button <see cref="btnDailyQuest"/> is the widget's visible part: hidden when there is no current quest
-/// (the chain is finished), interactable once the progress reaches the requirement.
+/// (the chain is finished), interactable once the progress reaches the requirement; a tap on it before then is
+/// answered with the progress still to make.
 /// </para>
 /// </summary>
 public class UIQuest : Component
@@ -30,6 +33,9 @@ public class UIQuest : Component
     public const string ChainType = "daily";
 
     public const string RequiredInvalidMessage = "required point invalid";
+
+    /// <summary>The least real time, in seconds, between two saves of progress while a wave runs.</summary>
+    public const float WaveSaveInterval = 1f;
 
     /// <summary>The claim button, shown as the whole widget while there is a current quest.</summary>
     public Button? btnDailyQuest;
@@ -43,6 +49,9 @@ public class UIQuest : Component
 
     bool progressUnsaved;
 
+    /// <summary>Real time of the last save of progress.</summary>
+    float lastSaved = float.NegativeInfinity;
+
     /// <summary>The chain's rows, read from the table when the widget shows a quest (kills then find them without a search).</summary>
     List<ConfigQuestRecord>? chain;
 
@@ -52,14 +61,14 @@ public class UIQuest : Component
     public static string Describe(ConfigQuestRecord record, int chainLength, int progress) =>
         string.Create(CultureInfo.InvariantCulture, $"Daily Quest: {record.id}/{chainLength}\n{record.desc}\n({progress}/{record.required})");
 
-    /// <summary>Claims the current quest: pays its gems, moves the chain on and saves. Refused (logged) until it is done.</summary>
+    /// <summary>Claims the current quest: pays its gems, moves the chain on and saves. Until it is done the banner shakes and a notice gives the progress.</summary>
     public void OnClickedClaimDailyQuest()
     {
         if (!TryCurrent(out var id, out var progress, out var record, out _))
             return;
         if (progress < record.required)
         {
-            Log.Error(RequiredInvalidMessage);
+            RefusalNotice.Answer(RequiredInvalidMessage, string.Create(CultureInfo.InvariantCulture, $"Quest not done yet: {progress}/{record.required}"), btnDailyQuest);
             return;
         }
         var gems = record.Reward?.quantity ?? 0;
@@ -128,8 +137,19 @@ public class UIQuest : Component
         GameEventPublisher.OnWatchAdsE += OnWatchAds;
     }
 
-    /// <summary>Kills land during the frame's scheduled work; one save a frame keeps a whole volley of them.</summary>
-    protected override void LateUpdate() => SaveProgress();
+    /// <summary>
+    /// Kills land during the frame's scheduled work; one save a frame keeps a whole volley of them. A save writes the
+    /// whole record, so while a wave runs, with kills in most frames, it is held to one a second.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (progressUnsaved && WaveRunning() && Time.RealtimeSinceStartup - lastSaved < WaveSaveInterval)
+            return;
+        SaveProgress();
+    }
+
+    static bool WaveRunning() =>
+        GameBattleManager.IsInstanceValid() && GameBattleManager.Instance!.CurrentState == GameBattleManager.BattleGameState.Battle;
 
     protected override void OnApplicationQuit() => SaveProgress();
 
@@ -144,6 +164,7 @@ public class UIQuest : Component
     protected override void OnCloned(Component source)
     {
         progressUnsaved = false;
+        lastSaved = float.NegativeInfinity;
         chain = null;
     }
 
@@ -152,6 +173,7 @@ public class UIQuest : Component
         if (!progressUnsaved)
             return;
         progressUnsaved = false;
+        lastSaved = Time.RealtimeSinceStartup;
         Player.SaveData();
     }
 

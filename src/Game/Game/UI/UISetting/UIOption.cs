@@ -8,7 +8,8 @@ using HexSquad.Manager;
 
 /// <summary>
 /// The sound options panel: music and effect sliders heard live, and a save button that applies both and closes
-/// the panel. Half a second after the panel is enabled its controls are bound (before that a move is not heard);
+/// the panel. Each time its content is shown the sliders show the volumes playing then (<see cref="UIOptionContent"/>).
+/// Half a second after the panel is enabled its controls are bound (before that a move is not heard);
 /// a bind still pending when it is disabled is dropped, and binding first removes the listeners already there, so
 /// quick re-openings never stack them.
 /// </summary>
@@ -44,6 +45,13 @@ public class UIOption : ManualSingletonMono<UIOption>
             uiContent.SetActive(false);
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        if (uiContent.Exists())
+            (uiContent.GetComponent<UIOptionContent>() ?? uiContent.AddComponent<UIOptionContent>()).panel = this;
+    }
+
     protected override void Start() => Tweens.DelayedCall(BindDelay, ShowVolumes, ClockKind.Real).SetLink(GameObject);
 
     protected override void OnEnable()
@@ -64,7 +72,8 @@ public class UIOption : ManualSingletonMono<UIOption>
 
     protected override void OnCloned(Component source) => pendingBind = null;
 
-    void ShowVolumes()
+    /// <summary>The sliders show the sound manager's volumes now, without being heard.</summary>
+    internal void ShowVolumes()
     {
         if (Audio is not { } audio)
             return;

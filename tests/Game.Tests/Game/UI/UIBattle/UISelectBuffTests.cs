@@ -153,6 +153,33 @@ public sealed class UISelectBuffTests : IDisposable
         Assert.True(offers > 3);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Extra_spread_is_offered_only_while_a_shotgunner_stands_on_the_field(bool shotgunnerFallen, bool offered)
+    {
+        battle.ClearTray();
+        battle.DeployHero("shotgun_lv1", 1, 2);
+        battle.DeployHero("rifleman_lv1", 3, 2);
+        battle.PressStart();
+        battle.WaitForState(State.Battle);
+        var shotgunner = BattleHost.Spawner.ActiveHeroList.Single(h => AbilityTargets.ClassOf(h) == SoldierType.Shotgunner);
+        if (shotgunnerFallen)
+            battle.Kill(shotgunner);
+        // Every other card is learned, so the spread is the one card left to offer.
+        Learned.AddRange(AllCards.Where(c => c.weightRandom > 0 && c is not ShotgunExtraBulletsCard).Select(c => c.name));
+
+        LevelUp();
+
+        Assert.Equal(offered, Choice.IsOpen);
+        Assert.Equal(offered ? ["extra_spread"] : [], Choice.IsOpen ? Choice.Offered.Select(c => c.name) : []);
+        // The fallen shotgunner stands again in the next wave, so the squad still counts it for its class cards.
+        Assert.Contains(SoldierType.Shotgunner, GameBattleManager.DeployedClasses());
+        // Taken anyway, the spread gives nothing to a fallen shotgunner and does not count as taken.
+        var spread = (ShotgunExtraBulletsCard)AllCards.OfType<ShotgunExtraBulletsCard>().Single().DeepCopy();
+        Assert.Equal(!shotgunnerFallen, spread.Init());
+    }
+
     [Fact]
     public void The_cells_pop_in_to_full_size_although_time_stops_half_a_second_after_opening()
     {

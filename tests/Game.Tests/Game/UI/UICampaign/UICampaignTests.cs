@@ -49,7 +49,7 @@ public sealed class UICampaignTests : IDisposable
     [Fact]
     public void Cards_show_the_progress_of_done_current_and_locked_chapters_and_grey_only_the_locked_one()
     {
-        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (2, 5));
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave, r.Statistic.LevelMapCleared) = (2, 5, 1));
         game.OpenMenu();
 
         var done = Card(0);
@@ -93,6 +93,39 @@ public sealed class UICampaignTests : IDisposable
         Assert.Equal([false, false, false], Claimable(card));
         Page.OnClaimReward(1, 3, milestone);
         Assert.Equal(250, Player.Currency.Gold);
+    }
+
+    [Fact]
+    public void Shards_of_a_hero_still_to_come_keep_their_milestone_claimable_and_it_says_why()
+    {
+        // In chapter 2 with chapter 1's last milestone, which brings the sniper, still unclaimed.
+        game.StoreRecord(r =>
+        {
+            (r.Statistic.LevelMap, r.Statistic.Wave, r.Statistic.LevelMapCleared) = (2, 5, 1);
+            foreach (var id in new[] { "rifleman_lv1", "pistoltrooper_lv1", "shotgun_lv1" })
+                r.Inventory.AddHero(new ItemInventoryData { itemId = id, itemClass = "Hero", itemInstanceId = id[..3].ToUpperInvariant() + "000000000", remainingUses = 1 });
+        });
+        game.OpenMenu();
+        var card = Card(1);
+
+        game.Ui.Click(card.listButton[3]);
+
+        Assert.False(Player.Data.KeyActivity.IsClaimedCampaignReward(2, 3));
+        Assert.Equal(0, Player.Currency.Gold);
+        Assert.Equal([true, false, false], Claimable(card));
+        var toast = HexSquad.Game.UI.UIComp.UIFloatingText.Instance!;
+        Assert.True(toast.content!.ActiveInHierarchy);
+        Assert.Equal("Get the Sniper hero first, then claim its shards.", toast.txt!.Content);
+        Assert.NotNull(card.listButton[3].GetComponent<HexSquad.Game.UI.UIComp.RefusalShake>());
+        Assert.Contains(game.Logs.Warnings, e => e.StartsWith("Campaign milestone not claimed: chapter 2, wave 3", StringComparison.Ordinal));
+
+        var chapter1 = GameConfigManager.ConfigChapter.GetChapterRecord(1)!.ListRewardWave!;
+        var chapter2 = GameConfigManager.ConfigChapter.GetChapterRecord(2)!.ListRewardWave!;
+        Page.OnClaimReward(1, 10, chapter1["10"]);
+        Page.OnClaimReward(2, 3, chapter2["3"]);
+
+        Assert.True(Player.Data.KeyActivity.IsClaimedCampaignReward(2, 3));
+        Assert.Equal(9, ItemHero.GetShards(Player.Inventory.listHeroes.Single(h => h.itemId == "sniper_lv1")));
     }
 
     [Fact]
@@ -259,7 +292,7 @@ public sealed class UICampaignTests : IDisposable
     [Fact]
     public void A_chapter_with_too_few_or_unreadable_milestones_shows_what_it_has_and_says_what_is_wrong()
     {
-        var chapter = new ConfigChapterRecord { chapter = 9, rewardwave = "{\"5\":[{\"itemId\":\"GO\",\"quantity\":1}],\"later\":[]}" };
+        var chapter = new ConfigChapterRecord { chapter = 9, rewardwave = "{\"5\":[{\"itemId\":\"GO\",\"quantity\":1}],\"later\":[{\"itemId\":\"GO\",\"quantity\":1}]}" };
         chapter.Parse();
         var problems = new List<string>();
 
@@ -297,7 +330,7 @@ public sealed class UICampaignTests : IDisposable
     [InlineData(3, 2)]
     public void The_first_frame_of_the_page_shows_its_chapter_card(int levelMap, int index)
     {
-        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (levelMap, 2));
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave, r.Statistic.LevelMapCleared) = (levelMap, 2, levelMap - 1));
         Assert.True(Host.Runtime.Scenes.Load(GameApp.MainScene));
         Host.Step();
 
@@ -317,7 +350,7 @@ public sealed class UICampaignTests : IDisposable
     [InlineData(12, 11)]
     public void The_page_opens_on_the_current_chapter_with_the_battle_button_lit(int levelMap, int index)
     {
-        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (levelMap, 2));
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave, r.Statistic.LevelMapCleared) = (levelMap, 2, levelMap - 1));
         game.OpenMenu();
         Host.Advance(0.6f);
 
@@ -334,7 +367,7 @@ public sealed class UICampaignTests : IDisposable
     [InlineData(true)]
     public void On_another_chapter_s_card_battle_is_greyed_and_pages_back_to_the_chapter_it_plays(bool forward)
     {
-        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (2, 3));
+        game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave, r.Statistic.LevelMapCleared) = (2, 3, 1));
         game.OpenMenu();
         Host.Advance(0.6f);
         var list = Page.recycleScroll!;

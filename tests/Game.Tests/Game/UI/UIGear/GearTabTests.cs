@@ -70,6 +70,29 @@ public sealed class GearTabTests : IDisposable
         Assert.Equal("g0 g3 - -", Worn(Rifleman));
     }
 
+    /// <summary>Equipped from the tab or from the detail panel, the portrait strikes once and goes back to idle.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Equipping_shows_the_portraits_attack_then_its_idle(bool fromDetailPanel)
+    {
+        Open(["Gear_Weapon_Ranger_Epic"]);
+        if (fromDetailPanel)
+        {
+            UIGearDetail.Instance!.LoadGear(Tab.UnequippedGears.Single(), Tab.heroSelected);
+            UIGearDetail.Instance.OnClickedEquip();
+        }
+        else
+        {
+            Tab.OnClickedAutoEquip();
+        }
+
+        var portrait = Tab.skelCharacter!;
+        Assert.Equal(1, Tab.EquipEffectCount);
+        Assert.Equal(Engine.UI.SkeletonGraphic.AttackAnimation, portrait.CurrentAnimation);
+        menu.Host.AdvanceUntil(() => portrait.CurrentAnimation == Engine.UI.SkeletonGraphic.IdleAnimation, 3f, "the portrait to go back to idle");
+    }
+
     [Fact]
     public void Auto_equip_replaces_only_a_weaker_worn_item_and_a_stronger_one_stays_without_a_save()
     {
@@ -126,6 +149,27 @@ public sealed class GearTabTests : IDisposable
         Assert.Equal("Shotgun", Tab.txtHeroName!.Content);
     }
 
+    /// <summary>An entry naming a hero the tables no longer have is passed over, on opening and by the arrows.</summary>
+    [Fact]
+    public void An_entry_whose_hero_the_tables_lack_is_passed_over_for_the_next_hero()
+    {
+        Open([], record => record.Data.KeyFormation.listSlots[0].prefabName = "retired_lv1");
+        Assert.Equal(1, Tab.curIdxSlot);
+        Assert.NotEqual(HexSquad.Game.UI.UIGear.UIGear.EmptyName, Tab.txtHeroName!.Content);
+        Assert.Contains(menu.Host.Logs.Errors, e => e.Contains("Hero Config Not Found", StringComparison.Ordinal));
+        var shown = new List<int> { Tab.curIdxSlot };
+
+        Tab.OnClickedSelectNextHero(1);
+        shown.Add(Tab.curIdxSlot);
+        Tab.OnClickedSelectNextHero(1);
+        shown.Add(Tab.curIdxSlot);
+        Tab.OnClickedSelectNextHero(-1);
+        shown.Add(Tab.curIdxSlot);
+
+        Assert.Equal([1, 2, 1, 2], shown);
+        Assert.Equal("Shotgun", Tab.txtHeroName.Content);
+    }
+
     [Fact]
     public void A_formation_that_shrank_moves_the_tab_to_its_first_hero_and_an_empty_one_shows_an_empty_state()
     {
@@ -164,6 +208,29 @@ public sealed class GearTabTests : IDisposable
         Assert.Equal(bare, long.Parse(Tab.txtAtk.Content, System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(withGear > bare);
         Assert.Equal(2, Tab.UnequippedGears.Count);
+    }
+
+    [Fact]
+    public void The_equip_hint_shows_clear_of_every_button_and_stat_of_the_tab()
+    {
+        Open(["Gear_Weapon_Ranger_Epic"]);
+        menu.Host.Step();
+
+        var hint = (Engine.UI.RectTransform)Tab.tutEquipGear!.Transform;
+        Assert.True(hint.GameObject.ActiveInHierarchy);
+        var others = Tab.GetComponentsInChildren<Engine.UI.Button>().Select(b => (b.GameObject.Name, (Engine.UI.RectTransform)b.Transform))
+            .Concat(new[] { Tab.txtAtk!, Tab.txtHP!, Tab.txtDef! }.Select(t => (t.GameObject.Name, (Engine.UI.RectTransform)t.Transform.Parent!)))
+            .ToList();
+        Assert.Contains(others, o => o.Name == "Auto Equip Button");
+        foreach (var part in hint.GetComponentsInChildren<Engine.UI.Graphic>().Select(g => Engine.UI.UiSpace.ScreenBounds(g.RectTransform)))
+        {
+            foreach (var (name, rect) in others)
+            {
+                var r = Engine.UI.UiSpace.ScreenBounds(rect);
+                var overlap = part.Min.X < r.Max.X && r.Min.X < part.Max.X && part.Min.Y < r.Max.Y && r.Min.Y < part.Max.Y;
+                Assert.False(overlap, $"the hint's {part} lies on {name} {r}");
+            }
+        }
     }
 }
 

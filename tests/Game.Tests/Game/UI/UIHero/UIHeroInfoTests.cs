@@ -51,9 +51,9 @@ public sealed class UIHeroInfoTests : IDisposable
         var cost = refusal is null ? GameFormula.GetCostUpgradeHero(level) : 0;
         var spent = refusal is null ? GameFormula.GetShardUpgradeHero(level) : 0;
         if (refusal is null)
-            Assert.DoesNotContain(game.Errors, e => e is UIHeroInfo.NotEnoughGold or UIHeroInfo.NotEnoughShards or UIHeroInfo.HeroMaxLevel);
+            Assert.DoesNotContain(game.Logs.Warnings, e => e is UIHeroInfo.NotEnoughGold or UIHeroInfo.NotEnoughShards or UIHeroInfo.HeroMaxLevel);
         else
-            Assert.Contains(refusal, game.Errors);
+            Assert.Contains(refusal, game.Logs.Warnings);
         Assert.Equal("LV" + after, Info.txtLevel!.Content);
         game.Restart();
         game.OpenMenu();
@@ -80,7 +80,7 @@ public sealed class UIHeroInfoTests : IDisposable
         Assert.Equal((0, 0), (Player.Currency.Gold, ItemHero.GetShards(Player.Inventory.listHeroes[0])));
 
         game.Ui.Click(Info.btn_upgrade!);
-        Assert.Contains(UIHeroInfo.HeroMaxLevel, game.Errors);
+        Assert.Contains(UIHeroInfo.HeroMaxLevel, game.Logs.Warnings);
         Assert.Equal(5, ItemHero.GetLevel(Stored().Inventory.listHeroes[0]));
     }
 
@@ -100,6 +100,34 @@ public sealed class UIHeroInfoTests : IDisposable
         Assert.Equal([false, false, false], Buttons());
         Assert.Equal(string.Empty, Info.txt_colections!.Content);
     }
+
+    [Fact]
+    public void A_locked_skill_rows_lock_keeps_clear_of_its_description_inside_the_row()
+    {
+        OpenHeroesTab(game);
+        Info.LoadUIHero(Record("sniper_lv1"), false);
+        game.Host.Step();
+
+        var rows = Info.uiSkillContent!.GetComponentsInChildren<HexSquad.Game.UI.UIComp.UICommonComp>().Where(r => r.GameObject.ActiveSelf).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            Assert.True(row.listGameObject[0].ActiveSelf);
+            var text = Engine.UI.UiSpace.ScreenBounds(row.listText[0].RectTransform);
+            var box = Engine.UI.UiSpace.ScreenBounds((Engine.UI.RectTransform)row.Transform);
+            Assert.True(Within(text, box), $"the description {text} leaves its row {box}");
+            foreach (var part in row.listGameObject[0].GetComponentsInChildren<Engine.UI.Graphic>())
+            {
+                var r = Engine.UI.UiSpace.ScreenBounds(part.RectTransform);
+                Assert.True(Within(r, box), $"the lock's {part.GameObject.Name} {r} leaves its row {box}");
+                var overlap = r.Min.X < text.Max.X && text.Min.X < r.Max.X && r.Min.Y < text.Max.Y && text.Min.Y < r.Max.Y;
+                Assert.False(overlap, $"the lock's {part.GameObject.Name} {r} lies over the description {text}: \"{row.listText[0].Content}\"");
+            }
+        }
+    }
+
+    static bool Within(Engine.UI.Rect r, Engine.UI.Rect outer) =>
+        r.Min.X >= outer.Min.X - 0.5f && r.Min.Y >= outer.Min.Y - 0.5f && r.Max.X <= outer.Max.X + 0.5f && r.Max.Y <= outer.Max.Y + 0.5f;
 
     [Fact]
     public void An_owned_hero_shows_the_bonus_of_its_level_and_unlocks_the_skills_up_to_it()

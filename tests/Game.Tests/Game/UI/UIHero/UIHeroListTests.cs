@@ -65,7 +65,7 @@ public sealed class UIHeroListTests : IDisposable
     {
         game.StoreRecord(r =>
         {
-            r.Statistic.LevelMap = 8;
+            (r.Statistic.LevelMap, r.Statistic.LevelMapCleared) = (8, 7);
             r.Currency.Gold = 1234;
             r.Currency.Gem = 56;
             // A hero the tables no longer know is owned too: it has no cell and breaks nothing.
@@ -137,7 +137,7 @@ public sealed class UIHeroListTests : IDisposable
     {
         game.StoreRecord(r =>
         {
-            r.Statistic.LevelMap = chapter;
+            (r.Statistic.LevelMap, r.Statistic.LevelMapCleared) = (chapter, chapter - 1);
             r.Inventory.listHeroes = [Hero("pistoltrooper_lv1", 1, 0, 9)];
             if (level > 0)
                 r.Inventory.listHeroes.Add(Hero(hero.ToLowerInvariant() + "_lv1", level, shards));

@@ -156,6 +156,28 @@ public sealed class ChanceGamesTests : IDisposable
         CallsBackOnceASecondLater(() => calls, Wheel.uiContent!);
     }
 
+    [Fact]
+    public void A_spin_asked_for_mid_spin_is_ignored_and_the_running_one_finishes_and_reports()
+    {
+        var calls = 0;
+        Wheel.LoadUI(null, () => calls++);
+        Wheel.Spin();
+        var wheel = Wheel.pickerWheel!;
+        host.Advance(1f);
+
+        Wheel.Spin();
+
+        Assert.True(host.Logs.Contains(LogLevel.Warning, UILuckyWheel.AlreadySpinningMessage));
+        Assert.False(host.Logs.Contains(LogLevel.Warning, "no prize"));
+        Assert.Equal(0, calls);
+        Assert.True(Wheel.uiContent!.ActiveSelf);
+        Assert.True(wheel.IsSpinning);
+        Assert.Equal(UILuckyWheel.SpinningText, Wheel.uiSpinButtonText!.Content);
+        host.AdvanceUntil(() => !wheel.IsSpinning, 10f, "the first spin to stop");
+        Assert.Same(Wheel.LastPiece, wheel.PieceAtPointer());
+        CallsBackOnceASecondLater(() => calls, Wheel.uiContent);
+    }
+
     /// <summary>A game that stopped calls back once, a second of real time later, and hides its panel then.</summary>
     void CallsBackOnceASecondLater(Func<int> calls, GameObject panel)
     {

@@ -122,7 +122,7 @@ public sealed class UIQuestTests : IDisposable
             Assert.Equal(100, Player.Currency.Gem);
             Assert.Empty(heard);
             Assert.Equal(new Dictionary<int, int> { [1] = 19 }, Progress);
-            Assert.Contains(Quest.RequiredInvalidMessage, game.Logs.Errors);
+            Assert.Contains(Quest.RequiredInvalidMessage, game.Logs.Warnings);
         }
 
         game.Restart();

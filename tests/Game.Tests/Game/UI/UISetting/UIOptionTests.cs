@@ -49,6 +49,31 @@ public sealed class UIOptionTests : IDisposable
         Assert.Equal(0.1f, Audio.volumeSFX);
     }
 
+    /// <summary>A volume changed on the settings tab after the panel started is what it shows, and keeps, when it opens.</summary>
+    [Fact]
+    public void Each_opening_shows_the_volumes_playing_then_so_save_keeps_a_change_made_elsewhere()
+    {
+        game.OpenMenu();
+        Host.Advance(Option.BindDelay + 0.1f);
+        Panel.uiContent!.SetActive(true);
+        Assert.Equal(1f, Panel.sliderMusic!.Value);
+        game.Ui.Click(Panel.btnSave!);
+
+        var settings = EngineObject.FindObjectOfType<HexSquad.Game.UI.UISetting.UISetting>(true)!;
+        settings.sliderMusic!.SetValueWithoutNotify(0.2f);
+        settings.OnSliderMusicChanged();
+        settings.sliderSFX!.SetValueWithoutNotify(0.4f);
+        settings.OnSliderSFXChanged();
+        Panel.uiContent.SetActive(true);
+
+        Assert.Equal(0.2f, Panel.sliderMusic.Value);
+        Assert.Equal(0.4f, Panel.sliderSFX!.Value);
+        game.Ui.Click(Panel.btnSave!);
+        Assert.Equal(0.2f, Audio.volumeMusic);
+        Assert.Equal(0.4f, Audio.volumeSFX);
+        Assert.Equal(0.2f, PlayerPrefs.GetFloat(AudioManager.PrefMusicVolume, -1f));
+    }
+
     /// <summary>Re-enabled twice within the bind delay: one bind, one listener each, heard once.</summary>
     [Fact]
     public void Listeners_never_stack_and_moves_before_the_bind_are_not_heard()
