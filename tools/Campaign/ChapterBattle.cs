@@ -30,7 +30,7 @@ public sealed class ChapterBattle : IDisposable
     readonly int chapter;
     readonly MetaStrength strength;
     readonly bool lone;
-    bool stalled;
+    string? stalled;
 
     public ChapterBattle(CampaignSettings settings, int chapter, MetaStrength strength, bool lone)
     {
@@ -78,8 +78,8 @@ public sealed class ChapterBattle : IDisposable
             ui.Click(HexSquad.BoardHexa.HexaBoardManager.instance!.uiBattleSetup!.btnStart!);
             WaitFor(() => CurrentState == State.Battle, 10f, "the battle phase");
             fought.Add(FightWave(wave));
-            if (stalled || CurrentState is State.Victory or State.GameOver)
-                return new ChapterResult(chapter, waves, strength, lone, !stalled && CurrentState == State.Victory, fought, formation) { Stalled = stalled };
+            if (stalled is not null || CurrentState is State.Victory or State.GameOver)
+                return new ChapterResult(chapter, waves, strength, lone, stalled is null && CurrentState == State.Victory, fought, formation) { StallField = stalled };
             WaitFor(() => CurrentState == State.Setup, 10f, "the next set-up");
             host.Step();
         }
@@ -96,7 +96,7 @@ public sealed class ChapterBattle : IDisposable
         {
             if (host.Time - start > MaxWaveSeconds)
             {
-                stalled = true;
+                stalled = Field();
                 break;
             }
             TakeOfferedCard();
@@ -119,6 +119,21 @@ public sealed class ChapterBattle : IDisposable
         var lost = heroes.Values.Sum(h => h.Lost);
         var names = string.Join(' ', heroes.Values.Select(h => h.Name).Order(StringComparer.Ordinal));
         return new WaveResult(wave, squad, lost, boss, host.Time - start, names, damage);
+    }
+
+    /// <summary>Who is left on the field and what each is doing: what a wave that never ended leaves for its report.</summary>
+    static string Field()
+    {
+        var spawner = HexSquad.Game.Logic.SpawnManager.Instance!;
+        var lines = new List<string> { $"killed {spawner.TotalKill} of {spawner.TotalSpawning}" };
+        foreach (var c in spawner.ActiveCreepList.Where(c => c.Exists() && !c.IsDestroyed()))
+        {
+            var creep = c as UnitCreep;
+            lines.Add($"creep {c.Name} at {c.GetPos()} hp {c.GetHP()} target {c.UnitTargeting?.Name} attacking {c.IsAttacking} agent {creep?.Agent?.IsActiveAndEnabled} path {creep?.Agent?.HasPath}");
+        }
+        foreach (var h in spawner.ActiveHeroList.Where(h => h.Exists() && !h.IsDestroyed()))
+            lines.Add($"hero {h.Name} at {h.GetPos()} hp {h.GetHP()} target {h.UnitTargeting?.Name}");
+        return string.Join('\n', lines);
     }
 
     /// <summary>Holds the booster once the energy reaches <see cref="BoostEnergy"/> while a zombie is on the field.</summary>

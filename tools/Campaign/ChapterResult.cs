@@ -6,8 +6,11 @@ namespace HeadlessCampaign;
 /// </summary>
 public sealed record ChapterResult(int Chapter, int Waves, MetaStrength Strength, bool Lone, bool Won, IReadOnlyList<WaveResult> Fought, string Formation)
 {
-    /// <summary>True when a wave never ended (nobody could finish the other side off); the battle stopped there.</summary>
-    public bool Stalled { get; init; }
+    /// <summary>Who was left on the field when a wave never ended (the battle stopped there); null when every wave ended.</summary>
+    public string? StallField { get; init; }
+
+    /// <summary>True when a wave never ended.</summary>
+    public bool Stalled => StallField is not null;
 
     /// <summary>The wave the battle ended in: the last one for a victory, the one the squad fell in for a defeat.</summary>
     public int WaveReached => Fought.Count == 0 ? 1 : Fought[^1].Wave;

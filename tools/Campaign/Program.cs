@@ -37,6 +37,8 @@ public static class Program
         var results = CampaignRun.Run(settings, r =>
         {
             Console.Error.WriteLine($"chapter {r.Chapter} {CampaignTable.Name(r)}: {(r.Won ? "won" : "lost at wave " + r.WaveReached)}, lost {r.LostShare:P0}, boss waves {r.BossWaveLostShare:P0}, {r.Seconds:0} s ({clock.Elapsed.TotalSeconds:0} s)");
+            if (r.StallField is { } field)
+                Console.Error.WriteLine($"  wave {r.WaveReached} never ended:\n{field}");
             if (verbose)
             {
                 Console.Error.WriteLine("  formation: " + r.Formation);

@@ -54,6 +54,9 @@ public class UnitCreep : Unit
     /// <summary>The creep has come within its reach of its target.</summary>
     public bool isStopMoved;
 
+    // True while the creep walks after a hero's object rather than along its path.
+    bool walkingToHero;
+
     /// <summary>Where the path sends the creep now: a waypoint plus a random offset.</summary>
     public Vector3 originalDestination;
 
@@ -81,6 +84,7 @@ public class UnitCreep : Unit
         Reset();
         target = null;
         isStopMoved = false;
+        walkingToHero = false;
         if (Agent is { } a)
             a.IsStopped = false;
         UnitStatsManager.ApplyUnitStat(this);
@@ -154,19 +158,27 @@ public class UnitCreep : Unit
             unitTargeting = nearest;
     }
 
-    /// <summary>Follows the target, or goes back to its path once the target's object is gone.</summary>
+    /// <summary>
+    /// Follows the target, or goes back to its path once the target's object is gone: also when the target fell before
+    /// the creep reached it, or the creep would stand for good where its hero fell, out of everyone's reach.
+    /// </summary>
     public void MoveUnit()
     {
         var a = Agent;
-        if (isStopMoved && !unitTargeting.Exists())
+        if ((isStopMoved || walkingToHero) && !unitTargeting.Exists())
         {
             Run();
             if (a is { IsOnNavMesh: true })
                 a.SetDestination(originalDestination);
             isStopMoved = false;
+            walkingToHero = false;
+            target = null;
         }
         if (unitTargeting.Exists())
+        {
             target = unitTargeting.Transform;
+            walkingToHero = true;
+        }
         if (!target.Exists() || a is null || !a.IsActiveAndEnabled)
             return;
         var to = target.Position;

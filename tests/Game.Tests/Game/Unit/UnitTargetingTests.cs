@@ -62,6 +62,29 @@ public sealed class UnitTargetingTests : IDisposable
     }
 
     [Fact]
+    public void A_creep_whose_hero_falls_before_it_gets_there_goes_back_to_its_path_once_the_body_is_gone()
+    {
+        var creep = combat.Creep("zombie_walker", Vector3.Zero);
+        var path = new Vector3(-10f, 0f, 0f);
+        creep.SetOriginalDestination(path);
+        var hero = combat.Bare<UnitHero>("hero", new Vector3(6f, 0f, 0f), tag: GameTag.Player);
+        combat.Spawner.ActiveHeroList.Add(hero);
+        combat.Host.Advance(1f);
+        Assert.Same(hero, creep.UnitTargeting);
+        Assert.False(creep.isStopMoved);
+
+        // It falls while the creep is still on its way, and its body is taken away two seconds later.
+        hero.OnTakeDamage!(null, hero.GetHP(), false);
+        combat.Host.Advance(Unit.RemoveDelayAfterDeath + 0.2f);
+
+        Assert.True(hero.NoLongerExists);
+        Assert.Equal(path, creep.Agent!.Destination);
+        var before = creep.GetPos();
+        combat.Host.Advance(1f);
+        Assert.True(Vector3.Distance(creep.GetPos(), path) < Vector3.Distance(before, path), "the creep stands where its hero fell");
+    }
+
+    [Fact]
     public void A_creep_walks_up_to_its_hero_strikes_on_a_timer_and_lands_each_blow_four_tenths_later()
     {
         var creep = combat.Creep("zombie_walker", Vector3.Zero);
