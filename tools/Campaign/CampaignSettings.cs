@@ -4,10 +4,10 @@ namespace HeadlessCampaign;
 public sealed record CampaignSettings
 {
     /// <summary>
-    /// The frame the run steps. Twice a 60 Hz display's: the battle's fixed steps (0.02 s) and its delays stay
-    /// what they are, and the table comes out as it does at 1/60 s, in half the time.
+    /// The frame the run steps: a 60 Hz display's, as the window plays. Twice as long is twice as fast, but the boss
+    /// waves come out differently (heroes fire on whole frames, and the hardest waves turn on those few percent).
     /// </summary>
-    public const float DefaultFrameSeconds = 1f / 30f;
+    public const float DefaultFrameSeconds = 1f / 60f;
 
     /// <summary>The folder holding the game's shipped data (its "Configs" and the rest).</summary>
     public string ResourceRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");

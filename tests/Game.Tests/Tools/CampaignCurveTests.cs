@@ -13,7 +13,8 @@ public sealed class CampaignCurveTests
     [Trait("Category", "Long")]
     public void The_shipped_campaign_asks_for_the_meta_loop()
     {
-        var results = CampaignRun.Run(new CampaignSettings { ResourceRoot = ConfigHost.ShippedResources });
+        // One process a seed, side by side: a busy machine takes longer, so the limit is generous.
+        var results = CampaignRun.RunSideBySide(new CampaignSettings { ResourceRoot = ConfigHost.ShippedResources }, TimeSpan.FromMinutes(10));
 
         var faults = CampaignCurve.Check(results);
         Assert.True(faults.Count == 0, string.Join('\n', faults) + "\n" + CampaignTable.Format(results));
