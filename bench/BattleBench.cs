@@ -9,6 +9,7 @@ using HexSquad.Game.Unit;
 using HexSquad.Manager;
 using HexSquad.Scenes;
 using HexSquad.Share.Configs;
+using HexSquad.Share.GameConst;
 
 namespace Bench;
 
@@ -52,6 +53,7 @@ public class BattleBench : IDisposable
     public static void Build(TestHost host, int creeps)
     {
         GameStartup.RunLaunchServices(host.Runtime);
+        GameLayer.SetContacts(host.Runtime.Physics);
         var controller = StandardAnimator.Register(host.Runtime.Resources);
         var effects = new CombatEffects();
         new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();

@@ -32,9 +32,10 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
-        // A quiet console: what a player should see (warnings, errors) stays on it, the rest goes to the log file.
+        // A quiet console: what a player should see (warnings, errors) stays on it; the log file keeps every line,
+        // the traces too.
         Log.SetConsole(true, options.Verbose ? LogLevel.Debug : LogLevel.Warning);
-        using var logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFolderName), LogFileName);
+        using var logFile = new RotatingFileLogSink(Path.Combine(dataFolder, LogFolderName), LogFileName) { MinimumLevel = LogLevel.Debug };
         Log.AddSink(logFile);
 
         var size = options.WindowSize ?? (540, 960);

@@ -1,6 +1,7 @@
 using Engine;
 using HexSquad.Game.Ability;
 using HexSquad.Scenes;
+using HexSquad.Share.GameConst;
 
 namespace HexSquad;
 
@@ -20,9 +21,11 @@ public static class GameApp
     /// <summary>The folder name of the player's data under the user's application-data folder.</summary>
     public const string DataFolderName = Share.GameConst.GameSaveKey.DATA_FOLDER;
 
-    /// <summary>Registers every scene and resource reader of the game with <paramref name="runtime"/>.</summary>
+    /// <summary>Registers every scene and resource reader of the game with <paramref name="runtime"/>, and sets which
+    /// layers' colliders touch.</summary>
     public static void Register(Runtime runtime)
     {
+        GameLayer.SetContacts(runtime.Physics);
         GameScenes.RegisterAll(runtime);
         AbilityAssetJson.Register(runtime.Resources);
         Game.Tutorial.TutorialBattle.Register(runtime.Resources);

@@ -87,6 +87,19 @@ internal sealed class ShapeField
                     new(0.98f, 0.15f), new(0.85f, -0.3f), new(0.6f, -0.65f), new(0.3f, -0.87f), new(0f, -1f),
                     new(-0.3f, -0.87f), new(-0.6f, -0.65f), new(-0.85f, -0.3f), new(-0.98f, 0.15f),
                 ];
+            case SpriteShape.Hand:
+                return
+                [
+                    // The wrist, the thumb folded out to the left, the index finger up, three knuckles, the back of the hand.
+                    new(-0.4f, -1f), new(-0.44f, -0.62f), new(-0.6f, -0.42f), new(-0.84f, -0.16f), new(-0.92f, 0f),
+                    new(-0.9f, 0.13f), new(-0.8f, 0.2f), new(-0.66f, 0.16f), new(-0.52f, 0.04f),
+                    new(-0.52f, 0.78f), new(-0.49f, 0.91f), new(-0.4f, 0.99f), new(-0.28f, 1f), new(-0.16f, 0.97f),
+                    new(-0.09f, 0.88f), new(-0.06f, 0.78f),
+                    new(-0.06f, 0.32f), new(-0.01f, 0.4f), new(0.09f, 0.44f), new(0.19f, 0.42f), new(0.25f, 0.35f), new(0.27f, 0.28f),
+                    new(0.32f, 0.34f), new(0.41f, 0.37f), new(0.5f, 0.35f), new(0.56f, 0.28f), new(0.58f, 0.2f),
+                    new(0.63f, 0.24f), new(0.72f, 0.24f), new(0.8f, 0.17f), new(0.83f, 0.06f),
+                    new(0.82f, -0.28f), new(0.74f, -0.54f), new(0.6f, -0.74f), new(0.5f, -1f),
+                ];
             case SpriteShape.Star:
             {
                 var points = new Vector2[10];

@@ -52,6 +52,21 @@ public sealed class InputState
     {
         previous.CopyFrom(current);
         current.CopyFrom(next);
+        if (Log.IsEnabled(LogLevel.Debug))
+            ReportKeyDowns();
+    }
+
+    /// <summary>
+    /// Each key that went down this frame as a debug line ("Key down: Escape"): whoever drives the window from outside
+    /// waits for it to know the key was seen, since a press and release within one frame never is.
+    /// </summary>
+    void ReportKeyDowns()
+    {
+        for (var i = 0; i < current.Keys.Length; i++)
+        {
+            if (current.Keys[i] && !previous.Keys[i])
+                Log.Debug("Key down: " + (KeyCode)i);
+        }
     }
 
     public bool GetKey(KeyCode key) => current.Keys[(int)key];

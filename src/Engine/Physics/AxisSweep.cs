@@ -11,7 +11,7 @@ internal sealed class AxisSweep
     int[] order = new int[64];
 
     /// <summary>The same pairs, in any order, as <see cref="ContactGrid.FindPairs"/>.</summary>
-    public void FindPairs(ReadOnlySpan<Bounds> boxes, ReadOnlySpan<bool> isTrigger, List<(int, int)> pairs)
+    public void FindPairs(ReadOnlySpan<Bounds> boxes, ReadOnlySpan<bool> isTrigger, in ShapeLayers layers, List<(int, int)> pairs)
     {
         var n = boxes.Length;
         if (n < 2)
@@ -37,7 +37,7 @@ internal sealed class AxisSweep
                 if (keys[j] > high)
                     break;
                 var b = order[j];
-                if (!isTrigger[a] && !isTrigger[b])
+                if (!isTrigger[a] && !isTrigger[b] || (layers.Reach[a] >> layers.Layer[b] & 1u) == 0)
                     continue;
                 if (boxes[a].Intersects(boxes[b]))
                     pairs.Add(a < b ? (a, b) : (b, a));

@@ -7,8 +7,8 @@ namespace Engine;
 /// A collider is in the physics world while it is enabled on an active object: rays can hit it and, in each physics step
 /// (right after each fixed update, so in scaled time and never at time scale 0), it is checked against every other collider.
 /// <para>
-/// Contacts: a pair is reported when the two shapes overlap (or touch) and at least one of them is a trigger; rigid bodies
-/// are not needed. When a pair starts touching, every enabled component of each object that implements
+/// Contacts: a pair is reported when the two shapes overlap (or touch), at least one of them is a trigger and their
+/// objects' layers do not ignore each other (<see cref="PhysicsWorld.IgnoreLayerCollision"/>); rigid bodies are not needed. When a pair starts touching, every enabled component of each object that implements
 /// <see cref="ITriggerEnterHandler"/> hears <see cref="ITriggerEnterHandler.OnTriggerEnter"/> with the other collider;
 /// when it stops, <see cref="ITriggerExitHandler"/> hears the exit. A collider activated over another is entered in the next
 /// physics step. A collider that is disabled, deactivated or destroyed drops its contacts silently: no exit is reported.

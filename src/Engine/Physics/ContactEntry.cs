@@ -24,10 +24,12 @@ internal struct ContactEntry
     /// </summary>
     public bool Moved;
 
-    /// <summary>The trigger flag and rigid body as of the last step: a change of either can make or break pairs.</summary>
+    /// <summary>The trigger flag, rigid body and layer as of the last step: a change of any can make or break pairs.</summary>
     public bool WasTrigger;
 
     public Component? LastBody;
+
+    public int LastLayer;
 
     /// <summary>First of the touching pairs this collider is in (a place in its tracker's pair store; 0 for none).</summary>
     public int FirstPair;

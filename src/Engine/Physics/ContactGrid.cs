@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// The broad phase of a contact step: which shapes' boxes overlap, where at least one of the two is a trigger and at
-/// least one of the two moved since the last step (a pair of two shapes that stood still touches exactly as it did).
+/// The broad phase of a contact step: which shapes' boxes overlap, where at least one of the two is a trigger, at
+/// least one of the two moved since the last step (a pair of two shapes that stood still touches exactly as it did),
+/// and their layers do not ignore each other.
 /// Uniform grids over the two axes along which the shapes spread most hold the candidates: every moved shape looks at
 /// the triggers of the cells its box covers, and every moved trigger at the bodies that stood still. Pairs of two
 /// non-triggers, which can never make a contact, and pairs of two shapes that stood still cost nothing, so a crowd
@@ -25,9 +26,9 @@ internal sealed class ContactGrid
     int axisV;
 
     /// <summary>Appends to <paramref name="pairs"/> every pair of <paramref name="boxes"/> that overlap (or touch), one of
-    /// them marked in <paramref name="isTrigger"/> and one of them in <paramref name="moved"/>, each pair once and lower
-    /// index first.</summary>
-    public void FindPairs(ReadOnlySpan<Bounds> boxes, ReadOnlySpan<bool> isTrigger, ReadOnlySpan<bool> moved, List<(int, int)> pairs)
+    /// them marked in <paramref name="isTrigger"/> and one of them in <paramref name="moved"/>, whose
+    /// <paramref name="layers"/> can touch, each pair once and lower index first.</summary>
+    public void FindPairs(ReadOnlySpan<Bounds> boxes, ReadOnlySpan<bool> isTrigger, ReadOnlySpan<bool> moved, in ShapeLayers layers, List<(int, int)> pairs)
     {
         var n = boxes.Length;
         var triggerCount = 0;
@@ -53,7 +54,7 @@ internal sealed class ContactGrid
         for (var q = 0; q < n; q++)
         {
             if (moved[q])
-                triggerCells.Query(q, boxes, isTrigger[q], moved, pairs);
+                triggerCells.Query(q, boxes, isTrigger[q], moved, layers, pairs);
         }
         if (movedTriggers == 0)
             return;
@@ -66,7 +67,7 @@ internal sealed class ContactGrid
         for (var t = 0; t < n; t++)
         {
             if (moved[t] && isTrigger[t])
-                bodyCells.Query(t, boxes, qTrigger: false, moved, pairs);
+                bodyCells.Query(t, boxes, qTrigger: false, moved, layers, pairs);
         }
     }
 
@@ -257,18 +258,22 @@ internal sealed class ContactGrid
         /// Adds every member whose box meets that of <paramref name="q"/>. When <paramref name="qTrigger"/> is set, a
         /// member that moved too and comes before <paramref name="q"/> is left to name the pair itself.
         /// </summary>
-        public void Query(int q, ReadOnlySpan<Bounds> boxes, bool qTrigger, ReadOnlySpan<bool> moved, List<(int, int)> pairs)
+        public void Query(int q, ReadOnlySpan<Bounds> boxes, bool qTrigger, ReadOnlySpan<bool> moved, in ShapeLayers layers, List<(int, int)> pairs)
         {
             ref readonly var box = ref boxes[q];
+            var reach = layers.Reach[q];
+            if (reach == 0)
+                return;
+            var of = layers.Layer;
             for (var k = 0; k < largeCount; k++)
-                Consider(q, large[k], qTrigger, boxes, moved, pairs);
+                Consider(q, large[k], qTrigger, boxes, moved, reach, of, pairs);
             if (smallCount == 0)
                 return;
             Range(box, out var u0, out var u1, out var v0, out var v1);
             if ((u1 - u0 + 1) * (v1 - v0 + 1) > MaxCellsPerBox)
             {
                 for (var k = 0; k < smallCount; k++)
-                    Consider(q, small[k], qTrigger, boxes, moved, pairs);
+                    Consider(q, small[k], qTrigger, boxes, moved, reach, of, pairs);
                 return;
             }
             for (var v = v0; v <= v1; v++)
@@ -279,7 +284,7 @@ internal sealed class ContactGrid
                     for (var k = cellStart[cell]; k < cellStart[cell + 1]; k++)
                     {
                         var t = cellItems[k];
-                        if (t == q || qTrigger && t < q && moved[t])
+                        if (t == q || qTrigger && t < q && moved[t] || (reach >> of[t] & 1u) == 0)
                             continue;
                         ref readonly var other = ref boxes[t];
                         // Count the pair only in the cell of the higher low corner, which both boxes cover.
@@ -293,9 +298,9 @@ internal sealed class ContactGrid
             }
         }
 
-        static void Consider(int q, int t, bool qTrigger, ReadOnlySpan<Bounds> boxes, ReadOnlySpan<bool> moved, List<(int, int)> pairs)
+        static void Consider(int q, int t, bool qTrigger, ReadOnlySpan<Bounds> boxes, ReadOnlySpan<bool> moved, uint reach, ReadOnlySpan<int> of, List<(int, int)> pairs)
         {
-            if (t == q || qTrigger && t < q && moved[t])
+            if (t == q || qTrigger && t < q && moved[t] || (reach >> of[t] & 1u) == 0)
                 return;
             if (boxes[q].Intersects(boxes[t]))
                 pairs.Add(q < t ? (q, t) : (t, q));

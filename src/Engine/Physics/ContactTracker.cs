@@ -5,14 +5,15 @@ namespace Engine;
 /// <summary>
 /// Finds which registered shapes touch after each physics step and tells both sides when a pair starts or stops touching.
 /// <list type="bullet">
-/// <item>A pair is tracked when at least one of the two is a trigger; shapes of one object, or of one rigid body, never pair.</item>
+/// <item>A pair is tracked when at least one of the two is a trigger and their objects' layers do not ignore each other
+/// (<see cref="Layers"/>); shapes of one object, or of one rigid body, never pair.</item>
 /// <item>Stops are reported before starts; within each, pairs go in the order their shapes joined the world, and within a pair
 /// the shape that joined first hears first (joining again after leaving counts as joining anew).</item>
 /// <item>A shape that leaves the world (disabled, deactivated, destroyed) has its pairs dropped without any stop report,
 /// and reports still queued for it in the current step are skipped.</item>
 /// </list>
-/// A step looks only at what changed: shapes whose world shape, trigger flag or body changed since the last step (and
-/// shapes new to the world) are checked against their neighbours from a grid (<see cref="ContactGrid"/>), and a pair of
+/// A step looks only at what changed: shapes whose world shape, trigger flag, body or layer changed since the last step
+/// (shapes new to the world, and every shape once the layer matrix changed) are checked against their neighbours from a grid (<see cref="ContactGrid"/>), and a pair of
 /// two shapes that stood still keeps its state untouched, so a crowd standing pressed together costs what its moving part
 /// costs. Each shape keeps a list of its touching pairs, so a moved or departed shape walks only its own.
 /// Steady-state steps allocate nothing: every list and table is kept and reused.
@@ -35,6 +36,9 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     Bounds[] boxes = new Bounds[64];
     bool[] triggers = new bool[64];
     bool[] moved = new bool[64];
+    int[] layers = new int[64];
+    uint[] reach = new uint[64];
+    int matrixVersion;
 
     // The touching pairs; place 0 is never used, so 0 means "none" in the links. Free places chain through NextA.
     Pair[] pairs = new Pair[64];
@@ -64,6 +68,9 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         get => reference is not null;
         set => reference = value ? reference ?? new AxisSweep() : null;
     }
+
+    /// <summary>Which layers' shapes can touch; a change is looked at in the next step, for every shape.</summary>
+    public LayerMatrix Layers { get; } = new();
 
     /// <summary>When set, every contact report due is added here (before the lives are checked), for tests to compare runs.</summary>
     internal List<ContactRecord>? Journal { get; set; }
@@ -116,10 +123,11 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         candidates.Clear();
         DropDeparted();
         Gather();
+        var shapeLayers = new ShapeLayers(layers.AsSpan(0, n), reach.AsSpan(0, n));
         if (reference is not null)
-            reference.FindPairs(boxes.AsSpan(0, n), triggers.AsSpan(0, n), candidates);
+            reference.FindPairs(boxes.AsSpan(0, n), triggers.AsSpan(0, n), shapeLayers, candidates);
         else
-            grid.FindPairs(boxes.AsSpan(0, n), triggers.AsSpan(0, n), moved.AsSpan(0, n), candidates);
+            grid.FindPairs(boxes.AsSpan(0, n), triggers.AsSpan(0, n), moved.AsSpan(0, n), shapeLayers, candidates);
         FindPairs();
         CollectExits();
         Array.Clear(slots, 0, n);
@@ -169,8 +177,12 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             boxes = new Bounds[size];
             triggers = new bool[size];
             moved = new bool[size];
+            layers = new int[size];
+            reach = new uint[size];
         }
-        var all = reference is not null;
+        // A changed matrix can make or break any pair.
+        var all = reference is not null || matrixVersion != Layers.Version;
+        matrixVersion = Layers.Version;
         for (var i = 0; i < n; i++)
         {
             var shape = items[i];
@@ -178,6 +190,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             ref var e = ref shape.Contact;
             var body = shape.Body;
             var trigger = shape.IsTrigger;
+            var layer = shape.GameObject.Layer & (LayerMatrix.Layers - 1);
             slots[i] = new Slot
             {
                 Shape = shape,
@@ -188,10 +201,13 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             };
             boxes[i] = e.Bounds;
             triggers[i] = trigger;
-            moved[i] = all || e.Moved || trigger != e.WasTrigger || !ReferenceEquals(body, e.LastBody);
+            layers[i] = layer;
+            reach[i] = Layers.Row(layer);
+            moved[i] = all || e.Moved || trigger != e.WasTrigger || !ReferenceEquals(body, e.LastBody) || layer != e.LastLayer;
             e.Moved = false;
             e.WasTrigger = trigger;
             e.LastBody = body;
+            e.LastLayer = layer;
         }
     }
 
@@ -254,7 +270,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         {
             var p = events[i];
             var enter = p.Enter;
-            Journal?.Add(new ContactRecord(stamp, p.OrderA, p.OrderB, enter));
+            Journal?.Add(new ContactRecord(stamp, p.OrderA, p.OrderB, enter, p.A.Contact.LastLayer, p.B.Contact.LastLayer));
             if (!Alive(p.A, p.LifeA) || !Alive(p.B, p.LifeB))
                 continue;
             Send(p.A, p.B, enter);

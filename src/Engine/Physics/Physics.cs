@@ -11,6 +11,12 @@ public static class Physics
         set => W.Gravity = value;
     }
 
+    /// <inheritdoc cref="PhysicsWorld.IgnoreLayerCollision"/>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => W.IgnoreLayerCollision(layer1, layer2, ignore);
+
+    /// <inheritdoc cref="PhysicsWorld.GetIgnoreLayerCollision"/>
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => W.GetIgnoreLayerCollision(layer1, layer2);
+
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0) =>
         W.Raycast(ray, out hit, maxDistance, layerMask);
 

@@ -53,6 +53,17 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Sets whether 3D colliders on <paramref name="layer1"/> and <paramref name="layer2"/> (their objects' layers, 0 to
+    /// 31) ignore each other: such a pair makes no contact, so neither side hears of it, and a pair touching when the
+    /// setting (or a collider's layer) changes stops with an exit in the next physics step. Every pair of layers
+    /// touches until told otherwise. A layer outside 0 to 31 is a misuse and changes nothing.
+    /// </summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => colliders.Layers.Ignore(layer1, layer2, ignore);
+
+    /// <summary>True when 3D colliders on the two layers ignore each other.</summary>
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => colliders.Layers.Ignores(layer1, layer2);
+
     /// <summary>When set, every 3D contact report that falls due (before the two sides' lives are checked) is added
     /// here, so two runs can be compared report by report. Off (null) in play.</summary>
     public List<ContactRecord>? ContactJournal

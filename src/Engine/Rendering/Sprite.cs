@@ -12,6 +12,12 @@ public enum SpriteShape
     Diamond,
     Shield,
     Star,
+
+    /// <summary>
+    /// A hand pointing up with its index finger, seen from the back: the fingertip touches the top edge of the picture,
+    /// <see cref="SpriteShapes.HandFingertip"/> of the way in from the left.
+    /// </summary>
+    Hand,
 }
 
 /// <summary>

@@ -29,6 +29,7 @@ public sealed class UiSystem
     Vector2 lastPosition;
     GameObject? lastClicked;
     RaycastResult current;
+    readonly long[] keysTakenAt = Enumerable.Repeat(-1L, (int)KeyCode.Count).ToArray();
 
     internal UiSystem(Runtime runtime)
     {
@@ -83,6 +84,18 @@ public sealed class UiSystem
 
     /// <summary>The text field that has the keyboard focus, or null.</summary>
     public InputField? FocusedField { get; private set; }
+
+    /// <summary>
+    /// True when a text field used <paramref name="key"/> in this frame (Escape cancelling an edit), so a screen's own
+    /// handling of that key leaves it alone.
+    /// </summary>
+    public bool IsKeyTaken(KeyCode key) => (uint)key < (uint)keysTakenAt.Length && keysTakenAt[(int)key] == Runtime.Clock.FrameCount;
+
+    internal void TakeKey(KeyCode key)
+    {
+        if ((uint)key < (uint)keysTakenAt.Length)
+            keysTakenAt[(int)key] = Runtime.Clock.FrameCount;
+    }
 
     /// <summary>Enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -287,22 +300,41 @@ public sealed class UiSystem
     {
         pressed = false;
         var press = pointer.PointerPress;
+        // Named before the handlers run: they may destroy what they got.
+        var reporting = Log.IsEnabled(LogLevel.Debug);
+        var pressName = reporting ? press?.Name : null;
+        var dragName = reporting && pointer.Dragging ? pointer.PointerDrag?.Name : null;
         Send(press, PointerEventKind.Up);
         var clickHandler = FindHandler(current.IsValid ? current.GameObject : null, PointerEventKind.Click);
+        var clicked = false;
         if (press is not null && press == clickHandler && pointer.EligibleForClick)
         {
             pointer.ClickTime = Time.RealtimeSinceStartup;
             lastClicked = press;
+            clicked = true;
             Send(press, PointerEventKind.Click);
         }
         if (pointer.PointerDrag is not null && pointer.Dragging)
             Send(pointer.PointerDrag, PointerEventKind.EndDrag);
+        if (reporting)
+            Log.Debug(Gesture(clicked, pressName, dragName));
         pointer.EligibleForClick = false;
         pointer.PointerPress = null;
         pointer.RawPointerPress = null;
         pointer.PointerDrag = null;
         pointer.Dragging = false;
     }
+
+    /// <summary>
+    /// What a release did, as a debug line ("Pointer up: click on Battle Button", "... drag of Piece_3", "... press on
+    /// Slider", "... on nothing"): whoever drives the window from outside waits for it to know the game saw the press,
+    /// since a press and release within one frame never is.
+    /// </summary>
+    static string Gesture(bool clicked, string? press, string? drag) =>
+        clicked ? "Pointer up: click on " + press
+        : drag is not null ? "Pointer up: drag of " + drag
+        : press is not null ? "Pointer up: press on " + press
+        : "Pointer up: on nothing";
 
     /// <summary>The nearest object at or above <paramref name="go"/> with a live handler for <paramref name="kind"/>.</summary>
     static GameObject? FindHandler(GameObject? go, PointerEventKind kind)

@@ -178,6 +178,8 @@ public partial class PieceHero
         }
         TutorialManager.Instance?.OnSetupPiece?.Invoke();
         UpdateTileBoardPosition();
+        // Said for whoever drives the window from outside: the next piece can be laid beside this one now.
+        Log.Debug(Name + " lies on the board");
     }
 
     /// <summary>Puts the piece into the tray, at the tray's scale, fully shown.</summary>

@@ -21,6 +21,9 @@ public sealed class ActionBackUI : Component
     /// <summary>The button the back key presses; the button on this object when the scene sets none.</summary>
     public Button? btn;
 
+    /// <summary>True in the frame the back key (Escape) is let go, unless a text field took it to cancel its edit.</summary>
+    public static bool BackKeyUp() => Input.GetKeyUp(KeyCode.Escape) && UiSystem.Current?.IsKeyTaken(KeyCode.Escape) != true;
+
     /// <summary>True when any live entry is enabled.</summary>
     public static bool HaveAnyUIOpen() => DropDeadEntries() > 0;
 

@@ -10,7 +10,7 @@ public sealed class BackKeyListener : Component
 {
     protected override void Update()
     {
-        if (Input.GetKeyUp(KeyCode.Escape))
+        if (ActionBackUI.BackKeyUp())
             ActionBackUI.EventBack();
     }
 }

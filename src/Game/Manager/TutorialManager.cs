@@ -6,6 +6,7 @@ using Engine.UI;
 using HexSquad.BoardHexa;
 using HexSquad.Game.Logic;
 using HexSquad.Game.Tutorial;
+using HexSquad.Game.UI.UIBattle;
 
 namespace HexSquad.Manager;
 
@@ -15,7 +16,10 @@ namespace HexSquad.Manager;
 /// step waits. A step ends on a click of its object, or on the board's hooks (a piece placed, two pieces merged).
 /// When the last step is done the record's <c>KeyTutorial.tutorialSetup</c> is set and saved, and nothing runs again.
 /// The manager lives from the main scene for the whole run; the hand and the dialogue sit on its own overlay and
-/// follow their target every frame, so a target that goes away (a reroll, a merge, a scene change) takes nothing with it.
+/// follow their target every frame. A step's guide (hand, dialogue and lock) shows only while its target is in sight
+/// and no card choice is open: a target that hides (the boost button between waves) takes the guide with it, every
+/// button usable again, and brings it back when it shows again; a target gone with its scene runs its step again
+/// a second after the next scene load.
 /// </summary>
 public class TutorialManager : Component
 {
@@ -56,12 +60,21 @@ public class TutorialManager : Component
     /// <summary>The buttons the lock disabled, and only those.</summary>
     public List<Button> btnsGet = new();
 
-    // What the hand points at: a click target, or a drag from one object to another.
+    // What the running guide points at: a click target, or a drag from one object to another.
     GameObject? handFrom;
     GameObject? handTo;
     bool handDragging;
     float moveStart = -1f;
     TutorialClickWatcher? watcher;
+
+    // The running guide: whether one runs, whether it shows now (its target in sight), what it shows and locks.
+    bool guideRunning;
+    bool guideShown;
+    bool guideShowsHand;
+    bool guideLocks;
+    string? guideSpares;
+    TutorialBattleData? guideStep;
+    int guideSerial;
 
     /// <summary>The registered manager, or null.</summary>
     public static TutorialManager? Instance => instance.Exists() ? instance : null;
@@ -77,6 +90,9 @@ public class TutorialManager : Component
 
     /// <summary>True while the hand shows.</summary>
     public bool IsHandShown => handGuide?.ActiveSelf ?? false;
+
+    /// <summary>True while a step's guide runs, whether or not its target is in sight now.</summary>
+    public bool IsGuideRunning => guideRunning;
 
     /// <summary>Forgets the instance; part of the game's reset of statics.</summary>
     internal static void ResetStatics() => instance = null;
@@ -140,7 +156,7 @@ public class TutorialManager : Component
             if (player.Data.KeyTutorial.tutorialSetup)
                 return;
             player.Data.KeyTutorial.tutorialSetup = true;
-            Log.Error("Tutorial Done");
+            Log.Debug("Tutorial Done");
             player.SaveData();
         }
         catch (Exception e) when (Runtime.Current is not { RethrowExceptions: true })
@@ -221,19 +237,27 @@ public class TutorialManager : Component
     /// <summary>The bus's energy: handed to the running step's energy wait.</summary>
     public void OnUpdateEnergy(float enegy) => EOnUpdateEnergy?.Invoke(enegy);
 
-    /// <summary>The first energy of 10 or more starts the step's click guide, hand shown.</summary>
+    /// <summary>
+    /// The first energy of 10 or more starts the step's click guide, hand shown. While the step's button is not in the
+    /// scene the wait goes on, so the guide never starts on nothing.
+    /// </summary>
     public void OnUpdateEnergy10(float enegy)
     {
         if (enegy < 10f || CurrentStep is not { } step)
             return;
-        EOnUpdateEnergy = null;
         if (!step.isClick)
+        {
+            EOnUpdateEnergy = null;
             return;
+        }
+        if (Find(step.btnForceClick) is not { } from)
+            return;
+        EOnUpdateEnergy = null;
         StopAllRoutines();
-        StartRoutine(ClickGuide(Find(step.btnForceClick), string.Empty, true));
+        StartRoutine(ClickGuide(from, string.Empty, true));
     }
 
-    protected override void LateUpdate() => PlaceHand();
+    protected override void LateUpdate() => RefreshGuide();
 
     IEnumerator ClickGuide(GameObject? from, string funcCb, bool isShowHand)
     {
@@ -244,15 +268,9 @@ public class TutorialManager : Component
             EOnUpdateEnergy = OnUpdateEnergy10;
         if (from is null)
             yield break;
-        handFrom = from;
-        handTo = null;
-        handDragging = false;
-        handGuide?.SetActive(isShowHand);
-        ShowDialogue(step);
-        if (step?.isForceClick == true)
-            LockAllBtns(from.Name);
+        var serial = BeginGuide(step, from, null, isShowHand, from.Name);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Tutorial step {0}: tap {1}", currentTutorialIndex, Describe(from)));
-        while (IsHandShown)
+        while (IsGuide(serial))
         {
             SetFrame(0);
             yield return Wait.Seconds(FrameSeconds, ClockKind.Scaled);
@@ -280,17 +298,11 @@ public class TutorialManager : Component
         }
         if (from is null || to is null)
             yield break;
-        handFrom = from;
-        handTo = to;
-        handDragging = true;
-        moveStart = -1f;
-        handGuide?.SetActive(true);
-        ShowDialogue(step);
-        if (step?.isForceClick == true)
-            LockAllBtns(null);
+        var serial = BeginGuide(step, from, to, true, null);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Tutorial step {0}: drag from {1} to {2}", currentTutorialIndex, Describe(from), Describe(to)));
-        while (IsHandShown)
+        while (IsGuide(serial))
         {
+            // Each round starts back at the piece; the release frame shows where the move ended, at the board.
             moveStart = -1f;
             SetFrame(0);
             yield return Wait.Seconds(FrameSeconds, ClockKind.Scaled);
@@ -298,7 +310,6 @@ public class TutorialManager : Component
             yield return Wait.Seconds(FrameSeconds, ClockKind.Scaled);
             moveStart = Time.TimeSinceStart;
             yield return Wait.Seconds(RestSeconds, ClockKind.Scaled);
-            moveStart = -1f;
             SetFrame(0);
             yield return Wait.Seconds(FrameSeconds, ClockKind.Scaled);
         }
@@ -307,7 +318,8 @@ public class TutorialManager : Component
     void OnSceneLoaded(Scene scene)
     {
         _ = scene;
-        if (isTutorialSetup && isSceneLoading)
+        // A guide whose target went with the old scene looks for it again in the new one, as a waiting drag does.
+        if (isTutorialSetup && (isSceneLoading || (guideRunning && !TargetsExist())))
             StartRoutine(AfterSceneLoad());
     }
 
@@ -315,6 +327,8 @@ public class TutorialManager : Component
     {
         yield return Wait.Seconds(1f, ClockKind.Scaled);
         isSceneLoading = false;
+        if (guideRunning && !TargetsExist())
+            HideGuide();
         NextStepTutorial();
     }
 
@@ -339,14 +353,75 @@ public class TutorialManager : Component
             txtConversation.Content = text ?? string.Empty;
     }
 
-    void HideGuide()
+    /// <summary>Starts a step's guide on its targets and shows it at once when they are in sight; returns its serial.</summary>
+    int BeginGuide(TutorialBattleData? step, GameObject from, GameObject? to, bool showHand, string? spares)
     {
+        HideGuide();
+        handFrom = from;
+        handTo = to;
+        handDragging = to is not null;
+        moveStart = -1f;
+        guideStep = step;
+        guideShowsHand = showHand;
+        guideLocks = step?.isForceClick == true;
+        guideSpares = spares;
+        guideRunning = true;
+        RefreshGuide();
+        return ++guideSerial;
+    }
+
+    bool IsGuide(int serial) => guideRunning && serial == guideSerial;
+
+    /// <summary>
+    /// Shows the running guide while its target is in sight and no card choice is open, and takes it away (the hand,
+    /// the dialogue and the lock) while not: a step never locks the buttons of a screen its target is not on.
+    /// </summary>
+    void RefreshGuide()
+    {
+        if (!guideRunning)
+            return;
+        var inSight = TargetsInSight() && !IsCardChoiceOpen();
+        if (inSight && !guideShown)
+        {
+            guideShown = true;
+            handGuide?.SetActive(guideShowsHand);
+            ShowDialogue(guideStep);
+            if (guideLocks)
+                LockAllBtns(guideSpares);
+            Log.Debug(string.Format(CultureInfo.InvariantCulture, "Tutorial step {0}: the guide shows on {1}", currentTutorialIndex, handFrom!.Name));
+        }
+        else if (!inSight && guideShown)
+        {
+            WithdrawGuide();
+            Log.Debug(string.Format(CultureInfo.InvariantCulture, "Tutorial step {0}: the guide waits for {1} to show", currentTutorialIndex, handFrom.Exists() ? handFrom.Name : "its target"));
+        }
+        if (guideShown)
+            PlaceHand();
+    }
+
+    void WithdrawGuide()
+    {
+        guideShown = false;
         // The hand never leaves its home on the overlay (it is placed there every frame), so hiding it is all there is.
         handGuide?.SetActive(false);
+        conversationParent?.GameObject.SetActive(false);
+        UnlockAllBtns();
+    }
+
+    void HideGuide()
+    {
+        WithdrawGuide();
+        guideRunning = false;
+        guideStep = null;
         handFrom = null;
         handTo = null;
-        conversationParent?.GameObject.SetActive(false);
     }
+
+    bool TargetsExist() => handFrom.Exists() && (!handDragging || handTo.Exists());
+
+    bool TargetsInSight() => TargetsExist() && handFrom!.ActiveInHierarchy && (!handDragging || handTo!.ActiveInHierarchy);
+
+    static bool IsCardChoiceOpen() => UISelectBuff.IsInstanceValid() && UISelectBuff.Instance!.IsOpen;
 
     void SetFrame(int frame)
     {
@@ -354,16 +429,11 @@ public class TutorialManager : Component
             image.Sprite = sprite;
     }
 
-    /// <summary>Puts the hand on its target this frame; a target gone hides the hand and leaves the step waiting.</summary>
+    /// <summary>Puts the hand on its target this frame (the guide checked that the target is in sight).</summary>
     void PlaceHand()
     {
-        if (handGuide is null || !handGuide.ActiveSelf)
+        if (handGuide is null || !handGuide.ActiveSelf || handFrom is null)
             return;
-        if (!handFrom.Exists() || !handFrom.ActiveInHierarchy || (handDragging && (!handTo.Exists() || !handTo.ActiveInHierarchy)))
-        {
-            handGuide.SetActive(false);
-            return;
-        }
         var start = ScreenPoint(handFrom);
         var screen = start;
         if (handDragging && moveStart >= 0f)

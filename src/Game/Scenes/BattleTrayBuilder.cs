@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using HexSquad.Common;
 using HexSquad.Game.UI.UIBattle;
 
 namespace HexSquad.Scenes;
@@ -109,6 +110,8 @@ public static class BattleTrayBuilder
         confirm.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(15f, 30f), new Vector2(260f, 84f));
         var cancel = UiFactory.CreateButton("btnCancel", box.Transform, "CANCEL", style, style.RaisedColor, new Vector2(260f, 84f));
         cancel.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-15f, 30f), new Vector2(260f, 84f));
+        // The back key answers the message as its cancel button does, before it reaches the battle's back button.
+        cancel.GameObject.AddComponent<ActionBackUI>();
         tray.uiMessage = box.GameObject;
         tray.txtMessage = text;
         tray.btnConfirm = confirm;

@@ -209,38 +209,49 @@ public static class CampaignPageBuilder
         return card;
     }
 
+    /// <summary>Size of a reward cell in a milestone's tray: room for the icon, the quantity and what it holds.</summary>
+    public static readonly Vector2 TrayCellSize = new(136, 176);
+
     /// <summary>A tray of reward cells over the strip, shown when its milestone marker is tapped.</summary>
     static GameObject RewardPanel(RectTransform card, int milestone)
     {
         var panel = MenuLook.Pill("Rewards " + milestone, card, Color.Hex("#0b1020f0"));
-        MenuLook.At(panel, Top, new Vector2(0, -690), new Vector2(780, 160));
+        MenuLook.At(panel, Top, new Vector2(0, -656), new Vector2(800, 204));
         panel.RaycastTarget = false;
         // The tray is the cell container itself: its first child is the cell the page copies for more rewards.
         var layout = panel.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Padding = new Padding(30, 30, 0, 0);
-        layout.Spacing = 18f;
+        layout.Spacing = 14f;
         layout.ChildAlignment = Alignment.MiddleCenter;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;
 
-        var cell = UiFactory.CreateImage("Reward", panel.Transform, UiStyle.Default.Panel, MenuLook.Raised, new Vector2(124, 124));
+        var cell = UiFactory.CreateImage("Reward", panel.Transform, UiStyle.Default.Panel, MenuLook.Raised, TrayCellSize);
         cell.RaycastTarget = false;
         var comp = cell.GameObject.AddComponent<UICommonComp>();
+        var iconAt = new Vector2(0, -52);
         var glow = UiFactory.CreateImage("Glow", cell.Transform, UiStyle.Default.Circle, Color.Hex("#5fe0ff55"));
-        MenuLook.At(glow, Middle, Vector2.Zero, new Vector2(116, 116));
+        MenuLook.At(glow, Top, iconAt, new Vector2(96, 96));
         glow.RaycastTarget = false;
         var unused = UiFactory.CreateRect("Ribbon", cell.Transform);
         unused.GameObject.SetActive(false);
-        var icon = UiFactory.CreateImage("Icon", cell.Transform, UiStyle.Default.Circle, MenuLook.Steel);
-        MenuLook.At(icon, Middle, new Vector2(0, 8), new Vector2(84, 84));
+        // Untinted: the item's own picture shows as drawn.
+        var icon = UiFactory.CreateImage("Icon", cell.Transform, UiStyle.Default.Circle, Color.White);
+        MenuLook.At(icon, Top, iconAt, new Vector2(76, 76));
+        icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var sparkle = UiFactory.CreateImage("Sparkle", cell.Transform, MenuLook.Shape("sparkle", SpriteShape.Star, Color.White, Color.Clear, null, null, 0f), Color.White);
-        MenuLook.At(sparkle, Vector2.One, new Vector2(-16, -16), new Vector2(36, 36));
+        MenuLook.At(sparkle, Vector2.One, new Vector2(-16, -16), new Vector2(32, 32));
         sparkle.RaycastTarget = false;
-        var quantity = MenuLook.Label("Quantity", cell.Transform, string.Empty, 30, MenuLook.Text);
-        MenuLook.At(quantity, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(124, 40));
+        var quantity = MenuLook.Label("Quantity", cell.Transform, string.Empty, 28, MenuLook.Text);
+        MenuLook.At(quantity, Top, new Vector2(0, -110), new Vector2(TrayCellSize.X - 8, 34));
+        var name = MenuLook.Label("Name", cell.Transform, string.Empty, 18, MenuLook.Muted);
+        MenuLook.At(name, Top, new Vector2(0, -149), new Vector2(TrayCellSize.X - 10, 42));
+        name.Wrap = true;
+        name.LineSpacing = 0.9f;
+        name.RichText = false;
         comp.listImg.Add(icon);
-        comp.listText.Add(quantity);
+        comp.listText.AddRange([quantity, name]);
         comp.listGameObject.AddRange([glow.GameObject, unused.GameObject, sparkle.GameObject]);
         panel.GameObject.SetActive(false);
         return panel.GameObject;

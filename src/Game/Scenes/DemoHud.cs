@@ -12,7 +12,7 @@ namespace HexSquad.Scenes;
 /// </summary>
 public static class DemoHud
 {
-    public static readonly Vector2 HandSize = new(110f, 110f);
+    public static readonly Vector2 HandSize = new(130f, 130f);
 
     /// <summary>The hand points at the card choice too, so it is drawn over every panel.</summary>
     public const int HandSortingOrder = 200;
@@ -50,17 +50,18 @@ public static class DemoHud
 
     static UICursor Hand(Canvas hud)
     {
-        var open = new Sprite("demo/hand", new SpriteArt(SpriteShape.Circle, Color.White.WithAlpha(0.85f), Color.Hex("#1b2230"), 0.12f));
-        var pressed = new Sprite("demo/hand_pressed", new SpriteArt(SpriteShape.Circle, BattleLook.Energy, Color.Hex("#6b4500"), 0.12f));
+        var open = SceneLook.PointingHand(false);
+        var pressed = SceneLook.PointingHand(true);
         var image = UiFactory.CreateImage("UICursor", hud.Transform, open, Color.White, HandSize);
         image.RaycastTarget = false;
         var rect = image.RectTransform;
-        rect.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, HandSize);
+        // The fingertip is the pointer's hot spot: the hand hangs below and right of it, as a pointer would.
+        rect.Set(Vector2.Zero, Vector2.Zero, SpriteShapes.HandFingertip, Vector2.Zero, HandSize);
         var cursor = image.GameObject.AddComponent<UICursor>();
         cursor.cursorImage = image;
         cursor.sprHandDefault = open;
         cursor.sprHandTouched = pressed;
-        cursor.hotSpot = new Vector3(20f, -40f, 0f);
+        cursor.hotSpot = Vector3.Zero;
         image.GameObject.SetActive(false);
         return cursor;
     }

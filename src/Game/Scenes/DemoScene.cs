@@ -29,6 +29,9 @@ public static class DemoScene
 
     public static readonly float[] CreepLanes = [-4.5f, -1.5f, 1.5f, 4.5f];
 
+    /// <summary>Half a hero's width along the line and its height: the room it takes that must stay in view.</summary>
+    public static readonly Vector2 HeroRoom = new(0.55f, 2f);
+
     /// <summary>Seconds before the boss sets off; its first strike ends the show.</summary>
     public const float BossDelay = 60f;
 
@@ -41,6 +44,9 @@ public static class DemoScene
 
         var camera = BattleScene.AddCamera();
         camera.BackgroundColor = Color.Hex("#141b26");
+        var fit = camera.GameObject.AddComponent<DemoCameraFit>();
+        fit.fieldOfView = BattleScene.FieldOfView;
+        fit.points = LineEdges();
         DemoProps.Build();
         BattleScene.AddServices(out var shake);
         shake.AddShaker(camera.Transform);
@@ -85,6 +91,41 @@ public static class DemoScene
         DemoHud.Build(hud, style, setup, manager);
     }
 
+    /// <summary>The corners of the room every hero of the line and every bunker takes: what the camera must keep in view.</summary>
+    public static List<Vector3> LineEdges()
+    {
+        var edges = new List<Vector3>();
+        for (var i = 0; i < HeroPoints; i++)
+        {
+            var at = HeroPoint(i);
+            foreach (var side in new[] { -HeroRoom.X, HeroRoom.X })
+            {
+                edges.Add(at + new Vector3(0f, 0f, side));
+                edges.Add(at + new Vector3(0f, HeroRoom.Y, side));
+            }
+        }
+        var half = DemoProps.BunkerSize / 2f;
+        foreach (var b in DemoProps.Bunkers)
+        {
+            foreach (var x in new[] { -half.X, half.X })
+            {
+                foreach (var z in new[] { -half.Z, half.Z })
+                {
+                    edges.Add(new Vector3(b.X + x, 0f, b.Y + z));
+                    edges.Add(new Vector3(b.X + x, DemoProps.BunkerSize.Y, b.Y + z));
+                }
+            }
+        }
+        return edges;
+    }
+
+    /// <summary>Where hero point <paramref name="i"/> stands: the line across the road, its centre a step forward.</summary>
+    static Vector3 HeroPoint(int i)
+    {
+        var forward = i == HeroPoints / 2 ? 1f : 0f;
+        return new Vector3(HeroLineX + forward, 0f, (i - HeroPoints / 2) * HeroSpacing);
+    }
+
     static Transform HeroPointsRoot()
     {
         var root = new GameObject("HeroSpawnPoints").Transform;
@@ -92,8 +133,7 @@ public static class DemoScene
         for (var i = 0; i < HeroPoints; i++)
         {
             var point = new GameObject("spawn", root);
-            var forward = i == HeroPoints / 2 ? 1f : 0f;
-            point.Transform.Position = new Vector3(HeroLineX + forward, 0f, (i - HeroPoints / 2) * HeroSpacing);
+            point.Transform.Position = HeroPoint(i);
             point.Transform.Rotation = facing;
         }
         return root;

@@ -16,20 +16,25 @@ public static class RewardPanelBuilder
     /// <summary>Above the menu's pages and tab bar, under the dialogs.</summary>
     public const int SortingOrder = 300;
 
+    public static readonly Vector2 PanelSize = new(1000f, 960f);
+
+    const float GridTop = 160f, ButtonBottom = 50f;
+
     static UiStyle Style => UiStyle.Default;
 
     public static UIReward Build()
     {
         var canvas = UiFactory.CreateCanvas("UIReward", SortingOrder);
         var panel = canvas.GameObject.AddComponent<UIReward>();
-        var (content, box) = BattleEndPanelBuilder.DimmedBox(canvas.Transform, new Vector2(940f, 900f));
+        var (content, box) = BattleEndPanelBuilder.DimmedBox(canvas.Transform, PanelSize);
         var top = new Vector2(0.5f, 1f);
         BattleLook.Label("Title", box.Transform, "REWARDS", 64f, BattleLook.Victory, Alignment.MiddleCenter, top, new Vector2(0f, -80f), new Vector2(700f, 90f));
-        panel.contentRewards = BattleEndPanelBuilder.RewardGrid(box.Transform, -160f, 2);
+        var size = BattleEndPanelBuilder.ButtonSize;
+        panel.contentRewards = BattleEndPanelBuilder.RewardGrid(box.Transform, GridTop, new Vector2(PanelSize.X - 40f, PanelSize.Y - GridTop - ButtonBottom - size.Y - BattleEndPanelBuilder.GridMargin));
 
         var bottom = new Vector2(0.5f, 0f);
-        var claim = UiKitBuilder.CaptionButton("btnClaim", box.Transform, "CLAIM", UiKitBuilder.OkColor, new Vector2(460f, 140f));
-        claim.RectTransform.Set(bottom, bottom, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(460f, 140f));
+        var claim = UiKitBuilder.CaptionButton("btnClaim", box.Transform, "CLAIM", UiKitBuilder.OkColor, size);
+        claim.RectTransform.Set(bottom, bottom, new Vector2(0.5f, 0f), new Vector2(0f, ButtonBottom), size);
         claim.OnClick.AddPersistentListener(panel, p => p.OnClickedClaim());
         claim.GameObject.AddComponent<ActionBackUI>();
 

@@ -14,6 +14,14 @@ public static class SceneLook
     public static readonly Color Text = new(0.97f, 0.95f, 0.9f);
     public static readonly Color MutedText = new(0.62f, 0.68f, 0.76f);
 
+    /// <summary>
+    /// The pointing hand the tutorial and the demonstration show: white, or gold while it presses. Its pivot belongs
+    /// at <see cref="SpriteShapes.HandFingertip"/>, so the fingertip is what points.
+    /// </summary>
+    public static Sprite PointingHand(bool pressed) => pressed
+        ? new Sprite("look/hand-pressed", new SpriteArt(SpriteShape.Hand, Amber, Color.Hex("#0b1020"), 0.05f))
+        : new Sprite("look/hand", new SpriteArt(SpriteShape.Hand, Color.White, Color.Hex("#0b1020"), 0.05f));
+
     /// <summary>The game's title broken after its colon, so it fits a portrait screen.</summary>
     public static string TitleLines => GameApp.Title.Replace(": ", ":\n", StringComparison.Ordinal);
 

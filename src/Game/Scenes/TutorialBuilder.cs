@@ -18,7 +18,10 @@ public static class TutorialBuilder
     /// <summary>Where the dialogue panel's centre sits, down from the top of the 1080 by 1920 design.</summary>
     public const float DialogueTop = 330f;
 
-    public static readonly Vector2 HandSize = new(120, 150);
+    public static readonly Vector2 HandSize = new(130, 140);
+
+    /// <summary>The hand points down and to the right, from above and left of its target.</summary>
+    public const float HandTurnDegrees = 200f;
 
     public static TutorialManager AddTo()
     {
@@ -45,14 +48,11 @@ public static class TutorialBuilder
         var home = UiFactory.CreateRect("Hand Home", canvas.Transform);
         home.Stretch();
         manager.handGuideParent = home;
-        manager.handGuideSprites =
-        [
-            MenuLook.Shape("tutorial-hand", SpriteShape.Shield, MenuLook.Text, Color.Hex("#0b1020"), null, null, 0.1f),
-            MenuLook.Shape("tutorial-hand-press", SpriteShape.Shield, MenuLook.Gold, Color.Hex("#0b1020"), null, null, 0.1f),
-        ];
+        manager.handGuideSprites = [SceneLook.PointingHand(false), SceneLook.PointingHand(true)];
         var hand = UiFactory.CreateImage("Hand", home, manager.handGuideSprites[0], Color.White, HandSize);
-        // The shield's tip is the fingertip: it touches the target.
-        hand.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), Vector2.Zero, HandSize);
+        // Turned to point down from above its target, which the fingertip touches; so it leaves the target in sight.
+        hand.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), SpriteShapes.HandFingertip, Vector2.Zero, HandSize);
+        hand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, HandTurnDegrees * MathF.PI / 180f);
         hand.RaycastTarget = false;
         hand.GameObject.SetActive(false);
         manager.handGuide = hand.GameObject;

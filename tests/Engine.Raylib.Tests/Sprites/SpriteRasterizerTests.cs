@@ -33,6 +33,18 @@ public sealed class SpriteRasterizerTests
     }
 
     [Fact]
+    public void The_hands_fingertip_is_where_its_pivot_says_at_the_top_of_the_picture()
+    {
+        var pixels = SpriteRasterizer.Paint(new SpriteArt(SpriteShape.Hand, Color.White, Color.Black), Side, Side);
+        var tipX = (int)(SpriteShapes.HandFingertip.X * Side);
+
+        // Rows from the top: the fingertip covers the second row; beside the finger there is nothing up there.
+        Assert.True(Pixel(pixels, tipX, 2).A > 200);
+        Assert.Equal(0, Pixel(pixels, tipX + Side / 4, 2).A);
+        Assert.Equal(0, Pixel(pixels, tipX - Side / 5, 2).A);
+    }
+
+    [Fact]
     public void A_gradient_runs_from_the_fill_at_the_top_to_the_bottom_colour()
     {
         var art = new SpriteArt(SpriteShape.Rectangle, Color.White, Color.White, 0f, FillBottom: Color.Black);

@@ -23,6 +23,19 @@ public sealed class AxisTests : IDisposable
         Assert.Equal(expected, Engine.Input.GetAxisRaw(axis));
     }
 
+    /// <summary>A key that goes down is said once, in the frame it went down, so a driver outside the window knows it was seen.</summary>
+    [Fact]
+    public void A_key_going_down_is_reported_once()
+    {
+        host.KeyDown(KeyCode.Escape);
+        host.Step();
+        host.Step();
+        host.KeyUp(KeyCode.Escape);
+        host.Step();
+
+        Assert.Equal(["Key down: Escape"], host.Logs.Entries.Where(e => e.Message.StartsWith("Key down", StringComparison.Ordinal)).Select(e => e.Message));
+    }
+
     [Fact]
     public void An_unknown_axis_is_a_misuse()
     {

@@ -4,7 +4,7 @@ namespace Engine.Tests.Physics;
 
 /// <summary>
 /// The grid names exactly the pairs the plain sweep names: boxes that meet (edges touching included), one a trigger,
-/// of those only the ones where at least one of the two moved since the last step.
+/// their layers not ignoring each other, of those only the ones where at least one of the two moved since the last step.
 /// </summary>
 public sealed class ContactGridTests
 {
@@ -39,15 +39,23 @@ public sealed class ContactGridTests
         }
         var all = Enumerable.Repeat(true, count).ToArray();
         var grid = new ContactGrid();
-        var sweep = Pairs(new AxisSweep().FindPairs, boxes, triggers);
-        Assert.Equal(sweep, Pairs(Moving(grid, all), boxes, triggers));
+        var open = Layered(count, null);
+        var sweep = Pairs(Sweep(open), boxes, triggers);
+        Assert.Equal(sweep, Pairs(Moving(grid, all, open), boxes, triggers));
 
         // A few moving among many standing still, as in a crowd: only pairs with a moving side, each once.
         foreach (var share in new[] { 0, 5, 50 })
         {
             var moved = Enumerable.Range(0, count).Select(_ => random.Next(100) < share).ToArray();
-            Assert.Equal(sweep.Where(p => moved[p.Item1] || moved[p.Item2]), Pairs(Moving(grid, moved), boxes, triggers));
+            Assert.Equal(sweep.Where(p => moved[p.Item1] || moved[p.Item2]), Pairs(Moving(grid, moved, open), boxes, triggers));
         }
+
+        // Shapes on four layers, two pairs of which ignore each other (one layer ignores itself): the same pairs less those.
+        var layered = Layered(count, random);
+        var kept = sweep.Where(p => (layered.Reach[p.Item1] >> layered.Layer[p.Item2] & 1u) != 0).ToList();
+        Assert.InRange(kept.Count, 1, sweep.Count - 1);
+        Assert.Equal(kept, Pairs(Sweep(layered), boxes, triggers));
+        Assert.Equal(kept, Pairs(Moving(grid, all, layered), boxes, triggers));
     }
 
     [Fact]
@@ -61,16 +69,36 @@ public sealed class ContactGridTests
             new Bounds(new Vector3(1e30f, 0, 0), new Vector3(1e30f, 1, 1)),
         };
         var triggers = new[] { true, false, true, true };
-        var grid = Pairs(Moving(new ContactGrid(), new[] { true, true, true, true }), boxes, triggers);
-        Assert.Equal(Pairs(new AxisSweep().FindPairs, boxes, triggers), grid);
+        var open = Layered(4, null);
+        var grid = Pairs(Moving(new ContactGrid(), new[] { true, true, true, true }, open), boxes, triggers);
+        Assert.Equal(Pairs(Sweep(open), boxes, triggers), grid);
         Assert.Equal(new[] { (0, 1), (0, 3) }, grid);
         // Only the infinite trigger moved: it still meets the body that stood still.
-        Assert.Equal(new[] { (0, 1), (0, 3) }, Pairs(Moving(new ContactGrid(), new[] { true, false, false, false }), boxes, triggers));
+        Assert.Equal(new[] { (0, 1), (0, 3) }, Pairs(Moving(new ContactGrid(), new[] { true, false, false, false }, open), boxes, triggers));
     }
 
     delegate void Finder(ReadOnlySpan<Bounds> boxes, ReadOnlySpan<bool> isTrigger, List<(int, int)> pairs);
 
-    static Finder Moving(ContactGrid grid, bool[] moved) => (boxes, isTrigger, pairs) => grid.FindPairs(boxes, isTrigger, moved, pairs);
+    /// <summary>Every shape's layer and reach: all on layer 0 touching everything, or (given a random source) on layers 0 to
+    /// 3 where 0 and 1 ignore each other and 2 ignores itself.</summary>
+    sealed record Layers(int[] Layer, uint[] Reach);
+
+    static Layers Layered(int count, Random? random)
+    {
+        var matrix = new LayerMatrix();
+        if (random is null)
+            return new Layers(new int[count], Enumerable.Repeat(matrix.Row(0), count).ToArray());
+        matrix.Ignore(0, 1, true);
+        matrix.Ignore(2, 2, true);
+        var layer = Enumerable.Range(0, count).Select(_ => random.Next(4)).ToArray();
+        return new Layers(layer, layer.Select(matrix.Row).ToArray());
+    }
+
+    static Finder Sweep(Layers layers) =>
+        (boxes, isTrigger, pairs) => new AxisSweep().FindPairs(boxes, isTrigger, new ShapeLayers(layers.Layer, layers.Reach), pairs);
+
+    static Finder Moving(ContactGrid grid, bool[] moved, Layers layers) =>
+        (boxes, isTrigger, pairs) => grid.FindPairs(boxes, isTrigger, moved, new ShapeLayers(layers.Layer, layers.Reach), pairs);
 
     static List<(int, int)> Pairs(Finder find, Bounds[] boxes, bool[] triggers)
     {

@@ -130,6 +130,44 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void Layers_that_ignore_each_other_never_touch_and_a_new_layer_or_matrix_counts_from_the_next_step()
+    {
+        var physics = host.Runtime.Physics;
+        physics.IgnoreLayerCollision(8, 9);
+        var area = Sphere("area", Vector3.Zero, trigger: true, radius: 1f);
+        var unit = Sphere("unit", new Vector3(0.5f, 0, 0), trigger: false);
+        area.Layer = 8;
+        unit.Layer = 9;
+        var seen = new List<string>();
+        void Step(string change, Action act)
+        {
+            act();
+            host.Step();
+            seen.AddRange(journal.Select(j => $"{change}:{j}"));
+            journal.Clear();
+        }
+
+        Step("ignored", () => { });
+        Step("other layer", () => unit.Layer = 10);
+        Step("back", () => unit.Layer = 9);
+        Step("opened", () => physics.IgnoreLayerCollision(8, 9, false));
+        // Either order names the same pair of layers.
+        Step("closed", () => physics.IgnoreLayerCollision(9, 8));
+        Step("stand", () => { });
+
+        Assert.Equal(new[]
+        {
+            "other layer:area>unit enter", "other layer:unit>area enter",
+            "back:area>unit exit", "back:unit>area exit",
+            "opened:area>unit enter", "opened:unit>area enter",
+            "closed:area>unit exit", "closed:unit>area exit",
+        }, seen);
+        Assert.True(physics.GetIgnoreLayerCollision(8, 9));
+        Assert.False(physics.GetIgnoreLayerCollision(8, 10));
+        Assert.Throws<EngineMisuseException>(() => physics.IgnoreLayerCollision(32, 0));
+    }
+
+    [Fact]
     public void Two_solid_colliders_report_nothing_and_colliders_of_one_object_never_pair()
     {
         Sphere("a", Vector3.Zero, trigger: false);

@@ -82,4 +82,22 @@ public sealed class DragTests : IDisposable
         Assert.Equal(0, clicks);
         Assert.Contains(listLog.Events, e => e.StartsWith("end", StringComparison.Ordinal));
     }
+    /// <summary>Each release says what the press did, so a driver outside the window knows the game saw it.</summary>
+    [Fact]
+    public void Every_release_reports_what_the_press_did()
+    {
+        var canvas = UiBuild.Canvas();
+        UiBuild.Button(canvas.Transform, "Start Button", new Vector2(200, 200), new Vector2(200, 100));
+        var piece = UiBuild.Image(canvas.Transform, "Piece_3", new Vector2(600, 600), new Vector2(200, 200));
+        piece.GameObject.AddComponent<PointerLog>();
+        host.Logs.Clear();
+
+        ui.Click(new Vector2(200, 200));
+        ui.Drag(new Vector2(600, 600), new Vector2(900, 900), steps: 3);
+        ui.Click(new Vector2(1000, 200));
+
+        Assert.Equal(
+            ["Pointer up: click on Start Button", "Pointer up: drag of Piece_3", "Pointer up: on nothing"],
+            host.Logs.Entries.Where(e => e.Level == LogLevel.Debug && e.Message.StartsWith("Pointer up", StringComparison.Ordinal)).Select(e => e.Message));
+    }
 }

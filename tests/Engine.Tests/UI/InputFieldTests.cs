@@ -61,6 +61,30 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void Escape_puts_back_the_text_the_edit_began_with_ends_it_without_an_end_edit_and_takes_the_key()
+    {
+        field.SetTextWithoutNotify("Mara");
+        ui.Click(field);
+        ui.Type("xyz");
+        Assert.Equal("Maraxyz", field.Text);
+
+        host.KeyDown(KeyCode.Escape);
+        host.Step();
+        Assert.True(field.IsFocused);
+        host.KeyUp(KeyCode.Escape);
+        host.Step();
+
+        Assert.Equal(("Mara", "Mara", false), (field.Text, label.Content, field.IsFocused));
+        Assert.Empty(ended);
+        Assert.True(host.Runtime.Ui.IsKeyTaken(KeyCode.Escape));
+        host.Step();
+        Assert.False(host.Runtime.Ui.IsKeyTaken(KeyCode.Escape));
+        // Without the focus, Escape is the screen's again.
+        host.PressKey(KeyCode.Escape);
+        Assert.False(host.Runtime.Ui.IsKeyTaken(KeyCode.Escape));
+    }
+
+    [Fact]
     public void Keys_typed_without_focus_or_into_a_covered_field_go_nowhere()
     {
         ui.Type("zzz");

@@ -35,6 +35,8 @@ public sealed class PieceDragTests : IDisposable
         }
         Assert.Equal(piece.boardPositions, piece.tiles.Select(t => t.boardPosition));
         Assert.DoesNotContain(BattleHost.Board.DisplayHighlight!.Cast<Transform>(), t => t.GameObject.ActiveSelf);
+        // Said once it lies there, for whoever drives the window from outside.
+        Assert.True(battle.Host.Logs.Contains(LogLevel.Debug, piece.Name + " lies on the board"));
     }
 
     [Theory]

@@ -148,14 +148,17 @@ public sealed class BattleHost : IDisposable
     /// Takes the first card of an open level-up choice once its cells have popped in, as a player would; false while
     /// no choice is ready. Whole battles call it every frame, since time stands still until a card is taken.
     /// </summary>
-    public bool TakeOfferedCard()
+    public bool TakeOfferedCard() => TakeOfferedCard(Ui);
+
+    /// <summary>The same, in a battle that another host runs (one entered from the menu).</summary>
+    public static bool TakeOfferedCard(UiDriver ui)
     {
         if (!UISelectBuff.IsInstanceValid() || !UISelectBuff.Instance!.IsOpen || UISelectBuff.Instance.skillContent is not { } content)
             return false;
         var cells = content.Cast<Transform>().Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject.GetComponent<UICommonComp>()).OfType<UICommonComp>().ToList();
         if (cells.Count == 0 || cells.Any(c => c.Transform.LocalScale != Vector3.One))
             return false;
-        Ui.Click(cells[0].listButton[0]);
+        ui.Click(cells[0].listButton[0]);
         return true;
     }
 

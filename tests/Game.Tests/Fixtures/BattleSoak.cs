@@ -13,36 +13,9 @@ using State = GameBattleManager.BattleGameState;
 /// </summary>
 public static class BattleSoak
 {
-    /// <summary>
-    /// The texts the game writes at error level on purpose during a battle: the spawner's notes when it subscribes to
-    /// and leaves the bus, and a level-up's note that no card is left to offer (a long battle can learn every card that
-    /// fits its squad). Anything else at error level is a fault.
-    /// </summary>
-    public static readonly string[] ErrorsByDesign = ["Subscribe", "Unsubscribe", "not skill available"];
-
-    /// <summary>
-    /// Texts at error level by design that begin with these words: the camp roll's tier ratio, and the cards and skill
-    /// upgrades reporting the heroes they upgrade and a class with nobody on the field.
-    /// </summary>
-    public static readonly string[] ErrorPrefixesByDesign =
-    [
-        "Current Ratio:",
-        "RocketExplosionUpgrade: Upgrading ",
-        "ShotgunExtraBullets: Upgrading ",
-        "ShotgunExtraBullets: Increased bullets for ",
-        "UpdateUnitStatsSoldierSkills: Upgrading ",
-        "CampRefreshChanceUpgrade: Initialized with ",
-        "CampRefreshDiscountCard: Initialized with ",
-        "HeroCoinsAcquisitionUpgrade: Initialized with ",
-        "HeroBonusCoinUpgrade: Initialized with ",
-    ];
-
-    /// <summary>What a soak came to.</summary>
-    public sealed record Outcome(int Waves, int Battles, int Won, int Lost, IReadOnlyList<string> UnexpectedErrors, IReadOnlyList<string> Chapters);
-
-    /// <summary>True for an error-level text the game writes by design.</summary>
-    public static bool IsByDesign(string message) =>
-        ErrorsByDesign.Contains(message) || ErrorPrefixesByDesign.Any(p => message.StartsWith(p, StringComparison.Ordinal));
+    /// <summary>What a soak came to; <see cref="WaveEnds"/> says for each wave how it ended: the state, the kills of the
+    /// spawned, the wallet and the heroes' hit points left.</summary>
+    public sealed record Outcome(int Waves, int Battles, int Won, int Lost, IReadOnlyList<string> UnexpectedErrors, IReadOnlyList<string> Chapters, IReadOnlyList<string> WaveEnds);
 
     /// <summary>Fights <paramref name="waves"/> waves over as many battles as it takes, from <paramref name="seed"/>;
     /// <paramref name="beforeLoad"/> sees each battle's engine before its scene loads.</summary>
@@ -51,6 +24,7 @@ public static class BattleSoak
         var random = new Random(seed);
         var errors = new List<string>();
         var chapters = new List<string>();
+        var waveEnds = new List<string>();
         int fought = 0, battles = 0, won = 0, lost = 0;
         while (fought < waves)
         {
@@ -76,6 +50,8 @@ public static class BattleSoak
                     throw new TimeoutException($"Chapter {chapter} from wave {wave}, wave {BattleHost.Player.Statistic.Wave} did not end.\n{Field()}", e);
                 }
                 fought++;
+                waveEnds.Add($"{BattleHost.State} {BattleHost.Spawner.TotalKill}/{BattleHost.Spawner.TotalSpawning} gold {BattleHost.Player.Currency.Gold} "
+                    + $"hp {BattleHost.Spawner.ActiveHeroList.Sum(h => h.GetHP())}");
                 if (BattleHost.State is State.GameOver)
                 {
                     lost++;
@@ -88,9 +64,9 @@ public static class BattleSoak
                 }
                 battle.WaitForState(State.Setup);
             }
-            errors.AddRange(battle.Logs.Entries.Where(e => e.Level == LogLevel.Error && !IsByDesign(e.Message)).Select(e => $"{chapter}-{wave}: {e.Message}"));
+            errors.AddRange(battle.Logs.Entries.Where(e => e.Level == LogLevel.Error).Select(e => $"{chapter}-{wave}: {e.Message}"));
         }
-        return new Outcome(fought, battles, won, lost, errors, chapters);
+        return new Outcome(fought, battles, won, lost, errors, chapters, waveEnds);
     }
 
     /// <summary>One to three random pieces dropped on random cells; at least one hero stands on the board after it.</summary>

@@ -23,6 +23,8 @@ public sealed class CombatHost : IDisposable
     {
         Host = new TestHost(new TestHostOptions { ResourceRoot = ConfigHost.ShippedResources, Seed = seed, ScreenWidth = 540, ScreenHeight = 960 });
         GameStartup.RunLaunchServices(Host.Runtime);
+        // The game's own layer matrix, as a launch of the game sets it.
+        GameLayer.SetContacts(Host.Runtime.Physics);
         Controller = StandardAnimator.Register(Host.Runtime.Resources);
         Effects = new CombatEffects();
         Pools = new GameObject("ObjectPoolManager").AddComponent<ObjectPoolManager>();

@@ -11,7 +11,7 @@ namespace HexSquad.Tests.Fixtures;
 /// live there and go when the run is disposed. Start it, optionally drive it with xdotool while it runs
 /// (clicks are held about 50 ms, since a press and release inside one frame is never seen), then wait for it.
 /// </summary>
-public sealed class DesktopRun : IDisposable
+public sealed partial class DesktopRun : IDisposable
 {
     /// <summary>The window's size when it opens, unless a run asks for another (<see cref="WithWindow"/>).</summary>
     public static readonly Vector2 WindowSize = new(540, 960);
@@ -137,7 +137,7 @@ public sealed class DesktopRun : IDisposable
         {
             if (process!.WaitForExit(50))
                 throw new InvalidOperationException($"The game ended before saving a shot.\n{Output}");
-            if (limit.Elapsed > (timeout ?? TimeSpan.FromSeconds(10)))
+            if (limit.Elapsed > (timeout ?? TimeSpan.FromSeconds(30)))
                 throw new TimeoutException($"No shot saved in {ShotFolder}.\n{Output}");
             if (sincePress.Elapsed > TimeSpan.FromSeconds(1))
             {
@@ -183,6 +183,10 @@ public sealed class DesktopRun : IDisposable
                 throw new InvalidOperationException($"The game ended before it said '{text}'.\n{Output}");
         }
     }
+
+    /// <summary>How many lines the game has written on its console that hold <paramref name="text"/>: a count of a state it reports.</summary>
+    public int Said(string text) =>
+        StandardOutput.Split('\n').Count(line => line.Contains(text, StringComparison.Ordinal));
 
     /// <summary>
     /// Waits until the screen <paramref name="shows"/> what the test checks and has stopped changing: two shots in a
@@ -305,93 +309,6 @@ public sealed class DesktopRun : IDisposable
         return WaitForExit(timeout);
     }
 
-    /// <summary>The game window's X id, waiting for it to be shown.</summary>
-    public string WindowId(TimeSpan? timeout = null)
-    {
-        windowId ??= Xdotool(timeout ?? TimeSpan.FromSeconds(20), "search", "--sync", "--onlyvisible", "--name", HexSquad.GameApp.Title)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
-        return windowId;
-    }
-
-    /// <summary>A left click at a point of the window in the engine's screen pixels (origin bottom left), held 50 ms.</summary>
-    public void Click(Vector2 screen)
-    {
-        var (x, y) = ToWindow(screen);
-        Xdotool(TimeSpan.FromSeconds(10), "mousemove", "--window", WindowId(), x, y, "mousedown", "1", "sleep", "0.05", "mouseup", "1");
-    }
-
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> steps of 30 ms, releases.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 10)
-    {
-        var id = WindowId();
-        var (x0, y0) = ToWindow(from);
-        var args = new List<string> { "mousemove", "--window", id, x0, y0, "mousedown", "1", "sleep", "0.05" };
-        for (var i = 1; i <= steps; i++)
-        {
-            var (x, y) = ToWindow(Vector2.Lerp(from, to, i / (float)steps));
-            args.AddRange(["mousemove", "--window", id, x, y, "sleep", "0.03"]);
-        }
-        args.AddRange(["mouseup", "1"]);
-        Xdotool(TimeSpan.FromSeconds(20), args.ToArray());
-    }
-
-    /// <summary>
-    /// Holds a key (an X key name such as "Escape" or "a") for 100 ms in the game's window. The events go to the window
-    /// itself: a display without a window manager never gives it the keyboard focus.
-    /// </summary>
-    public void Key(string keyName)
-    {
-        var id = WindowId();
-        Xdotool(TimeSpan.FromSeconds(10), "keydown", "--window", id, keyName, "sleep", "0.1", "keyup", "--window", id, keyName);
-    }
-
-    /// <summary>Types <paramref name="text"/> into the game's window, a character every 60 ms.</summary>
-    public void Type(string text)
-    {
-        var id = WindowId();
-        Xdotool(TimeSpan.FromSeconds(30), "type", "--window", id, "--delay", "60", text);
-    }
-
-    /// <summary>
-    /// Presses the key again and again until <paramref name="seen"/> holds (the game may take a moment after its window
-    /// shows before it reads input); false when it still does not after <paramref name="timeout"/> or once the run ended.
-    /// </summary>
-    public bool KeyUntil(string keyName, Func<bool> seen, TimeSpan timeout)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!seen())
-        {
-            if (clock.Elapsed > timeout || process is null || process.HasExited)
-                return seen();
-            Key(keyName);
-        }
-        return true;
-    }
-
-    /// <summary>Runs xdotool with <paramref name="args"/> and returns what it printed; fails on a non-zero exit.</summary>
-    public static string Xdotool(TimeSpan timeout, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start.");
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s.");
-        }
-        if (p.ExitCode != 0)
-            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({p.ExitCode}): {errors.Result}");
-        return output.Result;
-    }
-
     public void Dispose()
     {
         if (process is not null)
@@ -408,10 +325,6 @@ public sealed class DesktopRun : IDisposable
             Directory.Delete(Folder, recursive: true);
     }
 
-    (string X, string Y) ToWindow(Vector2 screen) =>
-        (((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture),
-         ((int)MathF.Round(Size.Y - screen.Y)).ToString(CultureInfo.InvariantCulture));
-
     static void Append(StringBuilder into, string? line)
     {
         if (line is null)
@@ -420,7 +333,6 @@ public sealed class DesktopRun : IDisposable
             into.AppendLine(line);
     }
 
-    /// <summary>The dotnet host that runs these tests, so the game runs on the same runtime.</summary>
     /// <summary>The dotnet host that runs the tests, for starting other built programs the same way.</summary>
     public static string DotnetHostPath() => DotnetHost();
 

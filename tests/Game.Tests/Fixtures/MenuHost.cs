@@ -37,8 +37,8 @@ public sealed class MenuHost : IDisposable
 
     public LogCapture Logs => Host.Logs;
 
-    /// <summary>Errors logged, without the spawner's own "Subscribe" and "Unsubscribe" lines that it logs as errors when it wakes and goes.</summary>
-    public IEnumerable<string> Errors => Logs.Errors.Where(e => e is not ("Subscribe" or "Unsubscribe"));
+    /// <summary>Errors logged.</summary>
+    public IEnumerable<string> Errors => Logs.Errors;
 
     /// <summary>The live player record (loaded by the main scene's data manager).</summary>
     public static ClientDataPlayer Player => GameDataManager.PlayerMe;

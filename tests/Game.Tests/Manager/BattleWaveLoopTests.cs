@@ -131,7 +131,7 @@ public sealed class BattleWaveLoopTests : IDisposable
         Assert.True(panel.uiContent!.ActiveSelf);
         Assert.True(panel.bgVictory!.ActiveSelf);
         Assert.False(panel.bgFail!.ActiveSelf);
-        Assert.DoesNotContain("Empty reward", battle.Logs.Errors);
+        Assert.DoesNotContain(battle.Logs.Entries, e => e.Message == "Empty reward");
     }
 
     /// <summary>How a battle at <paramref name="wave"/> of the ten-wave first chapter ends, and the shard lines it pays.</summary>
@@ -177,8 +177,9 @@ public sealed class BattleWaveLoopTests : IDisposable
         var panel = HexSquad.Game.UI.UIBattle.UIVictory.Instance!;
         Host.AdvanceUntil(() => panel.uiContent!.ActiveSelf, 3f, "the end panel");
         Assert.Equal(ending == "victory", panel.bgVictory!.ActiveSelf);
+        // One cell per item: the shards of one class share theirs.
         var cells = panel.contentRewards!.Cast<Transform>().Count(t => t.GameObject.ActiveSelf);
-        Assert.Equal(rewards.Count, cells);
+        Assert.Equal(rewards.Select(r => r.itemId).Distinct().Count(), cells);
         if (shardLines == 0)
         {
             Assert.Empty(rewards);

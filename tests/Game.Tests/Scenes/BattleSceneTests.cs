@@ -18,8 +18,9 @@ public sealed class BattleSceneTests : IDisposable
     [Fact]
     public void The_battle_scene_opens_in_set_up_with_the_board_the_tray_and_the_camera_over_the_board()
     {
-        // The spawner announces its bus subscription at error level; nothing else goes wrong.
-        Assert.Equal(["Subscribe"], battle.Logs.Errors);
+        // The spawner's note of its bus subscription is a trace; nothing goes wrong.
+        Assert.Empty(battle.Logs.Errors);
+        Assert.True(battle.Logs.Contains(LogLevel.Debug, "Subscribe"));
         Assert.Equal(GameBattleManager.BattleGameState.Setup, BattleHost.State);
 
         var cells = BattleHost.Board.slots.Values.ToList();

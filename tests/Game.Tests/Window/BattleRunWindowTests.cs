@@ -28,12 +28,14 @@ public sealed class BattleRunWindowTests
         var moves = new List<(Vector2, Vector2)>();
         foreach (var piece in BattleHost.TrayPieces())
         {
+            // Where the window shows the piece: a try that does not fit lays the tray out again, and the window makes
+            // no such try.
+            var from = BattleHost.Screen(piece.tileCenter.Transform.Position);
             foreach (var (col, row) in cells)
             {
                 // A piece dropped over another one would push it back to the tray.
                 if (BattleHost.Cell(col, row).hasCover)
                     continue;
-                var from = BattleHost.Screen(piece.tileCenter.Transform.Position);
                 battle.DragToCell(piece, col, row);
                 // A piece that does not fit slides back to the tray.
                 if (piece.status != PieceHero.Status.OnBoard)
@@ -62,17 +64,24 @@ public sealed class BattleRunWindowTests
     /// <summary>A card's take strip, at its foot.</summary>
     static (int X, int Y) TakeStrip(int i) => (CardCentre(i).X, 500 + (int)(BattleCardChoiceBuilder.CardSize.Y / 4) - 31);
 
-    /// <summary>Reward cell <paramref name="i"/> of the end panel's grid, which starts 310 pixels down.</summary>
-    static (int X, int Y) RewardCell(int i)
+    /// <summary>
+    /// Reward cell <paramref name="i"/> of the end panel's grid when it shows <paramref name="count"/> cells: the grid
+    /// starts 310 pixels down, centred, laid out as the panel lays it (all at full size for the few cells of a short battle).
+    /// </summary>
+    static (int X, int Y) RewardCell(int i, int count)
     {
         var size = BattleEndPanelBuilder.CellSize / 2;
         var gap = BattleEndPanelBuilder.CellSpacing / 2;
-        var columns = BattleEndPanelBuilder.Columns;
+        var columns = HexSquad.Game.UI.UIBattle.RewardGridFit.Layout(count, BattleEndPanelBuilder.GridArea, BattleEndPanelBuilder.CellSize, new Vector2(BattleEndPanelBuilder.CellSpacing)).Columns;
         var left = 270 - (columns * size.X + (columns - 1) * gap) / 2;
         return ((int)(left + (i % columns) * (size.X + gap) + size.X / 2), (int)(310 + (i / columns) * (size.Y + gap) + size.Y / 2));
     }
 
-    static readonly (int X, int Y) HomeButton = (270, 745);
+    /// <summary>How many reward cells the end panel shows: the most for which every cell of that layout holds a reward.</summary>
+    static int RewardCount(PngImage shot) =>
+        Enumerable.Range(1, 8).Reverse().FirstOrDefault(n => Enumerable.Range(0, n).All(i => HasReward(shot, RewardCell(i, n))));
+
+    static readonly (int X, int Y) HomeButton = (270, 845);
 
     [WindowFact]
     public void The_first_wave_is_fought_to_the_card_choice_and_the_end_panel_goes_home_with_the_rewards()
@@ -87,29 +96,25 @@ public sealed class BattleRunWindowTests
         var hud = IntoTheWave(run, moves);
         var hudShot = run.LastShotPath;
         CheckHud(hud, hudShot);
-        run.Click(SpeedButton);
+        DoubleSpeed(run);
 
         // The cards pop in while time stands still: check them once they have stopped moving.
         var choice = run.WaitForSettledScreen("the card choice", shot => IsCardChoice(shot) && Enumerable.Range(0, 3).All(i => HasCard(shot, i)), TimeSpan.FromSeconds(60));
         var choiceShot = run.LastShotPath;
         CheckCardChoice(choice);
-        var (tx, ty) = TakeStrip(1);
-        run.Click(At(tx, ty));
-        for (var tries = 0; tries < 5 && IsCardChoice(run.TakeShot()); tries++)
-            run.Click(At(tx, ty));
+        TakeMiddleCard(run);
 
         run.WaitForScreen("the second wave's set-up", IsSetUp, TimeSpan.FromSeconds(90));
         Assert.Contains("End Wave!", run.StandardOutput, StringComparison.Ordinal);
 
-        run.Click(BackButton);
         // The exit prompt dims the set-up's start button: press its OK once it shows.
-        run.WaitForScreen("the exit prompt", shot => !IsOrange(shot[397, 915]) && !IsCovered(shot), TimeSpan.FromSeconds(15));
-        run.Click(PromptOk);
+        run.ClickUntil(BackButton, "the exit prompt", shot => !IsOrange(shot[397, 915]) && !IsCovered(shot), TimeSpan.FromSeconds(30));
+        run.ClickUntil(PromptOk, "the end panel", IsDefeatPanel, TimeSpan.FromSeconds(30));
         // The cells come a fifth of a second apart: wait until two shots in a row show the panel with the same cells.
         var lastCells = -1;
         var end = run.WaitForScreen("the end panel with its rewards settled", shot =>
         {
-            var cells = IsDefeatPanel(shot) ? Enumerable.Range(0, 8).Count(i => HasReward(shot, i)) : -1;
+            var cells = IsDefeatPanel(shot) ? RewardCount(shot) : -1;
             var settled = cells >= 2 && cells == lastCells;
             lastCells = cells;
             return settled;
@@ -117,8 +122,7 @@ public sealed class BattleRunWindowTests
         var endShot = run.LastShotPath;
         CheckEndPanel(end);
 
-        run.Click(At(HomeButton.X, HomeButton.Y));
-        run.WaitForScreen("the campaign page again", IsCampaignPage, TimeSpan.FromSeconds(30));
+        run.ClickUntil(At(HomeButton.X, HomeButton.Y), "the campaign page again", IsCampaignPage, TimeSpan.FromSeconds(30));
 
         var saved = new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Load<ClientDataPlayer>("PlayerData");
         Assert.True(saved.HasValue, saved.Status.ToString());
@@ -147,24 +151,23 @@ public sealed class BattleRunWindowTests
         run.WindowId();
 
         IntoTheWave(run, moves);
-        run.Click(SpeedButton);
+        DoubleSpeed(run);
 
-        // A level-up on the way is answered as a player would: the middle card.
-        var (tx, ty) = TakeStrip(1);
-        // The cells pop in a fifth of a second apart: the panel is done once all five show (the chapter's two waves and
-        // one past them: three shard lines, gold and gems).
-        run.WaitForScreen("the victory panel with five reward cells", shot =>
+        // A level-up on the way is answered as a player would: the middle card. The cells pop in a fifth of a second
+        // apart: the panel is done once its cells show (the chapter's two waves and one past them: three shard lines,
+        // gold and gems).
+        run.WaitForScreen("the victory panel with its reward cells", shot =>
         {
-            if (IsCardChoice(shot) && Enumerable.Range(0, 3).Any(i => HasCard(shot, i)))
-                run.Click(At(tx, ty));
-            return IsVictoryPanel(shot) && Enumerable.Range(0, 8).Count(i => HasReward(shot, i)) >= 5;
+            if (IsCardChoice(shot) && Enumerable.Range(0, 3).All(i => HasCard(shot, i)))
+                TakeMiddleCard(run);
+            // Shards of one class share a cell: at least one shard cell, the gold and the gems.
+            return IsVictoryPanel(shot) && RewardCount(shot) >= 3;
         }, TimeSpan.FromSeconds(120));
         var endShot = run.LastShotPath;
         Assert.Contains("Game State : Victory", run.StandardOutput, StringComparison.Ordinal);
         Assert.DoesNotContain("Empty reward", run.StandardOutput, StringComparison.Ordinal);
 
-        run.Click(At(HomeButton.X, HomeButton.Y));
-        run.WaitForScreen("the campaign page again", IsCampaignPage, TimeSpan.FromSeconds(30));
+        run.ClickUntil(At(HomeButton.X, HomeButton.Y), "the campaign page again", IsCampaignPage, TimeSpan.FromSeconds(30));
         var saved = new SaveStore(new FileStorage(Path.Combine(run.DataDirectory, "saves"))).Load<ClientDataPlayer>("PlayerData");
         Assert.True(saved.HasValue, saved.Status.ToString());
         var record = saved.Value!;
@@ -214,19 +217,28 @@ public sealed class BattleRunWindowTests
     /// </summary>
     static PngImage IntoTheWave(DesktopRun run, List<(Vector2 From, Vector2 To)> moves)
     {
-        run.WaitForScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
-        run.Click(BattleButton);
-        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
-            run.Click(BattleButton);
+        run.WaitForSettledScreen("the campaign page", IsCampaignPage, TimeSpan.FromSeconds(30));
+        run.ClickUntil(BattleButton, "the iris closing over the menu", shot => !IsCampaignPage(shot), TimeSpan.FromSeconds(30));
         // The iris opens over the new scene a moment after it shows: the pieces are dragged once it is open to the corners.
         run.WaitForScreen("the battle's set-up with the iris open", shot => IsSetUp(shot) && IsOpenToTheCorners(shot), TimeSpan.FromSeconds(30));
-        foreach (var (from, to) in moves)
+        // Each piece is laid once the one before has slid into place, as the plan laid them.
+        for (var i = 0; i < moves.Count; i++)
         {
-            run.Drag(from, to, 12);
-            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            var laid = i + 1;
+            run.DragUntil(moves[i].From, moves[i].To, $"piece {laid} on the board", _ => run.Said(" lies on the board") == laid, TimeSpan.FromSeconds(30));
         }
-        run.Click(StartButton);
-        return run.WaitForScreen("the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(15));
+        return run.ClickUntil(StartButton, "the HUD of a running wave", IsWaveRunning, TimeSpan.FromSeconds(30));
+    }
+
+    /// <summary>The speed button, pressed once: the game says its click reached the button (a toggle: a second press would undo it).</summary>
+    static void DoubleSpeed(DesktopRun run) =>
+        run.ClickUntil(SpeedButton, "double speed", _ => run.Said("Pointer up: click on btnSpeed") == 1, TimeSpan.FromSeconds(30));
+
+    /// <summary>Takes the card choice's middle card: the choice goes.</summary>
+    static void TakeMiddleCard(DesktopRun run)
+    {
+        var (tx, ty) = TakeStrip(1);
+        run.ClickUntil(At(tx, ty), "the card taken", shot => !IsCardChoice(shot), TimeSpan.FromSeconds(30));
     }
 
     static bool IsCampaignPage(PngImage shot) => IsOrange(shot[270, 740]) && !IsCovered(shot);
@@ -249,16 +261,17 @@ public sealed class BattleRunWindowTests
     static bool IsDefeatPanel(PngImage shot) => Count(shot, 120, 420, 160, 220, p => Near(p, BattleLook.Defeat)) > 8000;
 
     /// <summary>A reward cell: a raised tile whose middle holds an icon (many colours) and whose foot a light quantity.</summary>
-    static bool HasReward(PngImage shot, int i)
+    static bool HasReward(PngImage shot, (int X, int Y) cell)
     {
-        var (x, y) = RewardCell(i);
+        var (x, y) = cell;
         var icon = new HashSet<uint>();
         for (var dy = -40; dy < 0; dy++)
         {
             for (var dx = -25; dx < 25; dx++)
                 icon.Add(shot[x + dx, y + dy]);
         }
-        return icon.Count > 20 && Count(shot, x - 30, x + 30, y + 30, y + 50, IsLight) > 15;
+        // The quantity strip's digits, a single one too.
+        return icon.Count > 20 && Count(shot, x - 30, x + 30, y + 36, y + 58, IsLight) > 8;
     }
 
     static void CheckHud(PngImage shot, string? path)
@@ -298,7 +311,7 @@ public sealed class BattleRunWindowTests
 
     static void CheckEndPanel(PngImage shot)
     {
-        var cells = Enumerable.Range(0, 8).Count(i => HasReward(shot, i));
+        var cells = RewardCount(shot);
         Assert.True(cells >= 2, $"only {cells} reward cells show");
         Assert.True(Count(shot, HomeButton.X - 80, HomeButton.X + 80, HomeButton.Y - 20, HomeButton.Y + 20, IsOrange) > 4000, "no home button");
     }

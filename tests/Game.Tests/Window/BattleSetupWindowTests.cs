@@ -1,5 +1,6 @@
 using System.Numerics;
 using HexSquad.Tests.Fixtures;
+using static HexSquad.Tests.Fixtures.Pixels;
 
 namespace HexSquad.Tests.Window;
 
@@ -44,8 +45,6 @@ public sealed class BattleSetupWindowTests
 
     static (int X, int Y) Pixel(Vector2 screen) => ((int)MathF.Round(screen.X), (int)MathF.Round(DesktopRun.WindowSize.Y - screen.Y));
 
-    static int Brightness(uint rgba) => (int)((rgba >> 24 & 0xFF) + (rgba >> 16 & 0xFF) + (rgba >> 8 & 0xFF)) / 3;
-
     static float Distance(uint a, uint b)
     {
         var dr = (int)(a >> 24 & 0xFF) - (int)(b >> 24 & 0xFF);
@@ -54,49 +53,52 @@ public sealed class BattleSetupWindowTests
         return MathF.Sqrt(dr * dr + dg * dg + db * db);
     }
 
+    /// <summary>The battle scene in a window, at its set-up with the iris open to the corners: the tray's pieces can be taken.</summary>
+    static DesktopRun StartAtSetUp(Plan plan)
+    {
+        var run = new DesktopRun("--scene", "scene_battle", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)).WithShots();
+        run.Start();
+        run.WindowId();
+        // However long loading takes, the battle first says it is in its set-up; the iris then opens over it.
+        run.WaitForOutput("Game State : Setup", RunLimit);
+        // The start button's orange, left of its caption.
+        var (sx, sy) = Pixel(plan.Start - new Vector2(100, 0));
+        run.WaitForScreen("the set-up with the iris open", shot => IsOrange(shot[sx, sy]) && IsOpenToTheCorners(shot), RunLimit);
+        return run;
+    }
+
+    /// <summary>The piece's cells cover the open cell, dark glass while empty.</summary>
+    static bool CoversCell(PngImage shot, Plan plan) => plan.CellEdges.All(edge =>
+    {
+        var (x, y) = Pixel(edge);
+        return Brightness(shot[x, y]) > 90;
+    });
+
     [WindowFact]
     public void A_tray_piece_dragged_with_the_mouse_lies_on_the_board()
     {
         var plan = MakePlan();
-        using var run = new DesktopRun("--scene", "scene_battle", "--frames", "420", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)).WithScreenshot();
-        run.Start();
-        run.WindowId();
-        // However long loading takes, the battle first says it is in its set-up; the iris and the tray then take
-        // their own moment to open and pop in.
-        run.WaitForOutput("Game State : Setup", TimeSpan.FromSeconds(60));
-        Thread.Sleep(TimeSpan.FromSeconds(2.5));
-        run.Drag(plan.Piece, plan.Cell, 12);
+        using var run = StartAtSetUp(plan);
 
-        Assert.True(run.WaitForExit(RunLimit) == 0, run.Output);
-        var picture = PngImage.Load(run.ScreenshotPath);
-        // The piece's cells cover the open cell, dark glass while empty; an empty cell stays dark.
-        foreach (var edge in plan.CellEdges)
-        {
-            var (x, y) = Pixel(edge);
-            Assert.True(Brightness(picture[x, y]) > 90, $"No piece at ({x}, {y}): {picture[x, y]:X8}.\n{run.Output}");
-        }
+        var picture = run.DragUntil(plan.Piece, plan.Cell, "the piece over cell (3, 2)", shot => CoversCell(shot, plan), RunLimit);
+
+        // An empty cell stays dark.
         var (ox, oy) = Pixel(plan.OtherCell);
-        Assert.True(Brightness(picture[ox, oy]) < 80, $"The empty cell at ({ox}, {oy}) is not dark: {picture[ox, oy]:X8}");
+        Assert.True(Brightness(picture[ox, oy]) < 80, $"The empty cell at ({ox}, {oy}) is not dark: {picture[ox, oy]:X8} ({run.LastShotPath})");
     }
 
     [WindowFact]
     public void Start_takes_the_deployed_hero_to_the_battlefield()
     {
         var plan = MakePlan();
-        using var run = new DesktopRun("--scene", "scene_battle", "--frames", "600", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)).WithScreenshot();
-        run.Start();
-        run.WindowId();
-        // However long loading takes, the battle first says it is in its set-up; the iris and the tray then take
-        // their own moment to open and pop in.
-        run.WaitForOutput("Game State : Setup", TimeSpan.FromSeconds(60));
-        Thread.Sleep(TimeSpan.FromSeconds(2.5));
-        run.Drag(plan.Piece, plan.Cell, 12);
-        Thread.Sleep(TimeSpan.FromSeconds(1));
-        run.Click(plan.Start);
+        using var run = StartAtSetUp(plan);
+        run.DragUntil(plan.Piece, plan.Cell, "the piece over cell (3, 2)", shot => CoversCell(shot, plan), RunLimit);
 
-        Assert.True(run.WaitForExit(RunLimit) == 0, run.Output);
+        // The camera has come to rest by the time the battle says it runs.
+        run.ClickUntil(plan.Start, "the battle started", _ => run.StandardOutput.Contains("Game State : Battle", StringComparison.Ordinal), RunLimit);
+        var picture = run.TakeShot();
+
         Assert.Contains("Battle Started!", run.StandardOutput, StringComparison.Ordinal);
-        var picture = PngImage.Load(run.ScreenshotPath);
         var (hx, hy) = Pixel(plan.HeroBody);
         var ground = picture[hx + 60, hy];
         var body = 0;
@@ -105,6 +107,9 @@ public sealed class BattleSetupWindowTests
             for (var dx = -4; dx <= 4; dx++)
                 body += Distance(picture[hx + dx, hy + dy], ground) > 40 ? 1 : 0;
         }
-        Assert.True(body > 20, $"No hero at ({hx}, {hy}) of {plan.Hero}: {body} pixels differ from the ground.\n{run.Output}");
+        Assert.True(body > 20, $"No hero at ({hx}, {hy}) of {plan.Hero}: {body} pixels differ from the ground ({run.LastShotPath}).\n{run.Output}");
     }
+
+    static bool IsOpenToTheCorners(PngImage shot) =>
+        !IsBlack(shot[3, 3]) && !IsBlack(shot[536, 3]) && !IsBlack(shot[3, 956]) && !IsBlack(shot[536, 956]);
 }

@@ -39,16 +39,12 @@ public sealed class BattleWindowTests
             var badges = Badges(tray);
             Assert.True(badges.Count > 0, $"no piece left in the tray ({run.LastShotPath})");
             var (x, y) = badges[0];
-            var left = badges.Count - 1;
-            // The window may not take the pointer in its first moments: a drag that moved nothing is made again.
-            for (var attempt = 0; attempt < 4 && Badges(tray).Count != left; attempt++)
-            {
-                run.Drag(Engine((x + BadgeToCell.X, y + BadgeToCell.Y)), Engine(BoardCells[i]), 12);
-                tray = run.TakeShot();
-            }
-            Assert.Equal(left, Badges(tray).Count);
+            var laid = i + 1;
+            tray = run.DragUntil(Engine((x + BadgeToCell.X, y + BadgeToCell.Y)), Engine(BoardCells[i]), $"piece {laid} on the board",
+                _ => run.Said(" lies on the board") == laid, TimeSpan.FromSeconds(30));
+            Assert.Equal(BoardCells.Length - laid, Badges(tray).Count);
         }
-        run.Click(Engine(StartButton));
+        run.ClickUntil(Engine(StartButton), "the battle started", _ => run.StandardOutput.Contains("Battle Started!", StringComparison.Ordinal), TimeSpan.FromSeconds(30));
 
         // Each level-up stops time on a card choice: the test takes the middle card, as a player must, and keeps the
         // first shot of a busy field (zombies up the road, shots in flight) until the wave is over.
@@ -60,7 +56,7 @@ public sealed class BattleWindowTests
             if (IsSetUp(shot))
                 break;
             if (IsCardChoice(shot))
-                run.Click(Engine(TakeButtons[1]));
+                run.ClickUntil(Engine(TakeButtons[1]), "the card taken", s => !IsCardChoice(s), TimeSpan.FromSeconds(30));
             else if (busy is null && Zombies(shot) > 150 && Shots(shot) > 12)
             {
                 busy = Path.Combine(Path.GetTempPath(), "battle-mid-wave.png");

@@ -33,7 +33,7 @@ public sealed class ChanceGalleryWindowTests
 
         // Stop the needle, then wait until the board and the wheel have stopped and two shots in a row agree.
         var stop = new Vector2(270, DesktopRun.WindowSize.Y - (480 - (ChanceGalleryScene.MeterY - 132) / 2));
-        run.Click(stop);
+        run.ClickUntil(stop, "the meter's STOP pressed", _ => run.Said("Pointer up: click on Stop Button") == 1, TimeSpan.FromSeconds(30));
         PngImage? previous = null;
         var settled = run.WaitForScreen("all three games stopped", shot =>
         {

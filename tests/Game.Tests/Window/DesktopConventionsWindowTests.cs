@@ -85,25 +85,6 @@ public sealed class DesktopConventionsWindowTests
         return differ < 20;
     }
 
-    /// <summary>
-    /// Presses <paramref name="key"/> and gives the game a few seconds to show it saw it before pressing again: pressing
-    /// again at once could undo what the first press did (a second Escape closes the prompt the first one opened).
-    /// </summary>
-    static bool PressUntil(DesktopRun run, string key, Func<bool> seen)
-    {
-        for (var tries = 0; tries < 5; tries++)
-        {
-            run.Key(key);
-            for (var look = 0; look < 12; look++)
-            {
-                if (seen())
-                    return true;
-                run.TakeShot();
-            }
-        }
-        return seen();
-    }
-
     public static TheoryData<string> EscapeCases => new() { "set-up", "exit prompt", "pause panel", "cards panel", "menu tab" };
 
     [WindowTheory]
@@ -120,41 +101,36 @@ public sealed class DesktopConventionsWindowTests
 
         if (inMenu)
         {
-            run.WaitForScreen("the campaign page", s => IsCampaign(s, menu), ScreenWait);
+            run.WaitForSettledScreen("the campaign page", s => IsCampaign(s, menu), ScreenWait);
             // The first tab (the heroes) slides its page over the campaign.
-            var tab = menu.FromBottom(134, 112);
-            run.Click(menu.Engine(tab));
-            run.WaitForScreen("another tab's page", s => !IsCampaign(s, menu), ScreenWait);
-            PressUntil(run, "Escape", () => IsCampaign(run.TakeShot(), menu));
+            run.ClickUntil(menu.Engine(menu.FromBottom(134, 112)), "another tab's page", s => !IsCampaign(s, menu), ScreenWait);
+            run.PressUntil("Escape", "the campaign page again", s => IsCampaign(s, menu), ScreenWait);
             Assert.True(IsCampaign(Settled(run, 0, size.W, 0, size.H), menu), "Escape on a tab did not return to the campaign: " + run.LastShotPath);
             return;
         }
 
         run.WaitForScreen("the battle's set-up", s => IsSetUp(s, tray), ScreenWait);
         var (sx, sy) = StartButton(tray);
-        bool Dimmed() => !IsOrange(run.TakeShot()[sx, sy]);
+        bool Dimmed(PngImage shot) => !IsOrange(shot[sx, sy]);
         switch (where)
         {
             case "set-up":
                 // Nothing open: Escape presses the back button, which asks before leaving.
-                Assert.True(PressUntil(run, "Escape", () => run.Output.Contains("UIPromt: True", StringComparison.Ordinal)), run.Output);
-                run.WaitForScreen("the exit prompt", s => !IsOrange(s[sx, sy]), ScreenWait);
+                run.PressUntil("Escape", "the exit prompt", Dimmed, ScreenWait);
+                Assert.Contains("UIPromt: True", run.Output, StringComparison.Ordinal);
                 return;
             case "exit prompt":
-                Assert.True(PressUntil(run, "Escape", () => run.Output.Contains("UIPromt: True", StringComparison.Ordinal)), run.Output);
-                run.WaitForScreen("the exit prompt", s => !IsOrange(s[sx, sy]), ScreenWait);
+                run.PressUntil("Escape", "the exit prompt", Dimmed, ScreenWait);
                 break;
             case "pause panel":
-                run.Click(menu.Engine(menu.FromTop(1080 - 78, BattleHudBuilder.TopBarHeight + 100)));
-                Assert.True(PressUntil(run, "F9", Dimmed), "the pause panel did not open: " + run.LastShotPath);
+                run.ClickUntil(menu.Engine(menu.FromTop(1080 - 78, BattleHudBuilder.TopBarHeight + 100)), "the pause panel", Dimmed, ScreenWait);
                 break;
             default:
-                run.Click(menu.Engine(menu.FromTop(1080 - 78, BattleHudBuilder.TopBarHeight + 360)));
-                Assert.True(PressUntil(run, "F9", Dimmed), "the cards panel did not open: " + run.LastShotPath);
+                run.ClickUntil(menu.Engine(menu.FromTop(1080 - 78, BattleHudBuilder.TopBarHeight + 360)), "the cards panel", Dimmed, ScreenWait);
                 break;
         }
         // Escape closes what is open and goes no further: the set-up shows again, the battle goes on.
-        PressUntil(run, "Escape", () => IsSetUp(run.TakeShot(), tray));
+        run.PressUntil("Escape", "the set-up again", s => IsSetUp(s, tray), ScreenWait);
         var after = Settled(run, 0, size.W, 0, size.H);
         Assert.True(IsSetUp(after, tray), $"Escape on the {where} did not return to the set-up: {run.LastShotPath}");
         Assert.DoesNotContain("EndGame!", run.StandardOutput, StringComparison.Ordinal);
@@ -172,7 +148,7 @@ public sealed class DesktopConventionsWindowTests
         run.Start();
         run.WindowId();
 
-        var campaign = run.WaitForScreen("the campaign page", s => IsCampaign(s, menu), ScreenWait);
+        var campaign = run.WaitForSettledScreen("the campaign page", s => IsCampaign(s, menu), ScreenWait);
         Assert.Equal((width, height), (campaign.Width, campaign.Height));
         var (bx, by) = BattleButton(menu);
         Assert.InRange(bx, 0, width - 1);
@@ -183,10 +159,7 @@ public sealed class DesktopConventionsWindowTests
         Assert.True(by < ty, "the battle button lies under the tab bar");
 
         // The battle button works where it is drawn.
-        var button = menu.Engine((bx, by));
-        run.Click(button);
-        for (var tries = 0; tries < 5 && IsCampaign(run.TakeShot(), menu); tries++)
-            run.Click(button);
+        run.ClickUntil(menu.Engine((bx, by)), "the iris closing over the menu", s => !IsCampaign(s, menu), ScreenWait);
         var setUp = run.WaitForScreen("the battle's set-up", s => IsSetUp(s, tray), ScreenWait);
         var (sx, sy) = StartButton(tray);
         Assert.InRange(sx, 0, width - 1);
@@ -217,11 +190,10 @@ public sealed class DesktopConventionsWindowTests
             Assert.True(seen > 60, $"no level {level} badge on the board ({seen} pixels) in {boardShot}");
         }
 
-        run.Click(menu.Engine(StartButton(tray)));
         var boost = menu.FromBottom(540, BattleHudBuilder.BoostButtonY);
-        run.WaitForScreen("the wave running", s => IsYellow(s[boost.X, boost.Y]), ScreenWait);
-        // Double speed, as a player in a hurry fights.
-        run.Click(menu.Engine(menu.FromTop(1080 - 78, BattleHudBuilder.TopBarHeight + 230)));
+        run.ClickUntil(menu.Engine(StartButton(tray)), "the wave running", s => IsYellow(s[boost.X, boost.Y]), ScreenWait);
+        // Double speed, as a player in a hurry fights: pressed once (a second press would undo it).
+        run.ClickUntil(menu.Engine(menu.FromTop(1080 - 78, BattleHudBuilder.TopBarHeight + 230)), "double speed", _ => run.Said("Pointer up: click on btnSpeed") == 1, ScreenWait);
         // The heroes stand still, so any shot of the wave shows where they are; one with creeps close up shows shots flying too.
         var fight = run.TakeShot();
         for (var i = 0; i < 40 && Count(fight, 0, 540, 250, 520, IsZombie) < 40; i++)
@@ -237,20 +209,23 @@ public sealed class DesktopConventionsWindowTests
     [WindowTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_console_holds_warnings_and_errors_and_the_log_file_everything_unless_verbose(bool verbose)
+    public void The_console_holds_warnings_and_errors_unless_verbose_and_the_log_file_every_line(bool verbose)
     {
         using var run = new DesktopRun("--seed", "7", "--scene", "scene_battle", "--frames", "120") { Verbose = verbose }.WithTutorialDone();
+        // Damaged preferences are something the player is told about: an error.
+        File.WriteAllText(Path.Combine(run.DataDirectory, "prefs.json"), "{ not json");
 
         Assert.True(run.Run(TimeSpan.FromSeconds(90)) == 0, run.Output);
 
         var console = run.StandardOutput + run.StandardError;
         var log = File.ReadAllText(run.LogPath);
-        // The set-up's line is information, the state banner a debug line, the spawner's note an error.
+        // The set-up's line is information, the spawner's note a trace at debug level.
         Assert.Contains("[info] Game is setting up...", log, StringComparison.Ordinal);
-        Assert.Contains("[error] Subscribe", console, StringComparison.Ordinal);
+        Assert.Contains("[debug] Subscribe", log, StringComparison.Ordinal);
+        Assert.Contains("[error] Preferences are unreadable", console, StringComparison.Ordinal);
+        Assert.Contains("[error] Preferences are unreadable", log, StringComparison.Ordinal);
         Assert.Equal(verbose, console.Contains("[info] Game is setting up...", StringComparison.Ordinal));
-        Assert.Equal(verbose, console.Contains("[debug] ", StringComparison.Ordinal));
-        Assert.DoesNotContain("[debug] ", log, StringComparison.Ordinal);
+        Assert.Equal(verbose, console.Contains("[debug] Subscribe", StringComparison.Ordinal));
     }
 
     /// <summary>The creeps' green skin.</summary>

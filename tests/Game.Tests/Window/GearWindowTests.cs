@@ -60,23 +60,9 @@ public sealed class GearWindowTests
     }
 
 
-    /// <summary>Clicks until a shot shows what the click should bring: a click made during a slow frame can go unseen.</summary>
-    static void ClickUntil(DesktopRun run, (int X, int Y) point, string what, Func<PngImage, bool> shows)
-    {
-        var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            run.Click(At(point));
-            // Give the click a few frames to land before looking, and look twice before clicking again.
-            for (var look = 0; look < 2; look++)
-            {
-                if (shows(run.TakeShot()))
-                    return;
-            }
-            if (limit.Elapsed > TimeSpan.FromSeconds(40))
-                throw new TimeoutException($"Clicking at {point} never showed {what} (last shot {run.LastShotPath}).\n{run.Output}");
-        }
-    }
+    /// <summary>Clicks until a shot shows what the click should bring.</summary>
+    static void ClickUntil(DesktopRun run, (int X, int Y) point, string what, Func<PngImage, bool> shows) =>
+        run.ClickUntil(At(point), what, shows, TimeSpan.FromSeconds(40));
 
     static void PrepareSave(string dataDirectory)
     {

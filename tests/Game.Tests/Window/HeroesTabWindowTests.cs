@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using HexSquad.Game.Data;
@@ -114,53 +113,21 @@ public sealed class HeroesTabWindowTests
 
     static int Level(ClientDataPlayer record, string id) => ItemHero.GetLevel(Owned(record, id));
 
-    /// <summary>
-    /// Taps a panel button until the game has written a record that <paramref name="holds"/> (the game saves every
-    /// change at once). A tap is repeated only while the panel is still open and nothing was saved for a while, so
-    /// a slow frame cannot make one tap count twice.
-    /// </summary>
-    static void PressUntilSaved(DesktopRun run, (int X, int Y) at, Func<ClientDataPlayer, bool> holds, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        var sincePress = Stopwatch.StartNew();
-        run.Click(Point(at));
-        while (true)
-        {
-            var loaded = Store(run.DataDirectory).Load<ClientDataPlayer>("PlayerData");
-            if (loaded.HasValue && holds(loaded.Value!))
-                return;
-            if (clock.Elapsed > Settle)
-                throw new TimeoutException($"Waited {Settle.TotalSeconds} s for {what} in vain.\n{run.Output}");
-            if (sincePress.Elapsed > TimeSpan.FromSeconds(5) && IsPanelOpen(run.TakeShot()))
-            {
-                run.Click(Point(at));
-                sincePress.Restart();
-            }
-            Thread.Sleep(100);
-        }
-    }
-
+    /// <summary>Taps a panel button until the game has written a record that <paramref name="holds"/> (the game saves every change at once).</summary>
+    static void PressUntilSaved(DesktopRun run, (int X, int Y) at, Func<ClientDataPlayer, bool> holds, string what) =>
+        run.ClickUntil(Point(at), what, _ => Store(run.DataDirectory).Load<ClientDataPlayer>("PlayerData") is { HasValue: true } loaded && holds(loaded.Value!), Settle);
 
     /// <summary>Waits for the campaign page, then taps the heroes tab until its page shows.</summary>
     static void OpenHeroesTab(DesktopRun run)
     {
         run.WindowId();
-        run.WaitForScreen("the campaign page", s => IsOrange(s[BattleButton.X, BattleButton.Y]) && !IsCovered(s), Settle);
+        run.WaitForSettledScreen("the campaign page", s => IsOrange(s[BattleButton.X, BattleButton.Y]) && !IsCovered(s), Settle);
         Press(run, HeroesTab, IsHeroesTab, "the heroes tab");
     }
 
-    /// <summary>Taps <paramref name="at"/> until a shot <paramref name="shows"/> the result (a tap made during a slow frame can go unseen).</summary>
-    static void Press(DesktopRun run, (int X, int Y) at, Func<PngImage, bool> shows, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        run.Click(Point(at));
-        while (!shows(run.TakeShot()))
-        {
-            if (clock.Elapsed > Settle)
-                throw new TimeoutException($"Tapping ({at.X}, {at.Y}) never showed {what} (last shot {run.LastShotPath}).\n{run.Output}");
-            run.Click(Point(at));
-        }
-    }
+    /// <summary>Taps <paramref name="at"/> until a shot <paramref name="shows"/> the result.</summary>
+    static void Press(DesktopRun run, (int X, int Y) at, Func<PngImage, bool> shows, string what) =>
+        run.ClickUntil(Point(at), what, shows, Settle);
 
     static Vector2 Point((int X, int Y) at) => new(at.X, DesktopRun.WindowSize.Y - at.Y);
 

@@ -12,15 +12,15 @@ public sealed class ServicesGalleryWindowTests
     [WindowFact]
     public void The_gallery_draws_each_icon_family_in_its_own_look_and_space_plays_a_sound()
     {
-        using var run = new DesktopRun("--scene", ServicesGalleryScene.Name, "--frames", "240", "--seed", "7").WithScreenshot();
+        using var run = new DesktopRun("--scene", ServicesGalleryScene.Name, "--seed", "7").WithShots();
 
         run.Start();
-        var played = run.KeyUntil("space", () => run.StandardOutput.Contains("ServicesGallery: played " + ServicesGallery.Sound, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
-        var exit = run.WaitForExit(RunLimit);
+        run.WindowId();
+        run.PressUntil("space", "the gallery's sound", _ => run.StandardOutput.Contains("ServicesGallery: played " + ServicesGallery.Sound, StringComparison.Ordinal), RunLimit);
+        var picture = run.WaitForSettledScreen("the gallery", _ => true, RunLimit);
+        X11Close.Request(run.WindowId());
 
-        Assert.True(exit == 0, run.Output);
-        Assert.True(played, run.Output);
-        var picture = PngImage.Load(run.ScreenshotPath);
+        Assert.True(run.WaitForExit(RunLimit) == 0, run.Output);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
 
         // The window is 540 by 960, so the 1080 by 1920 canvas is drawn at half size: window pixel = canvas unit / 2.

@@ -64,15 +64,16 @@ public sealed class SettingsWindowTests
             {
                 run.Start();
                 run.WindowId();
-                before = Settled(run, run.WaitForScreen("the campaign page", IsCampaignPage, ScreenLimit), IsCampaignPage, "the campaign page");
+                before = run.WaitForSettledScreen("the campaign page", IsCampaignPage, ScreenLimit);
                 CheckQuestBanner(before);
 
                 ClickUntil(run, SettingsTab, IsSettingsPage, "the settings tab");
-                run.Click(Screen(NameField));
-                for (var i = 0; i < "Player Name".Length; i++)
-                    run.Key("BackSpace");
+                run.ClickUntil(Screen(NameField), "the name field taking the keys", _ => run.Said("Pointer up: press on inputName") == 1, ScreenLimit);
+                // Each key until the game saw it go down: one lost in a slow frame would leave a letter of the old name.
+                for (var i = 1; i <= "Player Name".Length; i++)
+                    run.PressUntil("BackSpace", $"backspace {i}", _ => run.Said("Key down: Backspace") == i, ScreenLimit);
                 run.Type("Ivory");
-                run.Key("Return");
+                run.PressUntil("Return", "the name kept", _ => run.Said("Key down: Return") == 1, ScreenLimit);
                 // One slider at a time: a release seen late drags the slider pressed last along to the next click.
                 ClickUntil(run, (HandleX(0.3f), MusicRow), s => HandleAt(s, MusicRow, HandleX(0.3f)), "the music slider moved");
                 settings = ClickUntil(run, (HandleX(0.7f), EffectsRow), s => HandleAt(s, EffectsRow, HandleX(0.7f)), "the effects slider moved");
@@ -88,7 +89,7 @@ public sealed class SettingsWindowTests
             DesktopRun.CopyData(saved, again.DataDirectory);
             again.Start();
             again.WindowId();
-            var campaign = Settled(again, again.WaitForScreen("the campaign page after the restart", IsCampaignPage, ScreenLimit), IsCampaignPage, "the campaign page after the restart");
+            var campaign = again.WaitForSettledScreen("the campaign page after the restart", IsCampaignPage, ScreenLimit);
             Assert.True(SameRegion(renamed, campaign, NameLabel.X0, NameLabel.X1, NameLabel.Y0, NameLabel.Y1), $"the new name is not shown after the restart ({again.LastShotPath})");
             var kept = ClickUntil(again, SettingsTab, IsSettingsPage, "the settings tab after the restart");
             Assert.True(HandleAt(kept, MusicRow, HandleX(0.3f)), $"the music slider was not kept ({again.LastShotPath})");
@@ -112,32 +113,10 @@ public sealed class SettingsWindowTests
         Assert.True(Count(shot, 440, 520, row - 12, row + 12, p => G(p) > R(p) + 30) > 200, "no claim tag");
     }
 
+    /// <summary>Clicks until the screen shows what the click brings, then waits for it to settle (a page slides in, say).</summary>
     static PngImage ClickUntil(DesktopRun run, (int X, int Y) pixel, Func<PngImage, bool> shows, string what)
     {
-        // A click held within one long frame can go unseen: press again until the screen shows.
-        for (var tries = 0; tries < 5; tries++)
-        {
-            run.Click(Screen(pixel));
-            var shot = run.TakeShot();
-            if (shows(shot))
-                return Settled(run, shot, shows, what);
-        }
-        return Settled(run, run.WaitForScreen(what, shows, ScreenLimit), shows, what);
+        run.ClickUntil(Screen(pixel), what, shows, ScreenLimit);
+        return run.WaitForSettledScreen(what, shows, ScreenLimit);
     }
-
-    /// <summary>Takes shots from <paramref name="shot"/> on until two in a row are the same and still show what is wanted (a page slides in, say).</summary>
-    static PngImage Settled(DesktopRun run, PngImage shot, Func<PngImage, bool> shows, string what)
-    {
-        var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            var next = run.TakeShot();
-            if (shows(next) && SameRegion(shot, next, 0, next.Width, 0, next.Height))
-                return next;
-            if (limit.Elapsed > ScreenLimit)
-                throw new TimeoutException($"{what} did not settle (last shot {run.LastShotPath}).\n{run.Output}");
-            shot = next;
-        }
-    }
-
 }

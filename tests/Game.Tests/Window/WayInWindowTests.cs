@@ -34,14 +34,11 @@ public sealed class WayInWindowTests
         // The bottom tab bar: a dark strip with the raised campaign tab in the middle of its right half.
         Assert.True(IsDark(campaign[20, 930]) && !IsBlack(campaign[20, 930]), "no tab bar");
 
-        // The way in says nothing wrong, besides the spawner's own note that it subscribed (the battle's log is the battle's business).
+        // The way in says nothing wrong (the battle's log is the battle's business).
         Assert.DoesNotContain(run.StandardOutput.Split('\n', StringSplitOptions.TrimEntries),
-            line => line.StartsWith("[error]", StringComparison.Ordinal) && line != "[error] Subscribe");
-        // A shot's frame is slow to save, and a click held within one frame is not seen: press until the iris closes.
+            line => line.StartsWith("[error]", StringComparison.Ordinal));
         var button = new Vector2(BattleButton.X, DesktopRun.WindowSize.Y - BattleButton.Y);
-        run.Click(button);
-        for (var tries = 0; tries < 5 && IsCampaignPage(run.TakeShot()); tries++)
-            run.Click(button);
+        run.ClickUntil(button, "the iris closing over the menu", shot => !IsCampaignPage(shot), TimeSpan.FromSeconds(30));
         var battle = run.WaitForScreen("the battle", shot => !IsCampaignPage(shot) && !IsCovered(shot) && shot.DistinctColours() > 50, TimeSpan.FromSeconds(30));
         Assert.False(IsOrange(battle[BattleButton.X, BattleButton.Y]), "the menu is still shown");
         Assert.DoesNotContain("Exception", run.StandardOutput + run.StandardError, StringComparison.Ordinal);

@@ -4,7 +4,9 @@ namespace Engine.UI;
 /// A one-line text field. Pressing it takes the keyboard focus; while focused, the characters typed each frame
 /// (<see cref="Input.InputString"/>) are appended up to <see cref="CharacterLimit"/> (0: no limit) and Backspace
 /// removes the last character, each change raising <see cref="OnValueChanged"/>. Return, or a press anywhere
-/// else, ends the edit and raises <see cref="OnEndEdit"/> with the text. The text shows in
+/// else, ends the edit and raises <see cref="OnEndEdit"/> with the text. Escape (when it is let go) cancels the edit:
+/// the text goes back to what it was when the field took the focus and the focus goes without <see cref="OnEndEdit"/>;
+/// the field takes that Escape (<see cref="UiSystem.IsKeyTaken"/>), so it does not also go back a screen. The text shows in
 /// <see cref="TextComponent"/> as written (tags are not read), and <see cref="Placeholder"/> shows while it is empty.
 /// </summary>
 public sealed class InputField : Selectable
@@ -14,6 +16,8 @@ public sealed class InputField : Selectable
     Text? textComponent;
     Graphic? placeholder;
     float focusTime;
+    string textAtFocus = string.Empty;
+    bool cancelling;
 
     public UiEvent<string> OnValueChanged { get; private set; } = new();
 
@@ -98,6 +102,11 @@ public sealed class InputField : Selectable
     /// <summary>Applies this frame's typing; called by the UI system while focused.</summary>
     internal void ProcessKeyboard(InputState input)
     {
+        if (input.GetKeyUp(KeyCode.Escape))
+        {
+            CancelEdit();
+            return;
+        }
         var typed = input.Current.Text;
         var current = text;
         foreach (var c in typed)
@@ -129,9 +138,26 @@ public sealed class InputField : Selectable
     internal void OnFocusChanged(bool focused, float realTime)
     {
         focusTime = realTime;
+        if (focused)
+            textAtFocus = text;
         UpdateCaret(focused, realTime);
-        if (!focused)
+        if (!focused && !cancelling)
             OnEndEdit.Invoke(text);
+    }
+
+    void CancelEdit()
+    {
+        GameObject.Runtime?.Ui.TakeKey(KeyCode.Escape);
+        SetText(textAtFocus, true);
+        cancelling = true;
+        try
+        {
+            DeactivateInputField();
+        }
+        finally
+        {
+            cancelling = false;
+        }
     }
 
     /// <summary>Blinks the caret: shown for half a second, hidden for half, from the moment of focus (real time).</summary>

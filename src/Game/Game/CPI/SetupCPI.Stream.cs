@@ -24,8 +24,14 @@ public partial class SetupCPI
     /// <summary>Seconds of real time from the boss's first strike to the defeat.</summary>
     public const float BossDefeatDelay = 0.4f;
 
+    /// <summary>Scaled seconds a swap's level-up effect shows when it has no sparks to time it by.</summary>
+    public const float EffectFallbackSeconds = 1f;
+
     /// <summary>Seconds of real time from the defeat to its panel.</summary>
     public const float DefeatPanelDelay = 0.75f;
+
+    /// <summary>Heroes thrown by the defeat, with the height each stood at, until they land.</summary>
+    readonly List<(Rigidbody Body, float Ground)> thrown = new();
 
     static SpawnManager? Spawner => SpawnManager.IsInstanceValid() ? SpawnManager.Instance : null;
 
@@ -207,12 +213,25 @@ public partial class SetupCPI
                     hero.UnitStat.Damage = damage;
                 if (ammo != 0)
                     hero.MaxAmmo = ammo;
+                // Back to the pool once its burst is over, or its copies, star and all, would stay under the line for good.
                 if (fx.Exists())
-                    ObjectPoolManager.Spawn(fx, hero.Transform.Position + new Vector3(0f, 0.1f, 0f), hero.Transform.Rotation);
+                    ObjectPoolManager.Spawn(fx, hero.Transform.Position + new Vector3(0f, 0.1f, 0f), hero.Transform.Rotation, BurstSeconds(fx));
             }
         }
         ShakeCamera();
         cursor.OrNull()?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Scaled seconds until the last spark of <paramref name="effect"/> is gone: the longest of its particle systems'
+    /// cycles plus the life of a spark born at its end; <see cref="EffectFallbackSeconds"/> for an effect without sparks.
+    /// </summary>
+    public static float BurstSeconds(GameObject effect)
+    {
+        var seconds = 0f;
+        foreach (var sparks in effect.GetComponentsInChildren<ParticleSystem>(true))
+            seconds = MathF.Max(seconds, sparks.Duration + sparks.StartLifetime);
+        return seconds > 0f ? seconds : EffectFallbackSeconds;
     }
 
     void ShakeCamera()
@@ -239,9 +258,34 @@ public partial class SetupCPI
                 body.UseGravity = true;
                 body.AddForce(2f * Vector3.UnitY - hero.Transform.Forward, ForceMode.Impulse);
                 hero.AnimController?.PlayDead();
+                // Bodies pass through each other and the field, so the hero comes down on the height it stood at.
+                thrown.RemoveAll(t => ReferenceEquals(t.Body, body));
+                thrown.Add((body, hero.Transform.Position.Y));
             }
         }
         Tweens.DelayedCall(DefeatPanelDelay, () => uiDefeat.OrNull()?.SetActive(true), ClockKind.Real).SetLink(GameObject);
+    }
+
+    /// <summary>A thrown hero that has come down to its ground lies there: it stops, and gravity lets go of it.</summary>
+    void LandThrownHeroes()
+    {
+        for (var i = thrown.Count - 1; i >= 0; i--)
+        {
+            var (body, ground) = thrown[i];
+            if (!body.Exists())
+            {
+                thrown.RemoveAt(i);
+                continue;
+            }
+            var at = body.Position;
+            if (body.Velocity.Y > 0f || at.Y > ground)
+                continue;
+            body.Position = at with { Y = ground };
+            body.Velocity = Vector3.Zero;
+            body.UseGravity = false;
+            body.IsKinematic = true;
+            thrown.RemoveAt(i);
+        }
     }
 
     /// <summary>Waits for one boss's first strike to start the defeat, once; a boss that dies first stops waiting.</summary>

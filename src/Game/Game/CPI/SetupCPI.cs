@@ -156,6 +156,8 @@ public partial class SetupCPI : ManualSingletonMono<SetupCPI>
             cursor.GameObject.SetActive(!cursor.GameObject.ActiveSelf);
     }
 
+    protected override void LateUpdate() => LandThrownHeroes();
+
     protected override void OnDestroy()
     {
         base.OnDestroy();

@@ -32,9 +32,21 @@ public class DamageAOE : Component, ITriggerEnterHandler, ITriggerExitHandler
     readonly List<Unit> listUpdateUnitOnTriggerEnter = new();
     readonly List<float> timers = new();
     Collider? _col;
+    Unit? srcUnit;
 
-    /// <summary>The unit whose attack this area is; set by whoever spawns the area, before units enter.</summary>
-    public Unit? SrcUnit { get; set; }
+    /// <summary>
+    /// The unit whose attack this area is; set by whoever spawns the area, before units enter. Setting it puts the area on
+    /// the contact layer of the side it acts on: a hero's area hits no one tagged "Player", a creep's no one tagged "Enemy".
+    /// </summary>
+    public Unit? SrcUnit
+    {
+        get => srcUnit;
+        set
+        {
+            srcUnit = value;
+            GameObject.Layer = !value.Exists() ? GameLayer.Default : value.IsHero() ? GameLayer.AtCreeps : value.IsCreep() ? GameLayer.AtHeroes : GameLayer.Default;
+        }
+    }
 
     /// <summary>The area's collider, looked up once.</summary>
     public Collider? Col => _col.Exists() ? _col : _col = GetComponent<Collider>();

@@ -312,7 +312,7 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
         base.Awake();
         if (!ReferenceEquals(instance, this))
             return;
-        Log.Error("Subscribe");
+        Log.Debug("Subscribe");
         GameEventPublisher.OnUnitDestroyE += OnUnitDestroy;
         GameEventPublisher.OnHeroStopMoveE += OnHeroStopMove;
     }
@@ -323,7 +323,7 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
         base.OnDestroy();
         if (!registered)
             return;
-        Log.Error("Unsubscribe");
+        Log.Debug("Unsubscribe");
         GameEventPublisher.OnUnitDestroyE -= OnUnitDestroy;
         GameEventPublisher.OnHeroStopMoveE -= OnHeroStopMove;
     }

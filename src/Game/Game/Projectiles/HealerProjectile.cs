@@ -15,6 +15,14 @@ public class HealerProjectile : Projectile
 
     protected override bool KnocksBack => false;
 
+    // A heal acts on the shooter's own side only.
+    protected override int AimLayer(Unit? shooter)
+    {
+        if (!shooter.Exists())
+            return GameLayer.Default;
+        return shooter.CompareTag(GameTag.Player) ? GameLayer.AtHeroes : shooter.CompareTag(GameTag.Enemy) ? GameLayer.AtCreeps : GameLayer.Default;
+    }
+
     /// <summary>Heals <paramref name="tgt"/> by the shooter's damage (whole points) and tells it so.</summary>
     public override void OnHitTarget(Unit tgt)
     {

@@ -52,11 +52,24 @@ public class Projectile : Component, ITriggerEnterHandler
 
     protected Rigidbody? rb;
 
+    Unit? srcUnit;
+
     /// <summary>The heading a skill shot was fired at; stored only.</summary>
     public Vector3 Direction { get; set; }
 
-    /// <summary>The shooter.</summary>
-    public Unit? SrcUnit { get; set; }
+    /// <summary>
+    /// The shooter. Setting it puts the shot on the contact layer of the side it acts on (<see cref="AimLayer"/>), so the
+    /// physics world never pairs it with what it would ignore.
+    /// </summary>
+    public Unit? SrcUnit
+    {
+        get => srcUnit;
+        set
+        {
+            srcUnit = value;
+            GameObject.Layer = AimLayer(value);
+        }
+    }
 
     /// <summary>The target unit's object; empty for skill shots.</summary>
     public GameObject? Target { get; set; }
@@ -117,6 +130,17 @@ public class Projectile : Component, ITriggerEnterHandler
 
     /// <summary>Whether the shot acts on <paramref name="unit"/>: by default, any unit not of the shooter's side.</summary>
     protected virtual bool IsTarget(Unit unit) => !IsShootersSide(unit);
+
+    /// <summary>
+    /// The contact layer of a shot of <paramref name="shooter"/>: a shot of a "Player" shooter acts on no hero, one of an
+    /// "Enemy" shooter on no creep (<see cref="IsShootersSide"/>); a shot of any other shooter meets everything.
+    /// </summary>
+    protected virtual int AimLayer(Unit? shooter)
+    {
+        if (!shooter.Exists())
+            return GameLayer.Default;
+        return shooter.CompareTag(GameTag.Player) ? GameLayer.AtCreeps : shooter.CompareTag(GameTag.Enemy) ? GameLayer.AtHeroes : GameLayer.Default;
+    }
 
     /// <summary>Whether a hit pushes its target back: as the shooter's properties say, by default.</summary>
     protected virtual bool KnocksBack => SrcUnit.Exists() && SrcUnit.Properties.isKnockBack;
@@ -179,6 +203,8 @@ public class Projectile : Component, ITriggerEnterHandler
 
     protected override void Update()
     {
+        // A shot whose shooter is gone vanishes on whatever it touches first, and at its next update at the latest:
+        // its layer keeps it from touching its own side and other attacks, so it may touch nothing before then.
         if (!SrcUnit.Exists())
         {
             ReturnToPool();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using HexSquad.Game.Damage;
 using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 
 namespace HexSquad.Game.Unit;
 
@@ -211,11 +212,14 @@ public partial class Unit : Component
 
     /// <summary>
     /// A new life: no target, not dead, no effects, a fresh stat block (movement speed 1, the rest 0), full bars and a
-    /// visible shadow. Run by <see cref="Init"/>, and by the gear screen before it recomputes a hero's stats.
+    /// visible shadow, and a hero's or creep's body on its side's contact layer. Run by <see cref="Init"/>, and by the
+    /// gear screen before it recomputes a hero's stats.
     /// </summary>
     public void Reset()
     {
         life++;
+        if (BodyLayer() is { } layer)
+            GameObject.Layer = layer;
         unitTargeting = null;
         _isDestroyed = false;
         attacking = false;
@@ -364,6 +368,20 @@ public partial class Unit : Component
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The contact layer of the unit's body: a hero tagged "Player" and a creep tagged "Enemy" lie on their side's layer,
+    /// which the attacks of their own side never meet (those ignore them by the same type and tag); any other unit keeps
+    /// the layer it has.
+    /// </summary>
+    int? BodyLayer()
+    {
+        if (IsHero() && CompareTag(GameTag.Player))
+            return GameLayer.Hero;
+        if (IsCreep() && CompareTag(GameTag.Enemy))
+            return GameLayer.Creep;
+        return null;
     }
 
     UnitHPBar? ChildBar(string name) => Transform.Find(name) is { } child ? child.GameObject.GetComponent<UnitHPBar>() : null;

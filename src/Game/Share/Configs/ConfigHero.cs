@@ -105,7 +105,7 @@ public class ConfigHero : KRConfigDataTable<ConfigHeroRecord>
                 tierSum += e.weight;
         }
         var ratio = total > 0 ? tierSum / (float)total : 0f;
-        Log.Error("Current Ratio:" + ratio.ToString(CultureInfo.CurrentCulture));
+        Log.Debug("Current Ratio:" + ratio.ToString(CultureInfo.CurrentCulture));
         var target = MathF.Min(percentage / 100f + ratio, 0.9f);
         if (target <= ratio || tierSum <= 0 || total <= 0)
         {

@@ -128,6 +128,61 @@ public sealed class SetupCPITests : IDisposable
     }
 
     [Fact]
+    public void A_swaps_level_up_effects_go_back_to_the_pool_once_their_burst_is_over()
+    {
+        host.Runtime.Clock.TimeScale = 1f;
+        var fx = HexSquad.Game.Utils.GamePrefabUtils.Instance!.levelUpFx!;
+        var burst = SetupCPI.BurstSeconds(fx);
+        Assert.InRange(burst, 0.5f, 3f);
+
+        Setup.SwapHeroes("gunner_lv1", 0, 0);
+        Setup.SwapHeroes("shotgun_lv1", 0, 0);
+        host.Step();
+        Assert.Equal(2 * DemoScene.HeroPoints, ShownEffects(fx));
+
+        host.Advance(burst + 0.1f);
+        Assert.Equal(0, ShownEffects(fx));
+    }
+
+    static int ShownEffects(GameObject fx) => HexSquad.Manager.ObjectPoolManager.CopiesOf(fx).Count(c => c.ActiveInHierarchy);
+
+    [Fact]
+    public void On_the_defeat_the_heroes_are_thrown_and_land_on_the_ground_they_stood_on()
+    {
+        host.Runtime.Clock.TimeScale = 1f;
+        var heroes = Spawner.ActiveHeroList.ToList();
+        var stood = heroes.Select(h => h.Transform.Position).ToList();
+
+        Setup.Defeat();
+        host.Advance(0.15f);
+        Assert.All(heroes, h => Assert.True(h.Transform.Position.Y > 0.1f, "thrown up"));
+        host.Advance(5f);
+
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            var at = heroes[i].Transform.Position;
+            Assert.Equal(stood[i].Y, at.Y, 3);
+            Assert.Equal(Vector3.Zero, heroes[i].Rigidbody!.Velocity);
+            // Thrown back, away from the creeps, by less than a hero's width.
+            Assert.InRange(stood[i].X - at.X, 0.1f, 1f);
+        }
+    }
+
+    [Fact]
+    public void The_whole_line_stays_in_view_on_a_narrow_window_and_a_wide_one_keeps_the_battle_view()
+    {
+        var camera = Camera.Main!;
+        Assert.All(DemoScene.LineEdges(), p => Assert.InRange(camera.WorldToViewportPoint(p).X, 0f, 1f));
+        Assert.True(camera.FieldOfView > BattleScene.FieldOfView);
+
+        host.Runtime.ScreenWidth = 1280;
+        host.Runtime.ScreenHeight = 720;
+        host.Step();
+        Assert.Equal(BattleScene.FieldOfView, camera.FieldOfView);
+        Assert.All(DemoScene.LineEdges(), p => Assert.InRange(camera.WorldToViewportPoint(p).X, 0f, 1f));
+    }
+
+    [Fact]
     public void The_bosss_first_strike_starts_the_defeat_once_and_its_panel_follows()
     {
         var boss = Wave("zombie_boss_soldier", true).Single();

@@ -4,6 +4,7 @@ using HexSquad.Game.Ability.SkillUpgrades;
 using HexSquad.Game.Projectiles;
 using HexSquad.Game.Unit.Behaviours;
 using HexSquad.Manager;
+using HexSquad.Share.GameConst;
 using HexSquad.Tests.Fixtures;
 
 namespace HexSquad.Tests.Game.Projectiles;
@@ -128,6 +129,43 @@ public sealed class ProjectileTests : IDisposable
         Assert.False(shot.GameObject.ActiveSelf);
         Assert.Equal(creep.UnitStat.maxHP, creep.GetHP());
         Assert.False(shot.HasHit);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_shot_whose_shooter_is_gone_is_back_in_its_pool_by_the_end_of_the_next_frame_whatever_it_touches(bool inOwnSide, bool layerMatrix)
+    {
+        if (!layerMatrix)
+        {
+            combat.Host.Runtime.Physics.IgnoreLayerCollision(GameLayer.AtCreeps, GameLayer.Hero, false);
+            combat.Host.Runtime.Physics.IgnoreLayerCollision(GameLayer.AtCreeps, GameLayer.AtCreeps, false);
+        }
+        var hero = combat.Hero("rifleman_lv1", new Vector3(-6f, 0f, 0f));
+        var ally = combat.Hero("rifleman_lv1", new Vector3(-6f, 0f, 6f));
+        var creep = combat.Creep("zombie_walker", new Vector3(30f, 0f, 0f));
+        combat.Settle();
+        var shot = Assert.Single(Fired<Projectile>(hero, () => hero.ShootProjectile(hero.GetPos(), creep)));
+        // A second shot of the same shooter beside the first: an attack its handlers ignore too.
+        var other = Assert.Single(Fired<Projectile>(hero, () => hero.ShootProjectile(hero.GetPos(), creep)));
+        if (inOwnSide)
+        {
+            shot.Transform.Position = ally.GetPos() + new Vector3(0f, 0.6f, 0f);
+            other.Transform.Position = shot.Transform.Position;
+        }
+
+        // The shooter goes at the end of this frame; its shots go in the next, touching or not.
+        EngineObject.Destroy(hero.GameObject);
+        combat.Host.Step();
+        Assert.True(shot.GameObject.ActiveSelf);
+        combat.Host.Step();
+
+        Assert.False(shot.GameObject.ActiveSelf);
+        Assert.False(other.GameObject.ActiveSelf);
+        Assert.False(shot.HasHit);
+        Assert.Equal(ally.UnitStat.maxHP, ally.GetHP());
+        Assert.Equal(creep.UnitStat.maxHP, creep.GetHP());
     }
 
     [Fact]

@@ -159,6 +159,77 @@ public sealed class TutorialManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_target_takes_the_hand_the_dialogue_and_the_lock_away_and_brings_them_back_when_it_shows()
+    {
+        var target = AddButton("btnFirst", -200);
+        var other = AddButton("btnOther", 200);
+        var manager = Run(Click("btnFirst", lockOthers: true));
+        Assert.Equal((true, true, false), (manager.IsHandShown, manager.conversationParent!.GameObject.ActiveSelf, other.Interactable));
+
+        target.GameObject.SetActive(false);
+        host.Frames(2);
+        Assert.Equal((false, false, true), (manager.IsHandShown, manager.conversationParent.GameObject.ActiveSelf, other.Interactable));
+        Assert.Empty(manager.btnsGet);
+
+        target.GameObject.SetActive(true);
+        host.Frames(2);
+        Assert.Equal((true, true, false), (manager.IsHandShown, manager.conversationParent.GameObject.ActiveSelf, other.Interactable));
+        new UiDriver(host).Click(target);
+        Assert.Equal((1, true), (manager.currentTutorialIndex, other.Interactable));
+    }
+
+    [Fact]
+    public void A_target_gone_with_its_scene_is_looked_for_again_a_second_after_the_next_load()
+    {
+        AddButton("btnFirst", 0);
+        var manager = Run(Click("btnFirst", lockOthers: true));
+        Button? again = null;
+        host.Runtime.Scenes.Register("again", _ =>
+        {
+            canvas = (RectTransform)UiFactory.CreateCanvas("Buttons").Transform;
+            again = AddButton("btnFirst", 100);
+            AddButton("btnOther", -100);
+        });
+
+        Assert.True(host.Runtime.Scenes.Load("again"));
+        host.Frames(2);
+        Assert.False(manager.IsHandShown);
+        Assert.Empty(manager.btnsGet);
+        host.Advance(1.1f);
+
+        Assert.True(manager.IsHandShown);
+        Assert.Single(manager.btnsGet);
+        new UiDriver(host).Click(again!);
+        Assert.Equal(1, manager.currentTutorialIndex);
+    }
+
+    [Fact]
+    public void The_drag_hand_rests_at_the_start_moves_to_the_end_and_shows_its_release_there()
+    {
+        var from = UiFactory.CreateRect("From", canvas!);
+        from.AnchoredPosition = new Vector2(-200, -400);
+        var to = UiFactory.CreateRect("To", canvas!);
+        to.AnchoredPosition = new Vector2(200, 300);
+        var manager = Run(new TutorialBattleData { btnForceClick = "From", btnForceClickTo = "To", FunctionCheck = TutorialManager.WaitSetupPiece, isForceClick = true });
+        var hand = (RectTransform)manager.handGuide!.Transform;
+        var home = (RectTransform)manager.handGuideParent!;
+        var start = UiSpace.ScreenToLocal(home, TutorialManager.ScreenPoint(from.GameObject));
+        var end = UiSpace.ScreenToLocal(home, TutorialManager.ScreenPoint(to.GameObject));
+        var begun = host.Time;
+
+        // A round: 0.5 s pressed and 0.5 s lifted at the piece, a 1 s move, 0.5 s at the cell, the release frame there.
+        var seen = new List<string>();
+        foreach (var at in new[] { 0.25f, 0.75f, 1.5f, 2.25f, 2.75f, 3.25f })
+        {
+            host.Advance(begun + at - host.Time);
+            var p = hand.AnchoredPosition;
+            seen.Add(Vector2.Distance(p, start) < 1f ? "start" : Vector2.Distance(p, end) < 1f ? "end" : "between");
+        }
+
+        Assert.Equal(["start", "start", "between", "end", "end", "start"], seen);
+    }
+
+    [Fact]
     public void After_the_last_step_the_record_is_saved_once_with_the_tutorial_done()
     {
         var button = AddButton("btnFirst", 0);
@@ -171,7 +242,7 @@ public sealed class TutorialManagerTests : IDisposable
 
         Assert.True(GameDataManager.PlayerMe.Data.KeyTutorial.tutorialSetup);
         Assert.Equal(1, saves.Writes);
-        Assert.Single(host.Logs.Errors, e => e == "Tutorial Done");
+        Assert.Single(host.Logs.Entries, e => e == new LogEntry(LogLevel.Debug, "Tutorial Done"));
         Assert.False(manager.IsHandShown);
     }
 }

@@ -10,24 +10,6 @@ using HexSquad.Game.Unit;
 /// <summary>The first chapter's first wave fought out by the starter heroes on the real battle scene, seeded.</summary>
 public sealed class WholeBattleTests : IDisposable
 {
-    /// <summary>
-    /// The texts the game writes at error level on purpose during a battle: the spawner's notes when it subscribes to
-    /// and leaves the bus. Anything else at error level is a fault.
-    /// </summary>
-    public static readonly string[] ErrorsByDesign = ["Subscribe", "Unsubscribe"];
-
-    /// <summary>
-    /// The beginnings of the notes that upgrade cards and skill upgrades write at error level when they take effect
-    /// (the level-up may hand one of them to the heroes): they report success, not a fault.
-    /// </summary>
-    public static readonly string[] UpgradeNotesByDesign =
-    [
-        "ShotgunExtraBullets: Increased bullets for ",
-        "RocketExplosionUpgrade: Upgrading ",
-        "HeroBonusCoinUpgrade: Initialized with ",
-        "UpdateUnitStatsSoldierSkills: Upgrading ",
-    ];
-
     BattleHost battle = null!;
 
     public void Dispose() => battle?.Dispose();
@@ -60,8 +42,7 @@ public sealed class WholeBattleTests : IDisposable
         Assert.Equal(GameConfigManager.ConfigChapterWave.GetConfig(1, 1)!.Enemies!.Sum(g => g.num), creepsSeen.Count);
         Assert.True(shots > 5, $"{shots} shots");
         Assert.True(hits >= 5, $"{hits} hits");
-        var unexpected = battle.Logs.Entries.Where(e => e.Level == LogLevel.Error && !ErrorsByDesign.Contains(e.Message)
-            && !UpgradeNotesByDesign.Any(n => e.Message.StartsWith(n, StringComparison.Ordinal))).Select(e => e.Message).ToList();
-        Assert.Empty(unexpected);
+        // Every line at error level is a fault: traces, the upgrades' notes among them, go out at debug level.
+        Assert.Empty(battle.Logs.Errors);
     }
 }

@@ -126,7 +126,7 @@ public sealed class ConfigHeroTests : IDisposable
         table.RebuildWeightedRandom(tier, percent);
         Assert.Equal(new[] { e1, e2 }, table.listWeightRandoms.Select(e => e.weight));
         Assert.Equal(refused, host.Logs.Contains(LogLevel.Info, "Cannot boost further"));
-        Assert.Contains(host.Logs.Errors, m => m.StartsWith("Current Ratio:", StringComparison.Ordinal));
+        Assert.True(host.Logs.Contains(LogLevel.Debug, "Current Ratio:"));
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public class ShotgunExtraBulletsCard : CardUpgrade
         }
         var before = shotgun.AmmoUsed;
         shotgun.SetAmmoUsed(shotgun.GetAmmoUsed() + bullets);
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "ShotgunExtraBullets: Increased bullets for {0} from {1} to {2}", hero.GameObject.Name, before, shotgun.AmmoUsed));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "ShotgunExtraBullets: Increased bullets for {0} from {1} to {2}", hero.GameObject.Name, before, shotgun.AmmoUsed));
         return true;
     }
 

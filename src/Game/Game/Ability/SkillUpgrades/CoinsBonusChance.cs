@@ -22,8 +22,8 @@ public class CoinsBonusChance : BattleSettingUpgrade
         "HeroBonusCoinUpgrade: Initialized with " + goldChange.ToString(CultureInfo.InvariantCulture) + "% chance to gain x"
         + coinMultiplier.ToString(CultureInfo.InvariantCulture) + " gold per defeat target";
 
-    // This upgrade's note has always gone out at error level.
-    protected override void Report(string message) => Log.Error(message);
+    protected override void Report(string message) => Log.Debug(message);
+
 
     public override void FillDefaultTexts()
     {

@@ -32,7 +32,7 @@ public class RocketExplosionUpgrade : ClassSkillUpgrade
                 SetBonus(hero);
         }
         isActive = true;
-        Log.Error("RocketExplosionUpgrade: Upgrading RocketSoldier with " + description);
+        Log.Debug("RocketExplosionUpgrade: Upgrading RocketSoldier with " + description);
     }
 
     public override bool Reaches(UnitHero hero) => AbilityTargets.ClassOf(hero) == SoldierType.RocketSoldier;
@@ -40,7 +40,7 @@ public class RocketExplosionUpgrade : ClassSkillUpgrade
     public override void ApplyTo(UnitHero hero)
     {
         SetBonus(hero);
-        Log.Error("RocketExplosionUpgrade: Upgrading RocketSoldier with " + description);
+        Log.Debug("RocketExplosionUpgrade: Upgrading RocketSoldier with " + description);
     }
 
     public override void FillDefaultTexts()

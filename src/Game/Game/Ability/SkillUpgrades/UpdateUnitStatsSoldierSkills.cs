@@ -70,7 +70,7 @@ public class UpdateUnitStatsSoldierSkills : ClassSkillUpgrade
             UpdateStatByPercentages(hero);
         else
             UpdateStat(hero);
-        Log.Error("UpdateUnitStatsSoldierSkills: Upgrading " + hero.Properties.ConfigUnit?.name + " with " + name);
+        Log.Debug("UpdateUnitStatsSoldierSkills: Upgrading " + hero.Properties.ConfigUnit?.name + " with " + name);
     }
 
     public void UpdateStat(Unit unit) => StatUpgrade.SoldierFlat(unit, Amounts);

@@ -122,7 +122,7 @@ public class UIBattle : ManualSingletonMono<UIBattle>
     {
         BattleSound.OneShot(GameSFX.BUTTON_CLICK);
         var prompt = UIPromt.IsInstanceValid() ? UIPromt.Instance : null;
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "UIPromt: {0}", prompt is not null));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "UIPromt: {0}", prompt is not null));
         prompt?.Show(ExitPromptText, true, true, false, EndBattleAsDefeat);
     }
 

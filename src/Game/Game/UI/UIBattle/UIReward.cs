@@ -13,8 +13,8 @@ using HexSquad.Utils;
 namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
-/// A plain reward panel: it shows one cell per reward, popping in one after another, and grants the whole list at
-/// once as it shows it; an empty list hides the panel. Its claim buttons hand control back to the caller's callback.
+/// A plain reward panel: it shows one cell per item (equal lines gathered), popping in one after another, and grants
+/// the whole list at once as it shows it; an empty list hides the panel. Its claim buttons hand control back to the caller's callback.
 /// The campaign page opens it for a milestone claim. Cells are laid out and drawn as the end-of-battle panel's (a
 /// shard shows its class's item), and gems and gear show the cell's first and third decorations.
 /// </summary>
@@ -84,15 +84,18 @@ public class UIReward : ManualSingletonMono<UIReward>
     void ShowCells(List<CustomItemReward> rewards)
     {
         cells.KillPops();
+        var tiles = RewardTiles.Merged(rewards);
         var delay = 0f;
-        GameLoadComponentUtils.LoadCommon(rewards, contentRewards, (i, cell) =>
+        GameLoadComponentUtils.LoadCommon(tiles, contentRewards, (i, cell) =>
         {
-            var id = rewards[i]?.itemId ?? string.Empty;
-            RewardCells.Fill(cell, UIVictory.IconOf(id), rewards[i]?.quantity ?? 0);
-            if (id == PFConstants.GEM || id.Contains("Gear_", StringComparison.Ordinal))
+            var id = tiles[i].itemId;
+            RewardCells.Fill(cell, UIVictory.IconOf(id), tiles[i].quantity, id);
+            if (id == PFConstants.GEM || RewardTiles.IsGear(id))
                 RewardCells.ShowDecoration(cell, 0, 2);
             cells.PopIn(cell.Transform, delay);
             delay += UIVictory.CellInterval;
         });
+        if (contentRewards.Exists())
+            contentRewards.GameObject.GetComponent<RewardGridFit>()?.Fit(tiles.Count);
     }
 }

@@ -151,7 +151,7 @@ public class UISelectBuff : ManualSingletonMono<UISelectBuff>
             var pool = CandidatePool(opening.Ignore, new HashSet<string>(data.listCardUpgradeLearned, StringComparer.Ordinal), opening.OnField);
             if (pool.Count == 0)
             {
-                Log.Error("not skill available");
+                Log.Debug("not skill available");
                 Complete(null, false);
                 return;
             }

@@ -14,14 +14,16 @@ namespace HexSquad.Game.UI.UIBattle;
 
 /// <summary>
 /// The end-of-battle panel. Half a second after a victory or a defeat the battle manager hands it the battle's reward
-/// list: the panel shows one cell per reward, popping in one after another, and grants the whole list at once as it
-/// shows it. After a defeat the campaign's wave goes back to 1 and the battle coins to 0 in the same save as the
+/// list: the panel shows one cell per item (the lines of one item gathered into one cell with their sum, so a long
+/// battle's list fits the panel), popping in one after another, and grants the whole list, line by line, at once as
+/// it shows it. After a defeat the campaign's wave goes back to 1 and the battle coins to 0 in the same save as the
 /// grant, so leaving the game on the panel cannot keep both the rewards and the progress. Its claim (or, after a
 /// defeat, its fail) button hands control back to the battle manager; one press of any of its buttons ends the
 /// showing, so the battle is left once.
 /// <para>
 /// A reward cell is a <see cref="UICommonComp"/>: <c>listImg[0]</c> the icon, <c>listText[0]</c> the quantity,
-/// <c>listGameObject[0..2]</c> three decorations, hidden unless the reward is gear (0 and 2).
+/// <c>listGameObject[0..2]</c> three decorations, hidden unless the reward is gear (0 and 2); <c>listText[1]</c>, when
+/// there, names what the cell holds, and <c>listGameObject[3]</c>, when there, is the badge only gear shows.
 /// </para>
 /// </summary>
 public class UIVictory : ManualSingletonMono<UIVictory>
@@ -100,7 +102,7 @@ public class UIVictory : ManualSingletonMono<UIVictory>
         else
         {
             ShowCells(null);
-            Log.Error("Empty reward");
+            Log.Debug("Empty reward");
             if (!victory)
                 player.SaveData();
         }
@@ -159,20 +161,23 @@ public class UIVictory : ManualSingletonMono<UIVictory>
         return SpriteResourceManager.GetIconItemId(itemId);
     }
 
+    /// <summary>One tile per item of <paramref name="rewards"/> (equal lines gathered), laid out to fit the panel.</summary>
     void ShowCells(List<CustomItemReward>? rewards)
     {
         cells.KillPops();
+        var tiles = RewardTiles.Merged(rewards);
         var delay = 0f;
-        GameLoadComponentUtils.LoadCommon(rewards, contentRewards, (i, cell) =>
+        GameLoadComponentUtils.LoadCommon(tiles, contentRewards, (i, cell) =>
         {
-            var reward = rewards![i];
-            var id = reward?.itemId ?? string.Empty;
-            RewardCells.Fill(cell, IconOf(id), reward?.quantity ?? 0);
-            if (id.Contains("Gear_", StringComparison.Ordinal))
+            var id = tiles[i].itemId;
+            RewardCells.Fill(cell, IconOf(id), tiles[i].quantity, id);
+            if (RewardTiles.IsGear(id))
                 RewardCells.ShowDecoration(cell, 0, 2);
             cells.PopIn(cell.Transform, delay);
             delay += CellInterval;
         });
+        if (contentRewards.Exists())
+            contentRewards.GameObject.GetComponent<RewardGridFit>()?.Fit(tiles.Count);
     }
 
     /// <summary>True for the first press of a showing; later presses do nothing.</summary>

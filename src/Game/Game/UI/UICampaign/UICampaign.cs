@@ -30,8 +30,8 @@ using HexSquad.Utils;
 /// <c>listImg[4]</c> the progress strip's fill; <c>listButton[0..2]</c> the milestone markers (each toggles its
 /// reward panel), <c>listButton[3..5]</c> the claim buttons; <c>listGameObject[1..3]</c> the reward panels;
 /// <c>listSprites[0]</c> and <c>[1]</c> the marks of a milestone not claimed and claimed. A reward cell's:
-/// <c>listImg[0]</c> the item icon, <c>listText[0]</c> the quantity, <c>listGameObject[0..2]</c> decorations
-/// (0 and 2 shown for gems and gear).
+/// <c>listImg[0]</c> the item icon, <c>listText[0]</c> the quantity, <c>listText[1]</c> what it holds,
+/// <c>listGameObject[0..2]</c> decorations (0 and 2 shown for gems and gear).
 /// </para>
 /// </summary>
 public class UICampaign : ManualSingletonMono<UICampaign>
@@ -494,13 +494,15 @@ public class UICampaign : ManualSingletonMono<UICampaign>
         }
     }
 
-    /// <summary>One reward of a milestone: icon, quantity, the decorations of gems and gear, and a pop-in 0.2 s after the one before.</summary>
+    /// <summary>One reward of a milestone: icon, quantity, what it holds, the decorations of gems and gear, and a pop-in 0.2 s after the one before.</summary>
     static void LoadReward(UICommonComp cell, CustomItemReward reward, int position)
     {
         if (Slot(cell.listImg, 0) is { } icon)
             icon.Sprite = SpriteResourceManager.GetIconItemId(reward.itemId) ?? icon.Sprite;
         if (Slot(cell.listText, 0) is { } quantity)
             quantity.Content = Number(reward.quantity);
+        if (Slot(cell.listText, 1) is { } name)
+            name.Content = RewardTiles.NameOf(reward.itemId);
         var special = reward.itemId == PFConstants.GEM || (reward.itemId ?? string.Empty).Contains("Gear_", StringComparison.Ordinal);
         SetActive(Slot(cell.listGameObject, 0), special);
         SetActive(Slot(cell.listGameObject, 1), false);

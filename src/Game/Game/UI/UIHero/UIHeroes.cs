@@ -35,7 +35,7 @@ public class UIHeroes : Component
         listItemGrid.Clear();
         for (var i = 0; i < SampleCount; i++)
             listItemGrid.Add(SampleEntry);
-        Log.Error("count: " + listItemGrid.Count);
+        Log.Debug("count: " + listItemGrid.Count);
         RecycleScrollGrid?.UpdateCellData(listItemGrid.Count);
     }
 

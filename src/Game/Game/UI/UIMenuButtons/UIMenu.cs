@@ -19,7 +19,7 @@ public class UIMenu : ManualSingletonMono<UIMenu>
 
     protected override void Update()
     {
-        if (Input.GetKeyUp(KeyCode.Escape))
+        if (ActionBackUI.BackKeyUp())
             ActionBackUI.EventBack();
     }
 

@@ -67,6 +67,23 @@ public sealed class BattleBackKeyTests : IDisposable
     }
 
     [Fact]
+    public void Escape_on_the_trays_message_closes_it_and_asks_nothing()
+    {
+        Assert.Empty(BattleHost.Board.DeployedPieces());
+        battle.Ui.Click(BattleHost.Tray.btnStart!);
+        battle.Host.Advance(0.2f);
+        Assert.True(BattleHost.Tray.uiMessage!.ActiveSelf);
+
+        Escape();
+
+        Assert.False(BattleHost.Tray.uiMessage.ActiveSelf);
+        Assert.True(BattleHost.Tray.UIMain!.ActiveSelf);
+        Assert.False(Prompt.ActiveSelf);
+        Escape();
+        Assert.True(Prompt.ActiveSelf);
+    }
+
+    [Fact]
     public void The_card_choice_is_not_dismissed_by_escape()
     {
         UISelectBuff.Instance!.Test();

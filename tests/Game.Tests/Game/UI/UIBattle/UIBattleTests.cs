@@ -150,7 +150,7 @@ public sealed class UIBattleTests : IDisposable
         GameEventPublisher.OnGoldChangedE += goldGrants.Add;
 
         battle.Ui.Click(ButtonNamed("btnBack"));
-        Assert.Contains("UIPromt: True", battle.Logs.Errors);
+        Assert.True(battle.Logs.Contains(LogLevel.Debug, "UIPromt: True"));
         var prompt = UIPromt.Instance!;
         Assert.Equal(UIBattle.ExitPromptText, prompt.txtContent!.Content);
         battle.Ui.Click(prompt.btnOk!);

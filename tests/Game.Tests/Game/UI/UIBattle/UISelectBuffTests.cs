@@ -97,7 +97,7 @@ public sealed class UISelectBuffTests : IDisposable
 
         Assert.Equal([null], completions);
         Assert.False(Choice.uiContent!.ActiveSelf);
-        Assert.Contains("not skill available", battle.Logs.Errors);
+        Assert.True(battle.Logs.Contains(LogLevel.Debug, "not skill available"));
     }
 
     [Fact]
@@ -268,7 +268,7 @@ public sealed class UISelectBuffTests : IDisposable
         LevelUp();
         battle.Host.Advance(1f);
 
-        Assert.Contains("not skill available", battle.Logs.Errors);
+        Assert.True(battle.Logs.Contains(LogLevel.Debug, "not skill available"));
         Assert.False(Choice.uiContent!.ActiveSelf);
         Assert.Equal(2f, Time.TimeScale);
     }

@@ -44,7 +44,7 @@ public sealed class UIVictoryTests : IDisposable
     [Fact]
     public void Twelve_rewards_pop_in_a_fifth_of_a_second_apart_the_last_at_2_2_s_even_with_time_stopped()
     {
-        var rewards = Enumerable.Range(0, 10).Select(_ => Line("shard_Rifleman", 10)).Append(Line(PFConstants.GOLD, 50)).Append(Line(PFConstants.GEM, 5)).ToList();
+        var rewards = Enum.GetNames<SoldierType>().Take(10).Select(c => Line("shard_" + c, 10)).Append(Line(PFConstants.GOLD, 50)).Append(Line(PFConstants.GEM, 5)).ToList();
         Time.TimeScale = 0f;
 
         Panel.ShowRewards(rewards, true, null);
@@ -61,20 +61,47 @@ public sealed class UIVictoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("shard_Rifleman", "rifleman_item", false)]
-    [InlineData("shard_4", "rifleman_item", false)]
-    [InlineData("shard_Nobody", "shard_Nobody", false)]
-    [InlineData("Gear_Weapon_Warrior_Rare", "Gear_Weapon_Warrior_Rare", true)]
-    [InlineData("GE", "GE", false)]
-    public void A_reward_cell_shows_the_items_icon_its_quantity_and_gears_decorations(string itemId, string iconOf, bool gear)
+    [InlineData("shard_Rifleman", "rifleman_item", "Rifleman shards", false)]
+    [InlineData("shard_4", "rifleman_item", "Rifleman shards", false)]
+    [InlineData("shard_RocketSoldier", "rocketsoldier_item", "Rocket Soldier shards", false)]
+    [InlineData("shard_Nobody", "shard_Nobody", "shard_Nobody", false)]
+    [InlineData("Gear_Weapon_Warrior_Rare", "Gear_Weapon_Warrior_Rare", "Tempered Breacher Shotgun", true)]
+    [InlineData("GE", "GE", "Gems", false)]
+    [InlineData("GO", "GO", "Gold", false)]
+    [InlineData("sniper_lv1", "sniper_lv1", "Sniper hero", false)]
+    public void A_reward_cell_shows_the_items_icon_what_it_holds_its_quantity_and_only_gear_the_gear_badge(string itemId, string iconOf, string name, bool gear)
     {
         Panel.ShowRewards([Line(itemId, 7)], true, null);
 
         var cell = Assert.Single(Cells());
         Assert.Equal(SpriteResourceManager.GetIconItemId(iconOf), cell.listImg[0].Sprite);
-        Assert.Equal("7", cell.listText[0].Content);
-        Assert.Equal([gear, false, gear], cell.listGameObject.Select(d => d.ActiveSelf));
+        Assert.Equal(("7", name), (cell.listText[0].Content, cell.listText[1].Content));
+        // The glow, the unused double badge, the sparkle, and the gear badge.
+        Assert.Equal([gear, false, gear, gear], cell.listGameObject.Select(d => d.ActiveSelf));
     }
+
+    [Fact]
+    public void Lines_of_one_item_share_a_cell_with_their_sum_and_the_grant_still_pays_every_line()
+    {
+        var gold = Player.Currency.Gold;
+        var shards = ItemHero.GetShards(Player.Inventory.listHeroes.Single(h => h.itemId == "rifleman_lv1"));
+
+        Panel.ShowRewards(DefeatAtWave4(), true, null);
+
+        Assert.Equal(
+            ["shard_Rifleman 20", "shard_Sniper 10", "shard_Medic 10", "GO 100", "GE 10"],
+            Cells().Select(c => $"{IdOf(c)} {c.listText[0].Content}"));
+        Assert.Equal(gold + 100, Player.Currency.Gold);
+        Assert.Equal(shards + 20, ItemHero.GetShards(Player.Inventory.listHeroes.Single(h => h.itemId == "rifleman_lv1")));
+    }
+
+    /// <summary>The item a cell shows, read back from its name.</summary>
+    static string IdOf(UICommonComp cell) => cell.listText[1].Content switch
+    {
+        "Gold" => PFConstants.GOLD,
+        "Gems" => PFConstants.GEM,
+        var n => "shard_" + n.Replace(" shards", string.Empty, StringComparison.Ordinal),
+    };
 
     [Fact]
     public void The_list_is_granted_once_as_it_shows_and_an_empty_list_hides_every_cell()
@@ -84,14 +111,15 @@ public sealed class UIVictoryTests : IDisposable
 
         Panel.ShowRewards(rewards, true, null);
         Assert.Equal(gold + 100, Player.Currency.Gold);
-        Assert.Equal(6, Cells().Count);
+        // Six lines, the rifleman's two in one cell.
+        Assert.Equal(5, Cells().Count);
         // The same list handed over again is shown, not granted again.
         Panel.ShowRewards(rewards, true, null);
         Assert.Equal(gold + 100, Player.Currency.Gold);
 
         Panel.ShowRewards(new List<CustomItemReward>(), true, null);
         Assert.Empty(Cells());
-        Assert.Contains("Empty reward", battle.Logs.Errors);
+        Assert.True(battle.Logs.Contains(LogLevel.Debug, "Empty reward"));
         Assert.True(Panel.uiContent!.ActiveSelf);
         Panel.ShowRewards(null, true, null);
         Assert.Empty(Cells());

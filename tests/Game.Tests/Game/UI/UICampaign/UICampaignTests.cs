@@ -394,6 +394,56 @@ public sealed class UICampaignTests : IDisposable
     }
 
     [Fact]
+    public void Every_chapter_cards_milestone_trays_name_what_each_reward_is()
+    {
+        game.OpenMenu();
+        Host.Advance(0.6f);
+        var chapters = GameConfigManager.ConfigChapter.Records;
+        for (var index = 0; index < chapters.Count; index++)
+        {
+            var card = Card(index);
+            var milestones = chapters[index].ListRewardWave!.Values.Take(3).ToList();
+            for (var m = 0; m < milestones.Count; m++)
+            {
+                var tray = card.listGameObject[m + 1].Transform;
+                var cells = tray.Cast<Transform>().Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject.GetComponent<UICommonComp>()!).ToList();
+                Assert.Equal(milestones[m].Select(r => HexSquad.Game.UI.UIBattle.RewardTiles.NameOf(r.itemId)), cells.Select(c => c.listText[1].Content));
+            }
+        }
+        Assert.Equal("Rusty Marksman Rifle", HexSquad.Game.UI.UIBattle.RewardTiles.NameOf("Gear_Weapon_Ranger_Common"));
+    }
+
+    [Fact]
+    public void Every_shipped_milestone_shows_in_the_reward_panel_clear_of_claim_and_only_gear_carries_the_gear_badge()
+    {
+        game.OpenMenu();
+        var panel = HexSquad.Game.UI.UIBattle.UIReward.Instance!;
+        foreach (var chapter in GameConfigManager.ConfigChapter.Records)
+        {
+            foreach (var (wave, rewards) in chapter.ListRewardWave!)
+            {
+                panel.ShowRewards(rewards, null);
+                Host.Advance(0.2f * rewards.Count + 1f);
+                var claim = (RectTransform)panel.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "btnClaim").Transform;
+                var box = UiSpace.ScreenBounds((RectTransform)panel.contentRewards!.Parent!);
+                var press = UiSpace.ScreenBounds(claim);
+                var cells = panel.contentRewards.Cast<Transform>().Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject.GetComponent<UICommonComp>()!).ToList();
+                Assert.Equal(rewards.Select(r => r.itemId).Distinct().Count(), cells.Count);
+                foreach (var cell in cells)
+                {
+                    var gear = rewards.Any(x => HexSquad.Game.UI.UIBattle.RewardTiles.IsGear(x.itemId) && HexSquad.Game.UI.UIBattle.RewardTiles.NameOf(x.itemId) == cell.listText[1].Content);
+                    Assert.Equal(gear, cell.listGameObject[3].ActiveSelf);
+                    var r = UiSpace.ScreenBounds((RectTransform)cell.Transform);
+                    Assert.True(r.Min.X >= box.Min.X && r.Max.X <= box.Max.X && r.Min.Y >= box.Min.Y && r.Max.Y <= box.Max.Y, $"chapter {chapter.chapter} wave {wave}: a cell at {r} leaves the panel {box}");
+                    Assert.False(r.Min.Y < press.Max.Y && press.Min.Y < r.Max.Y && r.Min.X < press.Max.X && press.Min.X < r.Max.X, $"chapter {chapter.chapter} wave {wave}: a cell at {r} lies on CLAIM {press}");
+                }
+                Assert.Contains(cells, c => c.listText[1].Content == "Gems" && !c.listGameObject[3].ActiveSelf || !rewards.Any(x => x.itemId == PFConstants.GEM));
+                panel.OnClickedClaim();
+            }
+        }
+    }
+
+    [Fact]
     public void A_milestone_claim_shows_the_rewards_it_granted_and_the_panel_closes_on_claim()
     {
         game.StoreRecord(r => (r.Statistic.LevelMap, r.Statistic.Wave) = (1, 5));

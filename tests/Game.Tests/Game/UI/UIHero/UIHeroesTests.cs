@@ -22,7 +22,7 @@ public sealed class UIHeroesTests : IDisposable
         game.Host.Advance(0.5f);
 
         Assert.Equal(Enumerable.Repeat(UIHeroes.SampleEntry, UIHeroes.SampleCount), screen.listItemGrid);
-        Assert.Contains("count: 9", game.Logs.Errors);
+        Assert.True(game.Logs.Contains(Engine.LogLevel.Debug, "count: 9"));
         var grid = screen.RecycleScrollGrid!;
         Assert.Equal(UIHeroes.SampleCount, grid.CellsCount);
         var cell = grid.GetItemViewsHolder(0).ContainingCellViewsHolders[0];

@@ -149,6 +149,30 @@ public sealed class UISettingTests : IDisposable
     }
 
     [Fact]
+    public void Escape_in_the_name_field_cancels_the_edit_and_stays_on_the_tab_and_the_next_escape_leaves_it()
+    {
+        game.StoreRecord(r => r.Profile.displayName = "Ada");
+        OpenSettings();
+        var field = Settings.inputName!;
+        game.Ui.Click(field);
+        game.Ui.Type("mant");
+        Assert.Equal("Adamant", field.Text);
+
+        Host.PressKey(KeyCode.Escape);
+        Host.Advance(0.5f);
+
+        Assert.False(field.IsFocused);
+        Assert.Equal("Ada", field.Text);
+        Assert.Equal("Ada", Player.Profile.displayName);
+        Assert.True(Settings.GameObject.ActiveInHierarchy);
+
+        Host.PressKey(KeyCode.Escape);
+        Host.Advance(0.5f);
+        Assert.False(Settings.GameObject.ActiveInHierarchy);
+        Assert.Equal("Ada", CampaignName().Content);
+    }
+
+    [Fact]
     public void Music_at_zero_silences_the_menu_music_at_once_and_the_next_start_begins_silent()
     {
         OpenSettings();
