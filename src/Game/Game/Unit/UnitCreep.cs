@@ -132,7 +132,12 @@ public class UnitCreep : Unit
         Release();
     }
 
-    /// <summary>Takes the nearest living hero within 7 units (the earlier in the list on a tie), unless it has a living target.</summary>
+    /// <summary>
+    /// Takes the nearest living hero within 7 units (the earlier in the list on a tie), unless it has a living target. At
+    /// the end of its road a creep takes the nearest living hero however far: the heroes' back ranks lie further than 7
+    /// from the road's end, and a creep resting there with nobody in reach, and out of every hero's range, would hold
+    /// its wave open for good.
+    /// </summary>
     public override void ScanForTarget()
     {
         if (_isDestroyed || unitTargeting.Exists() && !unitTargeting.IsDestroyed())
@@ -154,9 +159,14 @@ public class UnitCreep : Unit
                 nearest = hero;
             }
         }
-        if (nearest is not null && best <= AcquireRange)
+        if (nearest is not null && (best <= AcquireRange || AtTheEndOfTheRoad()))
             unitTargeting = nearest;
     }
+
+    /// <summary>True when the creep stands where the road ends: as near the last waypoint as a waypoint passes a creep on.</summary>
+    bool AtTheEndOfTheRoad() =>
+        SpawnManager.IsInstanceValid() && SpawnManager.Instance!.lastPoint is { } end && end.Exists()
+        && Vector3.Distance(GetPos(), end.Transform.Position) <= end.r * 2f + 1f;
 
     /// <summary>
     /// Follows the target, or goes back to its path once the target's object is gone: also when the target fell before

@@ -29,6 +29,25 @@ public sealed class UnitTargetingTests : IDisposable
         Assert.Equal(acquired, ReferenceEquals(creep.UnitTargeting, hero));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_creep_at_the_end_of_its_road_goes_for_the_nearest_hero_however_far(bool atTheEnd)
+    {
+        var end = new GameObject("end").AddComponent<HexSquad.Game.Unit.FindDestination.DestinationPoint>();
+        end.r = 1.5f;
+        end.isLastPoint = true;
+        end.Transform.Position = new Vector3(-14f, 0f, 0f);
+        combat.Spawner.lastPoint = end;
+        var creep = combat.Creep("zombie_walker", atTheEnd ? new Vector3(-13f, 0f, 1f) : new Vector3(10f, 0f, 1f));
+        var hero = combat.Bare<UnitHero>("hero", (atTheEnd ? new Vector3(-13f, 0f, 1f) : new Vector3(10f, 0f, 1f)) + new Vector3(14f, 0f, -5f), tag: GameTag.Player);
+        combat.Spawner.ActiveHeroList.Add(hero);
+
+        creep.ScanForTarget();
+
+        Assert.Equal(atTheEnd, ReferenceEquals(creep.UnitTargeting, hero));
+    }
+
     [Fact]
     public void Every_creep_kind_strikes_from_within_the_shortest_hero_range()
     {
