@@ -34,8 +34,9 @@ public static class CampaignTable
         _ => "maxed",
     };
 
-    /// <summary>A share of 0 to 1 as a whole percentage, such as "35 %".</summary>
-    public static string Percent(float share) => (share * 100f).ToString("0", CultureInfo.InvariantCulture) + " %";
+    /// <summary>A share of 0 to 1 as a whole percentage, such as "35 %"; a loss too small to round to 1 % is "<1 %", not none.</summary>
+    public static string Percent(float share) =>
+        share > 0f && share < 0.005f ? "<1 %" : (share * 100f).ToString("0", CultureInfo.InvariantCulture) + " %";
 
     static string Minutes(float seconds) =>
         string.Create(CultureInfo.InvariantCulture, $"{(int)(seconds / 60f)}:{(int)(seconds % 60f):00}");
