@@ -19,6 +19,14 @@ namespace Bench;
 /// shot, blasted and burned. Nobody can die (hit points far beyond a battle's damage), so every frame is one of a
 /// battle in full swing. The goals: the cost grows linearly with the crowd (3,000 at most 12 times 300), 300 zombies
 /// under 0.5 ms, and no allocation per frame in steady state (under 100 bytes at 3,000).
+/// <para>
+/// What keeps a frame flat: a contact step looks only at colliders that moved (<c>ContactEntry.Moved</c>), meeting
+/// neighbours through grids (<c>ContactGrid</c>), with pairs keyed by a hash of both colliders' orders (<c>PairKey</c>);
+/// update lists close their gaps only once the gaps are a good share of the list; children, scene roots and pools know
+/// each item's place (<c>OrderedList</c>, <c>PoolList</c>); delays carry their state, strikes and delayed area hits
+/// reuse their records, animators resolve a state's clip once, the unit pose writes only parts that moved; and a log
+/// line built from values on a hot path asks <c>Log.IsEnabled</c> first.
+/// </para>
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

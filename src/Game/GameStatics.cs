@@ -22,7 +22,11 @@ namespace HexSquad;
 /// every one of them back as a fresh process has it. Test hosts run it whenever an engine is disposed (the test
 /// assembly hooks it on <c>Runtime.RunDisposed</c>), so no test sees what the one before it left.
 /// A new mutable static goes here, through a <c>ResetStatics</c> method of its owner: the guard test
-/// (<c>GameStaticsTests</c>) finds every static of the game and fails on one this does not put back.
+/// (<c>GameStaticsTests</c>) finds every static of the game, in every namespace, and fails on one this does not put
+/// back. That includes read-only fields holding something that can change (a list, an array, a builder); constant
+/// tables are <c>ImmutableArray</c>s or read-only views, shared serializer options are frozen as they are made, and
+/// a true process-wide cache that is the same in every run goes on the guard's short allow-list with its reason.
+/// Generic singleton bases register their closed types' resets themselves (<c>SingletonStatics</c>).
 /// </summary>
 public static class GameStatics
 {

@@ -2,9 +2,6 @@ using HexSquad.Share.GameConst;
 
 namespace SoundGen;
 
-/// <summary>One clip the game plays: its file name (the clip's name), its folder and how it is made.</summary>
-public sealed record ClipRecipe(string Name, string Folder, Func<Noise, Synth> Make);
-
 /// <summary>Every sound and music clip the game plays, by the exact names its code asks for.</summary>
 public static class Catalog
 {

@@ -1,14 +1,5 @@
 namespace SoundGen;
 
-/// <summary>The waveforms the tones use.</summary>
-public enum Wave
-{
-    Sine,
-    Triangle,
-    Square,
-    Saw,
-}
-
 /// <summary>
 /// Mono float buffer at the generator's one rate, with the few building blocks every sound is made of:
 /// tones with pitch glides, noise bursts, filters and envelopes. Everything is a pure function of its arguments.

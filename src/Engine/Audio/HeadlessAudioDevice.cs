@@ -1,33 +1,5 @@
 namespace Engine;
 
-/// <summary>One start of a voice as a device heard it: which clip, how loud, at what pitch, looping or not.</summary>
-public readonly record struct PlayedSound(long Voice, string Clip, float Volume, float Pitch, bool Loop);
-
-/// <summary>A voice that a <see cref="HeadlessAudioDevice"/> is sounding now, with its current settings.</summary>
-public sealed class HeadlessVoice
-{
-    internal HeadlessVoice(long id, AudioClip clip, float volume, float pitch, bool loop)
-    {
-        Id = id;
-        Clip = clip;
-        Volume = volume;
-        Pitch = pitch;
-        Loop = loop;
-    }
-
-    public long Id { get; }
-
-    public AudioClip Clip { get; }
-
-    public float Volume { get; internal set; }
-
-    public float Pitch { get; internal set; }
-
-    public bool Loop { get; internal set; }
-
-    public bool Paused { get; internal set; }
-}
-
 /// <summary>
 /// A device that makes no sound and remembers what it was asked to play, so tests can assert
 /// "plays X at volume Y". The test host installs one. Set <see cref="IsReady"/> to false to stand for a machine without sound.

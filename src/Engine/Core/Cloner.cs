@@ -5,16 +5,6 @@ using System.Reflection;
 namespace Engine;
 
 /// <summary>
-/// Something a component holds that must be rebuilt, not shared, when the component is copied
-/// (an event whose listeners point into the copied tree, say).
-/// </summary>
-public interface ICloneRemappable
-{
-    /// <summary>A copy for the new tree; <paramref name="remap"/> maps objects of the original tree to their copies.</summary>
-    object CloneFor(Func<EngineObject, EngineObject> remap);
-}
-
-/// <summary>
 /// Copies an object tree for Instantiate. Each component is copied member-wise, then its fields are fixed up:
 /// references into the copied tree point at the copies, references outside it stay; lists, arrays and
 /// dictionaries are copied (so no two copies share one); delegates and events are cleared (run-time

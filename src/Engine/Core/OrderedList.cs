@@ -2,20 +2,6 @@ using System.Collections;
 
 namespace Engine;
 
-/// <summary>Where an item stands in the one <see cref="OrderedList{T}"/> that holds it (a transform among its parent's
-/// children, an object among its scene's roots).</summary>
-internal struct ListPlace
-{
-    public object? List;
-    public int Index;
-}
-
-/// <summary>An item that can stand in an <see cref="OrderedList{T}"/>, one list at a time.</summary>
-internal interface IListed
-{
-    ref ListPlace Place { get; }
-}
-
 /// <summary>
 /// An ordered list whose items know their place in it, so asking whether one is in and taking one out cost the same
 /// however long the list is: a removed item leaves a gap, and the gaps are closed (keeping the order) when a reader

@@ -1,11 +1,5 @@
 namespace Engine;
 
-/// <summary>An item that remembers where it stands in the one <see cref="SlotList{T}"/> holding it; -1 while in none.</summary>
-internal interface ISlotted
-{
-    ref int Slot { get; }
-}
-
 /// <summary>
 /// The list a system steps its registered components from: adding twice or removing what is not in it does nothing,
 /// and each item keeps its own index so removal needs no search.

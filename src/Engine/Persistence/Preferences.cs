@@ -168,29 +168,3 @@ public sealed class Preferences
 
     internal static string Invariant(float v) => v.ToString(CultureInfo.InvariantCulture);
 }
-
-/// <summary>The running engine's player preferences, for game code.</summary>
-public static class PlayerPrefs
-{
-    static Preferences P => Runtime.Require().Preferences;
-
-    public static float GetFloat(string key, float defaultValue = 0f) => P.GetFloat(key, defaultValue);
-
-    public static int GetInt(string key, int defaultValue = 0) => P.GetInt(key, defaultValue);
-
-    public static string GetString(string key, string defaultValue = "") => P.GetString(key, defaultValue);
-
-    public static void SetFloat(string key, float value) => P.SetFloat(key, value);
-
-    public static void SetInt(string key, int value) => P.SetInt(key, value);
-
-    public static void SetString(string key, string value) => P.SetString(key, value);
-
-    public static bool HasKey(string key) => P.HasKey(key);
-
-    public static void DeleteKey(string key) => P.DeleteKey(key);
-
-    public static void DeleteAll() => P.DeleteAll();
-
-    public static void Save() => P.Save();
-}

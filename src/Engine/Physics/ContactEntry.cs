@@ -20,7 +20,8 @@ internal struct ContactEntry
 
     /// <summary>
     /// Set when a refresh finds the world shape changed, and when the collider joins its world; the next step reads
-    /// and clears it. A shape that stood still touches exactly what it touched, so its pairs cost nothing.
+    /// and clears it. A shape that stood still touches exactly what it touched, so its pairs cost nothing: a new kind of
+    /// collider must set it whenever its world shape changes, or its contacts go stale.
     /// </summary>
     public bool Moved;
 

@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A ray from an origin along a unit direction.</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}
-
 /// <summary>
 /// A view of the world. Screen points are pixels with the origin at the bottom left and y up; viewport points
 /// run from (0, 0) at the bottom left to (1, 1) at the top right; z of a projected point is its distance in front

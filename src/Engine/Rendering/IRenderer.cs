@@ -5,11 +5,3 @@ public interface IRenderer
 {
     void Render(Runtime runtime);
 }
-
-/// <summary>Draws nothing: the test host's renderer.</summary>
-public sealed class NullRenderer : IRenderer
-{
-    public void Render(Runtime runtime)
-    {
-    }
-}

@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The shapes the backend can draw in 3D. Each is centred on its object, one unit across, scaled by the transform.</summary>
-public enum PrimitiveShape
-{
-    Box,
-    HexPrism,
-    Sphere,
-    Cylinder,
-    Capsule,
-    Plane,
-    Cone,
-}
-
 /// <summary>Draws one coloured 3D primitive at its object's transform, with an optional local offset, size and rotation.</summary>
 public sealed class MeshRenderer : Visual
 {
@@ -75,43 +63,4 @@ public sealed class MeshRenderer : Visual
             ownsMaterial = value is not null;
         }
     }
-}
-
-/// <summary>A polyline through world points (or local ones), drawn with a width and a colour.</summary>
-public sealed class LineRenderer : Visual
-{
-    public List<Vector3> Points { get; } = new();
-
-    public float Width { get; set; } = 0.1f;
-
-    /// <summary>When true the points are in the object's local space.</summary>
-    public bool UseLocalSpace { get; set; }
-
-    public Color? EndColor { get; set; }
-
-    public void SetPositions(params Vector3[] points)
-    {
-        Points.Clear();
-        Points.AddRange(points);
-    }
-}
-
-/// <summary>A sprite in the 3D world, facing the camera, <see cref="Size"/> world units across.</summary>
-public sealed class SpriteRenderer : Visual
-{
-    public Sprite? Sprite { get; set; }
-
-    public Vector2 Size { get; set; } = Vector2.One;
-
-    /// <summary>True: always faces the camera. False: lies in the object's local XY plane.</summary>
-    public bool Billboard { get; set; } = true;
-}
-
-/// <summary>A text label in the 3D world, facing the camera.</summary>
-public sealed class TextMesh : Visual
-{
-    public string Text { get; set; } = string.Empty;
-
-    /// <summary>Height of a line in world units.</summary>
-    public float Size { get; set; } = 0.5f;
 }

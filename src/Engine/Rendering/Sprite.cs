@@ -2,38 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Outline of a generated sprite.</summary>
-public enum SpriteShape
-{
-    Rectangle,
-    RoundedRectangle,
-    Circle,
-    Hexagon,
-    Diamond,
-    Shield,
-    Star,
-
-    /// <summary>
-    /// A hand pointing up with its index finger, seen from the back: the fingertip touches the top edge of the picture,
-    /// <see cref="SpriteShapes.HandFingertip"/> of the way in from the left.
-    /// </summary>
-    Hand,
-}
-
-/// <summary>
-/// How the backend should draw a sprite it has no picture for: a shape, its fill and frame colours, and an
-/// optional glyph (a letter or short text) in the middle. The game has no art; every sprite is described this way.
-/// </summary>
-public sealed record SpriteArt(
-    SpriteShape Shape,
-    Color Fill,
-    Color Border,
-    float BorderWidth = 0.06f,
-    string? Glyph = null,
-    Color? GlyphColor = null,
-    float CornerRadius = 0.2f,
-    Color? FillBottom = null);
-
 /// <summary>
 /// A picture by key. The backend draws <see cref="Art"/> into a texture the first time the sprite is shown
 /// and caches it by <see cref="Name"/>. Sprites with the same name are the same picture.

@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace HexSquad.Framework;
 
-/// <summary>Converts one cell and stores it in a record; false when the cell does not convert.</summary>
-public delegate bool ConfigCellReader<TRecord>(TRecord record, ReadOnlySpan<char> cell);
-
 /// <summary>One column of a row type: its name, its value type, how a cell is stored and how the value is read back.</summary>
 public sealed class ConfigColumn<TRecord>
 {

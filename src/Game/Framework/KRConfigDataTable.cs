@@ -16,7 +16,15 @@ namespace HexSquad.Framework;
 /// </summary>
 public class KRConfigDataTable<TDataRecord> : IKRConfigDataTable where TDataRecord : class, IConfigRecord<TDataRecord>, new()
 {
-    static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    /// <summary>Frozen as they are made: options shared by every table can never be changed under another.</summary>
+    static JsonSerializerOptions NewJsonOptions()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    static readonly JsonSerializerOptions JsonOptions = NewJsonOptions();
 
     /// <summary>True once a reading from a path or a text asset ran to its end, indexes rebuilt.</summary>
     public bool isLoaded;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -31,7 +32,7 @@ public static class BattleScene
     /// Experience needed for each battle level; the last serves every higher level. The first level comes within the
     /// first wave of the first chapter (four of its five walkers), so a new player meets the card choice at once.
     /// </summary>
-    public static readonly long[] ExperienceTable = [12, 30, 60, 100, 150, 210, 280, 360, 450, 550, 660];
+    public static readonly ImmutableArray<long> ExperienceTable = [12, 30, 60, 100, 150, 210, 280, 360, 450, 550, 660];
 
     /// <summary>Where the heroes' front rank stands (just behind the sandbags), and how their ranks are laid out.</summary>
     public const float HeroFrontRankX = 0.8f;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using HexSquad.Shaders;
@@ -17,15 +18,15 @@ public static class DemoProps
     public static readonly Vector3 FieldSize = new(64f, 1f, 40f);
 
     /// <summary>Where the lamps stand (x, z); their pools of light are baked into the ground.</summary>
-    public static readonly Vector2[] Lamps = [new(5f, -7.5f), new(5f, 7.5f), new(15f, -7.5f), new(15f, 7.5f)];
+    public static readonly ImmutableArray<Vector2> Lamps = [new(5f, -7.5f), new(5f, 7.5f), new(15f, -7.5f), new(15f, 7.5f)];
 
     /// <summary>Where the bunkers sit (x, z), between the creeps' lanes in front of the heroes.</summary>
-    public static readonly Vector2[] Bunkers = [new(3.2f, -6f), new(3.2f, -3f), new(3.2f, 3f), new(3.2f, 6f)];
+    public static readonly ImmutableArray<Vector2> Bunkers = [new(3.2f, -6f), new(3.2f, -3f), new(3.2f, 3f), new(3.2f, 6f)];
 
     /// <summary>A bunker's outer size (its cap's footprint, its top's height): what must stay in view of it.</summary>
     public static readonly Vector3 BunkerSize = new(1.3f, 1.01f, 2.1f);
 
-    public static readonly Vector2[] Crates = [new(-0.8f, -5.2f), new(-1.1f, 4.6f), new(1.6f, 8.4f)];
+    public static readonly ImmutableArray<Vector2> Crates = [new(-0.8f, -5.2f), new(-1.1f, 4.6f), new(1.6f, 8.4f)];
 
     /// <summary>Height of the plane the planar shadows lie on, just above the ground so they never flicker into it.</summary>
     public const float ShadowPlane = 0.03f;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -27,7 +28,7 @@ public static class DemoScene
 
     public const float CreepSpawnX = 24f;
 
-    public static readonly float[] CreepLanes = [-4.5f, -1.5f, 1.5f, 4.5f];
+    public static readonly ImmutableArray<float> CreepLanes = [-4.5f, -1.5f, 1.5f, 4.5f];
 
     /// <summary>Half a hero's width along the line and its height: the room it takes that must stay in view.</summary>
     public static readonly Vector2 HeroRoom = new(0.55f, 2f);
@@ -139,7 +140,7 @@ public static class DemoScene
         return root;
     }
 
-    static Transform CreepPoints(string name, float[] lanes)
+    static Transform CreepPoints(string name, IReadOnlyList<float> lanes)
     {
         var root = new GameObject(name).Transform;
         var facing = Maths.LookRotation(-Vector3.UnitX);

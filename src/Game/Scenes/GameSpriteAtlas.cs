@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Engine;
 using HexSquad.Manager;
@@ -16,7 +17,7 @@ public static class GameSpriteAtlas
 {
     public const string Name = "common";
 
-    static readonly (string Colour, string Hex)[] DecoColours =
+    static readonly ImmutableArray<(string Colour, string Hex)> DecoColours =
     [
         ("blue", "#4aa3ff"),
         ("green", "#5bd46a"),

@@ -1,55 +1,7 @@
+using System.Collections.Immutable;
 using HexSquad.Share.GameConst;
 
 namespace HexSquad.Scenes;
-
-/// <summary>How a soldier class attacks: which behaviour it has and what it fires.</summary>
-public enum SoldierAttack
-{
-    Soldier,
-    Sniper,
-    Shotgun,
-    Medic,
-    Rocket,
-    Flamethrower,
-}
-
-/// <summary>The shot a unit fires.</summary>
-public enum ShotLook
-{
-    None,
-    Bullet,
-    Tracer,
-    Pellet,
-    Rocket,
-    Grenade,
-    Flame,
-    Spit,
-}
-
-/// <summary>How a creep kind strikes.</summary>
-public enum CreepAttack
-{
-    Melee,
-    Projectile,
-    Area,
-}
-
-/// <summary>
-/// One soldier class's attack: its behaviour, its shot, whether every shot animates, projectiles per shot, the
-/// shotgun's spread and pellets, and the rocket's explosion radius.
-/// </summary>
-public readonly record struct SoldierRow(
-    SoldierType Class,
-    SoldierAttack Behaviour,
-    ShotLook Shot,
-    bool SingleShot,
-    int ProjectilesPerAttack,
-    float AngleSpread = 0f,
-    float Pellets = 0f,
-    float RocketRange = 0f);
-
-/// <summary>One creep kind's strike: how it attacks and how near it comes (the navigation stopping distance, its real reach).</summary>
-public readonly record struct CreepRow(string Prefab, CreepAttack Attack, float StoppingDistance, float AreaRadius = 0f);
 
 /// <summary>
 /// The data the unit templates are built from, kept here rather than in code paths: a row per soldier class and
@@ -57,7 +9,7 @@ public readonly record struct CreepRow(string Prefab, CreepAttack Attack, float 
 /// </summary>
 public static class UnitTemplateTable
 {
-    public static readonly SoldierRow[] Soldiers =
+    public static readonly ImmutableArray<SoldierRow> Soldiers =
     [
         new(SoldierType.Sniper, SoldierAttack.Sniper, ShotLook.Tracer, true, 1),
         new(SoldierType.Shotgunner, SoldierAttack.Shotgun, ShotLook.Pellet, true, 1, AngleSpread: 9f, Pellets: 5f),
@@ -81,7 +33,7 @@ public static class UnitTemplateTable
     public const float MaxCreepReach = 3.4f;
 
     /// <summary>Every creep kind of the shipped enemy table; the stopping distance is the kind's attack range (see <see cref="MaxCreepReach"/>).</summary>
-    public static readonly CreepRow[] Creeps =
+    public static readonly ImmutableArray<CreepRow> Creeps =
     [
         new("zombie_walker", CreepAttack.Melee, 1.2f),
         new("zombie_runner", CreepAttack.Melee, 1.1f),

@@ -10,7 +10,15 @@ namespace HexSquad.Utils;
 public static class ExtensionMethods
 {
     // Fields are the game's data members, so copies include them.
-    static readonly JsonSerializerOptions CopyOptions = new() { IncludeFields = true };
+    static readonly JsonSerializerOptions CopyOptions = NewCopyOptions();
+
+    /// <summary>Frozen as they are made, like every shared serializer option set of the game.</summary>
+    static JsonSerializerOptions NewCopyOptions()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
 
     // Bound once; the runtime's own member-wise copy is the only way to make a shallow copy of any object.
     static readonly Func<object, object> MemberwiseCloneOf = typeof(object)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Engine;
 
@@ -18,7 +19,7 @@ public static class UtcTime
     /// <summary>Unix time of 2020-01-01 00:00:00 UTC.</summary>
     public const long SHIFT_TIME = 1577836800;
 
-    public static readonly string[] DefaultDateTimeFormats =
+    public static readonly ImmutableArray<string> DefaultDateTimeFormats =
     [
         "yyyy-MM-ddTHH:mm:ss.FFFFFFZ",
         "yyyy-MM-ddTHH:mm:ss.FFFFZ",

@@ -10,6 +10,14 @@ namespace HexSquad.Tests.Fixtures;
 /// One run of the built desktop executable in a scratch folder of its own: its data folder and screenshot
 /// live there and go when the run is disposed. Start it, optionally drive it with xdotool while it runs
 /// (clicks are held about 50 ms, since a press and release inside one frame is never seen), then wait for it.
+/// <para>
+/// A window test never waits a fixed time: it waits for what it checks, a settled screen
+/// (<see cref="WaitForSettledScreen"/>, two equal shots in a row), a screen that shows it (<see cref="WaitForScreen"/>)
+/// or a state the game reports on its console (<see cref="WaitForOutput"/>, <see cref="Said"/>). A click, drag or key
+/// that must open, close or change something goes through <see cref="ClickUntil"/>, <see cref="DragUntil"/> or
+/// <see cref="PressUntil"/>, which repeat it until the game saw it and its effect shows. The machine may be busy:
+/// limits are generous, and a test is slower under load, never red.
+/// </para>
 /// </summary>
 public sealed partial class DesktopRun : IDisposable
 {

@@ -1,8 +1,12 @@
+using System.CodeDom.Compiler;
 using System.Collections;
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.Json;
 using Engine;
 using HexSquad.Common;
 using HexSquad.Framework;
@@ -12,9 +16,12 @@ using HexSquad.Tests.Fixtures;
 namespace HexSquad.Tests.Framework;
 
 /// <summary>
-/// The guard of the game's one reset of statics: every static field of the game (and every static property with a
-/// setter) is changed, <see cref="GameStatics.Reset"/> runs, and each must be back as the reset leaves it.
-/// A new static that the reset does not cover fails here until it is added to the reset, or to the short list below.
+/// The guard of the game's one reset of statics: every static field of the game, in any of its namespaces (and every
+/// static property with a setter), is changed, <see cref="GameStatics.Reset"/> runs, and each must be back as the reset
+/// leaves it. A read-only field counts when what it holds can change: a collection, an array, a builder, any object
+/// but a frozen one (<c>IsReadOnly</c> true), a delegate, a plain lock object or a read-only view (a field declared
+/// <c>IReadOnlyList</c> and the like). Constant tables are <c>ImmutableArray</c>s or read-only views for that reason.
+/// A new static that the reset does not cover fails here until it is added to the reset, or to the short lists below.
 /// </summary>
 public sealed class GameStaticsTests : IDisposable
 {
@@ -28,6 +35,12 @@ public sealed class GameStaticsTests : IDisposable
         ["HexSquad.Utils.GameColorUtils.colorNotEnoughRes"] = "a constant colour, parsed once on first use",
     };
 
+    /// <summary>Kinds of read-only object that are built once and never changed after, each with its reason.</summary>
+    static readonly Dictionary<Type, string> AllowedKinds = new()
+    {
+        [typeof(ConfigColumns<>)] = "a record type's column list: built by the record's static initialiser, never changed after",
+    };
+
     public void Dispose() => GameStatics.Reset();
 
     [Fact]
@@ -39,8 +52,10 @@ public sealed class GameStaticsTests : IDisposable
             // Singleton instances, the bus, the tables, the record, the back-key stack and more: a scan that finds
             // only a few has lost its way.
             Assert.True(members.Count > 60, $"Only {members.Count} statics found.");
-            Assert.Empty(Uncovered(members, GameStatics.Reset));
+            var uncovered = Uncovered(members, GameStatics.Reset);
+            Assert.True(uncovered.Count == 0, "Statics the reset does not put back:\n" + string.Join("\n", uncovered));
             Assert.All(AllowList.Keys, name => Assert.Contains(members, m => m.Name == name));
+            Assert.All(AllowedKinds.Keys, kind => Assert.Contains(members, m => m.AllowedKind() == AllowedKinds[kind]));
         }
     }
 
@@ -53,8 +68,16 @@ public sealed class GameStaticsTests : IDisposable
         var uncovered = Uncovered(members, Leaky.ResetSome);
 
         Assert.Equal(
-            [nameof(Leaky.Handler), nameof(Leaky.Seen), nameof(Leaky.count), nameof(Leaky.last)],
+            [nameof(Leaky.Handler), nameof(Leaky.Line), nameof(Leaky.Scratch), nameof(Leaky.Seen), nameof(Leaky.count), nameof(Leaky.last)],
             uncovered.Select(u => u[Owner.Length..u.IndexOf(':', StringComparison.Ordinal)]).Order(StringComparer.Ordinal).ToArray());
+    }
+
+    [Fact]
+    public void Statics_outside_the_game_s_root_namespace_are_guarded_too()
+    {
+        var members = StaticMember.Find(typeof(Leaky).Assembly).Where(m => m.Name.StartsWith("Elsewhere.", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(["Elsewhere.LeakyElsewhere.count"], Uncovered(members, static () => { }).Select(u => u[..u.IndexOf(':', StringComparison.Ordinal)]));
     }
 
     [Fact]
@@ -109,7 +132,7 @@ public sealed class GameStaticsTests : IDisposable
     /// <summary>Changes every member, runs <paramref name="reset"/> and names the members it did not put back.</summary>
     static List<string> Uncovered(IEnumerable<StaticMember> members, Action reset)
     {
-        var checkedMembers = members.Where(m => !AllowList.ContainsKey(m.Name)).ToList();
+        var checkedMembers = members.Where(m => !AllowList.ContainsKey(m.Name) && m.AllowedKind() is null).ToList();
         reset();
         var before = checkedMembers.Select(m => m.Shape()).ToList();
         var failures = new List<string>();
@@ -127,6 +150,7 @@ public sealed class GameStaticsTests : IDisposable
             var after = checkedMembers[i].Shape();
             if (!after.Equals(before[i]))
                 failures.Add($"{checkedMembers[i].Name}: the reset leaves {after}, a fresh run has {before[i]}");
+            checkedMembers[i].Undo();
         }
         return failures;
     }
@@ -139,6 +163,13 @@ public sealed class GameStaticsTests : IDisposable
         public static string last = "";
         public static bool flag;
         public static readonly Dictionary<string, int> Cleared = new();
+        public static readonly StringBuilder Line = new();
+        public static readonly byte[] Scratch = new byte[4];
+        public static readonly byte[] Wiped = new byte[4];
+        public static readonly IReadOnlyList<int> Table = [1, 2];
+        public static readonly ImmutableArray<int> Steps = [1, 2];
+        public static readonly JsonSerializerOptions Frozen = FrozenOptions();
+        public static readonly Func<int> Make = static () => 1;
 
         public static Action? Handler { get; set; }
 
@@ -146,6 +177,14 @@ public sealed class GameStaticsTests : IDisposable
         {
             flag = false;
             Cleared.Clear();
+            Array.Clear(Wiped);
+        }
+
+        static JsonSerializerOptions FrozenOptions()
+        {
+            var options = new JsonSerializerOptions();
+            options.MakeReadOnly(populateMissingResolver: true);
+            return options;
         }
     }
 
@@ -158,6 +197,7 @@ public sealed class GameStaticsTests : IDisposable
         readonly Func<object?> get;
         readonly Action<object?>? set;
         readonly Type type;
+        Action? undo;
 
         StaticMember(string name, Type type, Func<object?> get, Action<object?>? set)
         {
@@ -169,12 +209,19 @@ public sealed class GameStaticsTests : IDisposable
 
         public string Name { get; }
 
+        /// <summary>Puts back what the guard changed in place and no reset could (a constant table's cell), so the tests after see the game as it is.</summary>
+        public void Undo()
+        {
+            undo?.Invoke();
+            undo = null;
+        }
+
         public static IEnumerable<StaticMember> Find(Assembly assembly)
         {
             var types = assembly.GetTypes();
             foreach (var declared in types)
             {
-                if (declared.Namespace?.StartsWith("HexSquad", StringComparison.Ordinal) != true || IsGenerated(declared))
+                if (IsGenerated(declared))
                     continue;
                 foreach (var type in Closed(declared, types))
                 {
@@ -184,8 +231,10 @@ public sealed class GameStaticsTests : IDisposable
             }
         }
 
+        /// <summary>The compiler's closures and a generator's code (the regular expressions) are no statics of ours.</summary>
         static bool IsGenerated(Type t) =>
-            t.IsDefined(typeof(CompilerGeneratedAttribute), false) || (t.DeclaringType is { } outer && IsGenerated(outer));
+            t.IsDefined(typeof(CompilerGeneratedAttribute), false) || t.IsDefined(typeof(GeneratedCodeAttribute), false)
+            || (t.DeclaringType is { } outer && IsGenerated(outer));
 
         static string NameOf(Type t) => (t.FullName ?? t.Name).Replace('+', '.').Split('`')[0] + (t.IsGenericTypeDefinition ? "`" + t.GetGenericArguments().Length : "");
 
@@ -214,9 +263,7 @@ public sealed class GameStaticsTests : IDisposable
                 if (f.IsLiteral)
                     continue;
                 var name = f.Name.StartsWith('<') ? f.Name[1..f.Name.IndexOf('>', StringComparison.Ordinal)] : f.Name;
-                // A read-only field of a plain value or an immutable object cannot change; one holding a list or a
-                // dictionary can, so it counts. Read-only arrays are the game's constant tables.
-                if (f.IsInitOnly && !IsContainer(f.FieldType))
+                if (f.IsInitOnly && CannotChange(f))
                     continue;
                 var field = f;
                 yield return new StaticMember($"{owner}.{name}", f.FieldType, () => field.GetValue(null),
@@ -232,6 +279,32 @@ public sealed class GameStaticsTests : IDisposable
             }
         }
 
+        /// <summary>
+        /// A read-only field whose value cannot change: a plain value, a string, a delegate, a lock object, a read-only
+        /// view, or an object that says it is frozen. Anything else it holds (a list, an array, a builder) can.
+        /// </summary>
+        static bool CannotChange(FieldInfo f)
+        {
+            var t = f.FieldType;
+            if (t.IsValueType || t == typeof(string) || t == typeof(object) || typeof(Delegate).IsAssignableFrom(t) || IsReadOnlyView(t))
+                return true;
+            return f.GetValue(null) switch
+            {
+                Array array => array.Length == 0,
+                { } value => !IsContainer(value.GetType()) && value.GetType().GetProperty("IsReadOnly", typeof(bool)) is { } frozen && (bool)frozen.GetValue(value)!,
+                null => false,
+            };
+        }
+
+        static bool IsReadOnlyView(Type t) =>
+            t.IsInterface && t.IsGenericType && t.GetGenericTypeDefinition() is var g
+            && (g == typeof(IReadOnlyList<>) || g == typeof(IReadOnlyCollection<>) || g == typeof(IReadOnlyDictionary<,>)
+                || g == typeof(IReadOnlySet<>) || g == typeof(IEnumerable<>));
+
+        /// <summary>The reason a kind of read-only object needs no reset, or null.</summary>
+        public string? AllowedKind() =>
+            AllowedKinds.FirstOrDefault(k => type == k.Key || type.IsGenericType && type.GetGenericTypeDefinition() == k.Key).Value;
+
         static bool IsContainer(Type t) =>
             !t.IsArray && (typeof(ICollection).IsAssignableFrom(t) || t.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>)));
 
@@ -240,6 +313,10 @@ public sealed class GameStaticsTests : IDisposable
             var value = get();
             if (value is null)
                 return new Shape(true, 0, null, null);
+            if (value is Array a)
+                return new Shape(false, a.Length, string.Join('|', a.Cast<object?>()), value.GetType());
+            if (value is StringBuilder b)
+                return new Shape(false, b.Length, null, value.GetType());
             if (value is ICollection c)
                 return new Shape(false, c.Count, null, value.GetType());
             if (value.GetType().GetProperty("Count") is { } count && IsContainer(value.GetType()))
@@ -258,9 +335,23 @@ public sealed class GameStaticsTests : IDisposable
                 var value = get();
                 if (value is not null && IsContainer(value.GetType()) && TryAddOne(value))
                     return true;
+                if (value is Array { Length: > 0 } array)
+                {
+                    var first = array.GetValue(0);
+                    array.SetValue(Make(array.GetType().GetElementType()!, first), 0);
+                    undo = () => array.SetValue(first, 0);
+                    return true;
+                }
+                if (value is StringBuilder builder)
+                {
+                    var text = builder.ToString();
+                    builder.Append('~');
+                    undo = () => builder.Clear().Append(text);
+                    return true;
+                }
                 if (set is null)
                 {
-                    why = "read-only and cannot be changed by the guard";
+                    why = "a read-only object that can change: reset it in GameStatics.Reset, or allow-list its kind with the reason it needs none";
                     return false;
                 }
                 set(value is null ? Make(type, null) : Other(type, value));

@@ -38,20 +38,3 @@ public sealed class UtilsEngineTests : IDisposable
         Assert.Equal([a, c], list);
     }
 }
-
-public sealed class UtilsWithoutEngineTests
-{
-    [Fact]
-    public void Device_information_is_absent_without_a_running_engine()
-    {
-        Log.SetConsole(false);
-        try
-        {
-            Assert.Null(Utils.GetDeviceInfo());
-        }
-        finally
-        {
-            Log.SetConsole(true);
-        }
-    }
-}

@@ -97,12 +97,12 @@ public sealed partial class TutorialWindowTests
         }
     }
 
-    /// <summary>Clicks the middle card when <paramref name="shot"/> shows the card choice; true when it did.</summary>
+    /// <summary>Takes the middle card when <paramref name="shot"/> shows the card choice; true when it did.</summary>
     static bool TakeACardIfOffered(DesktopRun run, PngImage shot)
     {
         if (!IsCardChoice(shot))
             return false;
-        run.Click(Engine(TakeButtons[1]));
+        run.ClickUntil(Engine(TakeButtons[1]), "the card taken", s => !IsCardChoice(s), TimeSpan.FromSeconds(30));
         return true;
     }
 
@@ -123,11 +123,13 @@ public sealed partial class TutorialWindowTests
     static void BoostUntilDone(DesktopRun run, Vector2 boost)
     {
         var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (!run.StandardOutput.Contains("Tutorial Done", StringComparison.Ordinal))
+        bool Done() => run.StandardOutput.Contains("Tutorial Done", StringComparison.Ordinal);
+        while (!Done())
         {
+            // A card choice that opens meanwhile covers the button: it gets its card first.
             if (!TakeACardIfOffered(run, run.TakeShot()))
-                run.Click(boost);
-            if (limit.Elapsed > TimeSpan.FromSeconds(30))
+                run.ClickUntil(boost, "the tutorial done", shot => Done() || IsCardChoice(shot), TimeSpan.FromSeconds(30));
+            if (limit.Elapsed > TimeSpan.FromSeconds(60))
                 throw new TimeoutException($"Pressing the boost button at {boost} never ended the tutorial.\n{run.Output}");
         }
     }

@@ -12,7 +12,8 @@ namespace HexSquad.Game.Data;
 /// record is <see cref="GameDataManager.PlayerMe"/>; screens and the battle change it in place and save it.
 /// </summary>
 // A save that lacks a whole section, or whose member names are damaged, is a damaged save: read as defaults, it
-// would be saved back over what the player had (a missing wallet comes back as 0 gold).
+// would be saved back over what the player had (a missing wallet comes back as 0 gold). A section added later must
+// not be marked required, or every older save would read as damaged.
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class ClientDataPlayer
 {

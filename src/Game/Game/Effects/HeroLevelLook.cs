@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Engine;
 
@@ -10,7 +11,7 @@ namespace HexSquad.Game.Effects;
 /// </summary>
 public static class HeroLevelLook
 {
-    static readonly Color[] Steps =
+    static readonly ImmutableArray<Color> Steps =
     [
         Color.Hex("#b9c0cc"),
         Color.Hex("#4fd27a"),

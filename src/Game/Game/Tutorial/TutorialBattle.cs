@@ -10,7 +10,15 @@ public class TutorialBattle
 
     public List<TutorialBattleData> listTutorialBattleData = new();
 
-    static readonly JsonSerializerOptions Options = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    static readonly JsonSerializerOptions Options = NewOptions();
+
+    /// <summary>Frozen as they are made, like every shared serializer option set of the game.</summary>
+    static JsonSerializerOptions NewOptions()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
 
     /// <summary>Lets the resources read tutorial assets.</summary>
     public static void Register(ResourceStore store) => store.AddReader<TutorialBattle>(Read);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Engine;
 
@@ -28,8 +29,8 @@ public static class GameAnalytic
         pfid = 6,
     }
 
-    static readonly int[] MinuteMilestones = [1, 2, 5, 10, 15, 20, 25, 30, 45, 60];
-    static readonly int[] DayMilestones = [1, 2, 3, 7, 14, 28, 60, 90];
+    static readonly ImmutableArray<int> MinuteMilestones = [1, 2, 5, 10, 15, 20, 25, 30, 45, 60];
+    static readonly ImmutableArray<int> DayMilestones = [1, 2, 3, 7, 14, 28, 60, 90];
 
     /// <summary>Sends events after their delay (a real-time delayed call) instead of at once. Nothing sets it.</summary>
     public static bool useDelay;
@@ -84,7 +85,7 @@ public static class GameAnalytic
             [nameof(AnalyticParam.time)] = min,
             [nameof(AnalyticParam.value)] = session,
         };
-        if (Array.IndexOf(MinuteMilestones, min) >= 0)
+        if (MinuteMilestones.Contains(min))
             AddCustomEvent(string.Format(CultureInfo.InvariantCulture, "timer_{0}min_passed", min), par, 3);
     }
 
@@ -98,7 +99,7 @@ public static class GameAnalytic
             [nameof(AnalyticParam.value)] = session,
         };
         AddCustomEvent(Event.timer_days_passed, par, 3);
-        if (Array.IndexOf(DayMilestones, day) >= 0)
+        if (DayMilestones.Contains(day))
             AddCustomEvent(string.Format(CultureInfo.InvariantCulture, "timer_{0}day_passed", day), par, 3);
     }
 

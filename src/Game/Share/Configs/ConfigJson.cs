@@ -13,8 +13,15 @@ namespace HexSquad.Share.Configs;
 /// </summary>
 public static class ConfigJson
 {
-    /// <summary>Options of the general serializer for the same shapes (exports, copies).</summary>
-    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    /// <summary>Options of the general serializer for the same shapes (exports, copies); frozen, so no caller changes them for another.</summary>
+    public static readonly JsonSerializerOptions Options = NewOptions();
+
+    static JsonSerializerOptions NewOptions()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
 
     delegate T ValueReader<T>(ref Utf8JsonReader reader);
 

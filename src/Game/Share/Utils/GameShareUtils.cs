@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Engine;
 using HexSquad.Game.Data;
 using HexSquad.Manager;
@@ -9,7 +10,7 @@ namespace HexSquad.Share.Utils;
 /// <summary>Item helpers shared by rewards, bonuses and the inventory.</summary>
 public static class GameShareUtils
 {
-    static readonly ItemRewardType[] ShardKinds = Enum.GetValues<ItemRewardType>().Where(t => t != ItemRewardType.NONE).ToArray();
+    static readonly ImmutableArray<ItemRewardType> ShardKinds = Enum.GetValues<ItemRewardType>().Where(t => t != ItemRewardType.NONE).ToImmutableArray();
 
     /// <summary>The stat kind of a short custom-data key ("HP", "ATK", "DEF", "ATS", "CRR", "CRD", ...), letter case counting; NONE for any other key.</summary>
     public static TypeStatAttribute ParseCustomDataToTypeStatAttr(string? key) => key switch

@@ -1,0 +1,6 @@
+namespace Engine;
+
+internal sealed class EndOfFrameWait : Wait
+{
+    internal override bool IsDone(Runtime runtime) => true;
+}

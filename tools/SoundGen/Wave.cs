@@ -1,0 +1,10 @@
+namespace SoundGen;
+
+/// <summary>The waveforms the tones use.</summary>
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}
