@@ -4,7 +4,8 @@ namespace HeadlessCampaign;
 /// The difficulty curve the shipped chapters must show: the first chapter is won by a new player who gets hurt; from
 /// the third on a new player falls before the last wave and an earning player wins; from the second on an earning
 /// player's boss waves take a fifth to four fifths of the squad's hit points; a maxed player wins everything; a lone
-/// level-1 hero wins nothing. Each is judged on most of a chapter's battles and on their middle figures.
+/// level-1 hero wins nothing; and every wave ends. Each is judged on most of a chapter's battles and on their middle
+/// figures.
 /// </summary>
 public static class CampaignCurve
 {
@@ -30,6 +31,8 @@ public static class CampaignCurve
         foreach (var r in results)
         {
             var who = $"chapter {r.Chapter}, {CampaignTable.Name(r)} player";
+            foreach (var stuck in r.Battles.Where(b => b.Stalled))
+                faults.Add($"{who}: wave {stuck.WaveReached} never ended\n{stuck.StallField}");
             if (r.Lone)
             {
                 if (r.Won)

@@ -163,10 +163,7 @@ public class UnitCreep : Unit
             unitTargeting = nearest;
     }
 
-    /// <summary>True when the creep stands where the road ends: as near the last waypoint as a waypoint passes a creep on.</summary>
-    bool AtTheEndOfTheRoad() =>
-        SpawnManager.IsInstanceValid() && SpawnManager.Instance!.lastPoint is { } end && end.Exists()
-        && Vector3.Distance(GetPos(), end.Transform.Position) <= end.r * 2f + 1f;
+    bool AtTheEndOfTheRoad() => SpawnManager.IsInstanceValid() && SpawnManager.Instance!.IsAtTheEndOfTheRoad(GetPos());
 
     /// <summary>
     /// Follows the target, or goes back to its path once the target's object is gone: also when the target fell before
