@@ -17,15 +17,22 @@ namespace Bench;
 /// One simulated frame (1/60 s) of a battle of 20 heroes of every class against a crowd of zombies of every kind (100
 /// to 3,000), from the real unit templates: the zombies stand around the heroes' block, go for them, strike, and are
 /// shot, blasted and burned. Nobody can die (hit points far beyond a battle's damage), so every frame is one of a
-/// battle in full swing. The goals: the cost grows linearly with the crowd (3,000 at most 12 times 300), 300 zombies
-/// under 0.5 ms, and no allocation per frame in steady state (under 100 bytes at 3,000).
+/// battle in full swing. Before it is measured the battle plays until the crowd's pools and tables have grown to what
+/// the fight needs (<see cref="WarmUp"/>), so the allocated column shows what a frame throws away, not growth. The
+/// goals: the cost grows linearly with the crowd (3,000 at most 12 times 300), and a frame allocates under 16 bytes at
+/// 300 zombies and under 100 at 1,000 and 3,000.
 /// <para>
-/// What keeps a frame flat: a contact step looks only at colliders that moved (<c>ContactEntry.Moved</c>), meeting
-/// neighbours through grids (<c>ContactGrid</c>), with pairs keyed by a hash of both colliders' orders (<c>PairKey</c>);
-/// update lists close their gaps only once the gaps are a good share of the list; children, scene roots and pools know
-/// each item's place (<c>OrderedList</c>, <c>PoolList</c>); delays carry their state, strikes and delayed area hits
-/// reuse their records, animators resolve a state's clip once, the unit pose writes only parts that moved; and a log
-/// line built from values on a hot path asks <c>Log.IsEnabled</c> first.
+/// What keeps a frame flat: shots and damage areas lie on the layer of the side they act on, so the layer matrix never
+/// pairs them with their own side (<c>GameLayer</c>); a contact step refreshes only colliders whose transform or shape
+/// changed and looks only at those that moved (<c>ContactEntry.Moved</c>), meeting neighbours through grids of each
+/// layer (<c>ContactGrid</c>), with pairs keyed by a hash of both colliders' orders (<c>PairKey</c>); a unit's pose
+/// moves its parts and turns its head bar in one pass right after its animator ticks (<c>IAnimatorMoveHandler</c>),
+/// an animator skips its transition search while nothing changed, components with nothing to do rest their hooks
+/// (<c>Component.HooksResting</c>), delayed calls are not visited before they are due, and writing the value a transform
+/// holds marks nothing; update lists close their gaps only once the gaps are a good share of the list; children, scene
+/// roots and pools know each item's place (<c>OrderedList</c>, <c>PoolList</c>); delays carry their state, strikes and
+/// delayed area hits reuse their records; and a log line built from values on a hot path asks <c>Log.IsEnabled</c>
+/// first.
 /// </para>
 /// </summary>
 [MemoryDiagnoser]
@@ -38,6 +45,9 @@ public class BattleBench : IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     const long Endless = 1_000_000_000_000L;
+
+    /// <summary>What ten seconds of play may allocate and still count as steady: a few small objects, no growth.</summary>
+    const long SteadyBytes = 2048;
 
     TestHost host = null!;
 
@@ -53,8 +63,24 @@ public class BattleBench : IDisposable
         // are made only for whoever asks for them.
         host.Logs.MinimumLevel = LogLevel.Info;
         Build(host, Creeps);
-        // Past the first strikes, the pools' first growth and every list's first resize: steady state.
-        host.Advance(20f);
+        WarmUp(host);
+    }
+
+    /// <summary>
+    /// Plays the battle on <paramref name="host"/> until its pools and tables stop growing: two minutes, then ten seconds
+    /// at a time until a minute in a row allocates next to nothing (a crowd reaches a new high-water mark now and then
+    /// for a few minutes: more strikes, shots and blasts at once than ever before), six minutes at most.
+    /// </summary>
+    public static void WarmUp(TestHost host)
+    {
+        host.Advance(120f);
+        var steady = 0;
+        for (var played = 120; played < 360 && steady < 6; played += 10)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Advance(10f);
+            steady = GC.GetAllocatedBytesForCurrentThread() - before < SteadyBytes ? steady + 1 : 0;
+        }
     }
 
     /// <summary>The battlefield of the benchmark on <paramref name="host"/>: heroes in a block, <paramref name="creeps"/> zombies in a ring around it.</summary>

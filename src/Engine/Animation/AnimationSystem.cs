@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Ticks animators, then particle systems, once a frame after navigation, in scaled time (nothing at time scale 0).</summary>
+/// <summary>
+/// Ticks animators, then particle systems, once a frame after navigation, in scaled time (nothing at time scale 0). Each
+/// animator's move handlers hear right after it ticked, and every frame while time stands still.
+/// </summary>
 public sealed class AnimationSystem
 {
     readonly SlotList<Animator> animators = new();
@@ -25,10 +28,18 @@ public sealed class AnimationSystem
     {
         var ticks = Runtime.Clock.ScaledDeltaTicks;
         if (ticks <= 0)
+        {
+            for (var i = 0; i < animators.Count; i++)
+                animators[i].Moved();
             return;
+        }
         var dt = Clock.ToSeconds(ticks);
         for (var i = 0; i < animators.Count; i++)
-            animators[i].Step(dt);
+        {
+            var animator = animators[i];
+            animator.Step(dt);
+            animator.Moved();
+        }
         for (var i = 0; i < systems.Count; i++)
             systems[i].Simulate(ticks);
     }

@@ -25,11 +25,27 @@ public sealed class Animator : Component, ISlotted
     AnimatorState? state;
     float stateTime;
     HashSet<string>? warned;
-    // The clip of the current state, resolved once per state (an override controller looks it up by name).
+    // The move handlers of the object: nearly always one, kept in a field of its own.
+    Component? mover;
+    List<Component>? moreMovers;
+    // The clip of the current state and its length, resolved once per state (an override controller looks it up by
+    // name) and again only when some controller's overrides changed, so a step reads nothing of the controller.
     AnimationClip? clip;
+    float clipLength = 1f;
     AnimatorState? clipState;
     RuntimeAnimatorController? clipController;
-    int clipVersion;
+    int clipEpoch;
+    // The controller's state machine (shared by every animator that runs it, unlike an override controller).
+    AnimatorController? machine;
+    int machineSeen = -1;
+    // Counts changes of the parameter values. While neither they nor the state change, a step that found no transition
+    // to take finds none again until the state's time reaches the first exit time it was waiting for.
+    int valueVersion;
+    AnimatorState? quietState;
+    int quietValues;
+    int quietMachine;
+    float quietUntil;
+    float quietSpeed;
 
     /// <summary>The controller run; setting another one starts it afresh (start values, default state).</summary>
     public RuntimeAnimatorController? Controller
@@ -40,6 +56,8 @@ public sealed class Animator : Component, ISlotted
             if (ReferenceEquals(controller, value))
                 return;
             controller = value;
+            machine = value?.StateMachine;
+            machineSeen = -1;
             ResetToDefaults();
         }
     }
@@ -58,8 +76,8 @@ public sealed class Animator : Component, ISlotted
         if (state is null || controller is null)
             return new AnimatorStateInfo(string.Empty, null, 0f, 0f, 0f, false);
         var playing = Clip();
-        var length = LengthOf(playing);
-        return new AnimatorStateInfo(state.Name, playing?.Name, stateTime / length, playing?.Length ?? 0f, Speed * StateSpeed(state), playing?.IsLooping ?? false);
+        var speed = IsQuiet() ? quietSpeed : StateSpeed(state);
+        return new AnimatorStateInfo(state.Name, playing?.Name, stateTime / clipLength, playing?.Length ?? 0f, Speed * speed, playing?.IsLooping ?? false);
     }
 
     /// <summary>The clip the current state plays under this animator's controller (overrides applied), or null.</summary>
@@ -69,16 +87,22 @@ public sealed class Animator : Component, ISlotted
 
     public void SetFloat(string name, float value)
     {
-        if (Find(name, AnimatorParameterType.Float) is { } i)
+        if (Find(name, AnimatorParameterType.Float) is { } i && values[i].Float != value)
+        {
             values[i].Float = value;
+            valueVersion++;
+        }
     }
 
     public float GetFloat(string name) => Find(name, AnimatorParameterType.Float) is { } i ? values[i].Float : 0f;
 
     public void SetInteger(string name, int value)
     {
-        if (Find(name, AnimatorParameterType.Int) is { } i)
+        if (Find(name, AnimatorParameterType.Int) is { } i && values[i].Int != value)
+        {
             values[i].Int = value;
+            valueVersion++;
+        }
     }
 
     public int GetInteger(string name) => Find(name, AnimatorParameterType.Int) is { } i ? values[i].Int : 0;
@@ -87,7 +111,7 @@ public sealed class Animator : Component, ISlotted
     public void SetBool(string name, bool value)
     {
         if (Find(name, AnimatorParameterType.Bool) is { } i)
-            values[i].Bool = value;
+            SetFlag(i, value);
     }
 
     /// <summary>A bool's value, or whether a trigger is set and not yet used.</summary>
@@ -97,13 +121,13 @@ public sealed class Animator : Component, ISlotted
     public void SetTrigger(string name)
     {
         if (Find(name, AnimatorParameterType.Trigger) is { } i)
-            values[i].Bool = true;
+            SetFlag(i, true);
     }
 
     public void ResetTrigger(string name)
     {
         if (Find(name, AnimatorParameterType.Trigger) is { } i)
-            values[i].Bool = false;
+            SetFlag(i, false);
     }
 
     /// <summary>Jumps to the state named <paramref name="stateName"/> at <paramref name="normalizedTime"/> (0: its beginning, also when it is the current one).
@@ -138,6 +162,7 @@ public sealed class Animator : Component, ISlotted
             values = new Value[ps.Count];
         for (var i = 0; i < ps.Count; i++)
             values[i] = Value.Of(ps[i]);
+        valueVersion++;
         state = machine.DefaultState;
         stateTime = 0f;
     }
@@ -145,20 +170,31 @@ public sealed class Animator : Component, ISlotted
     /// <summary>One tick of <paramref name="dt"/> scaled seconds; the animation system calls it.</summary>
     internal void Step(float dt)
     {
-        if (controller is null || state is null)
+        if (machine is null || state is null)
             return;
-        var machine = controller.StateMachine;
-        machine.EnsureCompiled();
-        if (values.Length != machine.Parameters.Count)
-            GrowValues(machine);
-        stateTime += dt * Speed * StateSpeed(state);
-        var normalized = stateTime / LengthOf(Clip());
+        if (machineSeen != machine.Version)
+        {
+            machine.EnsureCompiled();
+            if (values.Length != machine.Parameters.Count)
+                GrowValues(machine);
+            machineSeen = machine.Version;
+        }
+        var quiet = IsQuiet();
+        if (!quiet)
+            quietSpeed = StateSpeed(state);
+        Clip();
+        stateTime += dt * Speed * quietSpeed;
+        var normalized = stateTime / clipLength;
+        if (quiet && normalized < quietUntil)
+            return;
 
+        // No transition holds until the first exit time among those whose conditions hold, as long as nothing changes.
+        var until = float.PositiveInfinity;
         var any = machine.AnyStateTransitions;
         for (var i = 0; i < any.Count; i++)
         {
             var t = any[i];
-            if ((t.CanTransitionToSelf || t.Destination != state) && Holds(t, normalized))
+            if ((t.CanTransitionToSelf || t.Destination != state) && Holds(t, normalized, ref until))
             {
                 Take(t);
                 return;
@@ -167,18 +203,38 @@ public sealed class Animator : Component, ISlotted
         var own = state.Transitions;
         for (var i = 0; i < own.Count; i++)
         {
-            if (Holds(own[i], normalized))
+            if (Holds(own[i], normalized, ref until))
             {
                 Take(own[i]);
                 return;
             }
         }
+        quietState = state;
+        quietValues = valueVersion;
+        quietMachine = machine.Version;
+        quietUntil = until;
     }
 
-    bool Holds(AnimatorTransition t, float normalized)
+    /// <summary>True while neither the state, the parameter values nor the state machine changed since the last step
+    /// that looked for a transition and took none.</summary>
+    bool IsQuiet() => ReferenceEquals(quietState, state) && quietValues == valueVersion && machine is not null && quietMachine == machine.Version;
+
+    /// <summary>Whether <paramref name="t"/> can be taken now; one whose conditions hold but whose exit time is still to
+    /// come lowers <paramref name="until"/> to that time.</summary>
+    bool Holds(AnimatorTransition t, float normalized, ref float until)
     {
-        if (t.HasExitTime && normalized < t.ExitTime)
+        if (!ConditionsHold(t))
             return false;
+        if (t.HasExitTime && normalized < t.ExitTime)
+        {
+            until = MathF.Min(until, t.ExitTime);
+            return false;
+        }
+        return true;
+    }
+
+    bool ConditionsHold(AnimatorTransition t)
+    {
         var conditions = t.Conditions;
         var indices = t.parameterIndices;
         for (var i = 0; i < conditions.Count; i++)
@@ -210,10 +266,18 @@ public sealed class Animator : Component, ISlotted
         for (var i = 0; i < indices.Length; i++)
         {
             if (values[indices[i]].Type == AnimatorParameterType.Trigger)
-                values[indices[i]].Bool = false;
+                SetFlag(indices[i], false);
         }
         state = t.Destination;
         stateTime = 0f;
+    }
+
+    void SetFlag(int index, bool value)
+    {
+        if (values[index].Bool == value)
+            return;
+        values[index].Bool = value;
+        valueVersion++;
     }
 
     float StateSpeed(AnimatorState s)
@@ -230,13 +294,14 @@ public sealed class Animator : Component, ISlotted
     {
         if (state is null || controller is null)
             return null;
-        var version = controller.ClipVersion;
-        if (!ReferenceEquals(clipState, state) || !ReferenceEquals(clipController, controller) || clipVersion != version)
+        var epoch = RuntimeAnimatorController.ClipEpoch;
+        if (!ReferenceEquals(clipState, state) || !ReferenceEquals(clipController, controller) || clipEpoch != epoch)
         {
             clip = controller.ClipOf(state);
+            clipLength = LengthOf(clip);
             clipState = state;
             clipController = controller;
-            clipVersion = version;
+            clipEpoch = epoch;
         }
         return clip;
     }
@@ -275,6 +340,7 @@ public sealed class Animator : Component, ISlotted
         values = new Value[ps.Count];
         for (var i = 0; i < ps.Count; i++)
             values[i] = i < old.Length ? old[i] : Value.Of(ps[i]);
+        valueVersion++;
     }
 
     void WarnOnce(string key, string message)
@@ -287,7 +353,44 @@ public sealed class Animator : Component, ISlotted
     protected internal override void OnEnable()
     {
         ResetToDefaults();
+        mover = null;
+        moreMovers = null;
+        foreach (var c in GameObject.components)
+        {
+            if (c is not IAnimatorMoveHandler)
+                continue;
+            if (mover is null)
+                mover = c;
+            else
+                (moreMovers ??= new List<Component>()).Add(c);
+        }
         GameObject.Runtime?.Animation.Register(this);
+    }
+
+    /// <summary>Tells the move handlers of the object, in the order they were found, that the pose is current.</summary>
+    internal void Moved()
+    {
+        if (mover is null)
+            return;
+        Move(mover);
+        if (moreMovers is null)
+            return;
+        for (var i = 0; i < moreMovers.Count; i++)
+            Move(moreMovers[i]);
+    }
+
+    void Move(Component c)
+    {
+        if (!c.IsActiveAndEnabled)
+            return;
+        try
+        {
+            ((IAnimatorMoveHandler)c).OnAnimatorMove();
+        }
+        catch (Exception e) when (GameObject.Runtime is { RethrowExceptions: false })
+        {
+            Log.Exception(e, $"OnAnimatorMove of {c}");
+        }
     }
 
     protected internal override void OnDisable() => GameObject.Runtime?.Animation.Unregister(this);
@@ -296,8 +399,12 @@ public sealed class Animator : Component, ISlotted
     {
         animatorIndex = -1;
         warned = null;
+        mover = null;
+        moreMovers = null;
         clipState = null;
         clipController = null;
+        quietState = null;
+        machineSeen = -1;
     }
 
     struct Value

@@ -8,7 +8,6 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
 {
     readonly AnimatorController machine;
     readonly Dictionary<string, AnimationClip> overrides = new(StringComparer.Ordinal);
-    int clipVersion;
 
     /// <summary>Overrides <paramref name="controller"/>; over another override controller, its entries are copied as the start.</summary>
     public AnimatorOverrideController(RuntimeAnimatorController controller, string name)
@@ -34,13 +33,11 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
                 overrides.Remove(originalClipName);
             else
                 overrides[originalClipName] = value;
-            clipVersion++;
+            ClipsChanged();
         }
     }
 
     public int OverrideCount => overrides.Count;
-
-    internal override int ClipVersion => clipVersion;
 
     public override AnimationClip? ClipOf(AnimatorState state)
     {

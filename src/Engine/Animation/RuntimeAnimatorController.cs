@@ -17,7 +17,16 @@ public abstract class RuntimeAnimatorController
     public abstract AnimationClip? ClipOf(AnimatorState state);
 
     /// <summary>Changes whenever <see cref="ClipOf"/> may answer differently, so animators resolve their clip once per state.</summary>
-    internal virtual int ClipVersion => 0;
+    /// <summary>
+    /// Counts the changes of any controller's clips (an override set or cleared), so an animator can tell that its
+    /// current clip is still the one it resolved without reading its controller every frame.
+    /// </summary>
+    internal static int ClipEpoch => clipEpoch;
+
+    static int clipEpoch;
+
+    /// <summary>Some controller's clips changed: every animator resolves its current clip again.</summary>
+    internal static void ClipsChanged() => Interlocked.Increment(ref clipEpoch);
 
     public override string ToString() => Name;
 }

@@ -28,6 +28,7 @@ public abstract class Component : EngineObject
     internal bool running;
     internal HookMask hooks;
     internal HookMask listedIn;
+    internal bool restingHooks;
     internal int updateSlot = -1;
     internal int fixedSlot = -1;
     internal int lateSlot = -1;
@@ -68,6 +69,25 @@ public abstract class Component : EngineObject
 
     /// <summary>True when enabled, awake and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && enableCalled && !destroyed;
+
+    /// <summary>
+    /// While true, the per-frame hooks (<see cref="FixedUpdate"/>, <see cref="Update"/>, <see cref="LateUpdate"/>) are not
+    /// called and cost their phases nothing; everything else (enabling, starting, contacts, events) goes on as usual. For a
+    /// component that often has nothing to do frame after frame (a highlight at rest): it rests itself and wakes itself
+    /// when there is work again. A change made during a phase counts from the next phase; a component that wakes runs
+    /// after those that kept running.
+    /// </summary>
+    public bool HooksResting
+    {
+        get => restingHooks;
+        set
+        {
+            if (restingHooks == value)
+                return;
+            restingHooks = value;
+            gameObject?.Runtime?.Lifecycle.OnHooksRestingChanged(this);
+        }
+    }
 
     /// <summary>Lower values wake first when a scene finishes building. Managers that others read in their wake step use negative values.</summary>
     public virtual int WakeOrder => 0;

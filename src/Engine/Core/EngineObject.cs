@@ -30,6 +30,20 @@ public abstract class EngineObject
     /// <summary>True once the object has been destroyed (at once or at the end of the frame it was destroyed in).</summary>
     public bool NoLongerExists => destroyed;
 
+    /// <summary>Counts the objects destroyed in this process, so a holder of many references (the tween runner) can tell
+    /// that none of them went away without looking at each.</summary>
+    internal static int DestroyedCount => destroyedCount;
+
+    static int destroyedCount;
+
+    internal void MarkDestroyed()
+    {
+        if (destroyed)
+            return;
+        destroyed = true;
+        Interlocked.Increment(ref destroyedCount);
+    }
+
     /// <summary>True when <paramref name="obj"/> is not null and has not been destroyed.</summary>
     public static bool Exists([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.destroyed;
 
@@ -142,14 +156,14 @@ public abstract class EngineObject
             foreach (var t in go.Transform.Walk())
             {
                 foreach (var c in t.GameObject.components)
-                    c.destroyed = true;
-                t.GameObject.destroyed = true;
+                    c.MarkDestroyed();
+                t.GameObject.MarkDestroyed();
             }
             go.Transform.DetachForDestroy();
         }
         else if (obj is Component c)
         {
-            c.destroyed = true;
+            c.MarkDestroyed();
             c.GameObjectOrNull?.components.Remove(c);
         }
     }

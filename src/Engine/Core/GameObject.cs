@@ -17,6 +17,7 @@ public sealed class GameObject : EngineObject, IListed
     ListPlace rootPlace;
     string name;
     bool activeSelf = true;
+    int layer;
     bool activeInHierarchy;
 
     /// <summary>Creates a scene object at the root of the active scene, or under <paramref name="parent"/>.</summary>
@@ -64,7 +65,19 @@ public sealed class GameObject : EngineObject, IListed
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+                return;
+            layer = value;
+            // Colliders here pair by layer: the next contact step looks at them again.
+            if (Transform is { contactShapes: not 0 })
+                Runtime?.Physics.TransformChanged(this);
+        }
+    }
 
     public Transform Transform { get; private set; }
 
@@ -155,7 +168,7 @@ public sealed class GameObject : EngineObject, IListed
             RemoveFromSceneRoots();
         components[components.IndexOf(old)] = replacement;
         Transform = replacement;
-        old.destroyed = true;
+        old.MarkDestroyed();
         // The old transform may sit in the start queue of a copy made this frame; it must not start once destroyed.
         old.started = true;
         old.pendingStart = false;
@@ -314,10 +327,13 @@ public sealed class GameObject : EngineObject, IListed
 
     internal IReadOnlyList<Component> Components => components;
 
-    internal void RecomputeActive()
+    internal void RecomputeActive() => activeInHierarchy = ActiveNow();
+
+    /// <summary>Whether the object is active in the hierarchy as its flags and its parent stand now.</summary>
+    internal bool ActiveNow()
     {
         var parentActive = Transform.Parent is null || Transform.Parent.GameObject.activeInHierarchy;
-        activeInHierarchy = !IsTemplate && !destroyed && activeSelf && parentActive;
+        return !IsTemplate && !destroyed && activeSelf && parentActive;
     }
 
     internal void SetActiveInHierarchy(bool value) => activeInHierarchy = value;
@@ -326,7 +342,8 @@ public sealed class GameObject : EngineObject, IListed
 
     internal void OnParentChanged()
     {
-        if (Transform.Parent is { } p)
+        // A branch shares its root's scene, so a move within one scene (a pooled effect put under a unit) walks nothing.
+        if (Transform.Parent is { } p && !ReferenceEquals(p.GameObject.Scene, Scene))
             SetSceneRecursive(p.GameObject.Scene);
         Runtime?.Lifecycle.PropagateActive(this);
     }

@@ -110,7 +110,10 @@ internal sealed class Lifecycle
     public void PropagateActive(GameObject root)
     {
         // Pooled objects are shown and hidden all the time, so this runs without allocating: the lists are rented, and
-        // rented afresh by a hook that changes activity again from inside this call.
+        // rented afresh by a hook that changes activity again from inside this call. Below an object whose own activity
+        // stays as it was nothing changes (a hidden copy moved to another parent), so nothing is walked.
+        if (root.ActiveNow() == root.ActiveInHierarchy)
+            return;
         scratchObjects.Clear();
         Collect(root, scratchObjects);
         var becameActive = RentObjects();
@@ -231,9 +234,33 @@ internal sealed class Lifecycle
             return;
         }
         c.running = true;
+        if (!c.restingHooks)
+            List(c);
+    }
+
+    /// <summary>A running component's hooks leave their lists while it rests and join them again (at the end) when it wakes.</summary>
+    public void OnHooksRestingChanged(Component c)
+    {
+        if (!c.running)
+            return;
+        if (c.restingHooks)
+            Unlist(c);
+        else
+            List(c);
+    }
+
+    void List(Component c)
+    {
         AddTo(UpdateList, HookMask.Update, c);
         AddTo(FixedList, HookMask.FixedUpdate, c);
         AddTo(LateList, HookMask.LateUpdate, c);
+    }
+
+    void Unlist(Component c)
+    {
+        UpdateList.Remove(c);
+        FixedList.Remove(c);
+        LateList.Remove(c);
     }
 
     static void AddTo(HookList list, HookMask kind, Component c)
@@ -249,9 +276,7 @@ internal sealed class Lifecycle
         if (!c.running)
             return;
         c.running = false;
-        UpdateList.Remove(c);
-        FixedList.Remove(c);
-        LateList.Remove(c);
+        Unlist(c);
     }
 
     public void CommitLists()
@@ -341,12 +366,12 @@ internal sealed class Lifecycle
             {
                 if (c.awoken && !c.destroyed)
                     Guard(c, Hook.OnDestroy);
-                c.destroyed = true;
+                c.MarkDestroyed();
                 Unregister(c);
             }
             runtime.Routines.StopOwnedByObject(go);
             runtime.Invocations.CancelOwnedByObject(go);
-            go.destroyed = true;
+            go.MarkDestroyed();
             go.SetActiveInHierarchy(false);
         }
         if (root.Transform.Parent is not null)
@@ -360,7 +385,7 @@ internal sealed class Lifecycle
         Disable(c);
         if (c.awoken)
             Guard(c, Hook.OnDestroy);
-        c.destroyed = true;
+        c.MarkDestroyed();
         Unregister(c);
         runtime.Routines.StopOwnedBy(c);
         runtime.Invocations.CancelOwnedBy(c, null);

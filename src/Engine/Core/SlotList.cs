@@ -2,20 +2,43 @@ namespace Engine;
 
 /// <summary>
 /// The list a system steps its registered components from: adding twice or removing what is not in it does nothing,
-/// and each item keeps its own index so removal needs no search.
+/// and each item keeps its own index so removal needs no search. An ordered removal leaves a gap, and the gaps are
+/// closed (keeping the order) the next time the list is read, so a crowd of effects coming and going in one frame costs
+/// one pass, not one pass per effect.
 /// </summary>
 internal sealed class SlotList<T>
     where T : class, ISlotted
 {
     readonly List<T> items = new();
+    int gaps;
 
-    public int Count => items.Count;
+    public int Count
+    {
+        get
+        {
+            Compact();
+            return items.Count;
+        }
+    }
 
-    public T this[int index] => items[index];
+    public T this[int index]
+    {
+        get
+        {
+            Compact();
+            return items[index];
+        }
+    }
 
-    public IReadOnlyList<T> Items => items;
+    public IReadOnlyList<T> Items
+    {
+        get
+        {
+            Compact();
+            return items;
+        }
+    }
 
-    /// <summary>Adds <paramref name="item"/> at the end; false when it was in already.</summary>
     public bool Add(T item)
     {
         ref var slot = ref item.Slot;
@@ -26,13 +49,14 @@ internal sealed class SlotList<T>
         return true;
     }
 
-    /// <summary>Removes <paramref name="item"/> by swapping the last one into its place, for lists whose order does not matter; false when it was not in.</summary>
+    /// <summary>Takes <paramref name="item"/> out, moving the last item into its place (the order is not kept).</summary>
     public bool SwapRemove(T item)
     {
         ref var slot = ref item.Slot;
-        var i = slot;
-        if (i < 0)
+        if (slot < 0)
             return false;
+        Compact();
+        var i = slot;
         var last = items[^1];
         items[i] = last;
         last.Slot = i;
@@ -41,17 +65,43 @@ internal sealed class SlotList<T>
         return true;
     }
 
-    /// <summary>Removes <paramref name="item"/> and closes the gap, keeping the others in the order they were added; false when it was not in.</summary>
+    /// <summary>Takes <paramref name="item"/> out keeping the order of the rest.</summary>
     public bool OrderedRemove(T item)
     {
         ref var slot = ref item.Slot;
         var i = slot;
         if (i < 0)
             return false;
-        items.RemoveAt(i);
-        for (var k = i; k < items.Count; k++)
-            items[k].Slot = k;
+        items[i] = null!;
         slot = -1;
+        gaps++;
+        // Gaps at the end cost nothing to drop.
+        while (items.Count > 0 && items[^1] is null)
+        {
+            items.RemoveAt(items.Count - 1);
+            gaps--;
+        }
         return true;
+    }
+
+    void Compact()
+    {
+        if (gaps == 0)
+            return;
+        var w = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item is null)
+                continue;
+            if (i != w)
+            {
+                items[w] = item;
+                item.Slot = w;
+            }
+            w++;
+        }
+        items.RemoveRange(w, items.Count - w);
+        gaps = 0;
     }
 }

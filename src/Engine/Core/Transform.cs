@@ -19,6 +19,10 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     Vector3 localScale = Vector3.One;
 
     bool worldDirty = true;
+
+    // Colliders of this object in a physics world: they hear when the world placement changes, so a contact step
+    // refreshes only shapes that moved.
+    internal int contactShapes;
     Vector3 worldPosition;
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 worldScale = Vector3.One;
@@ -39,14 +43,18 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         }
     }
 
+    // Writing the value a transform already holds changes nothing below it: a turn toward where a unit already faces, a
+    // part put back where it was, touch no child and no collider.
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
+            var changed = localPosition != value;
             localPosition = value;
             OnLocalPositionSet();
-            MarkDirty();
+            if (changed)
+                MarkDirty();
         }
     }
 
@@ -55,7 +63,10 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == localRotation)
+                return;
+            localRotation = rotation;
             MarkDirty();
         }
     }
@@ -65,6 +76,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         get => localScale;
         set
         {
+            if (localScale == value)
+                return;
             localScale = value;
             MarkDirty();
         }
@@ -371,6 +384,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         t.place = default;
         t.parent = null;
         t.worldDirty = true;
+        t.contactShapes = 0;
         return t;
     }
 
@@ -401,6 +415,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
             return;
         }
         worldDirty = true;
+        if (contactShapes != 0)
+            GameObject.Runtime?.Physics.TransformChanged(GameObject);
         OnTransformChanged();
         foreach (var c in children)
             c.MarkDirty();

@@ -269,8 +269,8 @@ public sealed class Runtime : IDisposable
             foreach (var t in all)
             {
                 foreach (var c in t.GameObject.components)
-                    c.destroyed = true;
-                t.GameObject.destroyed = true;
+                    c.MarkDestroyed();
+                t.GameObject.MarkDestroyed();
             }
         }
         if (Current == this)

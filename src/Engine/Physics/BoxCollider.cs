@@ -7,7 +7,17 @@ public sealed class BoxCollider : Collider
 {
     internal ShapeMath.Box worldBox;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     public override bool Raycast(Ray ray, float maxDistance, out float distance)
     {

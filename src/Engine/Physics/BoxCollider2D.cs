@@ -7,7 +7,17 @@ public sealed class BoxCollider2D : Collider2D
 {
     internal ShapeMath2D.Rect worldRect;
 
-    public Vector2 Size { get; set; } = Vector2.One;
+    Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     public override bool OverlapPoint(Vector2 point)
     {

@@ -12,11 +12,39 @@ public sealed class CapsuleCollider : Collider
     internal Vector3 worldB;
     internal float worldRadius;
 
-    public float Radius { get; set; } = 0.5f;
+    float radius = 0.5f;
+    float height = 2f;
+    CapsuleDirection direction = CapsuleDirection.Y;
 
-    public float Height { get; set; } = 2f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
-    public CapsuleDirection Direction { get; set; } = CapsuleDirection.Y;
+    public float Height
+    {
+        get => height;
+        set
+        {
+            height = value;
+            ShapeChanged();
+        }
+    }
+
+    public CapsuleDirection Direction
+    {
+        get => direction;
+        set
+        {
+            direction = value;
+            ShapeChanged();
+        }
+    }
 
     public override bool Raycast(Ray ray, float maxDistance, out float distance)
     {
@@ -40,17 +68,17 @@ public sealed class CapsuleCollider : Collider
             CapsuleDirection.Z => (Vector3.UnitZ, scale.Z, MathF.Max(scale.X, scale.Y)),
             _ => (Vector3.UnitY, scale.Y, MathF.Max(scale.X, scale.Z)),
         };
-        var radius = MathF.Abs(Radius) * across;
-        var half = MathF.Max(MathF.Abs(Height) * along * 0.5f - radius, 0f);
+        var scaledRadius = MathF.Abs(Radius) * across;
+        var half = MathF.Max(MathF.Abs(Height) * along * 0.5f - scaledRadius, 0f);
         var center = t.TransformPoint(Center);
         var dir = Vector3.Transform(axis, t.Rotation);
         var a = center - dir * half;
         var b = center + dir * half;
-        contact.Moved |= a != worldA || b != worldB || radius != worldRadius;
+        contact.Moved |= a != worldA || b != worldB || scaledRadius != worldRadius;
         worldA = a;
         worldB = b;
-        worldRadius = radius;
-        var r = new Vector3(radius);
+        worldRadius = scaledRadius;
+        var r = new Vector3(scaledRadius);
         contact.Bounds = new Bounds(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r);
     }
 }

@@ -8,7 +8,17 @@ public sealed class CircleCollider2D : Collider2D
     internal Vector2 worldCenter;
     internal float worldRadius;
 
-    public float Radius { get; set; } = 0.5f;
+    float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     public override bool OverlapPoint(Vector2 point)
     {
@@ -27,10 +37,10 @@ public sealed class CircleCollider2D : Collider2D
         var t = Transform;
         var s = t.LossyScale;
         var center = XY(t.TransformPoint(new Vector3(Offset, 0f)));
-        var radius = MathF.Abs(Radius) * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
-        contact.Moved |= center != worldCenter || radius != worldRadius;
+        var scaledRadius = MathF.Abs(Radius) * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        contact.Moved |= center != worldCenter || scaledRadius != worldRadius;
         worldCenter = center;
-        worldRadius = radius;
+        worldRadius = scaledRadius;
         contact.Bounds = new Bounds(new Vector3(worldCenter - new Vector2(worldRadius), 0f), new Vector3(worldCenter + new Vector2(worldRadius), 0f));
     }
 }

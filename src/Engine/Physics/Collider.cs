@@ -22,11 +22,30 @@ public abstract class Collider : Component, IContactShape
     internal ContactEntry contact;
     AttachedBody<Rigidbody> body;
 
+    Vector3 center;
+    bool isTrigger;
+
     /// <summary>True when the collider only reports overlaps. A pair of two non-triggers reports nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>
     /// When false, rays (and so pointer events on world objects) pass through the collider; it still takes part in
@@ -73,7 +92,21 @@ public abstract class Collider : Component, IContactShape
     }
 
     /// <summary>The world's word that a body came or went above this collider, or its branch moved.</summary>
-    internal void ForgetBody() => body.Forget();
+    internal void ForgetBody()
+    {
+        body.Forget();
+        ShapeChanged();
+    }
+
+    /// <summary>
+    /// Something the world shape or the pairing depends on changed other than the transform (which tells the world
+    /// itself): the next contact step refreshes the collider. Every shape property calls it.
+    /// </summary>
+    protected internal void ShapeChanged()
+    {
+        if (contact.Registered)
+            GameObject.Runtime?.Physics.ShapeChanged(this);
+    }
 
     protected internal override void OnDisable() => GameObject.Runtime?.Physics.Unregister(this);
 

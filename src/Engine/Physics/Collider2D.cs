@@ -13,10 +13,29 @@ public abstract class Collider2D : Component, IContactShape
     internal ContactEntry contact;
     AttachedBody<Rigidbody2D> body;
 
-    public bool IsTrigger { get; set; }
+    Vector2 offset;
+    bool isTrigger;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local XY plane.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The enabled 2D rigid body on this object or its nearest ancestor that has one, or null.</summary>
     public Rigidbody2D? AttachedRigidbody => body.Get(this, contact.Registered);
@@ -55,7 +74,18 @@ public abstract class Collider2D : Component, IContactShape
     }
 
     /// <summary>The world's word that a body came or went above this collider, or its branch moved.</summary>
-    internal void ForgetBody() => body.Forget();
+    internal void ForgetBody()
+    {
+        body.Forget();
+        ShapeChanged();
+    }
+
+    /// <summary>The shape, trigger flag or body changed (the transform tells the world itself): the next contact step refreshes the collider.</summary>
+    protected internal void ShapeChanged()
+    {
+        if (contact.Registered)
+            GameObject.Runtime?.Physics.ShapeChanged(this);
+    }
 
     protected internal override void OnDisable() => GameObject.Runtime?.Physics.Unregister(this);
 

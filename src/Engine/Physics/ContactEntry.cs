@@ -37,4 +37,7 @@ internal struct ContactEntry
 
     /// <summary>True while the collider waits, after leaving its world, for the next step to drop its pairs.</summary>
     public bool Departed;
+
+    /// <summary>True while the collider waits in its tracker's list of changed shapes for the next step to refresh it.</summary>
+    public bool Queued;
 }

@@ -11,6 +11,8 @@ namespace Engine;
 /// non-triggers, which can never make a contact, and pairs of two shapes that stood still cost nothing, so a crowd
 /// pressed together costs what its moving part costs.
 /// <para>
+/// Each layer has grids of its own, and a shape looks only into those of the layers it can touch: a crowd's damage
+/// areas never cost the crowd's own bodies a look.
 /// Each pair is named once: a pair met in several cells counts only in the cell of the higher of the two boxes' low
 /// corners (a cell both boxes cover), and a pair of two moved triggers only from the side with the lower index. Boxes
 /// that would cover very many cells are checked directly instead. Every buffer is kept and reused, so a steady step
@@ -19,9 +21,12 @@ namespace Engine;
 /// </summary>
 internal sealed class ContactGrid
 {
-    readonly Cells triggerCells = new();
-    readonly Cells bodyCells = new();
+    readonly Cells?[] triggerCells = new Cells?[LayerMatrix.Layers];
+    readonly Cells?[] bodyCells = new Cells?[LayerMatrix.Layers];
+    readonly int[] layerStart = new int[LayerMatrix.Layers + 1];
+    readonly int[] layerFill = new int[LayerMatrix.Layers];
     int[] members = new int[16];
+    int[] grouped = new int[16];
     int axisU;
     int axisV;
 
@@ -50,11 +55,11 @@ internal sealed class ContactGrid
         PickAxes(boxes);
 
         var count = CollectTriggers(isTrigger);
-        triggerCells.Build(boxes, members.AsSpan(0, count), axisU, axisV);
+        var present = BuildByLayer(triggerCells, boxes, count, layers.Layer);
         for (var q = 0; q < n; q++)
         {
             if (moved[q])
-                triggerCells.Query(q, boxes, isTrigger[q], moved, layers, pairs);
+                QueryLayers(triggerCells, present & layers.Reach[q], q, boxes, isTrigger[q], moved, layers, pairs);
         }
         if (movedTriggers == 0)
             return;
@@ -63,11 +68,47 @@ internal sealed class ContactGrid
         count = CollectStillBodies(boxes, isTrigger, moved);
         if (count == 0)
             return;
-        bodyCells.Build(boxes, members.AsSpan(0, count), axisU, axisV);
+        present = BuildByLayer(bodyCells, boxes, count, layers.Layer);
         for (var t = 0; t < n; t++)
         {
             if (moved[t] && isTrigger[t])
-                bodyCells.Query(t, boxes, qTrigger: false, moved, layers, pairs);
+                QueryLayers(bodyCells, present & layers.Reach[t], t, boxes, qTrigger: false, moved, layers, pairs);
+        }
+    }
+
+    /// <summary>Files the first <paramref name="count"/> of <see cref="members"/> into grids of their layers; returns the layers that have any, one bit each.</summary>
+    uint BuildByLayer(Cells?[] grids, ReadOnlySpan<Bounds> boxes, int count, ReadOnlySpan<int> layerOf)
+    {
+        Array.Clear(layerStart);
+        for (var k = 0; k < count; k++)
+            layerStart[layerOf[members[k]] + 1]++;
+        for (var l = 0; l < LayerMatrix.Layers; l++)
+            layerStart[l + 1] += layerStart[l];
+        Array.Copy(layerStart, layerFill, LayerMatrix.Layers);
+        if (grouped.Length < count)
+            grouped = new int[members.Length];
+        for (var k = 0; k < count; k++)
+            grouped[layerFill[layerOf[members[k]]]++] = members[k];
+        var present = 0u;
+        for (var l = 0; l < LayerMatrix.Layers; l++)
+        {
+            var start = layerStart[l];
+            var end = layerStart[l + 1];
+            if (end == start)
+                continue;
+            present |= 1u << l;
+            (grids[l] ??= new Cells()).Build(boxes, grouped.AsSpan(start, end - start), axisU, axisV);
+        }
+        return present;
+    }
+
+    static void QueryLayers(Cells?[] grids, uint layerBits, int q, ReadOnlySpan<Bounds> boxes, bool qTrigger, ReadOnlySpan<bool> moved, in ShapeLayers layers, List<(int, int)> pairs)
+    {
+        while (layerBits != 0)
+        {
+            var l = System.Numerics.BitOperations.TrailingZeroCount(layerBits);
+            layerBits &= layerBits - 1;
+            grids[l]!.Query(q, boxes, qTrigger, moved, layers, pairs);
         }
     }
 

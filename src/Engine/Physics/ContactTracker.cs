@@ -26,6 +26,7 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     readonly Runtime runtime;
     readonly List<T> items = new();
     readonly List<T> departed = new();
+    readonly List<T> changed = new();
     readonly List<Component> receivers = new();
     readonly List<ContactEvent> events = new();
     readonly List<(int, int)> candidates = new();
@@ -86,6 +87,9 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         e.Order = ++orderCounter;
         e.Moved = true;
         items.Add(shape);
+        Grow(items.Count);
+        shape.Transform.contactShapes++;
+        Changed(shape);
     }
 
     public void Unregister(T shape)
@@ -94,15 +98,23 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         if (!e.Registered)
             return;
         e.Registered = false;
-        // The list's order means nothing (reports are ordered by joining), so the last shape fills the gap.
+        shape.Transform.contactShapes--;
+        // The list's order means nothing (reports are ordered by joining), so the last shape fills the gap, and its
+        // flat copy with it.
         var index = e.Index;
         var last = items.Count - 1;
         if (index != last)
         {
             items[index] = items[last];
             items[index].Contact.Index = index;
+            slots[index] = slots[last];
+            boxes[index] = boxes[last];
+            triggers[index] = triggers[last];
+            layers[index] = layers[last];
+            reach[index] = reach[last];
         }
         items.RemoveAt(last);
+        slots[last] = default;
         // Its pairs stay until the next step drops them unreported, so a handler that turns a shape off changes no
         // table under the reports still being sent.
         if (e.FirstPair != 0 && !e.Departed)
@@ -112,7 +124,20 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         }
     }
 
-    /// <summary>One step: refresh every shape, find the touching pairs of those that changed, then report what changed.</summary>
+    /// <summary>
+    /// The shape's transform, shape, trigger flag, body or layer changed: the next step refreshes it. Shapes nobody
+    /// changed are not looked at, so a crowd standing still costs the step nothing per shape.
+    /// </summary>
+    public void Changed(T shape)
+    {
+        ref var e = ref shape.Contact;
+        if (!e.Registered || e.Queued)
+            return;
+        e.Queued = true;
+        changed.Add(shape);
+    }
+
+    /// <summary>One step: refresh the shapes that changed, find the touching pairs of those that moved, then report what changed.</summary>
     public void Step()
     {
         var n = items.Count;
@@ -130,7 +155,6 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
             grid.FindPairs(boxes.AsSpan(0, n), triggers.AsSpan(0, n), moved.AsSpan(0, n), shapeLayers, candidates);
         FindPairs();
         CollectExits();
-        Array.Clear(slots, 0, n);
         if (events.Count > 1)
             CollectionsMarshal.AsSpan(events).Sort(Ordering);
         Dispatch();
@@ -166,49 +190,77 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         departed.Clear();
     }
 
-    /// <summary>Refreshes every shape and copies what the step needs into flat slots, so the hot loops make no calls.</summary>
+    /// <summary>
+    /// Refreshes the shapes that changed since the last step (every shape for the reference sweep and after a change of
+    /// the layer matrix) and copies what the step needs into flat slots, kept from step to step, so the hot loops make
+    /// no calls.
+    /// </summary>
     void Gather()
     {
         var n = items.Count;
-        if (slots.Length < n)
-        {
-            var size = Math.Max(n, slots.Length * 2);
-            slots = new Slot[size];
-            boxes = new Bounds[size];
-            triggers = new bool[size];
-            moved = new bool[size];
-            layers = new int[size];
-            reach = new uint[size];
-        }
+        Array.Clear(moved, 0, n);
         // A changed matrix can make or break any pair.
         var all = reference is not null || matrixVersion != Layers.Version;
         matrixVersion = Layers.Version;
-        for (var i = 0; i < n; i++)
+        if (all)
         {
-            var shape = items[i];
-            shape.RefreshShape();
-            ref var e = ref shape.Contact;
-            var body = shape.Body;
-            var trigger = shape.IsTrigger;
-            var layer = shape.GameObject.Layer & (LayerMatrix.Layers - 1);
-            slots[i] = new Slot
-            {
-                Shape = shape,
-                Owner = shape.GameObject,
-                Body = body,
-                Order = e.Order,
-                Life = e.Life,
-            };
-            boxes[i] = e.Bounds;
-            triggers[i] = trigger;
-            layers[i] = layer;
-            reach[i] = Layers.Row(layer);
-            moved[i] = all || e.Moved || trigger != e.WasTrigger || !ReferenceEquals(body, e.LastBody) || layer != e.LastLayer;
-            e.Moved = false;
-            e.WasTrigger = trigger;
-            e.LastBody = body;
-            e.LastLayer = layer;
+            for (var i = 0; i < n; i++)
+                Refresh(i, true);
         }
+        else
+        {
+            for (var k = 0; k < changed.Count; k++)
+            {
+                ref var e = ref changed[k].Contact;
+                if (e.Registered)
+                    Refresh(e.Index, false);
+            }
+        }
+        for (var k = 0; k < changed.Count; k++)
+            changed[k].Contact.Queued = false;
+        changed.Clear();
+    }
+
+    void Refresh(int i, bool all)
+    {
+        var shape = items[i];
+        shape.RefreshShape();
+        ref var e = ref shape.Contact;
+        var body = shape.Body;
+        var trigger = shape.IsTrigger;
+        var owner = shape.GameObject;
+        var layer = owner.Layer & (LayerMatrix.Layers - 1);
+        slots[i] = new Slot
+        {
+            Shape = shape,
+            Owner = owner,
+            Body = body,
+            Order = e.Order,
+            Life = e.Life,
+        };
+        boxes[i] = e.Bounds;
+        triggers[i] = trigger;
+        layers[i] = layer;
+        reach[i] = Layers.Row(layer);
+        moved[i] = all || e.Moved || trigger != e.WasTrigger || !ReferenceEquals(body, e.LastBody) || layer != e.LastLayer;
+        e.Moved = false;
+        e.WasTrigger = trigger;
+        e.LastBody = body;
+        e.LastLayer = layer;
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> shapes in the flat slots, keeping what they hold.</summary>
+    void Grow(int count)
+    {
+        if (slots.Length >= count)
+            return;
+        var size = Math.Max(count, slots.Length * 2);
+        Array.Resize(ref slots, size);
+        Array.Resize(ref boxes, size);
+        Array.Resize(ref triggers, size);
+        Array.Resize(ref moved, size);
+        Array.Resize(ref layers, size);
+        Array.Resize(ref reach, size);
     }
 
     /// <summary>Of the pairs whose boxes meet, those that really touch are stamped with this step, and new ones queued as enters.</summary>

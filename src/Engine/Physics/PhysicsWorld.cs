@@ -157,7 +157,8 @@ public sealed class PhysicsWorld
     public Collider2D? OverlapPoint2D(Vector2 point, int layerMask = ~0) =>
         Raycast2D(point, Vector2.Zero, out var hit, 0f, layerMask) ? hit.Collider : null;
 
-    /// <summary>One physics step, right after a fixed update: bodies move by the fixed delta, then contacts are reported.</summary>
+    /// <summary>One physics step, right after a fixed update: bodies move by the fixed delta, then contacts are reported
+    /// (a step refreshes only the colliders whose placement, shape, trigger flag, body or layer changed since the last).</summary>
     internal void FixedStep()
     {
         var dt = Clock.ToSeconds(Runtime.Clock.FixedDeltaTicks);
@@ -170,6 +171,24 @@ public sealed class PhysicsWorld
     }
 
     internal void Register(Collider c) => colliders.Register(c);
+
+    /// <summary>A collider's shape, trigger flag or body changed: the next step refreshes it.</summary>
+    internal void ShapeChanged(Collider c) => colliders.Changed(c);
+
+    internal void ShapeChanged(Collider2D c) => colliders2D.Changed(c);
+
+    /// <summary>The world placement or the layer of <paramref name="go"/> changed: the next step refreshes its colliders.</summary>
+    internal void TransformChanged(GameObject go)
+    {
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c)
+                colliders.Changed(c);
+            else if (components[i] is Collider2D c2)
+                colliders2D.Changed(c2);
+        }
+    }
 
     internal void Unregister(Collider c) => colliders.Unregister(c);
 
@@ -190,8 +209,9 @@ public sealed class PhysicsWorld
     /// <summary>A branch moved to another parent: its colliders may now sit under another body.</summary>
     internal void BranchMoved(Transform branch)
     {
-        // With no body in either world every link is already "none": a body's leaving dropped the links below it.
-        if (bodies.Count == 0 && bodies2D.Count == 0)
+        // With no body in either world every link is already "none": a body's leaving dropped the links below it. A
+        // branch that is not active holds no collider in the world, and a collider forgets its link when it joins.
+        if (bodies.Count == 0 && bodies2D.Count == 0 || !branch.GameObject.ActiveInHierarchy)
             return;
         ForgetBodiesUnder(branch);
     }

@@ -8,7 +8,17 @@ public sealed class SphereCollider : Collider
     internal Vector3 worldCenter;
     internal float worldRadius;
 
-    public float Radius { get; set; } = 0.5f;
+    float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     public override bool Raycast(Ray ray, float maxDistance, out float distance)
     {
@@ -26,10 +36,10 @@ public sealed class SphereCollider : Collider
     {
         var t = Transform;
         var center = t.TransformPoint(Center);
-        var radius = MathF.Abs(Radius) * ShapeMath.MaxAbs(t.LossyScale);
-        contact.Moved |= center != worldCenter || radius != worldRadius;
+        var scaledRadius = MathF.Abs(Radius) * ShapeMath.MaxAbs(t.LossyScale);
+        contact.Moved |= center != worldCenter || scaledRadius != worldRadius;
         worldCenter = center;
-        worldRadius = radius;
-        contact.Bounds = Bounds.FromCenter(center, new Vector3(radius));
+        worldRadius = scaledRadius;
+        contact.Bounds = Bounds.FromCenter(center, new Vector3(scaledRadius));
     }
 }

@@ -4,8 +4,8 @@ namespace Engine;
 /// Lights up every <see cref="MeshRenderer"/> under its object (inactive children included) through their
 /// <see cref="MeshRenderer.Highlight"/>: a steady <see cref="Level"/>, and on top of it a hit flash that holds at
 /// <see cref="FlashIntensity"/> for <see cref="FlashHold"/> seconds and then fades to nothing over <see cref="FadeDuration"/>,
-/// on the clock named when the flash starts. The renderers are written in late update, only when the value changes, so a
-/// resting highlight costs nothing. Renderers are collected when the component wakes; call <see cref="RefreshRenderers"/>
+/// on the clock named when the flash starts. The renderers are written in late update, only when the value changes, and
+/// a highlight at rest leaves the late update altogether until its level changes or a flash starts, so it costs nothing. Renderers are collected when the component wakes; call <see cref="RefreshRenderers"/>
 /// after adding parts. When the component is disabled (a unit returned to its pool) the flash ends and the renderers go back to the level.
 /// </summary>
 public sealed class RendererHighlight : Component
@@ -21,7 +21,11 @@ public sealed class RendererHighlight : Component
     public float Level
     {
         get => level;
-        set => level = Maths.Clamp01(value);
+        set
+        {
+            level = Maths.Clamp01(value);
+            HooksResting = false;
+        }
     }
 
     /// <summary>How bright the flash is at its peak, 0 to 1.</summary>
@@ -50,6 +54,7 @@ public sealed class RendererHighlight : Component
         flashStart = runtime.Clock.Now(clock);
         flashing = true;
         Apply();
+        HooksResting = false;
     }
 
     /// <summary>Collects the renderers under the object again.</summary>
@@ -58,11 +63,17 @@ public sealed class RendererHighlight : Component
         renderers.Clear();
         renderers.AddRange(GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
         applied = -1f;
+        HooksResting = false;
     }
 
     protected internal override void Awake() => RefreshRenderers();
 
-    protected internal override void LateUpdate() => Apply();
+    protected internal override void LateUpdate()
+    {
+        Apply();
+        if (!flashing)
+            HooksResting = true;
+    }
 
     protected internal override void OnDisable()
     {

@@ -38,6 +38,9 @@ internal sealed class TweenCore
     Action? onStart;
     bool begun;
 
+    /// <summary>Where the core stands in its runner's list while it runs (-1 when retired).</summary>
+    internal int slot = -1;
+
     internal TweenCore(TweenRunner runner)
     {
         this.runner = runner;
@@ -60,6 +63,7 @@ internal sealed class TweenCore
         durationTicks = Math.Max(0, Engine.Clock.ToTicks(duration));
         startTicks = runner.Now(clock);
         IsActive = true;
+        runner.Wake(this);
     }
 
     /// <summary>Starts a new life whose apply, begin and completion get <paramref name="carried"/> instead of capturing it.</summary>
@@ -133,26 +137,31 @@ internal sealed class TweenCore
     {
         loops = count == 0 ? 1 : count;
         loopType = type;
+        runner.Wake(this);
     }
 
     public void SetDelay(float seconds)
     {
         delayTicks = Math.Max(0, Engine.Clock.ToTicks(seconds));
+        runner.Wake(this);
     }
 
     public void SetTarget(object? target)
     {
         Target = target;
+        runner.Wake(this);
     }
 
     public void SetLink(GameObject? owner)
     {
         Link = owner;
+        runner.Wake(this);
     }
 
     public void OnUpdate(Action callback)
     {
         onUpdate += callback;
+        runner.Wake(this);
     }
 
     public void OnComplete(Action callback)
@@ -190,6 +199,7 @@ internal sealed class TweenCore
     {
         if (IsActive && pausedAt < 0)
             pausedAt = runner.Now(Clock);
+        runner.Wake(this);
     }
 
     public void Play()
@@ -198,6 +208,7 @@ internal sealed class TweenCore
             return;
         startTicks += runner.Now(Clock) - pausedAt;
         pausedAt = -1;
+        runner.Wake(this);
     }
 
     public void Restart()
@@ -207,6 +218,28 @@ internal sealed class TweenCore
         startTicks = runner.Now(Clock);
         pausedAt = -1;
         begun = false;
+        runner.Wake(this);
+    }
+
+    /// <summary>
+    /// The tick of its clock before which stepping this tween would do nothing but check that its target and link still
+    /// exist (the runner watches for destroyed objects itself): the end of its delay, the end of a delayed call, never
+    /// while it is paused; 0 for a tween that moves something every frame.
+    /// </summary>
+    internal long QuietUntil()
+    {
+        if (!IsActive)
+            return long.MaxValue;
+        if (pausedAt >= 0)
+            return long.MaxValue;
+        if (onUpdate is not null)
+            return 0;
+        var start = startTicks + delayTicks;
+        if (!begun)
+            return start;
+        if (apply is not null || applyWithState is not null || durationTicks == 0)
+            return 0;
+        return loops < 0 ? long.MaxValue : start + durationTicks * loops;
     }
 
     long ElapsedTicks(long now) => (pausedAt >= 0 ? pausedAt : now) - startTicks - delayTicks;

@@ -12,6 +12,11 @@ public sealed class TweenRunner
     readonly Runtime runtime;
     readonly List<TweenCore> tweens = new();
     readonly Queue<TweenCore> spare = new();
+    // Beside each tween, kept together so a run reads them in one sweep: the tick before which it has nothing to do
+    // (a delayed call waiting, a tween in its delay) and whether that tick is of the real clock.
+    long[] quietUntil = new long[64];
+    bool[] onRealClock = new bool[64];
+    int destroyedSeen;
     bool dirty;
 
     internal TweenRunner(Runtime runtime)
@@ -26,6 +31,15 @@ public sealed class TweenRunner
     internal long Now(ClockKind clock) => runtime.Clock.Now(clock);
 
     internal void MarkDirty() => dirty = true;
+
+    /// <summary>Something about <paramref name="core"/> changed: the next run steps it again.</summary>
+    internal void Wake(TweenCore core)
+    {
+        if (core.slot < 0)
+            return;
+        quietUntil[core.slot] = 0;
+        onRealClock[core.slot] = core.Clock == ClockKind.Real;
+    }
 
     /// <summary>
     /// A tween that calls <paramref name="apply"/> with the eased fraction (0 to 1) each frame for <paramref name="duration"/> seconds
@@ -200,6 +214,13 @@ public sealed class TweenRunner
     TweenCore Take()
     {
         var core = spare.Count > 0 ? spare.Dequeue() : new TweenCore(this);
+        core.slot = tweens.Count;
+        if (quietUntil.Length == core.slot)
+        {
+            Array.Resize(ref quietUntil, core.slot * 2);
+            Array.Resize(ref onRealClock, core.slot * 2);
+        }
+        quietUntil[core.slot] = 0;
         tweens.Add(core);
         return core;
     }
@@ -209,11 +230,25 @@ public sealed class TweenRunner
         var n = tweens.Count;
         var scaled = runtime.Clock.ScaledTicks;
         var real = runtime.Clock.RealTicks;
+        // A destroyed object anywhere may be a tween's target or link: then every tween looks, from there on and in the
+        // next run (which sees the count changed).
+        var destroyed = EngineObject.DestroyedCount;
+        var all = destroyed != destroyedSeen;
+        destroyedSeen = destroyed;
         for (var i = 0; i < n; i++)
         {
+            var now = onRealClock[i] ? real : scaled;
+            if (!all && now < quietUntil[i])
+            {
+                if (EngineObject.DestroyedCount == destroyed)
+                    continue;
+                all = true;
+            }
             var t = tweens[i];
-            if (t.IsActive)
-                t.Step(t.Clock == ClockKind.Real ? real : scaled);
+            if (!t.IsActive)
+                continue;
+            t.Step(now);
+            quietUntil[i] = t.QuietUntil();
         }
         if (dirty)
         {
@@ -224,9 +259,13 @@ public sealed class TweenRunner
                 var t = tweens[i];
                 if (t.IsActive)
                 {
+                    quietUntil[kept] = quietUntil[i];
+                    onRealClock[kept] = onRealClock[i];
+                    t.slot = kept;
                     tweens[kept++] = t;
                     continue;
                 }
+                t.slot = -1;
                 t.Retire();
                 spare.Enqueue(t);
             }

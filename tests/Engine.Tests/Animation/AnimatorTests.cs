@@ -38,6 +38,37 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.3f, 25)]
+    [InlineData(0.7f, 35)]
+    [InlineData(2f, 100)]
+    public void A_transition_waiting_for_its_exit_time_and_a_parameter_is_taken_on_the_first_step_both_hold(float setAt, int expectedStep)
+    {
+        // A one-second clip that may leave for the other state from half-way on, once "Go" is set.
+        var c = new AnimatorController("Wait");
+        c.AddParameter("Go", AnimatorParameterType.Bool);
+        c.AddParameter("Other", AnimatorParameterType.Float);
+        var wait = c.AddState("Wait", new AnimationClip("wait", 1f, isLooping: true));
+        var done = c.AddState("Done", new AnimationClip("done", 1f, isLooping: true));
+        wait.AddTransition(done).If("Go").AfterExitTime(0.5f);
+        var a = Unit(c);
+
+        var taken = -1;
+        for (var step = 1; step <= 120 && taken < 0; step++)
+        {
+            // A parameter the transition does not read changes now and then, and changes nothing.
+            if (step % 7 == 0)
+                a.SetFloat("Other", step);
+            if (MathF.Abs(step * 0.02f - setAt) < 1e-4f)
+                a.SetBool("Go", true);
+            host.Step();
+            if (a.Pose.Name == "Done")
+                taken = step;
+        }
+
+        Assert.Equal(expectedStep, taken);
+    }
+
+    [Theory]
     [InlineData(0f, "Attack")]
     [InlineData(1f, "Attack2")]
     [InlineData(2f, "Crit")]
@@ -212,5 +243,33 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(string.Empty, a.Pose.Name);
         Assert.False(a.GetBool("Attack"));
         Assert.Empty(host.Logs.Warnings);
+    }
+
+    /// <summary>Notes the animator's state each time it is told the pose is current.</summary>
+    sealed class PoseReader : Component, IAnimatorMoveHandler
+    {
+        public List<string> Seen { get; } = new();
+
+        public void OnAnimatorMove() => Seen.Add(GetComponent<Animator>()!.Pose.Name);
+    }
+
+    [Fact]
+    public void A_move_handler_hears_once_a_frame_after_its_animator_ticked_also_while_time_stands_still()
+    {
+        var a = Unit();
+        var reader = a.GameObject.AddComponent<PoseReader>();
+        // Found when the animator is enabled.
+        a.Enabled = false;
+        a.Enabled = true;
+        host.Step();
+        a.SetTrigger("Attack");
+        host.Step();
+        host.Runtime.Clock.TimeScale = 0f;
+        a.Play("Walk");
+        host.Step();
+        reader.Enabled = false;
+        host.Step();
+
+        Assert.Equal(new[] { "Idle", "Attack", "Walk" }, reader.Seen);
     }
 }

@@ -21,6 +21,36 @@ public sealed class HookListTests : IDisposable
     int Updates(string label) => journal.Count(e => e == label + ".Update");
 
     [Fact]
+    public void A_resting_component_hears_no_frame_hooks_but_everything_else_and_wakes_after_those_that_kept_running()
+    {
+        var a = Add("a");
+        var b = Add("b");
+        host.Step();
+        journal.Clear();
+
+        a.HooksResting = true;
+        host.Frames(2);
+        Assert.DoesNotContain(journal, e => e.StartsWith("a.", StringComparison.Ordinal));
+        Assert.Equal(2, Updates("b"));
+
+        // Still enabled and disabled as usual, and still resting when enabled again.
+        a.Enabled = false;
+        a.Enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "a.OnDisable", "a.OnEnable" }, journal.Where(e => e.StartsWith("a.", StringComparison.Ordinal)));
+        journal.Clear();
+
+        // Woken from another's update: it is back from the next phase on, after the one that kept running.
+        b.OnUpdateAction = _ => a.HooksResting = false;
+        host.Step();
+        b.OnUpdateAction = null;
+        journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "b.Update", "a.Update" }, journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "b.LateUpdate", "a.LateUpdate" }, journal.Where(e => e.EndsWith(".LateUpdate", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_copy_of_a_live_object_updates_like_its_original()
     {
         var original = Add("a");

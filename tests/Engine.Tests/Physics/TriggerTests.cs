@@ -130,6 +130,60 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_step_sees_every_kind_of_change_of_a_collider_that_otherwise_stands_still()
+    {
+        var mover = new GameObject("mover");
+        var area = Sphere("area", Vector3.Zero, trigger: true);
+        area.Transform.SetParent(mover.Transform, worldPositionStays: true);
+        var unit = Sphere("unit", new Vector3(0.8f, 0, 0), trigger: false);
+        var shape = area.GetComponent<SphereCollider>()!;
+        var capsule = unit.AddComponent<CapsuleCollider>();
+        capsule.Enabled = false;
+        var seen = new List<string>();
+        void Step(string change, Action act)
+        {
+            act();
+            host.Step();
+            seen.AddRange(journal.Select(j => $"{change}:{j}"));
+            journal.Clear();
+        }
+
+        Step("join", () => { });
+        // Many steps of standing still look at nobody, and lose nothing.
+        for (var i = 0; i < 5; i++)
+            Step("stand", () => { });
+        Step("parent moved", () => mover.Transform.Position = new Vector3(-2f, 0, 0));
+        Step("parent back", () => mover.Transform.Position = Vector3.Zero);
+        Step("centre moved", () => shape.Center = new Vector3(-2f, 0, 0));
+        Step("centre back", () => shape.Center = Vector3.Zero);
+        Step("parent scaled", () => mover.Transform.LocalScale = new Vector3(0.2f));
+        Step("scale back", () => mover.Transform.LocalScale = Vector3.One);
+        // The unit leaves and a second shape of its object, a long capsule, comes in its place.
+        Step("unit moved", () => unit.Transform.Position = new Vector3(3f, 0, 0));
+        Step("capsule", () =>
+        {
+            capsule.Direction = CapsuleDirection.X;
+            capsule.Height = 8f;
+            capsule.Enabled = true;
+        });
+        Step("capsule short", () => capsule.Height = 1f);
+
+        Assert.Equal(new[]
+        {
+            "join:area>unit enter", "join:unit>area enter",
+            "parent moved:area>unit exit", "parent moved:unit>area exit",
+            "parent back:area>unit enter", "parent back:unit>area enter",
+            "centre moved:area>unit exit", "centre moved:unit>area exit",
+            "centre back:area>unit enter", "centre back:unit>area enter",
+            "parent scaled:area>unit exit", "parent scaled:unit>area exit",
+            "scale back:area>unit enter", "scale back:unit>area enter",
+            "unit moved:area>unit exit", "unit moved:unit>area exit",
+            "capsule:area>unit enter", "capsule:unit>area enter",
+            "capsule short:area>unit exit", "capsule short:unit>area exit",
+        }, seen);
+    }
+
+    [Fact]
     public void Layers_that_ignore_each_other_never_touch_and_a_new_layer_or_matrix_counts_from_the_next_step()
     {
         var physics = host.Runtime.Physics;

@@ -37,6 +37,17 @@ public sealed class RendererHighlightTests : IDisposable
         }
         Assert.False(h.IsFlashing);
         Assert.Equal(0f, gun.Highlight);
+        // At rest it leaves the frame; the next flash or level brings it back.
+        Assert.True(h.HooksResting);
+        h.HitFlash(ClockKind.Scaled);
+        Assert.False(h.HooksResting);
+        host.Step(0.2f);
+        Assert.Equal(0.5f, body.Highlight, 3);
+        host.Step(0.2f);
+        Assert.True(h.HooksResting);
+        h.Level = 0.3f;
+        host.Step();
+        Assert.Equal(0.3f, body.Highlight, 3);
     }
 
     [Fact]

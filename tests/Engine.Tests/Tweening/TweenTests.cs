@@ -99,6 +99,37 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_waiting_delayed_call_hears_every_change_at_once_a_pause_a_new_delay_and_its_link_going()
+    {
+        var fired = new List<string>();
+        var owner = new GameObject("owner");
+        var linked = Tweens.DelayedCall(1f, () => fired.Add("linked"), ClockKind.Scaled).SetLink(owner);
+        var killed = false;
+        linked.OnKill(() => killed = true);
+        var paused = Tweens.DelayedCall(0.5f, () => fired.Add("paused"), ClockKind.Scaled);
+        var delayed = Tweens.DelayedCall(0.2f, () => fired.Add("delayed"), ClockKind.Real);
+        host.Advance(0.1f);
+
+        paused.Pause();
+        delayed.SetDelay(0.5f);
+        host.Advance(0.3f);
+        Assert.Empty(fired);
+        // The link goes while its call waits: the call dies with the frame after, not when it was due.
+        EngineObject.Destroy(owner);
+        host.Step();
+        Assert.False(killed);
+        host.Step();
+        Assert.True(killed);
+        // 0.4 s of the paused call were left when it was paused.
+        paused.Play();
+        host.Advance(0.35f);
+        Assert.Equal(new[] { "delayed" }, fired);
+        host.Advance(0.1f);
+
+        Assert.Equal(new[] { "delayed", "paused" }, fired);
+    }
+
+    [Fact]
     public void A_tween_on_a_destroyed_target_dies_quietly()
     {
         var t = new GameObject("t").Transform;

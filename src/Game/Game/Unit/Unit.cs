@@ -133,6 +133,7 @@ public partial class Unit : Component
     public float bossSortMul = 1.5f;
 
     bool wired;
+    bool hasEffects;
 
     // Counts the unit's lives: a delayed step of an earlier life (a pooled creep's strike, say) finds it changed and does nothing.
     int life;
@@ -268,8 +269,14 @@ public partial class Unit : Component
     /// </summary>
     public void DoUpdateEffect()
     {
-        if (Effects.Count == 0)
+        // Effects come through ApplyEffect; a unit that has none ticks nothing and reads nothing else.
+        if (!hasEffects)
             return;
+        if (Effects.Count == 0)
+        {
+            hasEffects = false;
+            return;
+        }
         for (var i = Effects.Count - 1; i >= 0; i--)
         {
             // A handler (the poison tick) may have taken effects out of the list meanwhile.
@@ -312,6 +319,7 @@ public partial class Unit : Component
         if (HasEffect(e.EffectType))
             return;
         Effects.Add(e);
+        hasEffects = true;
     }
 
     /// <summary>Takes that very effect off the unit.</summary>

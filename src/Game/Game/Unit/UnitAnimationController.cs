@@ -82,6 +82,10 @@ public class UnitAnimationController : Component
 
     // Seconds of the hit reaction still to play; the hit mark is lifted when it is over.
     float hitRemaining;
+    // Set whenever the driver sets "IsHit" and cleared once the animator's "IsHit" is seen false with no lift to come:
+    // only the driver sets the mark, so while this is clear the answer is no and the animator is not asked (creeps
+    // ask every frame).
+    bool hitMarked;
 
     /// <summary>The unit of the same object, looked up while empty.</summary>
     public Unit? Unit => unit.Exists() ? unit : unit = GetComponent<Unit>();
@@ -180,6 +184,7 @@ public class UnitAnimationController : Component
         animator.SetTrigger("Hit");
         animator.SetFloat("Speed", 0f);
         animator.SetBool("IsHit", true);
+        hitMarked = true;
         hitRemaining = clipHit.Length;
         if (Unit is UnitCreep creep && creep.Agent is { IsActiveAndEnabled: true } agent)
             agent.IsStopped = true;
@@ -350,7 +355,15 @@ public class UnitAnimationController : Component
 
     public bool IsPlayingIdle() => animator.Exists() && animator.GetBool("IsIdle");
 
-    public bool IsHit() => animator.Exists() && animator.GetBool("IsHit");
+    public bool IsHit()
+    {
+        if (!hitMarked)
+            return false;
+        var hit = animator.Exists() && animator.GetBool("IsHit");
+        if (!hit && hitRemaining <= 0f)
+            hitMarked = false;
+        return hit;
+    }
 
     public bool IsPlayingAttack() => animator.Exists() && animator.GetBool("Attack");
 
@@ -392,7 +405,12 @@ public class UnitAnimationController : Component
 
     protected override void Awake() => InitAnimation();
 
-    protected override void OnEnable() => hitRemaining = 0f;
+    protected override void OnEnable()
+    {
+        hitRemaining = 0f;
+        // A pooled unit's animator may still hold the mark from its last life until it is enabled itself.
+        hitMarked = true;
+    }
 
     protected override void Update()
     {

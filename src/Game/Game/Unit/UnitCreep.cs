@@ -41,7 +41,9 @@ public class UnitCreep : Unit
     static readonly Action<CreepStrike> EndAttackCall = static s => s.Creep!.EndAttack(s);
     static readonly Action<CreepStrike> SetOffCall = static s => s.Creep!.SetOff(s);
 
-    Stack<CreepStrike> spareStrikes = new();
+    // A creep has at most two strikes pending (its set-off and one attack), so it keeps two records from the start and a
+    // crowd fighting on allocates none later.
+    Stack<CreepStrike> spareStrikes = SpareStrikes();
 
     NavigationAgent? agent;
 
@@ -263,7 +265,15 @@ public class UnitCreep : Unit
     {
         base.OnCloned(source);
         target = null;
-        spareStrikes = new Stack<CreepStrike>();
+        spareStrikes = SpareStrikes();
+    }
+
+    static Stack<CreepStrike> SpareStrikes()
+    {
+        var spares = new Stack<CreepStrike>(2);
+        spares.Push(new CreepStrike());
+        spares.Push(new CreepStrike());
+        return spares;
     }
 
     /// <summary>A strike record for this life, awaited by <paramref name="calls"/> delayed calls.</summary>

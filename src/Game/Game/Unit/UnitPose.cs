@@ -6,11 +6,13 @@ namespace HexSquad.Game.Unit;
 /// <summary>
 /// Moves the primitive body parts of a unit by its animator's pose: breathing at rest, a stride while moving, a kick
 /// on every shot and a lunge on every strike, a flinch when hit, the weapon lowered while reloading, and a fall when
-/// dead. The parts keep their rest placement from the template; the pose is worked out every late update, and a part
-/// is written only when its placement changed (a crowd standing at rest moves little), so still parts cost no
-/// transform updates.
+/// dead. The parts keep their rest placement from the template and belong to the pose, which alone places them: the
+/// pose sits on the animator's object and is worked out every frame right after the animator ticked, and a part is
+/// written (and so visited) only when its placement changed, so still parts cost nothing however large the crowd. Every
+/// part is placed afresh when the pose is enabled again. In the same pass it turns its unit's head bar, while the bar
+/// shows, to face the main camera: one pass a frame over what a unit shows.
 /// </summary>
-public class UnitPose : Component
+public class UnitPose : Component, IAnimatorMoveHandler
 {
     /// <summary>Seconds a shot's kick takes to settle.</summary>
     public const float KickSeconds = 0.12f;
@@ -40,6 +42,8 @@ public class UnitPose : Component
 
     Unit? unit;
     Action? onShot;
+    UnitHeadBar? headBar;
+    Transform? headBarFrame;
     float kick;
     Vector3 bodyPos;
     Vector3 torsoPos;
@@ -48,9 +52,10 @@ public class UnitPose : Component
     Quaternion armLeftRot = Quaternion.Identity;
     Quaternion armRightRot = Quaternion.Identity;
     bool restTaken;
-    // What was last written to each part, and what the part held right after: a part is written again when the pose
-    // moved it or when something else moved it since.
-    Written bodyRot, bodyAt, torsoRot, torsoAt, legLeftRot, legRightRot, armLeftSet, armRightSet, weaponAt, weaponSet;
+    // What was last written to each part: a part is written again only when the pose moves it.
+    // Kept small, since every frame reads them all: an angle or a position each, NaN for nothing written yet.
+    float bodyRot, torsoRot, legLeftRot, legRightRot, armLeftSet, armRightSet, weaponSet;
+    Vector3 bodyAt, torsoAt, weaponAt;
 
     /// <summary>How far the last shot's kick still shows, 1 just after the shot and 0 when settled.</summary>
     public float Kick => kick;
@@ -73,7 +78,8 @@ public class UnitPose : Component
     protected override void OnEnable()
     {
         kick = 0f;
-        bodyRot = bodyAt = torsoRot = torsoAt = legLeftRot = legRightRot = armLeftSet = armRightSet = weaponAt = weaponSet = default;
+        bodyRot = torsoRot = legLeftRot = legRightRot = armLeftSet = armRightSet = weaponSet = float.NaN;
+        bodyAt = torsoAt = weaponAt = new Vector3(float.NaN);
     }
 
     protected override void OnDestroy()
@@ -82,7 +88,33 @@ public class UnitPose : Component
             unit.OnStartAttack -= onShot;
     }
 
-    protected override void LateUpdate()
+    /// <summary>The head bar <paramref name="bar"/> of the unit shows its <paramref name="frame"/> (or, given null, hides it): the pose turns it while it shows.</summary>
+    internal void FollowHeadBar(UnitHeadBar bar, Transform? frame)
+    {
+        headBar = bar;
+        headBarFrame = frame;
+    }
+
+    public void OnAnimatorMove()
+    {
+        Move();
+        if (headBarFrame is not null)
+            TurnHeadBar(headBarFrame);
+    }
+
+    /// <summary>Hides the bar of a unit that died; turns a live unit's bar to face the main camera when it does not yet.</summary>
+    void TurnHeadBar(Transform frame)
+    {
+        if (!unit.Exists() || unit.IsDestroyed())
+        {
+            headBar?.Hide();
+            return;
+        }
+        if (Camera.Main is { } camera && frame.Exists())
+            UnitHeadBar.Face(frame, camera);
+    }
+
+    void Move()
     {
         if (!animator.Exists() || !restTaken)
             return;
@@ -142,50 +174,36 @@ public class UnitPose : Component
                 break;
         }
 
-        if (body.Exists())
-        {
-            var fallAngle = hunched ? 88f * fall : -88f * fall;
-            Rotate(body, ref bodyRot, Maths.Euler(lean + fallAngle, 0f, 0f));
-            Place(body, ref bodyAt, bodyPos + new Vector3(0f, bob - fall * 0.05f, 0f));
-        }
-        if (torso.Exists())
-        {
-            Rotate(torso, ref torsoRot, Maths.Euler(torsoPitch, 0f, 0f));
-            Place(torso, ref torsoAt, torsoPos);
-        }
-        if (legLeft.Exists())
-            Rotate(legLeft, ref legLeftRot, Maths.Euler(stride, 0f, 0f));
-        if (legRight.Exists())
-            Rotate(legRight, ref legRightRot, Maths.Euler(-stride, 0f, 0f));
-        if (armLeft.Exists())
-            Rotate(armLeft, ref armLeftSet, armLeftRot * Maths.Euler(armSwing, 0f, 0f));
-        if (armRight.Exists())
-            Rotate(armRight, ref armRightSet, armRightRot * Maths.Euler(hunched ? armSwing : -armSwing * 0.3f, 0f, 0f));
-        if (weapon.Exists())
-        {
-            Place(weapon, ref weaponAt, weaponPos - new Vector3(0f, 0f, weaponBack));
-            Rotate(weapon, ref weaponSet, weaponRot * Maths.Euler(weaponDip - kick * 5f, 0f, 0f));
-        }
+        // Each part is looked at only when its placement changed; most of a crowd's parts hold still from frame to frame.
+        var fallAngle = hunched ? 88f * fall : -88f * fall;
+        Pitch(body, ref bodyRot, lean + fallAngle, Quaternion.Identity);
+        Place(body, ref bodyAt, bodyPos + new Vector3(0f, bob - fall * 0.05f, 0f));
+        Pitch(torso, ref torsoRot, torsoPitch, Quaternion.Identity);
+        Place(torso, ref torsoAt, torsoPos);
+        Pitch(legLeft, ref legLeftRot, stride, Quaternion.Identity);
+        Pitch(legRight, ref legRightRot, -stride, Quaternion.Identity);
+        Pitch(armLeft, ref armLeftSet, armSwing, armLeftRot);
+        Pitch(armRight, ref armRightSet, hunched ? armSwing : -armSwing * 0.3f, armRightRot);
+        Place(weapon, ref weaponAt, weaponPos - new Vector3(0f, 0f, weaponBack));
+        Pitch(weapon, ref weaponSet, weaponDip - kick * 5f, weaponRot);
     }
 
-    static void Rotate(Transform part, ref Written last, Quaternion rotation)
+    /// <summary>Turns <paramref name="part"/> to its rest rotation pitched by <paramref name="degrees"/>, unless that is what it was given last.</summary>
+    static void Pitch(Transform? part, ref float last, float degrees, Quaternion rest)
     {
-        var given = new Vector4(rotation.X, rotation.Y, rotation.Z, rotation.W);
-        var held = part.LocalRotation;
-        if (last.Valid && last.Given == given && last.Held == new Vector4(held.X, held.Y, held.Z, held.W))
+        // NaN never equals itself, so a part nothing was written to yet is always written.
+        if (last == degrees || !part.Exists())
             return;
-        part.LocalRotation = rotation;
-        held = part.LocalRotation;
-        last = new Written(given, new Vector4(held.X, held.Y, held.Z, held.W), true);
+        part.LocalRotation = rest * Maths.Euler(degrees, 0f, 0f);
+        last = degrees;
     }
 
-    static void Place(Transform part, ref Written last, Vector3 position)
+    static void Place(Transform? part, ref Vector3 last, Vector3 position)
     {
-        var given = new Vector4(position, 0f);
-        if (last.Valid && last.Given == given && last.Held == new Vector4(part.LocalPosition, 0f))
+        if (last == position || !part.Exists())
             return;
         part.LocalPosition = position;
-        last = new Written(given, new Vector4(part.LocalPosition, 0f), true);
+        last = position;
     }
 
     void TakeRest()
@@ -205,7 +223,4 @@ public class UnitPose : Component
             armRightRot = armRight.LocalRotation;
         restTaken = true;
     }
-
-    /// <summary>A placement the pose wrote to a part (<see cref="Given"/>) and what the part held after (<see cref="Held"/>).</summary>
-    readonly record struct Written(Vector4 Given, Vector4 Held, bool Valid);
 }

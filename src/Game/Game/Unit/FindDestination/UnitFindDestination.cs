@@ -6,7 +6,8 @@ namespace HexSquad.Game.Unit.FindDestination;
 /// <summary>
 /// Walks its creep along the waypoints: each time the creep is placed it heads for a random point around the nearest
 /// waypoint, and whenever it comes within twice a waypoint's radius plus one unit of its centre it heads on to the next
-/// one, nearer the end. At the last waypoint it rests where it was sent.
+/// one, nearer the end. At the last waypoint it rests where it was sent. A creep with no waypoint to make for costs a
+/// frame nothing: the follower rests until the creep is placed again.
 /// </summary>
 public class UnitFindDestination : Component
 {
@@ -23,6 +24,7 @@ public class UnitFindDestination : Component
         target = DestinationPoint.GetNearPoint(Transform);
         if (target is null)
             return;
+        HooksResting = false;
         HeadFor(target);
     }
 
@@ -46,7 +48,10 @@ public class UnitFindDestination : Component
     protected override void Update()
     {
         if (target is null || !target.Exists())
+        {
+            HooksResting = true;
             return;
+        }
         var reach = target.r * 2f + 1f;
         if (Vector3.Distance(Transform.Position, target.Transform.Position) > reach)
             return;
