@@ -14,12 +14,16 @@ public sealed class DesktopArguments
         "  --data-dir DIR      keep saves and preferences in DIR\n" +
         "  --seed N            seed the random source (default: from the clock)\n" +
         "  --window WxH        open the window at W by H pixels (default: 540x960)\n" +
+        "  --frame-stats N     every N frames, print what they allocated and how long they took\n" +
         "  --verbose           write every log line to the console, not only warnings and errors\n" +
         "  --help              show this text";
 
     public string? Scene { get; private set; }
 
     public int? Frames { get; private set; }
+
+    /// <summary>Frames in each report of the frames' allocation and times, when the command line asks for them.</summary>
+    public int? FrameStats { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
 
@@ -58,7 +62,7 @@ public sealed class DesktopArguments
                 parsed.Verbose = true;
                 continue;
             }
-            if (option is not ("--scene" or "--frames" or "--screenshot" or "--shots" or "--data-dir" or "--seed" or "--window"))
+            if (option is not ("--scene" or "--frames" or "--screenshot" or "--shots" or "--data-dir" or "--seed" or "--window" or "--frame-stats"))
             {
                 error = $"Unknown option '{option}'.";
                 return false;
@@ -84,12 +88,16 @@ public sealed class DesktopArguments
                     parsed.DataDirectory = Path.GetFullPath(value);
                     break;
                 case "--frames":
+                case "--frame-stats":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
-                        error = $"--frames needs a whole number of at least 1, not '{value}'.";
+                        error = $"{option} needs a whole number of at least 1, not '{value}'.";
                         return false;
                     }
-                    parsed.Frames = frames;
+                    if (option == "--frames")
+                        parsed.Frames = frames;
+                    else
+                        parsed.FrameStats = frames;
                     break;
                 case "--window":
                     if (!TryParseSize(value, out var size))

@@ -39,6 +39,8 @@ public static class Program
         Log.AddSink(logFile);
 
         var size = options.WindowSize ?? (540, 960);
+        // Asked for on the command line, so printed whatever the console's level.
+        var stats = options.FrameStats is { } every ? new FrameStats(every, Console.WriteLine) : null;
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Title = GameApp.Title,
@@ -47,8 +49,9 @@ public static class Program
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ShotFolder = options.ShotFolder,
+            Stats = stats,
         });
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer { Stats = stats };
         using var runtime = new Runtime(new RuntimeOptions
         {
             ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),

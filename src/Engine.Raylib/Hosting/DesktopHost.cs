@@ -49,8 +49,10 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("Open the window before running.");
         var focused = true;
         var everFocused = false;
+        var stats = options.Stats;
         while (!RL.WindowShouldClose())
         {
+            stats?.BeginFrame();
             ApplyFrameRate(runtime);
             runtime.ScreenWidth = Math.Max(1, RL.GetScreenWidth());
             runtime.ScreenHeight = Math.Max(1, RL.GetScreenHeight());
@@ -70,6 +72,7 @@ public sealed class DesktopHost : IDisposable
 
             RL.BeginDrawing();
             runtime.Frame(Clock.ToTicks(seconds), input);
+            stats?.BeginPresent();
             FramesRun++;
             var last = runtime.QuitRequested || (options.MaxFrames is { } max && FramesRun >= max);
             if (last && options.ScreenshotPath is { } path)
@@ -80,6 +83,7 @@ public sealed class DesktopHost : IDisposable
                 SaveScreenshot(ShotFiles.PathFor(folder, lastShot.Value));
             }
             RL.EndDrawing();
+            stats?.EndFrame();
             if (last)
                 break;
         }

@@ -25,4 +25,7 @@ public sealed class DesktopHostOptions
 
     /// <summary>Frame rate held when the game asks for none (<see cref="Clock.TargetFrameRate"/> is -1 or 0).</summary>
     public int DefaultFrameRate { get; init; } = 60;
+
+    /// <summary>When set, every frame is counted into it (its allocation and times), and it reports after each of its windows.</summary>
+    public FrameStats? Stats { get; init; }
 }

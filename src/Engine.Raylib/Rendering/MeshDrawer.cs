@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws <see cref="MeshRenderer"/> shapes as batched flat-shaded triangles, their outlines (the shape's back
-/// faces, grown a little, in a dark tone) and their ground shadows (a soft dark disc on y = 0).
+/// Draws <see cref="MeshRenderer"/> shapes as flat-shaded triangles into the world's <see cref="TriangleStream"/>, their
+/// outlines (the shape's back faces, grown a little, in a dark tone) and their ground shadows (a soft dark disc on y = 0).
 /// </summary>
 internal static class MeshDrawer
 {
@@ -21,43 +21,55 @@ internal static class MeshDrawer
         * Matrix4x4.CreateTranslation(m.Offset)
         * m.Transform.LocalToWorldMatrix;
 
-    /// <summary>The shape lit by the sun, in its colour lightened by its highlight.</summary>
-    public static void Draw(MeshRenderer m)
+    /// <summary>
+    /// The shape lit by the sun, in its colour lightened by its highlight. Given the <paramref name="viewer"/>, an opaque
+    /// closed shape leaves out the faces turned away from it: the faces in front hide them, and drawing them would only
+    /// cost the driver their setup (half of every crowd's triangles). A plane, one face seen from both sides, keeps both.
+    /// </summary>
+    public static void Draw(MeshRenderer m, TriangleStream stream, Camera? viewer = null)
     {
         var mesh = UnitMeshes.For(m.Shape);
         var model = ModelMatrix(m);
-        var normals = NormalMatrix(model);
+        var invertible = Matrix4x4.Invert(model, out var inverse);
+        var normals = invertible ? Matrix4x4.Transpose(inverse) : model;
+        var cull = viewer is not null && invertible && m.Shape != PrimitiveShape.Plane;
+        var eye = viewer?.Transform.Position ?? Vector3.Zero;
+        var forward = viewer?.Transform.Forward ?? Vector3.Zero;
+        var orthographic = viewer?.Orthographic ?? false;
         var colour = Colors.Lighten(m.Color, m.Highlight);
         var vertices = mesh.Vertices;
-        Rlgl.CheckRenderBatchLimit(vertices.Length);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        var into = stream.Claim(vertices.Length);
+        var used = 0;
         for (var t = 0; t < mesh.TriangleCount; t++)
         {
-            var n = Maths.NormalizeSafe(Vector3.TransformNormal(mesh.Normals[t], normals));
-            SetColour(Colors.Shade(colour, Lighting.Brightness(n)));
-            Vertex(Vector3.Transform(vertices[t * 3], model));
-            Vertex(Vector3.Transform(vertices[t * 3 + 1], model));
-            Vertex(Vector3.Transform(vertices[t * 3 + 2], model));
+            var world = Vector3.TransformNormal(mesh.Normals[t], normals);
+            var a = Vector3.Transform(vertices[t * 3], model);
+            if (cull && Vector3.Dot(world, orthographic ? forward : a - eye) > 0f)
+                continue;
+            var n = Maths.NormalizeSafe(world);
+            var shade = Colors.ToRaylib(Colors.Shade(colour, Lighting.Brightness(n)));
+            into[used++] = new StreamVertex(a, default, shade);
+            into[used++] = new StreamVertex(Vector3.Transform(vertices[t * 3 + 1], model), default, shade);
+            into[used++] = new StreamVertex(Vector3.Transform(vertices[t * 3 + 2], model), default, shade);
         }
-        Rlgl.End();
+        stream.Commit(used);
     }
 
     /// <summary>
     /// An outline: the faces of a slightly grown copy that look away from the camera. Drawn with depth, they
     /// show only as a rim around the shape's silhouette.
     /// </summary>
-    public static void DrawOutline(MeshRenderer m, Camera camera)
+    public static void DrawOutline(MeshRenderer m, Camera camera, TriangleStream stream)
     {
         var mesh = UnitMeshes.For(m.Shape);
         var model = Matrix4x4.CreateScale(OutlineGrowth) * ModelMatrix(m);
         var normals = NormalMatrix(model);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        var colour = new Color(0.06f, 0.07f, 0.09f, m.Color.A);
+        var colour = Colors.ToRaylib(new Color(0.06f, 0.07f, 0.09f, m.Color.A));
         var vertices = mesh.Vertices;
-        Rlgl.CheckRenderBatchLimit(vertices.Length);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        SetColour(colour);
+        var into = stream.Claim(vertices.Length);
+        var used = 0;
         for (var t = 0; t < mesh.TriangleCount; t++)
         {
             var a = Vector3.Transform(vertices[t * 3], model);
@@ -67,15 +79,15 @@ internal static class MeshDrawer
             var look = camera.Orthographic ? forward : (a + b + c) / 3f - eye;
             if (Vector3.Dot(n, look) <= 0f)
                 continue;
-            Vertex(a);
-            Vertex(b);
-            Vertex(c);
+            into[used++] = new StreamVertex(a, default, colour);
+            into[used++] = new StreamVertex(b, default, colour);
+            into[used++] = new StreamVertex(c, default, colour);
         }
-        Rlgl.End();
+        stream.Commit(used);
     }
 
     /// <summary>A soft dark disc on the ground under the shape, as wide as the shape's footprint.</summary>
-    public static void DrawShadow(MeshRenderer m)
+    public static void DrawShadow(MeshRenderer m, TriangleStream stream)
     {
         var centre = m.Transform.TransformPoint(m.Offset);
         var scale = m.Transform.LossyScale;
@@ -83,27 +95,20 @@ internal static class MeshDrawer
         if (radius <= 0f)
             return;
         var middle = new Vector3(centre.X, ShadowHeight, centre.Z);
-        var alpha = ShadowAlpha * m.Color.A;
-        Rlgl.CheckRenderBatchLimit(ShadowSegments * 3);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        var dark = Colors.ToRaylib(new Color(0, 0, 0, ShadowAlpha * m.Color.A));
+        var clear = Colors.ToRaylib(new Color(0, 0, 0, 0));
+        var into = stream.Claim(ShadowSegments * 3);
         for (var i = 0; i < ShadowSegments; i++)
         {
             var a0 = i * MathF.Tau / ShadowSegments;
             var a1 = (i + 1) * MathF.Tau / ShadowSegments;
-            SetColour(new Color(0, 0, 0, alpha));
-            Vertex(middle);
-            SetColour(new Color(0, 0, 0, 0));
-            Vertex(middle + new Vector3(MathF.Cos(a1) * radius, 0, MathF.Sin(a1) * radius));
-            Vertex(middle + new Vector3(MathF.Cos(a0) * radius, 0, MathF.Sin(a0) * radius));
+            into[i * 3] = new StreamVertex(middle, default, dark);
+            into[i * 3 + 1] = new StreamVertex(middle + new Vector3(MathF.Cos(a1) * radius, 0, MathF.Sin(a1) * radius), default, clear);
+            into[i * 3 + 2] = new StreamVertex(middle + new Vector3(MathF.Cos(a0) * radius, 0, MathF.Sin(a0) * radius), default, clear);
         }
-        Rlgl.End();
+        stream.Commit(ShadowSegments * 3);
     }
 
     static Matrix4x4 NormalMatrix(Matrix4x4 model) =>
         Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : model;
-
-    internal static void SetColour(Color c) =>
-        Rlgl.Color4ub(Colors.ToByte(c.R), Colors.ToByte(c.G), Colors.ToByte(c.B), Colors.ToByte(c.A));
-
-    internal static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 }

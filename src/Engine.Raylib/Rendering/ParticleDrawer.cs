@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Engine.Raylib;
 
@@ -20,7 +19,7 @@ internal sealed class ParticleDrawer
 
     Item[] items = new Item[256];
 
-    public void Draw(Camera camera, IReadOnlyList<ParticleSystem> systems)
+    public void Draw(Camera camera, IReadOnlyList<ParticleSystem> systems, TriangleStream stream)
     {
         var visible = Gather(camera, systems);
         var count = visible.Length;
@@ -28,26 +27,24 @@ internal sealed class ParticleDrawer
             return;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
-        Rlgl.Begin((int)DrawMode.Triangles);
         for (var i = 0; i < count; i++)
         {
-            Rlgl.CheckRenderBatchLimit(Segments * 3);
             ref var p = ref items[i];
             var r = right * (p.Size * 0.5f * RimScale);
             var u = up * (p.Size * 0.5f * RimScale);
-            var clear = p.Color.WithAlpha(0f);
+            var full = Colors.ToRaylib(p.Color);
+            var clear = Colors.ToRaylib(p.Color.WithAlpha(0f));
+            var into = stream.Claim(Segments * 3);
             for (var s = 0; s < Segments; s++)
             {
                 var a = Rim[s];
                 var b = Rim[(s + 1) % Segments];
-                MeshDrawer.SetColour(p.Color);
-                MeshDrawer.Vertex(p.Position);
-                MeshDrawer.SetColour(clear);
-                MeshDrawer.Vertex(p.Position + r * a.X + u * a.Y);
-                MeshDrawer.Vertex(p.Position + r * b.X + u * b.Y);
+                into[s * 3] = new StreamVertex(p.Position, default, full);
+                into[s * 3 + 1] = new StreamVertex(p.Position + r * a.X + u * a.Y, default, clear);
+                into[s * 3 + 2] = new StreamVertex(p.Position + r * b.X + u * b.Y, default, clear);
             }
+            stream.Commit(Segments * 3);
         }
-        Rlgl.End();
     }
 
     /// <summary>The particles in front of the camera and not fully clear, in world space, farthest first.</summary>

@@ -15,10 +15,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly ParticleDrawer particles = new();
     readonly UiRenderer ui = new();
     readonly LightmapTextures lightmaps = new();
+    readonly TriangleStream stream = new();
     Runtime? runtime;
     Scene? litScene;
     FontCache? fonts;
     SpriteTextures? sprites;
+
+    /// <summary>When set, the time each frame's drawing takes is counted into it.</summary>
+    public FrameStats? Stats { get; set; }
 
     /// <summary>Colour of the screen when no camera draws.</summary>
     public Color EmptyScreenColor { get; set; } = Color.Black;
@@ -31,6 +35,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(Runtime runtime)
     {
+        Stats?.BeginDraw();
         if (fonts is null || !ReferenceEquals(this.runtime, runtime))
         {
             this.runtime = runtime;
@@ -39,20 +44,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             fonts = new FontCache(runtime.Resources.FindFile);
             sprites = new SpriteTextures(fonts);
         }
+        stream.BeginFrame();
         // The engine decides what shows and in which order; this only turns the list into draw calls.
         var world = runtime.BuildWorldDrawList();
         ForgetOldLightmaps(runtime.Scenes.ActiveScene);
         if (world.Cameras.Count == 0)
             RL.ClearBackground(Colors.ToRaylib(EmptyScreenColor));
-        foreach (var camera in world.Cameras)
-            DrawCamera(camera, runtime);
+        // Indexed: a foreach over the read-only list boxes its enumerator every frame in a debug build.
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            DrawCamera(cameras[i], runtime);
         DrawCanvases(runtime);
+        Stats?.EndDraw();
     }
 
     public void Dispose()
     {
         ui.Dispose();
         lightmaps.Dispose();
+        stream.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
         sprites = null;
@@ -81,32 +91,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             RL.ClearBackground(Colors.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
         CameraPass.Begin(camera);
         foreach (var m in list.Opaque)
-            MeshDrawer.Draw(m);
+            MeshDrawer.Draw(m, stream, camera);
         foreach (var (m, baked) in list.Lightmapped)
         {
             if (lightmaps.TryGet(baked, out var texture))
-                BakedLightDrawer.DrawLightmapped(m, texture);
+                BakedLightDrawer.DrawLightmapped(m, texture, stream);
             else
-                MeshDrawer.Draw(m);
+                MeshDrawer.Draw(m, stream);
         }
         foreach (var m in list.Outlined)
-            MeshDrawer.DrawOutline(m, camera);
+            MeshDrawer.DrawOutline(m, camera, stream);
 
+        // Depth writes stop for what follows: what is staged is drawn with them on.
+        stream.Flush();
         CameraPass.SetDepthWrite(false);
         foreach (var m in list.Shadowed)
-            MeshDrawer.DrawShadow(m);
+            MeshDrawer.DrawShadow(m, stream);
         foreach (var (m, planeHeight) in list.PlanarShadows)
-            BakedLightDrawer.DrawPlanarShadow(m, planeHeight);
+            BakedLightDrawer.DrawPlanarShadow(m, planeHeight, stream);
         DrawParticles(camera, runtime);
         foreach (var item in list.SeeThrough)
         {
             if (item.Mesh is { } mesh)
-                MeshDrawer.Draw(mesh);
+                MeshDrawer.Draw(mesh, stream);
             else if (item.Line is { } line)
-                BillboardDrawer.DrawLine(line, camera);
+                BillboardDrawer.DrawLine(line, camera, stream);
             else if (item.Sprite is { Sprite: { } sprite } s)
-                BillboardDrawer.DrawSprite(s, Sprites.Get(sprite), camera);
+                BillboardDrawer.DrawSprite(s, Sprites.Get(sprite), camera, stream);
         }
+        stream.Flush();
         CameraPass.End();
         DrawLabels(list);
     }
@@ -115,7 +128,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// Particle systems of the world, drawn through <paramref name="camera"/> after the opaque shapes and shadows,
     /// with depth test on and depth writes off (see <see cref="ParticleDrawer"/>).
     /// </summary>
-    void DrawParticles(Camera camera, Runtime runtime) => particles.Draw(camera, runtime.Animation.ParticleSystems);
+    void DrawParticles(Camera camera, Runtime runtime) => particles.Draw(camera, runtime.Animation.ParticleSystems, stream);
 
     /// <summary>Screen-space canvases (the UI), drawn over every camera's picture in window pixels.</summary>
     void DrawCanvases(Runtime runtime) => ui.Draw(runtime, Fonts, Sprites);

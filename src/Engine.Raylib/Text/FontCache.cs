@@ -27,6 +27,7 @@ public sealed class FontCache : IDisposable
     readonly Func<string, string?> findFile;
     readonly Dictionary<(int Size, bool Bold), Font> fonts = new();
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    readonly Utf8Scratch utf8 = new();
     int[]? codepoints;
 
     /// <param name="findFile">Maps a resource path to the file behind it (the runtime's <c>ResourceStore.FindFile</c>).</param>
@@ -51,21 +52,27 @@ public sealed class FontCache : IDisposable
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0f)
             return Vector2.Zero;
-        var font = Get(pixelSize, bold);
         var width = 0f;
         var lines = 0;
-        foreach (var line in text.Split('\n'))
+        foreach (var range in text.AsSpan().Split('\n'))
         {
             lines++;
-            if (line.Length > 0)
-                width = MathF.Max(width, RL.MeasureTextEx(font, line, pixelSize, 0f).X);
+            width = MathF.Max(width, MeasureLine(text.AsSpan(range), pixelSize, bold));
         }
         return new Vector2(width, pixelSize * (1f + (lines - 1) * LineHeight));
     }
 
     /// <summary>Width in pixels of one line of text.</summary>
-    public float MeasureLine(string line, float pixelSize, bool bold = false) =>
-        string.IsNullOrEmpty(line) || pixelSize <= 0f ? 0f : RL.MeasureTextEx(Get(pixelSize, bold), line, pixelSize, 0f).X;
+    public float MeasureLine(ReadOnlySpan<char> line, float pixelSize, bool bold = false)
+    {
+        if (line.IsEmpty || pixelSize <= 0f)
+            return 0f;
+        var font = Get(pixelSize, bold);
+        unsafe
+        {
+            return RL.MeasureTextEx(font, utf8.Encode(line), pixelSize, 0f).X;
+        }
+    }
 
     /// <summary>
     /// Draws <paramref name="text"/> with its top left at <paramref name="topLeft"/> (window pixels, y down).
@@ -75,26 +82,42 @@ public sealed class FontCache : IDisposable
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0f || color.A <= 0f)
             return;
-        var font = Get(pixelSize, bold);
         var tint = Colors.ToRaylib(color);
         if (!text.Contains('\n'))
         {
-            RL.DrawTextEx(font, text, topLeft, pixelSize, 0f, tint);
+            DrawLine(text, topLeft, pixelSize, tint, bold);
             return;
         }
-        var lines = text.Split('\n');
-        var widest = 0f;
-        foreach (var line in lines)
-            widest = MathF.Max(widest, MeasureLine(line, pixelSize, bold));
+        var widest = Measure(text, pixelSize, bold).X;
         var y = topLeft.Y;
-        foreach (var line in lines)
+        foreach (var range in text.AsSpan().Split('\n'))
         {
+            var line = text.AsSpan(range);
             if (line.Length > 0)
             {
                 var x = topLeft.X + (widest - MeasureLine(line, pixelSize, bold)) * alignX;
-                RL.DrawTextEx(font, line, new Vector2(x, y), pixelSize, 0f, tint);
+                DrawLine(line, new Vector2(x, y), pixelSize, tint, bold);
             }
             y += pixelSize * LineHeight;
+        }
+    }
+
+    /// <summary>
+    /// Draws one line of text with its top left at <paramref name="topLeft"/> (window pixels, y down), turned by
+    /// <paramref name="rotationDegrees"/> about that corner (clockwise on screen).
+    /// </summary>
+    public void DrawLine(ReadOnlySpan<char> line, Vector2 topLeft, float pixelSize, Raylib_cs.Color tint, bool bold = false, float rotationDegrees = 0f)
+    {
+        if (line.IsEmpty || pixelSize <= 0f)
+            return;
+        var font = Get(pixelSize, bold);
+        unsafe
+        {
+            var bytes = utf8.Encode(line);
+            if (MathF.Abs(rotationDegrees) < 0.01f)
+                RL.DrawTextEx(font, bytes, topLeft, pixelSize, 0f, tint);
+            else
+                RL.DrawTextPro(font, bytes, topLeft, Vector2.Zero, rotationDegrees, pixelSize, 0f, tint);
         }
     }
 

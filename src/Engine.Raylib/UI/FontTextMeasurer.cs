@@ -1,5 +1,3 @@
-using RL = Raylib_cs.Raylib;
-
 namespace Engine.Raylib;
 
 /// <summary>
@@ -22,8 +20,7 @@ public sealed class FontTextMeasurer : Engine.UI.ITextMeasurer
     {
         if (text.IsEmpty || fontSize <= 0f)
             return 0f;
-        var font = fonts.Get(ReferenceSize);
-        return RL.MeasureTextEx(font, new string(text), ReferenceSize, 0f).X * (fontSize / ReferenceSize);
+        return fonts.MeasureLine(text, ReferenceSize) * (fontSize / ReferenceSize);
     }
 
     public float LineHeight(float fontSize) => fontSize * FontCache.LineHeight;

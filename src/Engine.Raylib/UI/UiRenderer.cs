@@ -132,24 +132,25 @@ public sealed class UiRenderer : IDisposable
         var pixels = text.FontSize * scale;
         if (pixels < 1f)
             return;
-        var font = fonts.Get(pixels);
         var runs = text.Runs;
         var rotation = item.RotationDegrees;
-        foreach (var line in text.Lines)
+        // Indexed loops: a foreach over the read-only lists would box an enumerator per label and line every frame.
+        var lines = text.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             // Glyphs are one font size tall; centre them in the line's height.
             var top = line.Top - (line.Height - text.FontSize) * 0.5f;
-            foreach (var piece in line.Pieces)
+            var pieces = line.Pieces;
+            for (var k = 0; k < pieces.Count; k++)
             {
+                var piece = pieces[k];
                 var color = Shade(runs[piece.Run].Color * item.Multiply, item.Grayscale);
                 if (color.A <= 0f)
                     continue;
                 var p = item.ToScreen(new Vector2(line.Left + piece.X, top));
                 var at = new Vector2(MathF.Round(p.X), MathF.Round(screenHeight - p.Y));
-                if (MathF.Abs(rotation) < 0.01f)
-                    RL.DrawTextEx(font, piece.Text, at, pixels, 0f, Colors.ToRaylib(color));
-                else
-                    RL.DrawTextPro(font, piece.Text, at, Vector2.Zero, -rotation, pixels, 0f, Colors.ToRaylib(color));
+                fonts.DrawLine(piece.Text, at, pixels, Colors.ToRaylib(color), rotationDegrees: -rotation);
             }
         }
     }

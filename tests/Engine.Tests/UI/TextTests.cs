@@ -81,4 +81,43 @@ public sealed class TextTests : IDisposable
         var red = lines.SelectMany(l => l.Pieces).Where(p => label.Runs[p.Run].Tagged).Select(p => p.Text.Trim());
         Assert.Equal("zombie boss", string.Join(" ", red));
     }
+
+    [Fact]
+    public void A_label_laid_out_again_shows_only_its_new_text()
+    {
+        label.Content = "first line\nsecond <color=#ff0000>red</color> line\nthird";
+        Assert.Equal(3, label.Lines.Count);
+
+        label.Content = "one";
+
+        var line = Assert.Single(label.Lines);
+        Assert.Equal("one", line.Text);
+        Assert.Equal(new[] { new TextRun("one", Color.White, false) }, label.Runs);
+    }
+
+    [Fact]
+    public void A_counter_that_changes_and_fades_every_frame_lays_out_and_colours_without_allocating()
+    {
+        // A damage number's life: new text from a pooled copy, its alpha fading each frame.
+        string[] numbers = ["7", "12", "180", "2450", "31", "5"];
+        void Frame(int i)
+        {
+            label.Content = numbers[i % numbers.Length];
+            label.Color = new Color(1, 1, 1, 1f - i % 10 * 0.1f);
+            _ = label.Lines;
+            _ = label.Runs;
+            _ = label.PreferredWidth;
+            _ = label.PreferredHeight;
+        }
+        for (var i = 0; i < numbers.Length; i++)
+            Frame(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+            Frame(i);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("5", Assert.Single(label.Lines).Text);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -192,6 +192,19 @@ public sealed partial class DesktopRun : IDisposable
         }
     }
 
+    /// <summary>Waits until what the game has said on its console so far <paramref name="holds"/> (a count of lines, say).</summary>
+    public void WaitForOutput(string what, Func<string, bool> holds, TimeSpan timeout)
+    {
+        var limit = Stopwatch.StartNew();
+        while (!holds(StandardOutput))
+        {
+            if (limit.Elapsed > timeout)
+                throw new TimeoutException($"Waited {timeout.TotalSeconds} s for {what} in vain.\n{Output}");
+            if (process!.WaitForExit(100))
+                throw new InvalidOperationException($"The game ended before {what}.\n{Output}");
+        }
+    }
+
     /// <summary>How many lines the game has written on its console that hold <paramref name="text"/>: a count of a state it reports.</summary>
     public int Said(string text) =>
         StandardOutput.Split('\n').Count(line => line.Contains(text, StringComparison.Ordinal));

@@ -16,6 +16,13 @@ public static class RichText
     public static void Parse(string content, List<Span> into)
     {
         into.Clear();
+        // No tag can start without '<': the whole content is one plain run, used as it is.
+        if (!content.Contains('<'))
+        {
+            if (content.Length > 0)
+                into.Add(new Span(content, null));
+            return;
+        }
         var stack = new List<Color>();
         var sb = new StringBuilder();
         var i = 0;

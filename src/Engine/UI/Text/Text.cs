@@ -19,10 +19,16 @@ public sealed class Text : Graphic, ILayoutElement
     float lineSpacing = 1f;
     VerticalOverflow verticalOverflow = VerticalOverflow.Overflow;
 
+    // The lists are kept when the text changes and refilled when next asked for, so a label that changes (a counter,
+    // a damage number) allocates nothing once they have grown.
     List<RichText.Span>? spans;
+    bool spansValid;
     List<TextRun>? runs;
+    bool runsValid;
     Color runsColor;
     List<TextLine>? lines;
+    bool linesValid;
+    List<TextLine>? heightLines;
     (Rect Rect, TextLayoutBuilder.Settings Settings, ITextMeasurer Measurer) linesKey;
     float preferredWidth = -1f;
     ITextMeasurer? preferredMeasurer;
@@ -62,7 +68,7 @@ public sealed class Text : Graphic, ILayoutElement
         set
         {
             alignment = value;
-            lines = null;
+            linesValid = false;
         }
     }
 
@@ -111,7 +117,7 @@ public sealed class Text : Graphic, ILayoutElement
         set
         {
             verticalOverflow = value;
-            lines = null;
+            linesValid = false;
         }
     }
 
@@ -130,16 +136,19 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            if (runs is null || runsColor != Color)
+            if (runs is null || !runsValid || runsColor != Color)
             {
                 var s = Spans();
-                runs = new List<TextRun>(s.Count);
+                // A fading label changes colour every frame: its runs are refilled, not made anew.
+                runs ??= new List<TextRun>(s.Count);
+                runs.Clear();
                 foreach (var span in s)
                 {
                     var c = span.Color is { } tag ? tag with { A = tag.A * Color.A } : Color;
                     runs.Add(new TextRun(span.Text, c, span.Color is not null));
                 }
                 runsColor = Color;
+                runsValid = true;
             }
             return runs;
         }
@@ -152,11 +161,12 @@ public sealed class Text : Graphic, ILayoutElement
         {
             var rect = Transform is RectTransform rt ? rt.Rect : Rect.Zero;
             var key = (rect, CurrentSettings(), Measurer);
-            if (lines is null || linesKey != key)
+            if (lines is null || !linesValid || linesKey != key)
             {
                 lines ??= new List<TextLine>();
                 TextLayoutBuilder.Build(Spans(), key.Item2, rect, key.Measurer, lines);
                 linesKey = key;
+                linesValid = true;
             }
             return lines;
         }
@@ -222,9 +232,9 @@ public sealed class Text : Graphic, ILayoutElement
             var key = (rect.Width, s, m);
             if (preferredHeight < 0f || preferredHeightKey != key)
             {
-                var scratch = new List<TextLine>();
-                TextLayoutBuilder.Build(Spans(), s, rect, m, scratch);
-                preferredHeight = scratch.Count * m.LineHeight(fontSize) * lineSpacing;
+                heightLines ??= new List<TextLine>();
+                TextLayoutBuilder.Build(Spans(), s, rect, m, heightLines);
+                preferredHeight = heightLines.Count * m.LineHeight(fontSize) * lineSpacing;
                 preferredHeightKey = key;
             }
             return preferredHeight;
@@ -240,8 +250,12 @@ public sealed class Text : Graphic, ILayoutElement
         // Caches would otherwise be shared with the original; a copy of a focused field's label is not focused.
         CaretShown = false;
         spans = null;
+        spansValid = false;
         runs = null;
+        runsValid = false;
         lines = null;
+        linesValid = false;
+        heightLines = null;
         preferredWidth = -1f;
         preferredHeight = -1f;
     }
@@ -252,22 +266,29 @@ public sealed class Text : Graphic, ILayoutElement
 
     List<RichText.Span> Spans()
     {
-        if (spans is null)
+        if (spans is null || !spansValid)
         {
-            spans = new List<RichText.Span>();
+            spans ??= new List<RichText.Span>();
             if (richText)
+            {
                 UI.RichText.Parse(content, spans);
-            else if (content.Length > 0)
-                spans.Add(new RichText.Span(content, null));
+            }
+            else
+            {
+                spans.Clear();
+                if (content.Length > 0)
+                    spans.Add(new RichText.Span(content, null));
+            }
+            spansValid = true;
         }
         return spans;
     }
 
     void Invalidate()
     {
-        spans = null;
-        runs = null;
-        lines = null;
+        spansValid = false;
+        runsValid = false;
+        linesValid = false;
         preferredWidth = -1f;
         preferredHeight = -1f;
         SetLayoutDirty();

@@ -5,14 +5,18 @@ internal static class TextLayoutBuilder
 {
     public readonly record struct Settings(float FontSize, bool Wrap, Alignment Alignment, float LineSpacing, VerticalOverflow Overflow);
 
-    /// <summary>Lays out <paramref name="spans"/> inside <paramref name="rect"/>; returns the widest line's width.</summary>
+    /// <summary>
+    /// Lays out <paramref name="spans"/> inside <paramref name="rect"/> into <paramref name="output"/>, reusing the
+    /// lines it already holds; returns the widest line's width. A label of one plain run whose lines are whole allocates
+    /// nothing once its lines exist: its pieces are its own text.
+    /// </summary>
     public static float Build(IReadOnlyList<RichText.Span> spans, Settings s, Rect rect, ITextMeasurer m, List<TextLine> output)
     {
-        output.Clear();
         var (text, runOf) = Flatten(spans);
         var max = s.Wrap ? Math.Max(0f, rect.Width) : float.PositiveInfinity;
         var lineHeight = m.LineHeight(s.FontSize) * s.LineSpacing;
-        var ranges = new List<(int Start, int End)>();
+        var ranges = rangesScratch ??= new List<(int Start, int End)>();
+        ranges.Clear();
         var p0 = 0;
         for (var i = 0; i <= text.Length; i++)
         {
@@ -28,26 +32,31 @@ internal static class TextLayoutBuilder
         var blockHeight = count * lineHeight;
         var top = rect.YMax - (rect.Height - blockHeight) * s.Alignment.FromTop();
         var widest = 0f;
+        if (output.Count > count)
+            output.RemoveRange(count, output.Count - count);
         for (var li = 0; li < count; li++)
         {
             var (a, b) = ranges[li];
             var width = Measure(text, a, b, s.FontSize, m);
             widest = MathF.Max(widest, width);
-            var pieces = new List<TextPiece>();
+            var left = rect.X + (rect.Width - width) * s.Alignment.Horizontal();
+            if (li == output.Count)
+                output.Add(new TextLine());
+            var pieces = output[li].Reset(left, top - li * lineHeight, width, lineHeight);
             var segStart = a;
             for (var k = a + 1; k <= b; k++)
             {
-                if (k < b && runOf[k] == runOf[segStart])
+                if (k < b && RunAt(runOf, k) == RunAt(runOf, segStart))
                     continue;
                 if (k > segStart)
                 {
                     var x = Measure(text, a, segStart, s.FontSize, m);
-                    pieces.Add(new TextPiece(text[segStart..k], runOf[segStart], x, Measure(text, segStart, k, s.FontSize, m)));
+                    // A piece that is the whole text is the text itself: no copy.
+                    var piece = segStart == 0 && k == text.Length ? text : text[segStart..k];
+                    pieces.Add(new TextPiece(piece, RunAt(runOf, segStart), x, Measure(text, segStart, k, s.FontSize, m)));
                 }
                 segStart = k;
             }
-            var left = rect.X + (rect.Width - width) * s.Alignment.Horizontal();
-            output.Add(new TextLine(left, top - li * lineHeight, width, lineHeight, pieces));
         }
         return widest;
     }
@@ -120,8 +129,17 @@ internal static class TextLayoutBuilder
     static float Measure(string t, int a, int b, float size, ITextMeasurer m) =>
         b <= a ? 0f : m.MeasureWidth(t.AsSpan(a, b - a), size);
 
-    static (string Text, int[] RunOf) Flatten(IReadOnlyList<RichText.Span> spans)
+    /// <summary>Run of the character at <paramref name="i"/>; a null table means one run.</summary>
+    static int RunAt(int[]? runOf, int i) => runOf is null ? 0 : runOf[i];
+
+    /// <summary>The spans as one text, carriage returns shown as spaces, with the run of each character (null for one run).</summary>
+    static (string Text, int[]? RunOf) Flatten(IReadOnlyList<RichText.Span> spans)
     {
+        // Most labels are one plain run: their text is used as it is.
+        if (spans.Count == 0)
+            return (string.Empty, null);
+        if (spans.Count == 1 && !spans[0].Text.Contains('\r'))
+            return (spans[0].Text, null);
         var length = 0;
         for (var i = 0; i < spans.Count; i++)
             length += spans[i].Text.Length;
@@ -139,4 +157,8 @@ internal static class TextLayoutBuilder
         }
         return (new string(chars), runOf);
     }
+
+    /// <summary>The line ranges of the layout being built, kept for the next one; one per thread, so no two layouts share it.</summary>
+    [ThreadStatic]
+    static List<(int Start, int End)>? rangesScratch;
 }

@@ -66,7 +66,11 @@ public partial class SetupCPI
         btnFireBoost.OrNull()?.GameObject.SetActive(true);
         SpawnSetup2Heroes();
         StartRoutine(CreepStream("zombie", StreamInterval, zombieSpawnPosContent));
-        Tweens.DelayedCall(timeDelaySpawnBoss_2, () => SpawnCreepWave("zombie_boss_soldier", bossSpawnPosContent_2, true), ClockKind.Real).SetLink(GameObject);
+        Tweens.DelayedCall(timeDelaySpawnBoss_2, () =>
+        {
+            Log.Info("The boss sets off.");
+            SpawnCreepWave("zombie_boss_soldier", bossSpawnPosContent_2, true);
+        }, ClockKind.Real).SetLink(GameObject);
     }
 
     /// <summary>
