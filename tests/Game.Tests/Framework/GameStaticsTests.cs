@@ -292,7 +292,8 @@ public sealed class GameStaticsTests : IDisposable
             {
                 Array array => array.Length == 0,
                 { } value => !IsContainer(value.GetType()) && value.GetType().GetProperty("IsReadOnly", typeof(bool)) is { } frozen && (bool)frozen.GetValue(value)!,
-                null => false,
+                // Nothing to change, and a read-only field cannot be given something.
+                null => true,
             };
         }
 

@@ -46,8 +46,9 @@ public sealed partial class FrameAllocationWindowTests
         run.WindowId();
         // The stream on the road and the hero line, then time held by the card choice: the whole battle is drawn, still.
         run.WaitForScreen("creeps coming up the road", shot => Count(shot, 0, shot.Width, 80, 420, IsZombieGreen) > 300, TimeSpan.FromSeconds(60));
-        run.Key("1");
-        run.WaitForSettledScreen("the card choice", shot => G(shot[95, 623]) > 180 && R(shot[95, 623]) < 110, TimeSpan.FromSeconds(30));
+        static bool IsCardChoice(PngImage shot) => G(shot[95, 623]) > 180 && R(shot[95, 623]) < 110;
+        run.PressUntil("1", "the card choice", IsCardChoice, TimeSpan.FromSeconds(30));
+        run.WaitForSettledScreen("the card choice", IsCardChoice, TimeSpan.FromSeconds(30));
         // The boss comes a minute in on the real clock, card choice or not: a new unit, so counted after it.
         run.WaitForOutput("The boss sets off.", TimeSpan.FromSeconds(120));
 

@@ -57,6 +57,10 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
 
     bool waveEndScheduled;
 
+    /// <summary>True when <paramref name="position"/> is where the road ends: as near the last waypoint as a waypoint passes a creep on.</summary>
+    public bool IsAtTheEndOfTheRoad(Vector3 position) =>
+        lastPoint.Exists() && Vector3.Distance(position, lastPoint.Transform.Position) <= lastPoint.r * 2f + 1f;
+
     /// <summary>The registered spawner's live heroes, or null when there is no spawner.</summary>
     public static List<Unit>? GetActiveHeroList() => IsInstanceValid() ? instance!.ActiveHeroList : null;
 

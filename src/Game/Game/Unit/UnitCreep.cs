@@ -56,6 +56,9 @@ public class UnitCreep : Unit
     /// <summary>The creep has come within its reach of its target.</summary>
     public bool isStopMoved;
 
+    // True while the creep walks after a hero's object rather than along its path.
+    bool walkingToHero;
+
     /// <summary>Where the path sends the creep now: a waypoint plus a random offset.</summary>
     public Vector3 originalDestination;
 
@@ -83,6 +86,7 @@ public class UnitCreep : Unit
         Reset();
         target = null;
         isStopMoved = false;
+        walkingToHero = false;
         if (Agent is { } a)
             a.IsStopped = false;
         UnitStatsManager.ApplyUnitStat(this);
@@ -130,7 +134,12 @@ public class UnitCreep : Unit
         Release();
     }
 
-    /// <summary>Takes the nearest living hero within 7 units (the earlier in the list on a tie), unless it has a living target.</summary>
+    /// <summary>
+    /// Takes the nearest living hero within 7 units (the earlier in the list on a tie), unless it has a living target. At
+    /// the end of its road a creep takes the nearest living hero however far: the heroes' back ranks lie further than 7
+    /// from the road's end, and a creep resting there with nobody in reach, and out of every hero's range, would hold
+    /// its wave open for good.
+    /// </summary>
     public override void ScanForTarget()
     {
         if (_isDestroyed || unitTargeting.Exists() && !unitTargeting.IsDestroyed())
@@ -152,23 +161,33 @@ public class UnitCreep : Unit
                 nearest = hero;
             }
         }
-        if (nearest is not null && best <= AcquireRange)
+        if (nearest is not null && (best <= AcquireRange || AtTheEndOfTheRoad()))
             unitTargeting = nearest;
     }
 
-    /// <summary>Follows the target, or goes back to its path once the target's object is gone.</summary>
+    bool AtTheEndOfTheRoad() => SpawnManager.IsInstanceValid() && SpawnManager.Instance!.IsAtTheEndOfTheRoad(GetPos());
+
+    /// <summary>
+    /// Follows the target, or goes back to its path once the target's object is gone: also when the target fell before
+    /// the creep reached it, or the creep would stand for good where its hero fell, out of everyone's reach.
+    /// </summary>
     public void MoveUnit()
     {
         var a = Agent;
-        if (isStopMoved && !unitTargeting.Exists())
+        if ((isStopMoved || walkingToHero) && !unitTargeting.Exists())
         {
             Run();
             if (a is { IsOnNavMesh: true })
                 a.SetDestination(originalDestination);
             isStopMoved = false;
+            walkingToHero = false;
+            target = null;
         }
         if (unitTargeting.Exists())
+        {
             target = unitTargeting.Transform;
+            walkingToHero = true;
+        }
         if (!target.Exists() || a is null || !a.IsActiveAndEnabled)
             return;
         var to = target.Position;

@@ -29,6 +29,25 @@ public sealed class UnitTargetingTests : IDisposable
         Assert.Equal(acquired, ReferenceEquals(creep.UnitTargeting, hero));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_creep_at_the_end_of_its_road_goes_for_the_nearest_hero_however_far(bool atTheEnd)
+    {
+        var end = new GameObject("end").AddComponent<HexSquad.Game.Unit.FindDestination.DestinationPoint>();
+        end.r = 1.5f;
+        end.isLastPoint = true;
+        end.Transform.Position = new Vector3(-14f, 0f, 0f);
+        combat.Spawner.lastPoint = end;
+        var creep = combat.Creep("zombie_walker", atTheEnd ? new Vector3(-13f, 0f, 1f) : new Vector3(10f, 0f, 1f));
+        var hero = combat.Bare<UnitHero>("hero", (atTheEnd ? new Vector3(-13f, 0f, 1f) : new Vector3(10f, 0f, 1f)) + new Vector3(14f, 0f, -5f), tag: GameTag.Player);
+        combat.Spawner.ActiveHeroList.Add(hero);
+
+        creep.ScanForTarget();
+
+        Assert.Equal(atTheEnd, ReferenceEquals(creep.UnitTargeting, hero));
+    }
+
     [Fact]
     public void Every_creep_kind_strikes_from_within_the_shortest_hero_range()
     {
@@ -62,6 +81,29 @@ public sealed class UnitTargetingTests : IDisposable
     }
 
     [Fact]
+    public void A_creep_whose_hero_falls_before_it_gets_there_goes_back_to_its_path_once_the_body_is_gone()
+    {
+        var creep = combat.Creep("zombie_walker", Vector3.Zero);
+        var path = new Vector3(-10f, 0f, 0f);
+        creep.SetOriginalDestination(path);
+        var hero = combat.Bare<UnitHero>("hero", new Vector3(6f, 0f, 0f), tag: GameTag.Player);
+        combat.Spawner.ActiveHeroList.Add(hero);
+        combat.Host.Advance(1f);
+        Assert.Same(hero, creep.UnitTargeting);
+        Assert.False(creep.isStopMoved);
+
+        // It falls while the creep is still on its way, and its body is taken away two seconds later.
+        hero.OnTakeDamage!(null, hero.GetHP(), false);
+        combat.Host.Advance(Unit.RemoveDelayAfterDeath + 0.2f);
+
+        Assert.True(hero.NoLongerExists);
+        Assert.Equal(path, creep.Agent!.Destination);
+        var before = creep.GetPos();
+        combat.Host.Advance(1f);
+        Assert.True(Vector3.Distance(creep.GetPos(), path) < Vector3.Distance(before, path), "the creep stands where its hero fell");
+    }
+
+    [Fact]
     public void A_creep_walks_up_to_its_hero_strikes_on_a_timer_and_lands_each_blow_four_tenths_later()
     {
         var creep = combat.Creep("zombie_walker", Vector3.Zero);
@@ -80,7 +122,8 @@ public sealed class UnitTargetingTests : IDisposable
         for (var i = 1; i < strikes.Count; i++)
             Assert.InRange(strikes[i] - strikes[i - 1], interval - 0.001f, interval + 0.05f);
         Assert.InRange(blows[0] - strikes[0], 0.39f, 0.43f);
-        Assert.Equal(14L * blows.Count, hero.UnitStat.maxHP - hero.GetHP());
+        // The walker's attack, less the bare hero's defence of 0.
+        Assert.Equal((long)creep.UnitStat.damage * blows.Count, hero.UnitStat.maxHP - hero.GetHP());
     }
 
     [Fact]

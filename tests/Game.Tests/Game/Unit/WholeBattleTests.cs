@@ -27,18 +27,25 @@ public sealed class WholeBattleTests : IDisposable
         battle.DeployHero("shotgun_lv1", 3, 2);
         var shots = 0;
         var hits = 0;
+        var creepsSpawned = 0;
         var creepsSeen = new HashSet<Unit>();
         GameEventPublisher.OnUnitSpawnedE += u =>
         {
             if (u.IsHero())
+            {
                 u.OnStartAttack += () => shots++;
-            else if (creepsSeen.Add(u))
+                return;
+            }
+            creepsSpawned++;
+            // A pooled creep may come back for a later spawn of the wave: its damage is heard once.
+            if (creepsSeen.Add(u))
                 u.OnTakeDamage += (_, _, _) => hits++;
         };
         battle.PressStart(1.1f);
         battle.FightWave(180f);
 
-        Assert.Equal(5, creepsSeen.Count);
+        // Every creep the first wave's groups spawn.
+        Assert.Equal(GameConfigManager.ConfigChapterWave.GetConfig(1, 1)!.Enemies!.Sum(g => g.num), creepsSpawned);
         Assert.True(shots > 5, $"{shots} shots");
         Assert.True(hits >= 5, $"{hits} hits");
         // Every line at error level is a fault: traces, the upgrades' notes among them, go out at debug level.

@@ -79,14 +79,16 @@ public sealed class TableSanityTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"num\":5,", "\"num\":100000,", "num 100000 is outside 0 to 1000")]
-    [InlineData("\"interval\":1.2,", "\"interval\":0,", "interval 0 is outside 0.05 to 600")]
-    [InlineData("\"delay\":0.0,", "\"delay\":-3,", "delay -3 is outside 0 to 600")]
+    [InlineData("\"num\":[0-9]+,", "\"num\":100000,", "num 100000 is outside 0 to 1000")]
+    [InlineData("\"interval\":[0-9.]+,", "\"interval\":0,", "interval 0 is outside 0.05 to 600")]
+    [InlineData("\"delay\":[0-9.]+,", "\"delay\":-3,", "delay -3 is outside 0 to 600")]
     public void A_wave_whose_spawn_group_is_absurd_is_dropped_naming_table_and_line(string from, string to, string why)
     {
         var lines = Shipped("ConfigChapterWave");
-        Assert.Contains(from, lines[1], StringComparison.Ordinal);
-        lines[1] = lines[1].Replace(from, to, StringComparison.Ordinal);
+        // The first spawn group of the first wave gets the absurd value.
+        var pattern = new System.Text.RegularExpressions.Regex(from);
+        Assert.Matches(pattern, lines[1]);
+        lines[1] = pattern.Replace(lines[1], to, 1);
 
         var (errors, _, waves) = LoadWith("ConfigChapterWave", lines);
 

@@ -78,21 +78,24 @@ public sealed class UICampaignTests : IDisposable
         var card = Card(0);
         Assert.Equal([true, false, false], Claimable(card));
 
+        var milestone = GameConfigManager.ConfigChapter.GetChapterRecord(1)!.ListRewardWave!["3"];
+        var gold = milestone.Where(r => r.itemId == "GO").Sum(r => r.quantity);
+        Assert.True(gold > 0);
+
         game.Ui.Click(card.listButton[3]);
 
-        Assert.Equal(250, Player.Currency.Gold);
+        Assert.Equal(gold, Player.Currency.Gold);
         Assert.Equal([false, false, false], Claimable(card));
         Assert.Same(card.listSprites[1], card.listImg[1].Sprite);
-        var milestone = GameConfigManager.ConfigChapter.GetChapterRecord(1)!.ListRewardWave!["3"];
 
         game.Restart();
         game.OpenMenu();
-        Assert.Equal(250, Player.Currency.Gold);
+        Assert.Equal(gold, Player.Currency.Gold);
         Assert.True(Player.Data.KeyActivity.IsClaimedCampaignReward(1, 3));
         card = Card(0);
         Assert.Equal([false, false, false], Claimable(card));
         Page.OnClaimReward(1, 3, milestone);
-        Assert.Equal(250, Player.Currency.Gold);
+        Assert.Equal(gold, Player.Currency.Gold);
     }
 
     [Fact]

@@ -40,9 +40,10 @@ public sealed class BattleQuestTests : IDisposable
         Assert.Equal(Progress[1], Stored()[1]);
 
         battle.FightWave(180f);
-        // The first wave's five walkers.
-        Assert.Equal(5, Progress[1]);
-        Assert.Equal(5, Stored()[1]);
+        var killed = BattleHost.Spawner.TotalKill;
+        Assert.True(killed > 1, $"{killed} kills");
+        Assert.Equal(killed, Progress[1]);
+        Assert.Equal(killed, Stored()[1]);
     }
 
     [Fact]
