@@ -258,6 +258,16 @@ public sealed class GameObject : EngineObject, IListed
         return list;
     }
 
+    /// <summary>
+    /// <see cref="GetComponentsInChildren{T}(bool)"/> into <paramref name="results"/>, which is cleared first: a caller
+    /// that searches often keeps one list and allocates nothing.
+    /// </summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy && !IsTemplate)

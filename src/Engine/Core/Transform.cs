@@ -244,13 +244,17 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     /// </summary>
     public Transform? Find(string path)
     {
+        // Segment by segment in place: a unit asks for a bar it may not have on every spawn.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in current.children)
             {
-                if (c.Name == part)
+                if (part.SequenceEqual(c.Name))
                 {
                     next = c;
                     break;
@@ -259,8 +263,10 @@ public class Transform : Component, IEnumerable<Transform>, IListed
             if (next is null)
                 return null;
             current = next;
+            if (slash < 0)
+                return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>The first descendant with this name, searching depth-first in child order; null when none.</summary>
@@ -338,7 +344,10 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         }
     }
 
-    public IEnumerator<Transform> GetEnumerator() => children.GetEnumerator();
+    /// <summary>The children in order, walked without allocating.</summary>
+    public TransformChildEnumerator GetEnumerator() => new(children.GetEnumerator());
+
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => GetEnumerator();
 
     ref ListPlace IListed.Place => ref place;
 
