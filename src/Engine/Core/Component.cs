@@ -74,8 +74,8 @@ public abstract class Component : EngineObject
     /// While true, the per-frame hooks (<see cref="FixedUpdate"/>, <see cref="Update"/>, <see cref="LateUpdate"/>) are not
     /// called and cost their phases nothing; everything else (enabling, starting, contacts, events) goes on as usual. For a
     /// component that often has nothing to do frame after frame (a highlight at rest): it rests itself and wakes itself
-    /// when there is work again. A change made during a phase counts from the next phase; a component that wakes runs
-    /// after those that kept running.
+    /// when there is work again. Resting counts at once (a component not yet called in the running phase is skipped, as
+    /// when disabled); waking counts from the next phase, and a component that wakes runs after those that kept running.
     /// </summary>
     public bool HooksResting
     {

@@ -168,6 +168,11 @@ public sealed class GameObject : EngineObject, IListed
             RemoveFromSceneRoots();
         components[components.IndexOf(old)] = replacement;
         Transform = replacement;
+        // The object's colliders stay in their world: the new transform tells them when it moves.
+        replacement.contactShapes = old.contactShapes;
+        replacement.contactShape = old.contactShape;
+        if (replacement.contactShapes != 0)
+            Runtime?.Physics.TransformChanged(this);
         old.MarkDestroyed();
         // The old transform may sit in the start queue of a copy made this frame; it must not start once destroyed.
         old.started = true;

@@ -23,6 +23,9 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     // Colliders of this object in a physics world: they hear when the world placement changes, so a contact step
     // refreshes only shapes that moved.
     internal int contactShapes;
+
+    // The one collider of the object, when it has exactly one (the usual case), so it hears without a search.
+    internal Component? contactShape;
     Vector3 worldPosition;
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 worldScale = Vector3.One;
@@ -385,6 +388,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         t.parent = null;
         t.worldDirty = true;
         t.contactShapes = 0;
+        t.contactShape = null;
         return t;
     }
 

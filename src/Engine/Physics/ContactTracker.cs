@@ -88,7 +88,9 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         e.Moved = true;
         items.Add(shape);
         Grow(items.Count);
-        shape.Transform.contactShapes++;
+        var t = shape.Transform;
+        t.contactShape = t.contactShapes == 0 ? shape : null;
+        t.contactShapes++;
         Changed(shape);
     }
 
@@ -98,7 +100,10 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
         if (!e.Registered)
             return;
         e.Registered = false;
-        shape.Transform.contactShapes--;
+        var t = shape.Transform;
+        t.contactShapes--;
+        if (ReferenceEquals(t.contactShape, shape))
+            t.contactShape = null;
         // The list's order means nothing (reports are ordered by joining), so the last shape fills the gap, and its
         // flat copy with it.
         var index = e.Index;

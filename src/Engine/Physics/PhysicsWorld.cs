@@ -180,6 +180,17 @@ public sealed class PhysicsWorld
     /// <summary>The world placement or the layer of <paramref name="go"/> changed: the next step refreshes its colliders.</summary>
     internal void TransformChanged(GameObject go)
     {
+        var only = go.Transform.contactShape;
+        if (only is Collider single)
+        {
+            colliders.Changed(single);
+            return;
+        }
+        if (only is Collider2D single2D)
+        {
+            colliders2D.Changed(single2D);
+            return;
+        }
         var components = go.components;
         for (var i = 0; i < components.Count; i++)
         {

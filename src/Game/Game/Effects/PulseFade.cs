@@ -41,12 +41,17 @@ public class PulseFade : Component
     {
         age = 0f;
         Apply(0f);
+        HooksResting = false;
     }
 
     protected override void Update()
     {
+        // Done pulsing: nothing to do until the effect is shown again.
         if (age >= duration)
+        {
+            HooksResting = true;
             return;
+        }
         age += Time.DeltaTime;
         Apply(duration > 0f ? Maths.Clamp01(age / duration) : 1f);
     }
