@@ -355,7 +355,7 @@ public sealed class Animator : Component, ISlotted
         ResetToDefaults();
         mover = null;
         moreMovers = null;
-        foreach (var c in GameObject.components)
+        foreach (var c in GameObject.Components)
         {
             if (c is not IAnimatorMoveHandler)
                 continue;
