@@ -10,7 +10,8 @@ namespace Engine;
 /// </summary>
 public class Transform : Component, IEnumerable<Transform>, IListed
 {
-    OrderedList<Transform> children = new();
+    // Made with the first child: most transforms of a unit's body are leaves and carry no list at all.
+    OrderedList<Transform>? children;
     // Its place among its parent's children, so leaving a parent of thousands is as quick as leaving one of two.
     ListPlace place;
     Transform? parent;
@@ -32,7 +33,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
 
     public Transform? Parent => parent;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>The topmost ancestor (itself when it has no parent).</summary>
     public Transform Root
@@ -138,9 +139,9 @@ public class Transform : Component, IEnumerable<Transform>, IListed
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is { } list ? list[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? GameObject.SceneRootIndex();
+    public int GetSiblingIndex() => parent is not null ? parent.children!.IndexOf(this) : GameObject.SceneRootIndex();
 
     public void SetSiblingIndex(int index)
     {
@@ -149,8 +150,9 @@ public class Transform : Component, IEnumerable<Transform>, IListed
             GameObject.SetSceneRootIndex(index);
             return;
         }
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        var siblings = parent.children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         parent.OnChildrenChanged();
     }
 
@@ -187,7 +189,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
 
         if (parent is not null)
         {
-            parent.children.Remove(this);
+            parent.children!.Remove(this);
             parent.OnChildrenChanged();
         }
         else
@@ -198,7 +200,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         parent = newParent;
         if (parent is not null)
         {
-            parent.children.Add(this);
+            (parent.children ??= new()).Add(this);
             parent.OnChildrenChanged();
         }
         else
@@ -252,6 +254,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
             var slash = rest.IndexOf('/');
             var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
+            if (current.children is null)
+                return null;
             foreach (var c in current.children)
             {
                 if (part.SequenceEqual(c.Name))
@@ -272,6 +276,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     /// <summary>The first descendant with this name, searching depth-first in child order; null when none.</summary>
     public Transform? FindDeep(string name)
     {
+        if (children is null)
+            return null;
         foreach (var c in children)
         {
             if (c.Name == name)
@@ -287,6 +293,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     public IEnumerable<Transform> Walk()
     {
         yield return this;
+        if (children is null)
+            yield break;
         foreach (var c in children.ToArray())
         {
             foreach (var d in c.Walk())
@@ -297,6 +305,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     internal void WalkInto(List<Transform> into)
     {
         into.Add(this);
+        if (children is null)
+            return;
         foreach (var c in children)
             c.WalkInto(into);
     }
@@ -344,8 +354,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         }
     }
 
-    /// <summary>The children in order, walked without allocating.</summary>
-    public TransformChildEnumerator GetEnumerator() => new(children.GetEnumerator());
+    /// <summary>The children in order, walked without allocating (none for a transform that never had a child).</summary>
+    public TransformChildEnumerator GetEnumerator() => new(children);
 
     IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => GetEnumerator();
 
@@ -392,7 +402,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     {
         var t = (Transform)CloneRaw();
         t.ResetForClone();
-        t.children = new OrderedList<Transform>();
+        t.children = null;
         t.place = default;
         t.parent = null;
         t.worldDirty = true;
@@ -405,7 +415,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     internal void AdoptClonedChild(Transform child)
     {
         child.parent = this;
-        children.Add(child);
+        (children ??= new()).Add(child);
         child.worldDirty = true;
     }
 
@@ -413,7 +423,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     {
         if (parent is not null)
         {
-            parent.children.Remove(this);
+            parent.children!.Remove(this);
             parent.OnChildrenChanged();
             parent = null;
         }
@@ -431,6 +441,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         if (contactShapes != 0)
             GameObject.Runtime?.Physics.TransformChanged(GameObject);
         OnTransformChanged();
+        if (children is null)
+            return;
         foreach (var c in children)
             c.MarkDirty();
     }

@@ -9,17 +9,27 @@ namespace Engine;
 /// </summary>
 public struct TransformChildEnumerator : IEnumerator<Transform>
 {
+    // Without a list (a transform that never had a child) there is nothing to walk.
     OrderedList<Transform>.Enumerator inner;
+    readonly bool any;
 
-    internal TransformChildEnumerator(OrderedList<Transform>.Enumerator inner) => this.inner = inner;
+    internal TransformChildEnumerator(OrderedList<Transform>? children)
+    {
+        any = children is not null;
+        inner = any ? children!.GetEnumerator() : default;
+    }
 
     public readonly Transform Current => inner.Current;
 
     readonly object IEnumerator.Current => Current;
 
-    public bool MoveNext() => inner.MoveNext();
+    public bool MoveNext() => any && inner.MoveNext();
 
-    public void Reset() => inner.Reset();
+    public void Reset()
+    {
+        if (any)
+            inner.Reset();
+    }
 
     public readonly void Dispose()
     {
