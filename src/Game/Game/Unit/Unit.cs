@@ -138,6 +138,13 @@ public partial class Unit : Component
     // Counts the unit's lives: a delayed step of an earlier life (a pooled creep's strike, say) finds it changed and does nothing.
     int life;
 
+    // What a death finds to put out, reused from one death to the next (deaths come one at a time).
+    static readonly List<ParticleSystem> ParticleScratch = new();
+
+    // The removal a death waits for, and the life it removes: carried in the delayed call, so a death makes no closure.
+    Tween removal;
+    int removalLife;
+
     /// <summary>The skill being cast; set by the ability code.</summary>
     public Skill? SkillActive { get; set; }
 
@@ -366,6 +373,7 @@ public partial class Unit : Component
         unitTargeting = null;
         SkillActive = null;
         life = 0;
+        removal = default;
     }
 
     bool HasEffect(EffectType type)
