@@ -103,13 +103,25 @@ public partial class SetupCPI
         return hero;
     }
 
+    /// <summary>Said the first time the stream finds the road full.</summary>
+    public const string RoadFullMessage = "The road is full.";
+
     /// <summary>Endless: a wave whenever fewer than <see cref="MaxLiveCreeps"/> creeps are alive, then a wait of <paramref name="interval"/> s.</summary>
     public IEnumerator CreepStream(string folder, float interval, Transform? points)
     {
+        var full = false;
         while (true)
         {
             if (SpawnManager.GetActiveCreepList() is { } creeps && creeps.Count < MaxLiveCreeps)
+            {
                 SpawnCreepWave(folder, points, false);
+            }
+            else if (!full)
+            {
+                // Said once: from here on the crowd only changes as creeps fall and others take their place.
+                full = true;
+                Log.Info(RoadFullMessage);
+            }
             yield return Wait.Seconds(interval, ClockKind.Scaled);
         }
     }

@@ -41,7 +41,10 @@ public sealed class DemoBattleAllocationTests : IDisposable
     [Trait("Category", "Long")]
     public void With_the_road_full_three_thousand_frames_allocate_nothing()
     {
-        host.AdvanceUntil(() => SpawnManager.GetActiveCreepList() is { Count: >= SetupCPI.MaxLiveCreeps }, 600f, "a full road");
+        // What the window's test waits for too.
+        host.AdvanceUntil(() => host.Logs.Contains(LogLevel.Info, SetupCPI.RoadFullMessage), 600f, "a full road");
+        Assert.Equal(1, host.Logs.Entries.Count(e => e.Message == SetupCPI.RoadFullMessage));
+        Assert.True(SpawnManager.GetActiveCreepList()!.Count >= SetupCPI.MaxLiveCreeps);
         // The crowd at its height for three minutes: every pool and list has grown to what a full road needs (the hit
         // flashes on the heroes reach theirs last).
         host.Advance(180f);
@@ -52,6 +55,7 @@ public sealed class DemoBattleAllocationTests : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(debugLines.Lines > linesBefore, "no debug line was written while counting");
+        Assert.Equal(1, host.Logs.Entries.Count(e => e.Message == SetupCPI.RoadFullMessage));
         Assert.True(allocated == 0, $"{allocated} B allocated over {Frames} frames of a full road ({SpawnManager.GetActiveCreepList()?.Count} creeps)");
     }
 
