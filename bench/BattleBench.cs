@@ -97,11 +97,13 @@ public class BattleBench : IDisposable
         new GameObject("AbilityManager").AddComponent<HexSquad.Game.Ability.AbilityManager>();
         host.Step();
 
+        // One template a row, copied for every unit of that row, as the battle's spawner does.
         var heroRecords = GameConfigManager.ConfigHero.Records.Where(r => r.prefab.EndsWith("_lv1", StringComparison.Ordinal)).ToList();
+        var heroTemplates = heroRecords.Select(r => UnitTemplates.Hero(r, effects, controller)).ToList();
         for (var i = 0; i < Heroes; i++)
         {
             var record = heroRecords[i % heroRecords.Count];
-            var hero = EngineObject.Instantiate(UnitTemplates.Hero(record, effects, controller), spawner.contentHeroes).GetComponent<UnitHero>()!;
+            var hero = EngineObject.Instantiate(heroTemplates[i % heroRecords.Count], spawner.contentHeroes).GetComponent<UnitHero>()!;
             hero.GameObject.Name = record.prefab;
             hero.Properties.PrefabName = record.prefab;
             hero.Transform.Position = new Vector3(-(i / 5) * 2.1f, 0f, (i % 5 - 2) * 2.4f);
@@ -112,10 +114,11 @@ public class BattleBench : IDisposable
         }
 
         var creepRecords = GameConfigManager.ConfigEnemy.Records.ToList();
+        var creepTemplates = creepRecords.Select(r => UnitTemplates.Creep(r, effects, controller)).ToList();
         for (var i = 0; i < creeps; i++)
         {
             var record = creepRecords[i % creepRecords.Count];
-            var creep = EngineObject.Instantiate(UnitTemplates.Creep(record, effects, controller), spawner.contentEnemies).GetComponent<UnitCreep>()!;
+            var creep = EngineObject.Instantiate(creepTemplates[i % creepRecords.Count], spawner.contentEnemies).GetComponent<UnitCreep>()!;
             creep.Properties.PrefabName = record.prefab;
             creep.Properties.UnitName = record.name;
             spawner.ActiveCreepList.Add(creep);

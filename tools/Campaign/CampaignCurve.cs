@@ -1,11 +1,12 @@
 namespace HeadlessCampaign;
 
 /// <summary>
-/// The difficulty curve the shipped chapters must show: the first chapter is won by a new player who gets hurt; from
-/// the third on a new player falls before the last wave and an earning player wins; from the second on an earning
-/// player's boss waves take a fifth to four fifths of the squad's hit points; a maxed player wins everything; a lone
-/// level-1 hero wins nothing; and every wave ends. Each is judged on most of a chapter's battles and on their middle
-/// figures.
+/// The difficulty curve the shipped chapters must show. Each chapter and strength is fought on several seeds, and who
+/// wins and who falls is held battle by battle, on all of them but <see cref="SeedsOff"/>: the first chapter is won by
+/// a new player; from the third on a new player falls before the last wave and an earning player wins; a maxed player
+/// wins every battle; a lone level-1 hero wins none; and every wave ends. The hurt is held on the middle of the
+/// battles: the new player's first chapter costs it hit points, and from the second chapter on the earning player's
+/// boss waves, in the battles it won, take a fifth to four fifths of the squad.
 /// </summary>
 public static class CampaignCurve
 {
@@ -24,6 +25,9 @@ public static class CampaignCurve
     /// <summary>The first chapter that a new player must lose.</summary>
     public const int FirstChapterNeedingMeta = 3;
 
+    /// <summary>The battles of a row (of five seeds, say) that may go another way: one, an unlucky or a lucky tray.</summary>
+    public const int SeedsOff = 1;
+
     /// <summary>Every way <paramref name="results"/> leave the curve, as sentences; empty when they follow it.</summary>
     public static List<string> Check(IEnumerable<ChapterSummary> results)
     {
@@ -35,29 +39,45 @@ public static class CampaignCurve
                 faults.Add($"{who}: wave {stuck.WaveReached} never ended\n{stuck.StallField}");
             if (r.Lone)
             {
-                if (r.Won)
-                    faults.Add($"{who}: won");
+                if (r.Wins > 0)
+                    faults.Add($"{who}: won {r.Wins} of {r.Battles.Count}");
                 continue;
             }
             switch (r.Strength)
             {
-                case MetaStrength.NewPlayer when r.Chapter == 1 && (!r.Won || r.LostShare <= 0f):
-                    faults.Add($"{who}: {(r.Won ? "lost no hit points" : "lost")}");
+                case MetaStrength.NewPlayer when r.Chapter == 1:
+                    Hold(faults, who, r, b => b.Won, b => $"fell at wave {b.WaveReached}");
+                    if (r.LostShare <= 0f)
+                        faults.Add($"{who}: lost no hit points");
                     break;
-                case MetaStrength.NewPlayer when r.Chapter >= FirstChapterNeedingMeta && (r.Won || r.WaveReached >= r.Waves):
-                    faults.Add($"{who}: {(r.Won ? "won" : "fell only in the last wave")}");
+                case MetaStrength.NewPlayer when r.Chapter >= FirstChapterNeedingMeta:
+                    Hold(faults, who, r, b => !b.Won && b.WaveReached < r.Waves, b => b.Won ? "won" : "fell in the last wave");
                     break;
-                case MetaStrength.Earning:
-                    if (r.Chapter >= FirstChapterNeedingMeta && !r.Won)
-                        faults.Add($"{who}: lost at wave {r.WaveReached}");
-                    if (r.Chapter >= FirstChapterWithBossBand && r.Won && r.BossWaveLostShare is < BossLossLeast or > BossLossMost)
+                case MetaStrength.Earning when r.Chapter >= FirstChapterNeedingMeta:
+                    Hold(faults, who, r, b => b.Won, b => $"fell at wave {b.WaveReached}");
+                    if (r.Won && !InBand(r.BossWaveLostShare))
                         faults.Add($"{who}: lost {CampaignTable.Percent(r.BossWaveLostShare)} in the boss waves");
                     break;
-                case MetaStrength.Maxed when !r.Won:
-                    faults.Add($"{who}: lost at wave {r.WaveReached}");
+                case MetaStrength.Earning when r.Chapter >= FirstChapterWithBossBand && r.Won && !InBand(r.BossWaveLostShare):
+                    faults.Add($"{who}: lost {CampaignTable.Percent(r.BossWaveLostShare)} in the boss waves");
+                    break;
+                case MetaStrength.Maxed when r.Wins < r.Battles.Count:
+                    faults.Add($"{who}: {Off(r, b => !b.Won, b => $"fell at wave {b.WaveReached}")}");
                     break;
             }
         }
         return faults;
     }
+
+    static bool InBand(float share) => share is >= BossLossLeast and <= BossLossMost;
+
+    /// <summary>A fault when more than <see cref="SeedsOff"/> battles of <paramref name="r"/> miss <paramref name="holds"/>, naming each one that does.</summary>
+    static void Hold(List<string> faults, string who, ChapterSummary r, Func<ChapterResult, bool> holds, Func<ChapterResult, string> miss)
+    {
+        if (r.Battles.Count(b => !holds(b)) > SeedsOff)
+            faults.Add($"{who}: {Off(r, b => !holds(b), miss)}");
+    }
+
+    static string Off(ChapterSummary r, Func<ChapterResult, bool> off, Func<ChapterResult, string> miss) =>
+        $"{r.Battles.Count(off)} of {r.Battles.Count} battles off ({string.Join(", ", r.Battles.Where(off).Select(miss))})";
 }

@@ -15,7 +15,7 @@ public sealed record CampaignSettings
     public int Seed { get; init; } = 2027;
 
     /// <summary>Battles fought for each chapter and strength, each from its own seed.</summary>
-    public int Battles { get; init; } = 3;
+    public int Battles { get; init; } = 5;
 
     public float FrameSeconds { get; init; } = DefaultFrameSeconds;
 

@@ -9,6 +9,8 @@ namespace HeadlessCampaign;
 /// --battles N (per chapter and strength; each seed's battles run in a process of their own unless --one-process),
 /// --frame SECONDS, --resources DIR (default: the tables built beside the tool), --waves (every wave on the error
 /// stream of a one-process run), --json FILE (a process of a side-by-side run: its battles go to FILE).
+/// --write-waves DIR fights nothing: it writes the wave rows of the resource folder DIR from the wave curve
+/// (--curve FILE, default: the "WaveCurve.json" beside the tool) and DIR's enemy rows.
 /// Run from the repository: <c>dotnet run -c Release --project tools/Campaign</c>.
 /// </summary>
 public static class Program
@@ -17,6 +19,8 @@ public static class Program
     {
         var settings = new CampaignSettings();
         string? json = null;
+        string? writeWaves = null;
+        var curve = WaveCurve.ShippedPath;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             if (args[i] is "--waves" or "--one-process")
@@ -29,6 +33,14 @@ public static class Program
                 json = args[i + 1];
                 continue;
             }
+            if (args[i] is "--write-waves" or "--curve")
+            {
+                if (args[i] == "--curve")
+                    curve = Path.GetFullPath(args[i + 1]);
+                else
+                    writeWaves = Path.GetFullPath(args[i + 1]);
+                continue;
+            }
             var value = args[i + 1];
             settings = args[i] switch
             {
@@ -39,6 +51,12 @@ public static class Program
                 "--resources" => settings with { ResourceRoot = Path.GetFullPath(value) },
                 _ => throw new ArgumentException("Unknown option " + args[i]),
             };
+        }
+        if (writeWaves is not null)
+        {
+            WaveTable.Write(WaveCurve.Load(curve), writeWaves);
+            Console.WriteLine("Wrote " + Path.Combine(writeWaves, WaveTable.TablePath));
+            return 0;
         }
         var verbose = args.Contains("--waves");
         var clock = Stopwatch.StartNew();

@@ -10,7 +10,7 @@ namespace HeadlessCampaign;
 /// The set-up phase as a sensible player plays it, through the pointer: an add-slot piece opens locked cells where it
 /// fits; a hero piece goes onto its twin on the board (a merge) or else onto free cells; twins on the board are merged
 /// into each other; then the tray is rerolled while the battle coins pay for it, and the start button is pressed.
-/// A lone player drops one level-1 piece and nothing else, ever.
+/// A lone player drops one level-1 piece (the lowest the first tray offers, when it offers none) and nothing else, ever.
 /// </summary>
 public sealed class ScriptedSetup(TestHost host, UiDriver ui, bool lone)
 {
@@ -26,9 +26,10 @@ public sealed class ScriptedSetup(TestHost host, UiDriver ui, bool lone)
         {
             if (Deployed().Count == 0)
             {
-                var piece = TrayHeroes().FirstOrDefault(p => p.Record?.level == 1);
-                if (piece is not null && FreeAnchor(piece) is { } anchor)
-                    Drop(piece, anchor);
+                // The first set-up has no coins for a reroll: when the tray offers no level-1 piece, the lowest it offers.
+                var piece = TrayHeroes().Where(p => FreeAnchor(p) is not null).MinBy(p => p.Record?.level ?? int.MaxValue);
+                if (piece is not null)
+                    Drop(piece, FreeAnchor(piece)!.Value);
             }
             return;
         }

@@ -20,6 +20,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     readonly Dictionary<AudioClip, LoadedClip> clips = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<long, DeviceVoice> voices = new();
+    // Voices stopped, kept for the next plays: a gun fires many times a second.
+    readonly Stack<DeviceVoice> spare = new();
     bool disposed;
 
     public RaylibAudioDevice()
@@ -61,7 +63,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Load(clip);
         var loaded = clips[clip];
         Stop(voice);
-        var v = new DeviceVoice(loaded, loop);
+        var v = spare.Count > 0 ? spare.Pop() : new DeviceVoice();
+        v.Start(loaded, loop);
         if (ShouldStream(clip, loop) && OpenStream(clip, loop, out var music))
         {
             v.Music = music;
@@ -73,7 +76,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             var slot = TakeSlot(loaded, voice);
             if (slot is null)
+            {
+                spare.Push(v);
                 return;
+            }
             v.Slot = slot;
             RL.SetSoundVolume(slot.Sound, volume);
             RL.SetSoundPitch(slot.Sound, pitch);
@@ -96,51 +102,63 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             RL.StopSound(slot.Sound);
             slot.Owner = 0;
         }
+        v.Clear();
+        spare.Push(v);
     }
 
-    public void Pause(long voice) => With(voice, v =>
+    public void Pause(long voice)
     {
+        if (!voices.TryGetValue(voice, out var v))
+            return;
         v.Paused = true;
         if (v.Music is { } m)
             RL.PauseMusicStream(m);
         else if (v.Slot is { } s)
             RL.PauseSound(s.Sound);
-    });
+    }
 
-    public void Resume(long voice) => With(voice, v =>
+    public void Resume(long voice)
     {
+        if (!voices.TryGetValue(voice, out var v))
+            return;
         v.Paused = false;
         if (v.Music is { } m)
             RL.ResumeMusicStream(m);
         else if (v.Slot is { } s)
             RL.ResumeSound(s.Sound);
-    });
+    }
 
-    public void SetVolume(long voice, float volume) => With(voice, v =>
+    public void SetVolume(long voice, float volume)
     {
+        if (!voices.TryGetValue(voice, out var v))
+            return;
         if (v.Music is { } m)
             RL.SetMusicVolume(m, volume);
         else if (v.Slot is { } s)
             RL.SetSoundVolume(s.Sound, volume);
-    });
+    }
 
-    public void SetPitch(long voice, float pitch) => With(voice, v =>
+    public void SetPitch(long voice, float pitch)
     {
+        if (!voices.TryGetValue(voice, out var v))
+            return;
         if (v.Music is { } m)
             RL.SetMusicPitch(m, pitch);
         else if (v.Slot is { } s)
             RL.SetSoundPitch(s.Sound, pitch);
-    });
+    }
 
-    public void SetLooping(long voice, bool loop) => With(voice, v =>
+    public void SetLooping(long voice, bool loop)
     {
+        if (!voices.TryGetValue(voice, out var v))
+            return;
         v.Loop = loop;
         if (v.Music is { } m)
         {
             m.Looping = loop;
             v.Music = m;
         }
-    });
+    }
 
     public bool IsPlaying(long voice)
     {
@@ -237,19 +255,28 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (free is null)
         {
             // Every slot sounds: the oldest voice gives its slot up.
-            free = loaded.Slots.Where(s => s.Owner != 0).MinBy(s => s.Owner) ?? loaded.Slots[0];
-            if (free.Owner != 0)
-                voices.Remove(free.Owner);
+            free = Oldest(loaded.Slots) ?? loaded.Slots[0];
+            if (free.Owner != 0 && voices.Remove(free.Owner, out var gone))
+            {
+                gone.Clear();
+                spare.Push(gone);
+            }
             RL.StopSound(free.Sound);
         }
         free.Owner = voice;
         return free;
     }
 
-    void With(long voice, Action<DeviceVoice> change)
+    /// <summary>The slot of the oldest voice (the lowest id), or null when no slot has one.</summary>
+    static Slot? Oldest(List<Slot> slots)
     {
-        if (voices.TryGetValue(voice, out var v))
-            change(v);
+        Slot? oldest = null;
+        foreach (var s in slots)
+        {
+            if (s.Owner != 0 && (oldest is null || s.Owner < oldest.Owner))
+                oldest = s;
+        }
+        return oldest;
     }
 
     sealed class LoadedClip(AudioClip clip)
@@ -271,16 +298,33 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public long Owner { get; set; }
     }
 
-    sealed class DeviceVoice(LoadedClip clip, bool loop)
+    sealed class DeviceVoice
     {
-        public LoadedClip Clip { get; } = clip;
+        public LoadedClip Clip { get; private set; } = null!;
 
-        public bool Loop { get; set; } = loop;
+        public bool Loop { get; set; }
 
         public bool Paused { get; set; }
 
         public Music? Music { get; set; }
 
         public Slot? Slot { get; set; }
+
+        public void Start(LoadedClip clip, bool loop)
+        {
+            Clip = clip;
+            Loop = loop;
+            Paused = false;
+            Music = null;
+            Slot = null;
+        }
+
+        /// <summary>Lets go of the clip and the slot once the voice is over, for the object to wait among the spares.</summary>
+        public void Clear()
+        {
+            Clip = null!;
+            Music = null;
+            Slot = null;
+        }
     }
 }

@@ -32,6 +32,10 @@ public sealed class Animator : Component, ISlotted
     // name) and again only when some controller's overrides changed, so a step reads nothing of the controller.
     AnimationClip? clip;
     float clipLength = 1f;
+    // What the pose reads of that clip each frame, kept here (clips never change) so a pose reads the animator alone.
+    string? clipName;
+    float clipRawLength;
+    bool clipLooping;
     AnimatorState? clipState;
     RuntimeAnimatorController? clipController;
     int clipEpoch;
@@ -75,9 +79,9 @@ public sealed class Animator : Component, ISlotted
     {
         if (state is null || controller is null)
             return new AnimatorStateInfo(string.Empty, null, 0f, 0f, 0f, false);
-        var playing = Clip();
+        Clip();
         var speed = IsQuiet() ? quietSpeed : StateSpeed(state);
-        return new AnimatorStateInfo(state.Name, playing?.Name, stateTime / clipLength, playing?.Length ?? 0f, Speed * speed, playing?.IsLooping ?? false);
+        return new AnimatorStateInfo(state.Name, clipName, stateTime / clipLength, clipRawLength, Speed * speed, clipLooping);
     }
 
     /// <summary>The clip the current state plays under this animator's controller (overrides applied), or null.</summary>
@@ -299,6 +303,9 @@ public sealed class Animator : Component, ISlotted
         {
             clip = controller.ClipOf(state);
             clipLength = LengthOf(clip);
+            clipName = clip?.Name;
+            clipRawLength = clip?.Length ?? 0f;
+            clipLooping = clip?.IsLooping ?? false;
             clipState = state;
             clipController = controller;
             clipEpoch = epoch;
@@ -355,7 +362,7 @@ public sealed class Animator : Component, ISlotted
         ResetToDefaults();
         mover = null;
         moreMovers = null;
-        foreach (var c in GameObject.components)
+        foreach (var c in GameObject.Components)
         {
             if (c is not IAnimatorMoveHandler)
                 continue;

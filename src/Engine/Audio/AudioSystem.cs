@@ -12,6 +12,10 @@ public sealed class AudioSystem
     public const string SilentMessage = "No audio device is available: the game runs without sound.";
 
     readonly List<AudioVoice> voices = new();
+    // Ended voices, no longer held by their source or this system, for the next sounds to reuse; and the voices a step
+    // finds over, kept between steps.
+    readonly Stack<AudioVoice> spare = new();
+    readonly List<AudioVoice> over = new();
     readonly HashSet<AudioClip> loaded = new(ReferenceEqualityComparer.Instance);
     IAudioDevice? device;
     long lastVoiceId;
@@ -93,7 +97,8 @@ public sealed class AudioSystem
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
-        var voice = new AudioVoice(++lastVoiceId, clip, source, volumeScale, loop, oneShot, source.Pitch, Now);
+        var voice = spare.Count > 0 ? spare.Pop() : new AudioVoice();
+        voice.Init(++lastVoiceId, clip, source, volumeScale, loop, oneShot, source.Pitch, Now);
         voices.Add(voice);
         if (IsSilent)
         {
@@ -117,6 +122,7 @@ public sealed class AudioSystem
         if (voice.OnDevice && device is { IsReady: true })
             device.Stop(voice.Id);
         voice.Source.Forget(voice);
+        spare.Push(voice);
     }
 
     internal void SetPaused(AudioVoice voice, bool paused)
@@ -170,17 +176,14 @@ public sealed class AudioSystem
         if (voices.Count > 0)
         {
             var now = Now;
-            List<AudioVoice>? over = null;
             foreach (var v in voices)
             {
                 if (v.IsOver(now))
-                    (over ??= new List<AudioVoice>()).Add(v);
+                    over.Add(v);
             }
-            if (over is not null)
-            {
-                foreach (var v in over)
-                    Stop(v);
-            }
+            foreach (var v in over)
+                Stop(v);
+            over.Clear();
         }
         if (device is { IsReady: true })
             device.Update();

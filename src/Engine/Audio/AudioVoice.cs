@@ -3,30 +3,20 @@ namespace Engine;
 /// <summary>
 /// One sounding of a clip: the clip started by <see cref="AudioSource.Play"/>, or one <see cref="AudioSource.PlayOneShot"/>.
 /// Its position runs on real time times its pitch, so it ends when the clip's length has elapsed whatever the time scale.
+/// Once ended (and let go by its source and the system) the object is reused for a later sounding with a new
+/// <see cref="Id"/>: a gun fires many times a second.
 /// </summary>
 internal sealed class AudioVoice
 {
-    public AudioVoice(long id, AudioClip clip, AudioSource source, float volumeScale, bool loop, bool oneShot, float pitch, long now)
-    {
-        Id = id;
-        Clip = clip;
-        Source = source;
-        VolumeScale = volumeScale;
-        Loop = loop;
-        OneShot = oneShot;
-        Pitch = pitch;
-        AnchorTicks = now;
-    }
+    public long Id { get; private set; }
 
-    public long Id { get; }
+    public AudioClip Clip { get; private set; } = null!;
 
-    public AudioClip Clip { get; }
+    public AudioSource Source { get; private set; } = null!;
 
-    public AudioSource Source { get; }
+    public float VolumeScale { get; private set; }
 
-    public float VolumeScale { get; }
-
-    public bool OneShot { get; }
+    public bool OneShot { get; private set; }
 
     public bool Loop { get; private set; }
 
@@ -42,6 +32,23 @@ internal sealed class AudioVoice
     long AnchorTicks { get; set; }
 
     double AnchorPosition { get; set; }
+
+    /// <summary>Starts a new sounding in this object: everything from an earlier one is forgotten.</summary>
+    public void Init(long id, AudioClip clip, AudioSource source, float volumeScale, bool loop, bool oneShot, float pitch, long now)
+    {
+        Id = id;
+        Clip = clip;
+        Source = source;
+        VolumeScale = volumeScale;
+        Loop = loop;
+        OneShot = oneShot;
+        Pitch = pitch;
+        Paused = false;
+        OnDevice = false;
+        Ended = false;
+        AnchorTicks = now;
+        AnchorPosition = 0;
+    }
 
     /// <summary>Seconds into the clip, counting every repeat of a loop.</summary>
     public double Elapsed(long now) =>

@@ -82,7 +82,7 @@ internal static class Cloner
         map[source] = copy;
         map[source.Transform] = transformCopy;
         pairs.Add((source.Transform, transformCopy));
-        foreach (var c in source.components)
+        foreach (var c in source.Components)
         {
             if (c is Transform || c.destroyed)
                 continue;

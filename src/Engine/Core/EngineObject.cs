@@ -72,9 +72,9 @@ public abstract class EngineObject
     public static T Instantiate<T>(T component, Transform? parent = null, bool worldPositionStays = false) where T : Component
     {
         var source = component.GameObject;
-        var index = source.components.IndexOf(component);
+        var index = source.IndexOfComponent(component);
         var copy = Instantiate(source, parent, worldPositionStays);
-        return (T)copy.components[index];
+        return (T)copy.Components[index];
     }
 
     /// <summary>Destroys an object or component at the end of this frame (its hooks still run until then).</summary>
@@ -155,7 +155,7 @@ public abstract class EngineObject
         {
             foreach (var t in go.Transform.Walk())
             {
-                foreach (var c in t.GameObject.components)
+                foreach (var c in t.GameObject.Components)
                     c.MarkDestroyed();
                 t.GameObject.MarkDestroyed();
             }
@@ -164,7 +164,7 @@ public abstract class EngineObject
         else if (obj is Component c)
         {
             c.MarkDestroyed();
-            c.GameObjectOrNull?.components.Remove(c);
+            c.GameObjectOrNull?.RemoveFromComponents(c);
         }
     }
 }

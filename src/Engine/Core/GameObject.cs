@@ -12,7 +12,9 @@ namespace Engine;
 /// </summary>
 public sealed class GameObject : EngineObject, IListed
 {
-    internal readonly List<Component> components = new();
+    // The components in the order they were added, the transform first, held directly: a look at them reads one array.
+    Component[] componentItems;
+    int componentCount;
     // Its place among its scene's roots while it stands at the root.
     ListPlace rootPlace;
     string name;
@@ -29,13 +31,14 @@ public sealed class GameObject : EngineObject, IListed
     GameObject(string name, Transform? parent, bool template, Runtime? runtime)
     {
         this.name = name;
+        componentItems = new Component[2];
         IsTemplate = template;
         Runtime = runtime ?? parent?.GameObject.Runtime ?? (template ? null : Runtime.Current);
         if (!template && Runtime is null)
             throw new InvalidOperationException($"No engine is running: cannot create scene object '{name}'. Use GameObject.CreateTemplate for templates.");
         Transform = new Transform();
         Transform.Attach(this);
-        components.Add(Transform);
+        AddToComponents(Transform);
         if (parent is null)
         {
             Scene = template ? null : Runtime!.Scenes.ActiveScene;
@@ -147,7 +150,7 @@ public sealed class GameObject : EngineObject, IListed
             return ReplaceTransform(replacement);
         }
         component.Attach(this);
-        components.Add(component);
+        AddToComponents(component);
         Runtime?.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -166,7 +169,7 @@ public sealed class GameObject : EngineObject, IListed
             old.DetachForDestroy();
         else
             RemoveFromSceneRoots();
-        components[components.IndexOf(old)] = replacement;
+        componentItems[IndexOfComponent(old)] = replacement;
         Transform = replacement;
         // The object's colliders stay in their world: the new transform tells them when it moves.
         replacement.contactShapes = old.contactShapes;
@@ -199,7 +202,7 @@ public sealed class GameObject : EngineObject, IListed
     /// <summary>The first live component of type T (base classes and interfaces match), or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in Components)
         {
             if (!c.destroyed && c is T t)
                 return t;
@@ -209,7 +212,7 @@ public sealed class GameObject : EngineObject, IListed
 
     public Component? GetComponent(Type type)
     {
-        foreach (var c in components)
+        foreach (var c in Components)
         {
             if (!c.destroyed && type.IsInstanceOfType(c))
                 return c;
@@ -226,7 +229,7 @@ public sealed class GameObject : EngineObject, IListed
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
+        foreach (var c in Components)
         {
             if (!c.destroyed && c is T t)
                 list.Add(t);
@@ -258,11 +261,21 @@ public sealed class GameObject : EngineObject, IListed
         return list;
     }
 
+    /// <summary>
+    /// <see cref="GetComponentsInChildren{T}(bool)"/> into <paramref name="results"/>, which is cleared first: a caller
+    /// that searches often keeps one list and allocates nothing.
+    /// </summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy && !IsTemplate)
             return;
-        foreach (var c in components)
+        foreach (var c in Components)
         {
             if (!c.destroyed && c is T t)
                 list.Add(t);
@@ -294,7 +307,7 @@ public sealed class GameObject : EngineObject, IListed
         var called = false;
         if (!destroyed && activeInHierarchy)
         {
-            foreach (var c in components.ToArray())
+            foreach (var c in Components.ToArray())
             {
                 if (c.destroyed || MessageTargets.Find(c.GetType(), method) is not { } target)
                     continue;
@@ -330,7 +343,35 @@ public sealed class GameObject : EngineObject, IListed
         return all.Count > 0 ? all[0] : null;
     }
 
-    internal IReadOnlyList<Component> Components => components;
+    /// <summary>The components in order, the transform first. A span over the live array: a caller that may add or remove components while it walks them walks a copy.</summary>
+    internal ReadOnlySpan<Component> Components => new(componentItems, 0, componentCount);
+
+    internal int IndexOfComponent(Component c)
+    {
+        for (var i = 0; i < componentCount; i++)
+        {
+            if (ReferenceEquals(componentItems[i], c))
+                return i;
+        }
+        return -1;
+    }
+
+    internal void AddToComponents(Component c)
+    {
+        if (componentCount == componentItems.Length)
+            Array.Resize(ref componentItems, Math.Max(2, componentCount * 2));
+        componentItems[componentCount++] = c;
+    }
+
+    internal void RemoveFromComponents(Component c)
+    {
+        var i = IndexOfComponent(c);
+        if (i < 0)
+            return;
+        componentCount--;
+        Array.Copy(componentItems, i + 1, componentItems, i, componentCount - i);
+        componentItems[componentCount] = null!;
+    }
 
     internal void RecomputeActive() => activeInHierarchy = ActiveNow();
 
@@ -385,6 +426,7 @@ public sealed class GameObject : EngineObject, IListed
     internal GameObject(GameObject source, Transform transform, bool template, Runtime? runtime)
     {
         name = source.name;
+        componentItems = new Component[Math.Max(1, source.componentCount)];
         Tag = source.Tag;
         Layer = source.Layer;
         activeSelf = source.activeSelf;
@@ -392,13 +434,13 @@ public sealed class GameObject : EngineObject, IListed
         Runtime = runtime;
         Transform = transform;
         transform.Attach(this);
-        components.Add(transform);
+        AddToComponents(transform);
     }
 
     internal void AttachClonedComponent(Component c)
     {
         c.Attach(this);
-        components.Add(c);
+        AddToComponents(c);
     }
 
     internal void SetPlacement(Vector3 position, Quaternion rotation)

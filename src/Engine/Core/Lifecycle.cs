@@ -52,7 +52,7 @@ internal sealed class Lifecycle
         root.Transform.WalkInto(objects);
         foreach (var t in objects)
         {
-            foreach (var c in t.GameObject.components)
+            foreach (var c in t.GameObject.Components)
                 Prepare(c);
         }
         if (root.IsTemplate)
@@ -60,7 +60,7 @@ internal sealed class Lifecycle
         if (Building)
         {
             foreach (var t in objects)
-                pendingWake.AddRange(t.GameObject.components);
+                pendingWake.AddRange(t.GameObject.Components);
             return;
         }
         foreach (var t in objects)
@@ -68,7 +68,7 @@ internal sealed class Lifecycle
             var go = t.GameObject;
             if (!go.ActiveInHierarchy)
                 continue;
-            foreach (var c in go.components.ToArray())
+            foreach (var c in go.Components.ToArray())
             {
                 if (go.ActiveInHierarchy && !c.destroyed)
                     WakeAndEnable(c);
@@ -176,7 +176,7 @@ internal sealed class Lifecycle
     List<Component> RentComponents(GameObject go)
     {
         var list = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
-        list.AddRange(go.components);
+        list.AddRange(go.Components);
         return list;
     }
 
@@ -356,13 +356,13 @@ internal sealed class Lifecycle
         root.Transform.WalkInto(all);
         foreach (var t in all)
         {
-            foreach (var c in t.GameObject.components.ToArray())
+            foreach (var c in t.GameObject.Components.ToArray())
                 Disable(c);
         }
         foreach (var t in all)
         {
             var go = t.GameObject;
-            foreach (var c in go.components.ToArray())
+            foreach (var c in go.Components.ToArray())
             {
                 if (c.awoken && !c.destroyed)
                     Guard(c, Hook.OnDestroy);
@@ -390,7 +390,7 @@ internal sealed class Lifecycle
         runtime.Routines.StopOwnedBy(c);
         runtime.Invocations.CancelOwnedBy(c, null);
         if (c.HasGameObject)
-            c.GameObject.components.Remove(c);
+            c.GameObject.RemoveFromComponents(c);
     }
 
     /// <summary>Runs one hook of <paramref name="c"/>, logging what it throws (rethrown under the test host). Named, not passed

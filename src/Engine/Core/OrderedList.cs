@@ -13,10 +13,12 @@ internal sealed class OrderedList<T> : IReadOnlyList<T>
 {
     const int CompactAfter = 16;
 
-    readonly List<T?> items = new();
+    // The slots in order, gaps included, held directly so a walk reads the array and nothing between.
+    T?[] items = [];
+    int used;
     int gaps;
 
-    public int Count => items.Count - gaps;
+    public int Count => used - gaps;
 
     /// <summary>The item at <paramref name="index"/> counting only items present (closing the gaps first, when there are any).</summary>
     public T this[int index]
@@ -24,6 +26,8 @@ internal sealed class OrderedList<T> : IReadOnlyList<T>
         get
         {
             Compact();
+            if ((uint)index >= (uint)used)
+                throw new ArgumentOutOfRangeException(nameof(index));
             return items[index]!;
         }
     }
@@ -36,8 +40,10 @@ internal sealed class OrderedList<T> : IReadOnlyList<T>
             return;
         (place.List as OrderedList<T>)?.Remove(item);
         place.List = this;
-        place.Index = items.Count;
-        items.Add(item);
+        place.Index = used;
+        if (used == items.Length)
+            Array.Resize(ref items, Math.Max(4, used * 2));
+        items[used++] = item;
     }
 
     public bool Contains(T item) => ReferenceEquals(item.Place.List, this);
@@ -53,12 +59,12 @@ internal sealed class OrderedList<T> : IReadOnlyList<T>
         items[index] = null;
         gaps++;
         // Gaps at the end cost nothing to drop; elsewhere they wait for the next compaction.
-        while (items.Count > 0 && items[^1] is null)
+        while (used > 0 && items[used - 1] is null)
         {
-            items.RemoveAt(items.Count - 1);
+            used--;
             gaps--;
         }
-        if (gaps > CompactAfter && gaps * 2 > items.Count)
+        if (gaps > CompactAfter && gaps * 2 > used)
             Compact();
         return true;
     }
@@ -79,22 +85,27 @@ internal sealed class OrderedList<T> : IReadOnlyList<T>
     {
         RemoveFromAny(item);
         Compact();
-        index = Math.Clamp(index, 0, items.Count);
-        items.Insert(index, item);
+        index = Math.Clamp(index, 0, used);
+        if (used == items.Length)
+            Array.Resize(ref items, Math.Max(4, used * 2));
+        Array.Copy(items, index, items, index + 1, used - index);
+        items[index] = item;
+        used++;
         ref var place = ref item.Place;
         place.List = this;
-        for (var i = index; i < items.Count; i++)
+        for (var i = index; i < used; i++)
             items[i]!.Place.Index = i;
     }
 
     public void Clear()
     {
-        foreach (var item in items)
+        for (var i = 0; i < used; i++)
         {
-            if (item is not null)
+            if (items[i] is { } item)
                 item.Place = default;
         }
-        items.Clear();
+        Array.Clear(items, 0, used);
+        used = 0;
         gaps = 0;
     }
 
@@ -102,9 +113,9 @@ internal sealed class OrderedList<T> : IReadOnlyList<T>
     {
         var array = new T[Count];
         var k = 0;
-        foreach (var item in items)
+        for (var i = 0; i < used; i++)
         {
-            if (item is not null)
+            if (items[i] is { } item)
                 array[k++] = item;
         }
         return array;
@@ -122,7 +133,7 @@ internal sealed class OrderedList<T> : IReadOnlyList<T>
         if (gaps == 0)
             return;
         var kept = 0;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = 0; i < used; i++)
         {
             var item = items[i];
             if (item is null)
@@ -130,7 +141,8 @@ internal sealed class OrderedList<T> : IReadOnlyList<T>
             item.Place.Index = kept;
             items[kept++] = item;
         }
-        items.RemoveRange(kept, items.Count - kept);
+        Array.Clear(items, kept, used - kept);
+        used = kept;
         gaps = 0;
     }
 
@@ -153,10 +165,9 @@ internal sealed class OrderedList<T> : IReadOnlyList<T>
 
         public bool MoveNext()
         {
-            var items = list.items;
-            while (++index < items.Count)
+            while (++index < list.used)
             {
-                current = items[index];
+                current = list.items[index];
                 if (current is not null)
                     return true;
             }

@@ -10,7 +10,8 @@ namespace Engine;
 /// </summary>
 public class Transform : Component, IEnumerable<Transform>, IListed
 {
-    OrderedList<Transform> children = new();
+    // Made with the first child: most transforms of a unit's body are leaves and carry no list at all.
+    OrderedList<Transform>? children;
     // Its place among its parent's children, so leaving a parent of thousands is as quick as leaving one of two.
     ListPlace place;
     Transform? parent;
@@ -32,7 +33,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
 
     public Transform? Parent => parent;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>The topmost ancestor (itself when it has no parent).</summary>
     public Transform Root
@@ -138,9 +139,9 @@ public class Transform : Component, IEnumerable<Transform>, IListed
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is { } list ? list[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? GameObject.SceneRootIndex();
+    public int GetSiblingIndex() => parent is not null ? parent.children!.IndexOf(this) : GameObject.SceneRootIndex();
 
     public void SetSiblingIndex(int index)
     {
@@ -149,8 +150,9 @@ public class Transform : Component, IEnumerable<Transform>, IListed
             GameObject.SetSceneRootIndex(index);
             return;
         }
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        var siblings = parent.children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         parent.OnChildrenChanged();
     }
 
@@ -187,7 +189,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
 
         if (parent is not null)
         {
-            parent.children.Remove(this);
+            parent.children!.Remove(this);
             parent.OnChildrenChanged();
         }
         else
@@ -198,7 +200,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         parent = newParent;
         if (parent is not null)
         {
-            parent.children.Add(this);
+            (parent.children ??= new()).Add(this);
             parent.OnChildrenChanged();
         }
         else
@@ -244,13 +246,19 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     /// </summary>
     public Transform? Find(string path)
     {
+        // Segment by segment in place: a unit asks for a bar it may not have on every spawn.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
+            if (current.children is null)
+                return null;
             foreach (var c in current.children)
             {
-                if (c.Name == part)
+                if (part.SequenceEqual(c.Name))
                 {
                     next = c;
                     break;
@@ -259,13 +267,17 @@ public class Transform : Component, IEnumerable<Transform>, IListed
             if (next is null)
                 return null;
             current = next;
+            if (slash < 0)
+                return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>The first descendant with this name, searching depth-first in child order; null when none.</summary>
     public Transform? FindDeep(string name)
     {
+        if (children is null)
+            return null;
         foreach (var c in children)
         {
             if (c.Name == name)
@@ -281,6 +293,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     public IEnumerable<Transform> Walk()
     {
         yield return this;
+        if (children is null)
+            yield break;
         foreach (var c in children.ToArray())
         {
             foreach (var d in c.Walk())
@@ -291,6 +305,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     internal void WalkInto(List<Transform> into)
     {
         into.Add(this);
+        if (children is null)
+            return;
         foreach (var c in children)
             c.WalkInto(into);
     }
@@ -338,7 +354,10 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         }
     }
 
-    public IEnumerator<Transform> GetEnumerator() => children.GetEnumerator();
+    /// <summary>The children in order, walked without allocating (none for a transform that never had a child).</summary>
+    public TransformChildEnumerator GetEnumerator() => new(children);
+
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => GetEnumerator();
 
     ref ListPlace IListed.Place => ref place;
 
@@ -383,7 +402,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     {
         var t = (Transform)CloneRaw();
         t.ResetForClone();
-        t.children = new OrderedList<Transform>();
+        t.children = null;
         t.place = default;
         t.parent = null;
         t.worldDirty = true;
@@ -396,7 +415,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     internal void AdoptClonedChild(Transform child)
     {
         child.parent = this;
-        children.Add(child);
+        (children ??= new()).Add(child);
         child.worldDirty = true;
     }
 
@@ -404,7 +423,7 @@ public class Transform : Component, IEnumerable<Transform>, IListed
     {
         if (parent is not null)
         {
-            parent.children.Remove(this);
+            parent.children!.Remove(this);
             parent.OnChildrenChanged();
             parent = null;
         }
@@ -422,6 +441,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         if (contactShapes != 0)
             GameObject.Runtime?.Physics.TransformChanged(GameObject);
         OnTransformChanged();
+        if (children is null)
+            return;
         foreach (var c in children)
             c.MarkDirty();
     }

@@ -29,6 +29,25 @@ public static class Log
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
+    /// <summary>
+    /// A debug line made from values (<c>Log.Debug($"Rocket distance to target {d}")</c>): formatted only when a sink keeps
+    /// debug lines, and then into a reused buffer that each sink copies what it keeps from, so a trace on a hot path makes
+    /// no string. No <see cref="IsEnabled"/> check is needed before it.
+    /// </summary>
+    public static void Debug(ref DebugLine line)
+    {
+        if (line.Enabled)
+        {
+            var text = line.Written;
+            foreach (var s in sinks)
+            {
+                if (LogLevel.Debug >= s.MinimumLevel)
+                    s.Write(LogLevel.Debug, text);
+            }
+        }
+        line.Release();
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

@@ -22,6 +22,7 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     readonly string folder;
     readonly string name;
     readonly Func<string, Stream> openFile;
+    readonly LogLineText line = new();
     StreamWriter? writer;
     long written;
     bool broken;
@@ -60,19 +61,22 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(in LogEntry entry)
+    public void Write(in LogEntry entry) => Write(entry.Level, entry.Message.AsSpan());
+
+    /// <summary>Writes the line through a buffer of its own, so a line costs no garbage: a trace may come every frame.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        if (entry.Level < MinimumLevel)
+        if (level < MinimumLevel)
             return;
-        var line = SystemClock.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + "Z" + " " + ConsoleLogSink.Prefix(entry.Level) + entry.Message;
         lock (gate)
         {
             if (writer is null)
                 return;
+            var text = line.Compose(SystemClock.UtcNow, level, message);
             try
             {
-                writer.WriteLine(line);
-                written += Encoding.UTF8.GetByteCount(line) + 1;
+                writer.WriteLine(text);
+                written += Encoding.UTF8.GetByteCount(text) + 1;
                 if (written >= MaxBytes)
                 {
                     var full = writer;

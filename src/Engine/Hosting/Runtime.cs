@@ -246,7 +246,7 @@ public sealed class Runtime : IDisposable
         {
             foreach (var t in root.Transform.Walk())
             {
-                foreach (var c in t.GameObject.components)
+                foreach (var c in t.GameObject.Components)
                 {
                     if (c.awoken && !c.destroyed)
                         list.Add(c);
@@ -268,7 +268,7 @@ public sealed class Runtime : IDisposable
             root.Transform.WalkInto(all);
             foreach (var t in all)
             {
-                foreach (var c in t.GameObject.components)
+                foreach (var c in t.GameObject.Components)
                     c.MarkDestroyed();
                 t.GameObject.MarkDestroyed();
             }

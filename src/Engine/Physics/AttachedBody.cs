@@ -34,7 +34,7 @@ internal struct AttachedBody<TBody>
     {
         for (var t = start; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.components)
+            foreach (var c in t.GameObject.Components)
             {
                 if (c is TBody rb && !rb.destroyed && rb.IsActiveAndEnabled)
                     return rb;

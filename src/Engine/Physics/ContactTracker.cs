@@ -430,9 +430,9 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     void Send(T self, T other, bool enter)
     {
         // Most bodies in a crowd hear nothing: find that out before copying their components.
-        var components = self.GameObject.components;
+        var components = self.GameObject.Components;
         var any = false;
-        for (var i = 0; i < components.Count && !any; i++)
+        for (var i = 0; i < components.Length && !any; i++)
             any = Hears(components[i], enter);
         if (!any)
             return;

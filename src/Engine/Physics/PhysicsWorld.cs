@@ -191,8 +191,8 @@ public sealed class PhysicsWorld
             colliders2D.Changed(single2D);
             return;
         }
-        var components = go.components;
-        for (var i = 0; i < components.Count; i++)
+        var components = go.Components;
+        for (var i = 0; i < components.Length; i++)
         {
             if (components[i] is Collider c)
                 colliders.Changed(c);
@@ -235,7 +235,7 @@ public sealed class PhysicsWorld
 
     static void ForgetBodiesUnder(Transform branch)
     {
-        foreach (var c in branch.GameObject.components)
+        foreach (var c in branch.GameObject.Components)
         {
             if (c is Collider collider)
                 collider.ForgetBody();

@@ -65,7 +65,7 @@ internal sealed class WorldDrawListBuilder
             var go = t.GameObject;
             if (go.destroyed || !go.ActiveInHierarchy)
                 continue;
-            foreach (var c in go.components)
+            foreach (var c in go.Components)
             {
                 if (c is not Visual v || !v.IsActiveAndEnabled || v.Color.A <= 0f)
                     continue;

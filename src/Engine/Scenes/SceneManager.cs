@@ -216,10 +216,17 @@ public sealed class SceneManager
         return list;
     }
 
-    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    // A search only reads, so it walks the roots in place: a lookup that finds nothing (a manager the scene lacks, asked
+    // for on every spawn) costs no garbage.
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class =>
+        FindIn<T>(ActiveScene.roots, includeInactive) ?? FindIn<T>(Persistent.roots, includeInactive);
+
+    static T? FindIn<T>(OrderedList<GameObject> roots, bool includeInactive) where T : class
     {
-        foreach (var r in Roots())
+        foreach (var r in roots)
         {
+            if (r.NoLongerExists)
+                continue;
             var found = r.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;

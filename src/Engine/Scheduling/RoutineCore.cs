@@ -11,6 +11,9 @@ internal sealed class RoutineCore : IRecycled
     Stack<IEnumerator>? outer;
     internal Component owner = null!;
     internal object? waitingOn;
+
+    // The tick at which a timed wait being waited on is over (on the wait's clock).
+    internal long waitDeadline;
     internal long resumeFrame;
     internal bool atEndOfFrame;
     internal int generation;

@@ -91,6 +91,8 @@ internal sealed class RoutineRunner
         {
             case null:
                 return true;
+            case TimedWait t:
+                return runtime.Clock.Now(t.Clock) >= r.waitDeadline;
             case Wait w:
                 return w.IsDone(runtime);
             case IAwaitable a:
@@ -139,6 +141,10 @@ internal sealed class RoutineRunner
                 case IEnumerator nested:
                     r.Enter(nested);
                     continue;
+                case TimedWait t:
+                    r.waitDeadline = t.DeadlineFrom(runtime);
+                    r.waitingOn = t;
+                    break;
                 case Wait w when w is EndOfFrameWait:
                     r.atEndOfFrame = true;
                     endOfFrame.Add(r);

@@ -16,7 +16,7 @@ public abstract class Wait
     /// Waits <paramref name="seconds"/> on <paramref name="clock"/>: on the scaled clock longer at slow time scales and
     /// forever at 0, on the real clock the same whatever the time scale.
     /// </summary>
-    public static Wait Seconds(float seconds, ClockKind clock) => new TimedWait(seconds, clock);
+    public static Wait Seconds(float seconds, ClockKind clock) => TimedWait.Of(seconds, clock);
 
     /// <summary>Resumes on the first frame (after this one) where <paramref name="condition"/> is true; checked once a frame.</summary>
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition, true);

@@ -26,6 +26,9 @@ internal sealed class TweenCore
     internal object? Subject;
     internal Vector4 From;
     internal Vector4 To;
+
+    /// <summary>Further numbers of a built-in tween (a jump's height and count, a punch's swings and springiness).</summary>
+    internal Vector4 Extra;
     long delayTicks;
     long durationTicks;
     long pausedAt = -1;
@@ -89,7 +92,7 @@ internal sealed class TweenCore
         apply = null;
         state = null;
         Subject = null;
-        From = To = default;
+        From = To = Extra = default;
         applyWithState = null;
         beginWithState = null;
         completeWithState = null;

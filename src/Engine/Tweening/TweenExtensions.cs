@@ -16,6 +16,40 @@ public static class TweenExtensions
     static readonly Action<TweenCore, float> ApplyRotation = static (c, f) => ((Transform)c.Subject!).Rotation = Slerp(c, f);
     static readonly Action<TweenCore> BeginLocalRotation = static c => c.From = AsVector(((Transform)c.Subject!).LocalRotation);
     static readonly Action<TweenCore, float> ApplyLocalRotation = static (c, f) => ((Transform)c.Subject!).LocalRotation = Slerp(c, f);
+    static readonly Action<TweenCore> BeginLocalX = static c => c.From.X = ((Transform)c.Subject!).LocalPosition.X;
+    static readonly Action<TweenCore, float> ApplyLocalX = static (c, f) =>
+    {
+        var t = (Transform)c.Subject!;
+        t.LocalPosition = t.LocalPosition with { X = Maths.LerpUnclamped(c.From.X, c.To.X, f) };
+    };
+    static readonly Action<TweenCore> BeginLocalY = static c => c.From.X = ((Transform)c.Subject!).LocalPosition.Y;
+    static readonly Action<TweenCore, float> ApplyLocalY = static (c, f) =>
+    {
+        var t = (Transform)c.Subject!;
+        t.LocalPosition = t.LocalPosition with { Y = Maths.LerpUnclamped(c.From.X, c.To.X, f) };
+    };
+    static readonly Action<TweenCore, float> ApplyPunchScale = static (c, f) =>
+        ((Transform)c.Subject!).LocalScale = Xyz(c.From) + Xyz(c.To) * PunchCurve(f, (int)c.Extra.X, c.Extra.Y);
+    static readonly Action<TweenCore, float> ApplyPunchPosition = static (c, f) =>
+        ((Transform)c.Subject!).LocalPosition = Xyz(c.From) + Xyz(c.To) * PunchCurve(f, (int)c.Extra.X, c.Extra.Y);
+    static readonly Action<TweenCore, float> ApplyJump = static (c, f) =>
+    {
+        var start = Xyz(c.From);
+        var basePos = start + (Xyz(c.To) - start) * f;
+        var phase = f * c.Extra.Y % 1f;
+        var arc = f >= 1f ? 0f : MathF.Sin(phase * MathF.PI) * c.Extra.X;
+        ((Transform)c.Subject!).LocalPosition = basePos + new Vector3(0, arc, 0);
+    };
+    // Colours and fades of visuals likewise: a floating damage number fades out with every hit.
+    static readonly Action<TweenCore> BeginAlpha = static c => c.From.X = ((Visual)c.Subject!).Color.A;
+    static readonly Action<TweenCore, float> ApplyAlpha = static (c, f) =>
+    {
+        var v = (Visual)c.Subject!;
+        v.Color = v.Color with { A = Maths.LerpUnclamped(c.From.X, c.To.X, f) };
+    };
+    static readonly Action<TweenCore> BeginColor = static c => c.From = AsVector(((Visual)c.Subject!).Color);
+    static readonly Action<TweenCore, float> ApplyColor = static (c, f) =>
+        ((Visual)c.Subject!).Color = Color.LerpUnclamped(AsColor(c.From), AsColor(c.To), f);
 
     public static Tween MoveTo(this Transform t, Vector3 end, float duration, ClockKind clock) =>
         Runner.CreateOwn(duration, clock, t, new Vector4(end, 0f), ApplyPosition, BeginPosition);
@@ -24,10 +58,10 @@ public static class TweenExtensions
         Runner.CreateOwn(duration, clock, t, new Vector4(end, 0f), ApplyLocalPosition, BeginLocalPosition);
 
     public static Tween LocalMoveX(this Transform t, float end, float duration, ClockKind clock) =>
-        Tweens.To(() => t.LocalPosition.X, x => t.LocalPosition = t.LocalPosition with { X = x }, end, duration, clock).SetTarget(t);
+        Runner.CreateOwn(duration, clock, t, new Vector4(end, 0f, 0f, 0f), ApplyLocalX, BeginLocalX);
 
     public static Tween LocalMoveY(this Transform t, float end, float duration, ClockKind clock) =>
-        Tweens.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, end, duration, clock).SetTarget(t);
+        Runner.CreateOwn(duration, clock, t, new Vector4(end, 0f, 0f, 0f), ApplyLocalY, BeginLocalY);
 
     public static Tween ScaleTo(this Transform t, Vector3 end, float duration, ClockKind clock) =>
         Runner.CreateOwn(duration, clock, t, new Vector4(end, 0f), ApplyScale, BeginScale);
@@ -46,33 +80,17 @@ public static class TweenExtensions
     /// Kicks the scale by <paramref name="punch"/> and lets it spring back to where it started,
     /// <paramref name="vibrato"/> swings in all, each smaller; <paramref name="elasticity"/> (0..1) is how far it swings past the start.
     /// </summary>
-    public static Tween PunchScale(this Transform t, Vector3 punch, float duration, ClockKind clock, int vibrato = 10, float elasticity = 1f)
-    {
-        var start = Vector3.One;
-        return Tweens.Create(duration, clock, f => t.LocalScale = start + punch * PunchCurve(f, vibrato, elasticity), () => start = t.LocalScale)
-            .SetEase(Ease.Linear).SetTarget(t);
-    }
+    public static Tween PunchScale(this Transform t, Vector3 punch, float duration, ClockKind clock, int vibrato = 10, float elasticity = 1f) =>
+        Runner.CreateOwn(duration, clock, t, new Vector4(punch, 0f), ApplyPunchScale, BeginScale, new Vector4(vibrato, elasticity, 0f, 0f))
+            .SetEase(Ease.Linear);
 
-    public static Tween PunchPosition(this Transform t, Vector3 punch, float duration, ClockKind clock, int vibrato = 10, float elasticity = 1f)
-    {
-        var start = Vector3.Zero;
-        return Tweens.Create(duration, clock, f => t.LocalPosition = start + punch * PunchCurve(f, vibrato, elasticity), () => start = t.LocalPosition)
-            .SetEase(Ease.Linear).SetTarget(t);
-    }
+    public static Tween PunchPosition(this Transform t, Vector3 punch, float duration, ClockKind clock, int vibrato = 10, float elasticity = 1f) =>
+        Runner.CreateOwn(duration, clock, t, new Vector4(punch, 0f), ApplyPunchPosition, BeginLocalPosition, new Vector4(vibrato, elasticity, 0f, 0f))
+            .SetEase(Ease.Linear);
 
     /// <summary>Jumps to <paramref name="end"/> (local) in <paramref name="jumps"/> arcs of height <paramref name="power"/>.</summary>
-    public static Tween LocalJump(this Transform t, Vector3 end, float power, int jumps, float duration, ClockKind clock)
-    {
-        var start = Vector3.Zero;
-        jumps = Math.Max(1, jumps);
-        return Tweens.Create(duration, clock, f =>
-        {
-            var basePos = start + (end - start) * f;
-            var phase = f * jumps % 1f;
-            var arc = f >= 1f ? 0f : MathF.Sin(phase * MathF.PI) * power;
-            t.LocalPosition = basePos + new Vector3(0, arc, 0);
-        }, () => start = t.LocalPosition).SetTarget(t);
-    }
+    public static Tween LocalJump(this Transform t, Vector3 end, float power, int jumps, float duration, ClockKind clock) =>
+        Runner.CreateOwn(duration, clock, t, new Vector4(end, 0f), ApplyJump, BeginLocalPosition, new Vector4(power, Math.Max(1, jumps), 0f, 0f));
 
     /// <summary>
     /// Shakes the local position around where it was: <paramref name="vibrato"/> moves a second, each within
@@ -113,10 +131,10 @@ public static class TweenExtensions
 
     /// <summary>Tweens the alpha of anything drawn with a colour.</summary>
     public static Tween FadeTo(this Visual v, float alpha, float duration, ClockKind clock) =>
-        Tweens.To(() => v.Color.A, a => v.Color = v.Color with { A = a }, alpha, duration, clock).SetTarget(v);
+        Runner.CreateOwn(duration, clock, v, new Vector4(alpha, 0f, 0f, 0f), ApplyAlpha, BeginAlpha);
 
     public static Tween ColorTo(this Visual v, Color end, float duration, ClockKind clock) =>
-        Tweens.To(() => v.Color, c => v.Color = c, end, duration, clock).SetTarget(v);
+        Runner.CreateOwn(duration, clock, v, AsVector(end), ApplyColor, BeginColor);
 
     /// <summary>Kills every tween that targets this transform.</summary>
     public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
@@ -132,6 +150,12 @@ public static class TweenExtensions
     static Quaternion Slerp(TweenCore c, float f) => Quaternion.Slerp(AsQuaternion(c.From), AsQuaternion(c.To), f);
 
     static Vector4 AsVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    static Vector4 AsVector(Color c) => new(c.R, c.G, c.B, c.A);
+
+    static Color AsColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
 
     static Quaternion AsQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 

@@ -68,12 +68,13 @@ public sealed class TweenRunner
     /// A built-in tween of <paramref name="subject"/> towards <paramref name="to"/>: its apply and begin read the subject and
     /// the values from the tween's own state, so the tween allocates nothing. The subject is also its target.
     /// </summary>
-    internal Tween CreateOwn(float duration, ClockKind clock, object subject, Vector4 to, Action<TweenCore, float> apply, Action<TweenCore> onBegin)
+    internal Tween CreateOwn(float duration, ClockKind clock, object subject, Vector4 to, Action<TweenCore, float> apply, Action<TweenCore> onBegin, Vector4 extra = default)
     {
         var core = Take();
         core.BeginWithState(clock, duration, core, apply, onBegin, null);
         core.Subject = subject;
         core.To = to;
+        core.Extra = extra;
         core.SetTarget(subject);
         return new Tween(core);
     }

@@ -35,7 +35,7 @@ public sealed class CanvasGroup : Component
         {
             var comps = node.GameObject.Components;
             var stop = false;
-            for (var i = 0; i < comps.Count; i++)
+            for (var i = 0; i < comps.Length; i++)
             {
                 if (comps[i] is CanvasGroup g && g.Enabled && !g.destroyed)
                 {

@@ -62,7 +62,7 @@ internal static class CanvasLayers
     public static bool IsClipping(GameObject go)
     {
         var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Length; i++)
         {
             if ((comps[i] is Mask || comps[i] is RectMask) && UiComponents.IsLive(comps[i]))
                 return true;

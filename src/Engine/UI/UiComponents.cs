@@ -12,7 +12,7 @@ internal static class UiComponents
     public static bool HasLiveGroup(Transform t)
     {
         var comps = t.GameObject.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Length; i++)
         {
             if (comps[i] is LayoutGroup g && IsLive(g))
                 return true;
@@ -23,7 +23,7 @@ internal static class UiComponents
     public static bool HasLiveController(Transform t)
     {
         var comps = t.GameObject.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Length; i++)
         {
             if (comps[i] is ILayoutController && IsLive(comps[i]))
                 return true;
@@ -34,7 +34,7 @@ internal static class UiComponents
     public static T? Live<T>(GameObject go) where T : class
     {
         var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Length; i++)
         {
             if (comps[i] is T t && IsLive(comps[i]))
                 return t;

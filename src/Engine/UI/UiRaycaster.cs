@@ -66,14 +66,14 @@ internal sealed class UiRaycaster
         if (!go.ActiveInHierarchy || CanvasLayers.StartsOtherLayer(t, layerRoot))
             return;
         var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Length; i++)
         {
             if (comps[i] is CanvasGroup g && UiComponents.IsLive(g))
                 blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : blocks && g.BlocksRaycasts;
         }
         if (blocks && (!clipped || clip.Contains(screen)))
         {
-            for (var i = 0; i < comps.Count; i++)
+            for (var i = 0; i < comps.Length; i++)
             {
                 if (comps[i] is not Graphic gr || !gr.RaycastTarget || !UiComponents.IsLive(gr) || t is not RectTransform rt)
                     continue;

@@ -342,7 +342,7 @@ public sealed class UiSystem
         for (var t = go.Exists() ? go.Transform : null; t is not null; t = t.Parent)
         {
             var comps = t.GameObject.Components;
-            for (var i = 0; i < comps.Count; i++)
+            for (var i = 0; i < comps.Length; i++)
             {
                 if (Handles(comps[i], kind) && UiComponents.IsLive(comps[i]))
                     return t.GameObject;
@@ -369,7 +369,7 @@ public sealed class UiSystem
         if (!go.Exists())
             return;
         var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Length; i++)
         {
             var c = comps[i];
             if (!Handles(c, kind) || !UiComponents.IsLive(c))

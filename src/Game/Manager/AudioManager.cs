@@ -95,7 +95,7 @@ public class AudioManager : Component
     }
 
     /// <summary>The effect of that clip name, or null (nothing logged).</summary>
-    public Sound? GetSound(string name) => sfxs.Find(s => s.clip?.Name == name);
+    public Sound? GetSound(string name) => Named(sfxs, name);
 
     /// <summary>Starts the ambient loop of <paramref name="name"/>, stopping the one that runs.</summary>
     public void PlayRandomSoundSFX(string name)
@@ -204,10 +204,21 @@ public class AudioManager : Component
 
     static Sound? Find(List<Sound> list, string name)
     {
-        var found = list.Find(s => s.clip?.Name == name);
+        var found = Named(list, name);
         if (found is null)
             Log.Warning("Sound: " + name + " not found!");
         return found;
+    }
+
+    // A plain loop: a search by a captured name would make a closure on every shot.
+    static Sound? Named(List<Sound> list, string name)
+    {
+        foreach (var s in list)
+        {
+            if (s.clip?.Name == name)
+                return s;
+        }
+        return null;
     }
 
     AudioSource NewSource(AudioClip? clip, float volume)

@@ -40,9 +40,10 @@ public sealed class DemoCameraFit : Component
         var view = camera.ViewMatrix;
         var aspect = camera.Aspect;
         var need = 0f;
-        foreach (var p in points)
+        // By index: a foreach over the interface would make an enumerator every frame.
+        for (var i = 0; i < points.Count; i++)
         {
-            var v = Vector3.Transform(p, view);
+            var v = Vector3.Transform(points[i], view);
             if (v.Z <= camera.NearClip)
                 continue;
             need = MathF.Max(need, MathF.Max(MathF.Abs(v.X) / (v.Z * aspect), MathF.Abs(v.Y) / v.Z));

@@ -187,4 +187,47 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Empty(Device.Voices);
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void A_voice_that_ended_is_reused_and_the_source_that_played_it_no_longer_reaches_it()
+    {
+        var first = NewSource();
+        var second = NewSource();
+        first.PlayOneShot(Clip("short", 0.1f));
+        host.Advance(0.2f);
+        Assert.False(first.IsPlaying);
+
+        second.PlayOneShot(Clip("long", 2f));
+        first.Stop();
+        first.Pause();
+
+        Assert.True(second.IsPlaying);
+        Assert.Equal("long", Assert.Single(Device.Voices).Clip.Name);
+    }
+
+    [Fact]
+    public void A_gun_firing_one_shot_after_one_shot_allocates_nothing_once_warm()
+    {
+        host.Runtime.Audio.Device = null;
+        var gun = NewSource();
+        var shot = Clip("shot", 0.1f);
+        void Burst()
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                gun.PlayOneShot(shot, 0.25f);
+                host.Step();
+            }
+            host.Advance(0.2f);
+        }
+        Burst();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+            Burst();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(gun.IsPlaying);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -7,6 +7,7 @@ public sealed class TriggerTests : IDisposable
 {
     readonly TestHost host = new();
     readonly List<string> journal = new();
+    readonly List<string> seen = new();
 
     public void Dispose() => host.Dispose();
 
@@ -21,12 +22,20 @@ public sealed class TriggerTests : IDisposable
         return go;
     }
 
+    /// <summary>Makes one change, steps once and keeps what was heard, each line prefixed with the change's name.</summary>
+    void Step(string change, Action act)
+    {
+        act();
+        host.Step();
+        seen.AddRange(journal.Select(j => $"{change}:{j}"));
+        journal.Clear();
+    }
+
     [Fact]
     public void Walking_through_an_area_enters_once_and_exits_once_on_both_sides()
     {
         Sphere("area", Vector3.Zero, trigger: true, radius: 1f);
         var unit = Sphere("unit", new Vector3(-3, 0, 0), trigger: false);
-        var seen = new List<string>();
         for (var x = -3f; x <= 3f; x += 0.25f)
         {
             unit.Transform.Position = new Vector3(x, 0, 0);
@@ -91,14 +100,6 @@ public sealed class TriggerTests : IDisposable
         var area = Sphere("area", Vector3.Zero, trigger: true, radius: 1f);
         var unit = Sphere("unit", new Vector3(1.2f, 0, 0), trigger: false);
         var shape = area.GetComponent<SphereCollider>()!;
-        var seen = new List<string>();
-        void Step(string change, Action act)
-        {
-            act();
-            host.Step();
-            seen.AddRange(journal.Select(j => $"{change}:{j}"));
-            journal.Clear();
-        }
 
         Step("join", () => { });
         Step("stand", () => { });
@@ -139,14 +140,6 @@ public sealed class TriggerTests : IDisposable
         var shape = area.GetComponent<SphereCollider>()!;
         var capsule = unit.AddComponent<CapsuleCollider>();
         capsule.Enabled = false;
-        var seen = new List<string>();
-        void Step(string change, Action act)
-        {
-            act();
-            host.Step();
-            seen.AddRange(journal.Select(j => $"{change}:{j}"));
-            journal.Clear();
-        }
 
         Step("join", () => { });
         // Many steps of standing still look at nobody, and lose nothing.
@@ -192,14 +185,6 @@ public sealed class TriggerTests : IDisposable
         var unit = Sphere("unit", new Vector3(0.5f, 0, 0), trigger: false);
         area.Layer = 8;
         unit.Layer = 9;
-        var seen = new List<string>();
-        void Step(string change, Action act)
-        {
-            act();
-            host.Step();
-            seen.AddRange(journal.Select(j => $"{change}:{j}"));
-            journal.Clear();
-        }
 
         Step("ignored", () => { });
         Step("other layer", () => unit.Layer = 10);

@@ -36,6 +36,39 @@ public sealed class TimeTests : IDisposable
     }
 
     [Fact]
+    public void Routines_waiting_the_same_time_keep_their_own_deadlines_and_a_waiting_loop_allocates_nothing()
+    {
+        var owner = new GameObject("owner").AddComponent<Quiet>();
+        var turns = new int[2];
+        IEnumerator Loop(int which)
+        {
+            while (true)
+            {
+                turns[which]++;
+                yield return Wait.Seconds(1f, ClockKind.Scaled);
+            }
+        }
+        owner.StartRoutine(Loop(0));
+        host.Advance(0.5f);
+        owner.StartRoutine(Loop(1));
+        host.Advance(3.02f);
+        Assert.Equal([4, 4], turns);
+        host.Advance(0.5f);
+        Assert.Equal([5, 4], turns);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Advance(20f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([25, 24], turns);
+        Assert.Equal(0, allocated);
+    }
+
+    sealed class Quiet : Component
+    {
+    }
+
+    [Fact]
     public void At_time_scale_zero_scaled_time_fixed_steps_and_scaled_timers_stop_but_real_ones_go_on()
     {
         var r = new GameObject("r").AddComponent<Recorder>();

@@ -193,6 +193,68 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>Starts one of the ready-made tweens of a transform or a visual, over one second of scaled time.</summary>
+    static Tween Start(string kind, Transform t, Visual v) => kind switch
+    {
+        "fade" => v.FadeTo(0.2f, 1f, ClockKind.Scaled),
+        "colour" => v.ColorTo(new Color(0f, 0.5f, 1f, 0f), 1f, ClockKind.Scaled),
+        "jump" => t.LocalJump(new Vector3(4, 0, 0), 2f, 1, 1f, ClockKind.Scaled).SetEase(Ease.Linear),
+        "punch scale" => t.PunchScale(new Vector3(1, 1, 1), 1f, ClockKind.Scaled, 4, 0.5f),
+        "punch position" => t.PunchPosition(new Vector3(0, 2, 0), 1f, ClockKind.Scaled, 4, 0.5f),
+        "move x" => t.LocalMoveX(6f, 1f, ClockKind.Scaled).SetEase(Ease.Linear),
+        _ => t.LocalMoveY(-6f, 1f, ClockKind.Scaled).SetEase(Ease.Linear),
+    };
+
+    [Theory]
+    [InlineData("fade")]
+    [InlineData("colour")]
+    [InlineData("jump")]
+    [InlineData("punch scale")]
+    [InlineData("punch position")]
+    [InlineData("move x")]
+    [InlineData("move y")]
+    public void The_ready_made_tweens_of_transforms_and_visuals_allocate_nothing_once_warm(string kind)
+    {
+        var go = new GameObject("moved");
+        var visual = go.AddComponent<SpriteRenderer>();
+        void Round()
+        {
+            go.Transform.LocalPosition = Vector3.Zero;
+            go.Transform.LocalScale = Vector3.One;
+            visual.Color = Color.White;
+            Start(kind, go.Transform, visual);
+            host.Step(0.5f);
+            host.Step(0.6f);
+        }
+        for (var i = 0; i < 20; i++)
+            Round();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            Round();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>Halfway through a linear second, from (1, 1, 1) and white.</summary>
+    [Theory]
+    [InlineData("fade", 1, 1, 1, 1, 1, 1, 0.6f)]
+    [InlineData("colour", 1, 1, 1, 0.5f, 0.75f, 1, 0.5f)]
+    [InlineData("jump", 2.5f, 2.5f, 0.5f, 1, 1, 1, 1)]
+    [InlineData("move x", 3.5f, 1, 1, 1, 1, 1, 1)]
+    [InlineData("move y", 1, -2.5f, 1, 1, 1, 1, 1)]
+    public void The_ready_made_tweens_pass_the_middle_of_their_way(string kind, float x, float y, float z, float r, float g, float b, float a)
+    {
+        var go = new GameObject("moved");
+        go.Transform.LocalPosition = Vector3.One;
+        var visual = go.AddComponent<SpriteRenderer>();
+        Start(kind, go.Transform, visual).SetEase(Ease.Linear);
+        host.Step(0.5f);
+
+        Assert.Equal(new Vector3(x, y, z), go.Transform.LocalPosition);
+        Assert.Equal(new Color(r, g, b, a), visual.Color);
+    }
+
     sealed class Counter
     {
         public int Calls;

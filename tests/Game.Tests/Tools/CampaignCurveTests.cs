@@ -21,30 +21,41 @@ public sealed class CampaignCurveTests
     }
 
     [Theory]
-    [InlineData(true, 1, false, "")]
-    [InlineData(false, 3, false, "chapter 3, new player: won")]
-    [InlineData(true, 3, true, "chapter 3, earning player: lost at wave 5")]
-    [InlineData(true, 3, false, "chapter 3, earning player: lost 10 % in the boss waves")]
-    public void The_curve_names_each_chapter_off_it(bool newLoses, int chapter, bool earningFalls, string fault)
+    [InlineData(1, MetaStrength.NewPlayer, "falls", 1, "")]
+    [InlineData(1, MetaStrength.NewPlayer, "falls", 2, "chapter 1, new player: 2 of 5 battles off (fell at wave 5, fell at wave 5)")]
+    [InlineData(1, MetaStrength.NewPlayer, "unhurt", 2, "")]
+    [InlineData(1, MetaStrength.NewPlayer, "unhurt", 3, "chapter 1, new player: lost no hit points")]
+    [InlineData(3, MetaStrength.NewPlayer, "wins", 1, "")]
+    [InlineData(3, MetaStrength.NewPlayer, "wins", 2, "chapter 3, new player: 2 of 5 battles off (won, won)")]
+    [InlineData(3, MetaStrength.NewPlayer, "last wave", 2, "chapter 3, new player: 2 of 5 battles off (fell in the last wave, fell in the last wave)")]
+    [InlineData(3, MetaStrength.Earning, "falls", 1, "")]
+    [InlineData(3, MetaStrength.Earning, "falls", 2, "chapter 3, earning player: 2 of 5 battles off (fell at wave 5, fell at wave 5)")]
+    [InlineData(3, MetaStrength.Earning, "unhurt", 2, "")]
+    [InlineData(3, MetaStrength.Earning, "unhurt", 3, "chapter 3, earning player: lost 0 % in the boss waves")]
+    [InlineData(3, MetaStrength.Maxed, "falls", 1, "chapter 3, maxed player: 1 of 5 battles off (fell at wave 5)")]
+    public void The_curve_allows_one_battle_a_row_off_it_and_holds_the_hurt_on_the_middle_battle(int chapter, MetaStrength strength, string off, int count, string fault)
     {
-        var results = new List<ChapterSummary>
-        {
-            Result(chapter, MetaStrength.NewPlayer, won: !newLoses || chapter == 1, lostInBoss: 0.3f),
-            Result(chapter, MetaStrength.Earning, won: !earningFalls, lostInBoss: fault.Contains("10 %", StringComparison.Ordinal) ? 0.1f : 0.5f),
-            Result(chapter, MetaStrength.Maxed, won: true, lostInBoss: 0.05f),
-        };
+        // A row on the curve, then `count` of its five battles turned the way `off` says.
+        var onCurve = !(strength == MetaStrength.NewPlayer && chapter >= CampaignCurve.FirstChapterNeedingMeta);
+        var battles = Enumerable.Range(0, 5).Select(i => i < count ? Battle(chapter, strength, off) : Battle(chapter, strength, onCurve ? "wins" : "falls")).ToList();
+        var results = new List<ChapterSummary> { new(chapter, Waves, strength, false, battles) };
 
-        var faults = CampaignCurve.Check((IEnumerable<ChapterSummary>)results);
+        var faults = CampaignCurve.Check(results);
 
         Assert.Equal(fault.Length == 0 ? [] : [fault], faults);
     }
 
-    static ChapterSummary Result(int chapter, MetaStrength strength, bool won, float lostInBoss)
+    const int Waves = 10;
+
+    /// <summary>A battle that wins losing 30 % of the squad in every wave (nothing when "unhurt"), or falls at wave 5 or in the last wave.</summary>
+    static ChapterResult Battle(int chapter, MetaStrength strength, string how)
     {
-        var waves = 10;
-        var fought = Enumerable.Range(1, won ? waves : 5)
-            .Select(w => new WaveResult(w, 1000, w == waves ? (long)(lostInBoss * 1000) : 10, w == waves, 30f, "rifleman_lv1", 50f))
+        var won = how is "wins" or "unhurt";
+        var reached = how switch { "falls" => 5, "last wave" => Waves, _ => Waves };
+        var lost = how == "unhurt" ? 0f : 0.3f;
+        var fought = Enumerable.Range(1, reached)
+            .Select(w => new WaveResult(w, 1000, (long)(lost * 1000), w == Waves, 30f, "rifleman_lv1", 50f))
             .ToList();
-        return new ChapterSummary(chapter, waves, strength, false, [new ChapterResult(chapter, waves, strength, false, won, fought, "rifleman 1+0")]);
+        return new ChapterResult(chapter, Waves, strength, false, won, fought, "rifleman 1+0");
     }
 }

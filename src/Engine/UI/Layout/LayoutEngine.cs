@@ -88,7 +88,7 @@ internal sealed class LayoutEngine
             return;
         var comps = go.Components;
         var any = false;
-        for (var i = 0; i < comps.Count && !any; i++)
+        for (var i = 0; i < comps.Length && !any; i++)
             any = comps[i] is ILayoutElement && UiComponents.IsLive(comps[i]);
         // Nothing here takes part: deeper controllers are roots of their own.
         if (!any)
@@ -98,7 +98,7 @@ internal sealed class LayoutEngine
             if (rt.GetChild(i) is RectTransform child)
                 Calculate(child, axis);
         }
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Length; i++)
         {
             if (comps[i] is not ILayoutElement e || !UiComponents.IsLive(comps[i]))
                 continue;
@@ -116,13 +116,13 @@ internal sealed class LayoutEngine
             return;
         var comps = go.Components;
         var any = false;
-        for (var i = 0; i < comps.Count && !any; i++)
+        for (var i = 0; i < comps.Length && !any; i++)
             any = comps[i] is ILayoutController && UiComponents.IsLive(comps[i]);
         if (!any)
             return;
         for (var pass = 0; pass < 2; pass++)
         {
-            for (var i = 0; i < comps.Count; i++)
+            for (var i = 0; i < comps.Length; i++)
             {
                 if (comps[i] is not ILayoutController c || !UiComponents.IsLive(comps[i]) || (c is ILayoutSelfController) != (pass == 0))
                     continue;

@@ -39,7 +39,7 @@ public static class LayoutUtility
         var result = fallback;
         var maxPriority = int.MinValue;
         var comps = rt.GameObject.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Length; i++)
         {
             if (comps[i] is not ILayoutElement e || !UiComponents.IsLive(comps[i]))
                 continue;

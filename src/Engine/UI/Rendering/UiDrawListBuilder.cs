@@ -32,7 +32,7 @@ internal sealed class UiDrawListBuilder
         if (!go.ActiveInHierarchy || CanvasLayers.StartsOtherLayer(t, ctx.LayerRoot))
             return;
         var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Length; i++)
         {
             if (comps[i] is CanvasGroup g && UiComponents.IsLive(g))
                 alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
@@ -42,7 +42,7 @@ internal sealed class UiDrawListBuilder
         var mask = UiComponents.Live<Mask>(go);
         if (t is RectTransform rt)
         {
-            for (var i = 0; i < comps.Count; i++)
+            for (var i = 0; i < comps.Length; i++)
             {
                 if (comps[i] is not Graphic gr || !UiComponents.IsLive(gr))
                     continue;

@@ -156,13 +156,7 @@ public partial class SetupCPI
             return;
         }
         mover.SetWalk();
-        var life = creep.Life;
-        Tweens.DelayedCall(Rng.Range(RunAfterMin, RunAfterMax), () =>
-        {
-            // A creep that died meanwhile, or came back from the pool as another, stays as it is.
-            if (creep.Exists() && !creep.IsDestroyed() && creep.Life == life)
-                mover.SetRun();
-        }, ClockKind.Real).SetLink(creep.GameObject);
+        mover.RunAfter(Rng.Range(RunAfterMin, RunAfterMax), creep);
     }
 
     /// <summary>Shows the hand and offers <paramref name="names"/>; the pick swaps the heroes to <paramref name="hero"/>.</summary>

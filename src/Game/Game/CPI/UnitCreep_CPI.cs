@@ -22,6 +22,12 @@ public class UnitCreep_CPI : Component
     /// <summary>The speed it is moving at now.</summary>
     public float speed;
 
+    // The break into a run a placement waits for, with the creep and the life it was placed in: carried in the delayed
+    // call, so a placement makes no closure.
+    Tween runCall;
+    UnitCreep? runner;
+    int runLife;
+
     public float SpeedWalk => speedWalk;
 
     public float SpeedRun => speedRun;
@@ -44,6 +50,18 @@ public class UnitCreep_CPI : Component
         MoveForward();
     }
 
+    /// <summary>
+    /// Breaks into a run after <paramref name="seconds"/> of real time, unless <paramref name="creep"/> died meanwhile or
+    /// came back from the pool as another; a run still waiting from an earlier placement is dropped.
+    /// </summary>
+    public void RunAfter(float seconds, UnitCreep creep)
+    {
+        runCall.Kill();
+        runner = creep;
+        runLife = creep.Life;
+        runCall = Tweens.DelayedCall(seconds, this, static m => m.RunIfSameLife(), ClockKind.Real).SetLink(creep.GameObject);
+    }
+
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody>();
@@ -62,6 +80,18 @@ public class UnitCreep_CPI : Component
         unit.OnUnitDestroyed -= OnDestroyed;
         unit.OnStartAttack -= Stop;
         unit.OnTakeDamage -= OnTakeDamage;
+    }
+
+    protected override void OnCloned(Component source)
+    {
+        runCall = default;
+        runner = null;
+    }
+
+    void RunIfSameLife()
+    {
+        if (runner.Exists() && !runner.IsDestroyed() && runner.Life == runLife)
+            SetRun();
     }
 
     /// <summary>The velocity is set once: nothing slows the body, so it keeps going until stopped.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -13,6 +12,8 @@ using HexSquad.Game.Unit;
 // What the spawner shows besides units: floating numbers over units and pickups flying to the screen.
 public partial class SpawnManager
 {
+    readonly DamageNumberTexts numberTexts = new();
+
     /// <summary>
     /// A floating text over <paramref name="target"/>: the heal look over all others, else critical, poison or
     /// plain; under the critical texts' parent for a critical hit. Nothing without a target or a parent.
@@ -51,7 +52,7 @@ public partial class SpawnManager
         copy.Transform.Position = uiCanvas.RectTransform.TransformPoint(new Vector3(local, 0f));
         copy.Transform.LocalPosition = copy.Transform.LocalPosition with { Z = 0f };
         if (copy.GetComponent<Text>() is { } label)
-            label.Content = text ?? number.ToString("F0", CultureInfo.InvariantCulture);
+            label.Content = text ?? numberTexts.Of(number);
         copy.GetComponent<DamageText>()?.JumpText();
     }
 

@@ -31,8 +31,7 @@ public class HealerProjectile : Projectile
         var amount = (long)SrcUnit.GetDamage(false);
         tgt.IncreaseHP(amount);
         tgt.OnReceiveHeal?.Invoke(amount);
-        if (Log.IsEnabled(LogLevel.Debug))
-            Log.Debug(tgt + " heal " + amount);
+        Log.Debug($"{tgt.Name} ({tgt.GetType().Name}) heal {amount}");
     }
 
     bool IsOpponent(Unit unit) =>

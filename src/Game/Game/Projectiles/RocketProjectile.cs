@@ -81,8 +81,7 @@ public class RocketProjectile : Projectile
             return;
         var offset = PosTarget - Transform.Position;
         var d = offset.Length();
-        if (Log.IsEnabled(LogLevel.Debug))
-            Log.Debug("Rocket distance to target " + d);
+        Log.Debug($"Rocket distance to target {d}");
         // Past its aim point the rocket would only fly away from it: it explodes there too.
         if (d < ExplodeDistance || Vector3.Dot(offset, Transform.Forward) < 0f)
             CheckArea();

@@ -78,15 +78,13 @@ public partial class Unit
         if (ShieldBar is { } shield && shield.GameObject.ActiveSelf)
             shield.GameObject.SetActive(false);
         // Muzzle flashes, the booster aura and the like do not survive their unit.
-        foreach (var system in GetComponentsInChildren<ParticleSystem>())
-        {
-            if (system.GameObject != GameObject)
-                Destroy(system.GameObject);
-        }
+        DestroyChildParticles();
         Destroyed();
         ClearEffectFx();
-        var removedLife = life;
-        Tweens.DelayedCall(RemoveDelayAfterDeath, () => RemoveAfterDeath(removedLife), ClockKind.Scaled);
+        // A removal of an earlier death still waiting would find this life and take the unit too early: it goes.
+        removal.Kill();
+        removalLife = life;
+        removal = Tweens.DelayedCall(RemoveDelayAfterDeath, this, static u => u.RemoveAfterDeath(u.removalLife), ClockKind.Scaled);
     }
 
     /// <summary>The death hook of the kinds of units.</summary>
@@ -152,6 +150,18 @@ public partial class Unit
                     reviving = false;
             }, ClockKind.Real);
         }, ClockKind.Real);
+    }
+
+    void DestroyChildParticles()
+    {
+        var systems = ParticleScratch;
+        GameObject.GetComponentsInChildren(false, systems);
+        foreach (var system in systems)
+        {
+            if (system.GameObject != GameObject)
+                Destroy(system.GameObject);
+        }
+        systems.Clear();
     }
 
     void RemoveAfterDeath(int removedLife)

@@ -138,6 +138,13 @@ public partial class Unit : Component
     // Counts the unit's lives: a delayed step of an earlier life (a pooled creep's strike, say) finds it changed and does nothing.
     int life;
 
+    // What a death finds to put out, reused from one death to the next (deaths come one at a time).
+    static readonly List<ParticleSystem> ParticleScratch = new();
+
+    // The removal a death waits for, and the life it removes: carried in the delayed call, so a death makes no closure.
+    Tween removal;
+    int removalLife;
+
     /// <summary>The skill being cast; set by the ability code.</summary>
     public Skill? SkillActive { get; set; }
 
@@ -225,8 +232,9 @@ public partial class Unit : Component
         _isDestroyed = false;
         attacking = false;
         reviving = false;
-        Effects = new List<Effect>();
-        Properties.StatsList = new Stats(this);
+        // Emptied and cleared in place: a pooled creep comes back many times a battle.
+        Effects.Clear();
+        Properties.StatsList.Clear(this);
         HpBar?.ResetHP();
         if (ManaBar is not null && ShieldBar is { } shield)
             shield.ResetShield();
@@ -366,6 +374,7 @@ public partial class Unit : Component
         unitTargeting = null;
         SkillActive = null;
         life = 0;
+        removal = default;
     }
 
     bool HasEffect(EffectType type)

@@ -40,12 +40,14 @@ public class BowSkill : Skill
         var offsets = new List<float>();
         for (var i = 0; i < count; i++)
         {
-            var a = (i - (count - 1) * 0.5f) * angle;
+            var a = FanOffset(i, count, angle);
             if (a != 0f)
                 offsets.Add(a);
         }
         return offsets;
     }
+
+    static float FanOffset(int index, int count, float angle) => (index - (count - 1) * 0.5f) * angle;
 
     /// <summary>One extra skill shot for every heading of the fan, from the owner's position, with its own projectile.</summary>
     public void OnStartFire()
@@ -56,8 +58,12 @@ public class BowSkill : Skill
         try
         {
             var forward = owner.Transform.Forward;
-            foreach (var offset in FanOffsets(ExtraAttackAmount, Angle))
+            // The headings of FanOffsets, walked without making their list: a fan goes with every attack.
+            for (var i = 0; i < ExtraAttackAmount; i++)
             {
+                var offset = FanOffset(i, ExtraAttackAmount, Angle);
+                if (offset == 0f)
+                    continue;
                 var turned = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, offset * MathF.PI / 180f));
                 var heading = MathF.Atan2(turned.X, turned.Z) * 180f / MathF.PI;
                 owner.ShootSkillProjectile(owner.Transform.Position, new Vector3(0f, heading, 0f), owner.Properties.projectilePrefab, 1);

@@ -131,20 +131,23 @@ public sealed class GearTabTests : IDisposable
         Assert.Null(Player.Data.KeyEquippedGear.GetEquippedGearsOfHero(KeyEquippedGear.HeroKey("pistoltrooper_lv1")!));
     }
 
+    /// <summary>The slot shown now, then after next, next and back.</summary>
+    List<int> SlotsShownByTheArrows()
+    {
+        var shown = new List<int> { Tab.curIdxSlot };
+        foreach (var step in (int[])[1, 1, -1])
+        {
+            Tab.OnClickedSelectNextHero(step);
+            shown.Add(Tab.curIdxSlot);
+        }
+        return shown;
+    }
+
     [Fact]
     public void The_arrows_step_over_empty_formation_slots_both_ways()
     {
         Open([], record => record.Data.KeyFormation.listSlots[1].prefabName = string.Empty);
-        var shown = new List<int> { Tab.curIdxSlot };
-
-        Tab.OnClickedSelectNextHero(1);
-        shown.Add(Tab.curIdxSlot);
-        Tab.OnClickedSelectNextHero(1);
-        shown.Add(Tab.curIdxSlot);
-        Tab.OnClickedSelectNextHero(-1);
-        shown.Add(Tab.curIdxSlot);
-
-        Assert.Equal([0, 2, 0, 2], shown);
+        Assert.Equal([0, 2, 0, 2], SlotsShownByTheArrows());
         Assert.Equal("Shotgun", Tab.txtHeroName!.Content);
     }
 
@@ -156,16 +159,7 @@ public sealed class GearTabTests : IDisposable
         Assert.Equal(1, Tab.curIdxSlot);
         Assert.NotEqual(HexSquad.Game.UI.UIGear.UIGear.EmptyName, Tab.txtHeroName!.Content);
         Assert.Contains(menu.Host.Logs.Errors, e => e.Contains("Hero Config Not Found", StringComparison.Ordinal));
-        var shown = new List<int> { Tab.curIdxSlot };
-
-        Tab.OnClickedSelectNextHero(1);
-        shown.Add(Tab.curIdxSlot);
-        Tab.OnClickedSelectNextHero(1);
-        shown.Add(Tab.curIdxSlot);
-        Tab.OnClickedSelectNextHero(-1);
-        shown.Add(Tab.curIdxSlot);
-
-        Assert.Equal([1, 2, 1, 2], shown);
+        Assert.Equal([1, 2, 1, 2], SlotsShownByTheArrows());
         Assert.Equal("Shotgun", Tab.txtHeroName.Content);
     }
 
