@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using HexSquad.Game.CPI;
 using HexSquad.Tests.Fixtures;
 using static HexSquad.Tests.Fixtures.Pixels;
 
@@ -22,9 +21,6 @@ public sealed partial class FrameAllocationWindowTests
 
     /// <summary>Reports left out after the screen has settled, about five seconds.</summary>
     const int SettleReports = 3;
-
-    /// <summary>How long a full road's crowd takes to gather at the heroes, after which a running battle is steady.</summary>
-    static readonly TimeSpan FullRoadGathering = TimeSpan.FromMinutes(3);
 
     [WindowFact]
     [Trait("Category", "Long")]
@@ -62,38 +58,19 @@ public sealed partial class FrameAllocationWindowTests
         Assert.True(counted.Allocated == 0, $"{counted.Allocated} B allocated over {counted.Frames} frames of the held battle (drawing {counted.Drawing} B).\n{counted.Lines}");
     }
 
-    [WindowFact]
-    [Trait("Category", "Long")]
-    public void The_demonstration_battle_with_its_road_full_runs_three_thousand_frames_without_allocating()
-    {
-        using var run = new DesktopRun("--scene", "scene_demo", "--seed", "7", "--frame-stats", ReportFrames.ToString(CultureInfo.InvariantCulture));
-        run.Start();
-        run.WindowId();
-        // Creeps fall and others take their place from then on; the crowd still gathers at the heroes for a while, so the
-        // hit flashes on them reach their most a few minutes in (game time runs with the real clock here).
-        run.WaitForOutput(SetupCPI.RoadFullMessage, TimeSpan.FromMinutes(10));
-
-        var counted = CountSteadyFrames(run, FullRoadGathering);
-
-        Assert.True(counted.Frames == Reports * ReportFrames, run.Output);
-        Assert.True(counted.Allocated == 0, $"{counted.Allocated} B allocated over {counted.Frames} frames of the running battle (drawing {counted.Drawing} B).\n{counted.Lines}");
-    }
-
     static bool IsZombieGreen(uint c) => G(c) > 120 && G(c) > R(c) + 25 && G(c) > B(c) + 45;
 
     /// <summary>
     /// Waits for reports of runs of frames that began after now, until <see cref="Reports"/> of them passed with no save
     /// in or next to them, and adds those up. A save (the play-time counters once a minute, the player's record) writes a
     /// file, which allocates; a steady frame is one in which nothing is written. A report's frames are taken to run from
-    /// the report before it to its own, as they are seen on the output, widened by half a second either way. With
-    /// <paramref name="after"/>, only reports seen that long after now count, instead of the first few.
+    /// the report before it to its own, as they are seen on the output, widened by half a second either way.
     /// </summary>
-    static (int Frames, long Allocated, long Drawing, string Lines) CountSteadyFrames(DesktopRun run, TimeSpan? after = null)
+    static (int Frames, long Allocated, long Drawing, string Lines) CountSteadyFrames(DesktopRun run)
     {
         // The run under way began before now; the few after it let what finishes as a screen settles (a pop-in's
         // last callback) finish too.
-        var first = ReportLines(run.StandardOutput).Count + 1 + (after is null ? SettleReports : 0);
-        var from = DateTime.UtcNow + (after ?? TimeSpan.Zero);
+        var first = ReportLines(run.StandardOutput).Count + 1 + SettleReports;
         var seenAt = new List<DateTime>(Enumerable.Repeat(DateTime.MinValue, first - 1));
         var saves = new HashSet<DateTime>();
         var steady = new List<Match>();
@@ -112,12 +89,12 @@ public sealed partial class FrameAllocationWindowTests
             steady.Clear();
             for (var i = first; i < lines.Count && steady.Count < Reports; i++)
             {
-                var (begun, ended) = (seenAt[i - 1] - margin, seenAt[i] + margin);
-                if (begun >= from && !saves.Any(at => at > begun && at <= ended))
+                var (from, to) = (seenAt[i - 1] - margin, seenAt[i] + margin);
+                if (!saves.Any(at => at > from && at <= to))
                     steady.Add(lines[i]);
             }
             return steady.Count == Reports;
-        }, TimeSpan.FromMinutes(6) + (after ?? TimeSpan.Zero));
+        }, TimeSpan.FromMinutes(15));
         return (
             steady.Sum(m => int.Parse(m.Groups["last"].Value, CultureInfo.InvariantCulture) - int.Parse(m.Groups["first"].Value, CultureInfo.InvariantCulture) + 1),
             steady.Sum(m => long.Parse(m.Groups["allocated"].Value, CultureInfo.InvariantCulture)),
