@@ -33,6 +33,7 @@ public sealed class GameStaticsTests : IDisposable
         ["HexSquad.Utils.EnumNames.infos"] = "names and values of enum types read once by reflection: the same in every run",
         ["HexSquad.Utils.Compression.decompressBuffer"] = "a scratch buffer: what it holds never outlives one call",
         ["HexSquad.Game.Unit.Unit.ParticleScratch"] = "a scratch list: what it holds never outlives one call",
+        ["HexSquad.Game.Unit.UnitStatsManager.CreepScratch"] = "a scratch record: what it holds never outlives one call",
         ["HexSquad.Utils.GameColorUtils.colorNotEnoughRes"] = "a constant colour, parsed once on first use",
     };
 

@@ -102,6 +102,11 @@ public partial class SetupCPI : ManualSingletonMono<SetupCPI>
     public float hpMul;
 
     public int timeCountUp;
+
+    /// <summary>Seconds of the clock whose texts are made when the scene starts, so the running clock makes none.</summary>
+    public const int ClockTextsMade = 3600;
+
+    string[] clockTexts = [];
     public bool usedBooster;
 
     bool mapHandler;
@@ -139,6 +144,12 @@ public partial class SetupCPI : ManualSingletonMono<SetupCPI>
             StartSetup1();
         if (setup2)
             StartSetup2();
+        if (txtTime.Exists())
+        {
+            clockTexts = new string[ClockTextsMade];
+            for (var i = 0; i < clockTexts.Length; i++)
+                clockTexts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         InvokeRepeating(TimeCountUpDebugLog, 0f, 1f, ClockKind.Scaled);
     }
 
@@ -177,7 +188,7 @@ public partial class SetupCPI : ManualSingletonMono<SetupCPI>
     {
         timeCountUp++;
         if (txtTime.Exists())
-            txtTime.Content = timeCountUp.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txtTime.Content = timeCountUp < clockTexts.Length ? clockTexts[timeCountUp] : timeCountUp.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>A victory request: the staged battle has none.</summary>

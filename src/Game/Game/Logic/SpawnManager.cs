@@ -129,7 +129,9 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
         creep.Init();
         creep.InitCreep(Vector3.Zero);
         ActiveCreepList.Add(creep);
-        copy.Name += creepNum.ToString(CultureInfo.InvariantCulture);
+        // Numbered once, in its first life: a copy back from the pool keeps its name rather than growing another number.
+        if (creep.Life == 1)
+            copy.Name += creepNum.ToString(CultureInfo.InvariantCulture);
         creepNum++;
         GameEventPublisher.OnUnitSpawned(creep);
         if (folderPrefab.Contains("boss", StringComparison.Ordinal))

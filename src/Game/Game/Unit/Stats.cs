@@ -48,6 +48,43 @@ public sealed class Stats
         this.srcUnit = srcUnit;
     }
 
+    /// <summary>
+    /// Puts every field back as a new block of <paramref name="owner"/> has it, in place: a unit's new life starts from
+    /// this without making a block.
+    /// </summary>
+    public void Clear(Unit owner)
+    {
+        srcUnit = owner;
+        moveSpeed = 1f;
+        dodge = 0f;
+        attackSpeed = 0f;
+        attackInterval = 0f;
+        staminaPerAttack = 0f;
+        attackDuration = 0f;
+        maxStamina = 0f;
+        attackHitDelay = 0f;
+        attackRadius = 0f;
+        critChance = 0f;
+        critMultiplier = 0f;
+        lifeLeech = 0f;
+        lifeLeechRate = 0f;
+        targetCountPerAttack = 0;
+        skillDamageBonusPercent = 0f;
+        comboChance = 0f;
+        attackMore = 0;
+        skillCostReduce = 0f;
+        reloadTime = 0f;
+        penetration = 0;
+        hp = 0;
+        maxHP = 0;
+        mana = 0;
+        shield = 0;
+        damage = 0;
+        defense = 0;
+        numTurnAttack = 1;
+        numRevive = 0;
+    }
+
     /// <summary>A block with no owner holding the record's stats (hit points full).</summary>
     public Stats(BaseAttribute attr)
     {

@@ -232,8 +232,9 @@ public partial class Unit : Component
         _isDestroyed = false;
         attacking = false;
         reviving = false;
-        Effects = new List<Effect>();
-        Properties.StatsList = new Stats(this);
+        // Emptied and cleared in place: a pooled creep comes back many times a battle.
+        Effects.Clear();
+        Properties.StatsList.Clear(this);
         HpBar?.ResetHP();
         if (ManaBar is not null && ShieldBar is { } shield)
             shield.ResetShield();

@@ -64,7 +64,7 @@ public sealed class UnitProperties : Component
     /// <summary>A hero's template name, or a creep's resource folder name.</summary>
     public string PrefabName = string.Empty;
 
-    /// <summary>The live stat block; a new one is made by <see cref="Unit.Reset"/>.</summary>
+    /// <summary>The live stat block; cleared in place by <see cref="Unit.Reset"/>.</summary>
     public Stats StatsList = new();
 
     ConfigHeroRecord? _configUnit;

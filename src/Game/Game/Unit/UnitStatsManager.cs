@@ -14,6 +14,9 @@ public class UnitStatsManager : Component
 {
     static UnitStatsManager? instance;
 
+    // A creep's row stats on their way into its stat block; nothing keeps it past one call.
+    static readonly BaseAttribute CreepScratch = new();
+
     /// <summary>Forgets the found instance; part of the game's reset of statics.</summary>
     internal static void ResetStatics() => instance = null;
 
@@ -61,7 +64,8 @@ public class UnitStatsManager : Component
                 Log.Error("unitName " + unitName + " not found");
                 return;
             }
-            unit.UnitStat.ApplyBaseAttr(GameFormula.GetHeroBaseUpStats(record, unit.Level));
+            // Through a kept record, which only the rows write: creeps spawn all battle long.
+            unit.UnitStat.ApplyBaseAttr(GameFormula.GetHeroBaseUpStats(record.WriteBaseAttribute(CreepScratch), unit.Level));
         }
         else
         {

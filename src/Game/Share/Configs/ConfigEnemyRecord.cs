@@ -83,16 +83,23 @@ public class ConfigEnemyRecord : IConfigRecord<ConfigEnemyRecord>
     }
 
     /// <summary>A new stat record with the row's hit points, attack, defence, attack speed, interval, hit delay and movement speed.</summary>
-    public BaseAttribute ToBaseAttribute() => new()
+    public BaseAttribute ToBaseAttribute() => WriteBaseAttribute(new BaseAttribute());
+
+    /// <summary>
+    /// Writes the row's stats into <paramref name="into"/> (hit points, attack, defence, speeds and hit delay; nothing
+    /// else is touched) and returns it: a spawn fills a kept record rather than making one.
+    /// </summary>
+    public BaseAttribute WriteBaseAttribute(BaseAttribute into)
     {
-        maxHP = maxHP,
-        atkDamage = atkDamage,
-        defense = defense,
-        atkSpeed = atkSpeed,
-        atkInterval = atkInterval,
-        atkHitDelay = atkHitDelay,
-        movSpeed = moveSpeed,
-    };
+        into.maxHP = maxHP;
+        into.atkDamage = atkDamage;
+        into.defense = defense;
+        into.atkSpeed = atkSpeed;
+        into.atkInterval = atkInterval;
+        into.atkHitDelay = atkHitDelay;
+        into.movSpeed = moveSpeed;
+        return into;
+    }
 
     /// <summary>A weighted drop roll: a drop of weight w falls with probability w / (100 + all weights); null for no drop.</summary>
     public CustomItemReward? RandomItemReward()

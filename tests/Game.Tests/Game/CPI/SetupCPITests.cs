@@ -44,6 +44,20 @@ public sealed class SetupCPITests : IDisposable
     }
 
     [Fact]
+    public void A_creep_back_from_the_pool_keeps_the_name_it_was_numbered_with()
+    {
+        var firstNames = new Dictionary<GameObject, string>();
+        for (var i = 0; i < 30; i++)
+        {
+            var creep = Spawner.SpawnCreep("zombie", 1)!;
+            firstNames.TryAdd(creep.GameObject, creep.GameObject.Name);
+            Assert.Equal(firstNames[creep.GameObject], creep.GameObject.Name);
+            HexSquad.Manager.ObjectPoolManager.Unspawn(creep.GameObject);
+        }
+        Assert.True(firstNames.Count < 30, "no copy came back from the pool");
+    }
+
+    [Fact]
     public void The_scene_stands_nine_heroes_in_mirrored_pairs_with_the_rocket_soldier_in_the_centre()
     {
         var names = Spawner.ActiveHeroList.Select(h => h.Properties.PrefabName).ToArray();

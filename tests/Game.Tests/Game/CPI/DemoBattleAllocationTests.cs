@@ -1,0 +1,69 @@
+using Engine;
+using HexSquad.Game.CPI;
+using HexSquad.Game.Logic;
+using HexSquad.Scenes;
+using HexSquad.Tests.Fixtures;
+
+namespace HexSquad.Tests.Game.CPI;
+
+/// <summary>
+/// The demonstration battle, once its stream has filled the road, is a steady battle: creeps die and come back from the
+/// pool, heroes shoot, numbers float, delayed calls run. Such frames make no garbage, with debug lines kept as the
+/// desktop's log file keeps them.
+/// </summary>
+public sealed class DemoBattleAllocationTests : IDisposable
+{
+    /// <summary>Frames counted, as the window's frame statistics count them.</summary>
+    const int Frames = 3000;
+
+    readonly TestHost host;
+    readonly DebugLineCounter debugLines = new();
+
+    public DemoBattleAllocationTests()
+    {
+        // Without the recording sound device, which keeps every sound played.
+        host = new TestHost(new TestHostOptions { ResourceRoot = ConfigHost.ShippedResources, ScreenWidth = 540, ScreenHeight = 960, Seed = 7, AudioDevice = false });
+        host.Logs.MinimumLevel = LogLevel.Info;
+        Log.AddSink(debugLines);
+        GameApp.Register(host.Runtime);
+        GameStartup.RunLaunchServices(host.Runtime);
+        Assert.True(host.Runtime.Scenes.Load(DemoScene.Name));
+        host.FrameSeconds = 1f / 60f;
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(debugLines);
+        host.Dispose();
+    }
+
+    [Fact]
+    [Trait("Category", "Long")]
+    public void With_the_road_full_three_thousand_frames_allocate_nothing()
+    {
+        host.AdvanceUntil(() => SpawnManager.GetActiveCreepList() is { Count: >= SetupCPI.MaxLiveCreeps }, 600f, "a full road");
+        // The crowd at its height for three minutes: every pool and list has grown to what a full road needs (the hit
+        // flashes on the heroes reach theirs last).
+        host.Advance(180f);
+        var linesBefore = debugLines.Lines;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(Frames);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(debugLines.Lines > linesBefore, "no debug line was written while counting");
+        Assert.True(allocated == 0, $"{allocated} B allocated over {Frames} frames of a full road ({SpawnManager.GetActiveCreepList()?.Count} creeps)");
+    }
+
+    /// <summary>Keeps debug lines as a text file does, without keeping them: it only counts them.</summary>
+    sealed class DebugLineCounter : ILogSink
+    {
+        public int Lines { get; private set; }
+
+        public LogLevel MinimumLevel => LogLevel.Debug;
+
+        public void Write(in LogEntry entry) => Lines++;
+
+        public void Write(LogLevel level, ReadOnlySpan<char> message) => Lines++;
+    }
+}
