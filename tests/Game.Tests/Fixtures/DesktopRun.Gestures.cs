@@ -156,8 +156,8 @@ public sealed partial class DesktopRun
         return n;
     }
 
-    /// <summary>Runs xdotool with <paramref name="args"/> and returns what it printed; fails on a non-zero exit.</summary>
-    public static string Xdotool(TimeSpan timeout, params string[] args)
+    /// <summary>Runs xdotool on the run's display with <paramref name="args"/> and returns what it printed; fails on a non-zero exit.</summary>
+    string Xdotool(TimeSpan timeout, params string[] args)
     {
         var info = new ProcessStartInfo("xdotool")
         {
@@ -165,6 +165,7 @@ public sealed partial class DesktopRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        OnDisplay(info.Environment);
         foreach (var a in args)
             info.ArgumentList.Add(a);
         using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start.");

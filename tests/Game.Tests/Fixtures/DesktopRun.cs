@@ -18,6 +18,11 @@ namespace HexSquad.Tests.Fixtures;
 /// <see cref="PressUntil"/>, which repeat it until the game saw it and its effect shows. The machine may be busy:
 /// limits are generous, and a test is slower under load, never red.
 /// </para>
+/// <para>
+/// A run that opens a window gets a virtual display of its own (<see cref="PrivateDisplay"/>, where Xvfb is installed)
+/// for the game and every xdotool call, so window tests run side by side; elsewhere runs take turns on the display
+/// the tests were given. <see cref="DisplaySlots"/> bounds how many run at once.
+/// </para>
 /// </summary>
 public sealed partial class DesktopRun : IDisposable
 {
@@ -29,6 +34,8 @@ public sealed partial class DesktopRun : IDisposable
     readonly List<string> arguments = new();
     Process? process;
     string? windowId;
+    PrivateDisplay? display;
+    IDisposable? slot;
 
     /// <param name="arguments">Command-line options besides the data folder (which is always a scratch one).</param>
     public DesktopRun(params string[] arguments)
@@ -299,6 +306,9 @@ public sealed partial class DesktopRun : IDisposable
             info.Environment.Remove(name);
         foreach (var (name, value) in AddedEnvironment)
             info.Environment[name] = value;
+        if (Display.IsPresent && !RemovedEnvironment.Contains("DISPLAY"))
+            TakeDisplay();
+        OnDisplay(info.Environment);
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
         process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
@@ -306,6 +316,47 @@ public sealed partial class DesktopRun : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
+
+    /// <summary>Takes a display slot and, where Xvfb is installed, starts the run's own display.</summary>
+    void TakeDisplay()
+    {
+        var own = PrivateDisplay.CanStart;
+        slot = DisplaySlots.Take(own);
+        if (own)
+        {
+            try
+            {
+                display = PrivateDisplay.Start(Folder, TimeSpan.FromSeconds(60));
+            }
+            catch
+            {
+                EndDisplay();
+                throw;
+            }
+        }
+    }
+
+    /// <summary>Points a process of this run (the game, xdotool) at the run's own display, when it has one.</summary>
+    void OnDisplay(IDictionary<string, string?> environment)
+    {
+        if (display is null)
+            return;
+        environment["DISPLAY"] = display.Name;
+        environment["XAUTHORITY"] = display.AuthorityFile;
+        environment.Remove("WAYLAND_DISPLAY");
+    }
+
+    /// <summary>Stops the run's display and gives its slot back; nothing of the run draws any more.</summary>
+    void EndDisplay()
+    {
+        display?.Dispose();
+        display = null;
+        slot?.Dispose();
+        slot = null;
+    }
+
+    /// <summary>Asks the game's window to close, as a window manager's close button does.</summary>
+    public void RequestClose() => X11Close.Request(display?.Name, display?.Cookie, WindowId());
 
     /// <summary>Waits for the run to end; a run still going after <paramref name="timeout"/> is killed and reported.</summary>
     public int WaitForExit(TimeSpan timeout)
@@ -319,6 +370,7 @@ public sealed partial class DesktopRun : IDisposable
             throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s.\n{Output}");
         }
         process.WaitForExit(); // flushes the output readers
+        EndDisplay();
         ExitCode = process.ExitCode;
         return process.ExitCode;
     }
@@ -341,6 +393,7 @@ public sealed partial class DesktopRun : IDisposable
             }
             process.Dispose();
         }
+        EndDisplay();
         // GAME_TEST_KEEP_RUNS=1 keeps the folder (data, shots) to look at after the test.
         if (Directory.Exists(Folder) && Environment.GetEnvironmentVariable("GAME_TEST_KEEP_RUNS") != "1")
             Directory.Delete(Folder, recursive: true);

@@ -10,17 +10,31 @@ namespace HexSquad.Tests.Fixtures;
 /// </summary>
 public static class X11Close
 {
+    /// <summary>The cookie a connection offers is set for the whole process, so connections are made one at a time.</summary>
+    static readonly Lock Connecting = new();
+
     const string LibX11 = "libX11.so.6";
     const int ClientMessage = 33;
     const long NoEventMask = 0;
 
-    /// <summary>Sends the close request to the window with the X id <paramref name="windowId"/> (as xdotool prints it).</summary>
-    public static void Request(string windowId)
+    /// <summary>
+    /// Sends the close request to the window with the X id <paramref name="windowId"/> (as xdotool prints it) on the
+    /// display <paramref name="displayName"/> with its <paramref name="cookie"/>, or on the display DISPLAY names.
+    /// </summary>
+    public static void Request(string? displayName, byte[]? cookie, string windowId)
     {
         var window = (nuint)ulong.Parse(windowId, CultureInfo.InvariantCulture);
-        var display = XOpenDisplay(null);
+        IntPtr display;
+        lock (Connecting)
+        {
+            if (cookie is null)
+                XSetAuthorization(null, 0, null, 0);
+            else
+                XSetAuthorization(CookieName, CookieName.Length, cookie, cookie.Length);
+            display = XOpenDisplay(displayName);
+        }
         if (display == IntPtr.Zero)
-            throw new InvalidOperationException("Cannot open the X display to close the window.");
+            throw new InvalidOperationException($"Cannot open the X display {displayName ?? "(DISPLAY)"} to close the window.");
         try
         {
             var protocols = XInternAtom(display, "WM_PROTOCOLS", false);
@@ -61,8 +75,13 @@ public static class X11Close
         public nint Data4;
     }
 
+    const string CookieName = "MIT-MAGIC-COOKIE-1";
+
     [DllImport(LibX11, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     static extern IntPtr XOpenDisplay(string? name);
+
+    [DllImport(LibX11, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    static extern void XSetAuthorization(string? name, int nameLength, byte[]? data, int dataLength);
 
     [DllImport(LibX11, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     static extern nuint XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);

@@ -15,15 +15,21 @@ namespace HexSquad.Tests.Window;
 /// goes home to the campaign page with the rewards in the saved wallet. Shots of the HUD mid-wave, the card choice
 /// and the end panel are checked for their content; the window is 540 by 960, one window pixel two canvas units.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide(Early = true)]
 public sealed class BattleRunWindowTests
 {
     const int Seed = 7;
 
+    /// <summary>The deployment, worked out once for both tests: the test engine waits its turn with the tests that share the game's statics.</summary>
+    static readonly Lazy<List<(Vector2 From, Vector2 To)>> Deployment = new(PlanDeploymentOnTheTestEngine);
+
+    static List<(Vector2 From, Vector2 To)> PlanDeployment() => [.. Deployment.Value];
+
     /// <summary>Where the same scene on the test engine, with the same seed, has each tray hero piece land on the board.</summary>
-    static List<(Vector2 From, Vector2 To)> PlanDeployment()
+    static List<(Vector2 From, Vector2 To)> PlanDeploymentOnTheTestEngine()
     {
         (int Col, int Row)[] cells = [(3, 2), (1, 4), (5, 4), (3, 4), (2, 3), (4, 3), (1, 2), (5, 2)];
+        using var game = InProcessGame.Hold();
         using var battle = new BattleHost(seed: Seed);
         var moves = new List<(Vector2, Vector2)>();
         foreach (var piece in BattleHost.TrayPieces())

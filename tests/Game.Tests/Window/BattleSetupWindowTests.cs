@@ -9,7 +9,7 @@ namespace HexSquad.Tests.Window;
 /// the start button. Where to press is worked out by the same scene on the test engine with the same seed, which
 /// rolls the same tray.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide(Early = true)]
 public sealed class BattleSetupWindowTests
 {
     const int Seed = 7;
@@ -17,9 +17,15 @@ public sealed class BattleSetupWindowTests
 
     sealed record Plan(Vector2 Piece, Vector2 Cell, Vector2[] CellEdges, Vector2 OtherCell, Vector2 Start, Vector2 HeroBody, string Hero);
 
+    /// <summary>The plan, worked out once for both tests: the test engine waits its turn with the tests that share the game's statics.</summary>
+    static readonly Lazy<Plan> OnePlan = new(MakePlanOnTheTestEngine);
+
+    static Plan MakePlan() => OnePlan.Value;
+
     /// <summary>The tray's first one-cell hero piece, board cell (3, 2) and the start button, where the window will show them.</summary>
-    static Plan MakePlan()
+    static Plan MakePlanOnTheTestEngine()
     {
+        using var game = InProcessGame.Hold();
         using var battle = new BattleHost(seed: Seed);
         var piece = BattleHost.TrayPieces().First(p => p.tiles.Count == 1);
         var cell = BattleHost.Cell(3, 2).Transform;

@@ -8,7 +8,7 @@ namespace HexSquad.Tests.Window;
 /// and the wave is fought to its end, taking a card at each level-up. A shot mid-wave shows soldiers, zombies, shots in flight and bars. Positions are
 /// window pixels from the top left of the 540 by 960 window.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide(Early = true)]
 public sealed class BattleWindowTests
 {
     /// <summary>Board cells far enough apart that no two pieces dropped there meet.</summary>

@@ -10,7 +10,7 @@ namespace HexSquad.Tests.Window;
 /// STOP button is clicked, and each game stays on screen where it stopped with its result written under it. The
 /// window is 540 by 960, half the design, so a window pixel is two design units.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class ChanceGalleryWindowTests
 {
     /// <summary>The wheel's box, the lamp board's box and the three result rows, in window pixels from the top left.</summary>

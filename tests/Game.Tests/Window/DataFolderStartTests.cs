@@ -7,7 +7,7 @@ namespace HexSquad.Tests.Window;
 /// The executable and its data folder: one game per folder, and a folder that cannot be made stops the start with
 /// a clear message. Both are decided before any window opens, so these runs need no display.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class DataFolderStartTests
 {
     static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);

@@ -10,7 +10,7 @@ namespace HexSquad.Tests.Window;
 /// that pass, show the hand (C) and end it (0) with the heroes thrown down onto the field.
 /// Positions are window pixels from the top left of the 540 by 960 window.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class DemoWindowTests
 {
     [WindowFact]

@@ -13,7 +13,7 @@ namespace HexSquad.Tests.Window;
 /// squad fighting at double speed clear of the boost button). Screens are told apart by pixels the layouts fix, and
 /// each step waits for the screen it expects.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class DesktopConventionsWindowTests
 {
     static readonly TimeSpan ScreenWait = TimeSpan.FromSeconds(30);

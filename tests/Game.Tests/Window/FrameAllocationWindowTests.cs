@@ -11,7 +11,7 @@ namespace HexSquad.Tests.Window;
 /// collection now and then would show as a hitch. Counted only over runs of frames that began once the screen had
 /// settled (two equal shots) and in which the game saved nothing; no shot is taken while they are counted.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide(Early = true)]
 public sealed partial class FrameAllocationWindowTests
 {
     /// <summary>Frames a report covers; thirty reports make the count of 3,000 frames.</summary>

@@ -12,7 +12,7 @@ namespace HexSquad.Tests.Window;
 /// rifleman, the next hero, an item's details and Equip; after a restart the gear is still worn. The window is 540 by
 /// 960, half the design, so a window pixel is two design units.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class GearWindowTests
 {
     static readonly (int X, int Y) GearTab = (202, 905);

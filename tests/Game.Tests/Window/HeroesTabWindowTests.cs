@@ -11,7 +11,7 @@ namespace HexSquad.Tests.Window;
 /// formation; after a restart on the same saves the formation still holds it and the next upgrade starts from
 /// the level reached. The window is 540 by 960, so one window pixel is two canvas units.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class HeroesTabWindowTests
 {
     static readonly TimeSpan Settle = TimeSpan.FromSeconds(30);

@@ -4,7 +4,7 @@ using HexSquad.Tests.Fixtures;
 namespace HexSquad.Tests.Window;
 
 /// <summary>The play-time counters survive a real launch that the player ends by closing the window.</summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class PlayTimeWindowTests
 {
     [WindowFact]
@@ -16,7 +16,7 @@ public sealed class PlayTimeWindowTests
         run.WaitForScreen("a first frame", shot => shot.DistinctColours() > 10, TimeSpan.FromSeconds(30));
         // Let a little play time pass, then close as the window manager's close button would.
         run.TakeShot();
-        X11Close.Request(run.WindowId());
+        run.RequestClose();
 
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(30)));
         var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(run.DataDirectory, "prefs.json")));

@@ -4,7 +4,7 @@ using HexSquad.Tests.Fixtures;
 namespace HexSquad.Tests.Window;
 
 /// <summary>Draws the services gallery in the real window, checks the generated icons at points its layout fixes, and plays its sound on Space.</summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class ServicesGalleryWindowTests
 {
     static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
@@ -18,7 +18,7 @@ public sealed class ServicesGalleryWindowTests
         run.WindowId();
         run.PressUntil("space", "the gallery's sound", _ => run.StandardOutput.Contains("ServicesGallery: played " + ServicesGallery.Sound, StringComparison.Ordinal), RunLimit);
         var picture = run.WaitForSettledScreen("the gallery", _ => true, RunLimit);
-        X11Close.Request(run.WindowId());
+        run.RequestClose();
 
         Assert.True(run.WaitForExit(RunLimit) == 0, run.Output);
         Assert.Equal((540, 960), (picture.Width, picture.Height));

@@ -11,7 +11,7 @@ namespace HexSquad.Tests.Window;
 /// sliders stand where they were left. Also looks at the quest banner of the campaign page. The window is 540 by
 /// 960, so one window pixel is two canvas units.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class SettingsWindowTests
 {
     static readonly TimeSpan ScreenLimit = TimeSpan.FromSeconds(40);

@@ -4,7 +4,7 @@ using HexSquad.Tests.Fixtures;
 namespace HexSquad.Tests.Window;
 
 /// <summary>The desktop game with and without a sound device: it runs either way, and says once when it is silent.</summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class SoundDeviceWindowTests : IDisposable
 {
     static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);

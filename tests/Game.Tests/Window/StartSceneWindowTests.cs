@@ -3,7 +3,7 @@ using HexSquad.Tests.Fixtures;
 namespace HexSquad.Tests.Window;
 
 /// <summary>Starts the real executable in a window and looks at what it drew.</summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class StartSceneWindowTests
 {
     static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);

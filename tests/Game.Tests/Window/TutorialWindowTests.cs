@@ -14,7 +14,7 @@ namespace HexSquad.Tests.Window;
 /// energy reaches 10. The game says where each step points ("Tutorial step n: drag from ... to ...", "... tap ..."),
 /// so the test goes where the hand goes.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide(Early = true)]
 public sealed partial class TutorialWindowTests
 {
     static readonly Vector2 BattleButton = new(270, DesktopRun.WindowSize.Y - 740);

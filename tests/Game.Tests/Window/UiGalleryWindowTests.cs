@@ -4,7 +4,7 @@ using HexSquad.Tests.Fixtures;
 namespace HexSquad.Tests.Window;
 
 /// <summary>Draws the UI gallery in the real window and checks the picture at points the gallery's layout fixes.</summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class UiGalleryWindowTests
 {
     static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);

@@ -4,7 +4,7 @@ using HexSquad.Tests.Fixtures;
 namespace HexSquad.Tests.Window;
 
 /// <summary>Draws the UI kit gallery in the real window and checks the picture where the gallery's layout puts things.</summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class UiKitGalleryWindowTests
 {
     static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);

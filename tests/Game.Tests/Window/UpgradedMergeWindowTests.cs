@@ -13,7 +13,7 @@ namespace HexSquad.Tests.Window;
 /// starts the wave: the merged level-2 rifleman goes in with the upgrade, as the game's log says. Where to drag is
 /// worked out by the same scene on the test engine with the same seed and record, which rolls the same tray.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide(Early = true)]
 public sealed class UpgradedMergeWindowTests
 {
     const int Seed = 9;
@@ -36,6 +36,8 @@ public sealed class UpgradedMergeWindowTests
     /// <summary>Two rifleman pieces of the tray dropped on board cell (3, 2) one after the other, as the window will show them.</summary>
     static Plan MakePlan()
     {
+        // The test engine waits its turn with the tests that share the game's statics.
+        using var game = InProcessGame.Hold();
         using var battle = new BattleHost(Prepare, seed: Seed);
         var cell = BattleHost.Cell(3, 2).Transform;
         var across = BattleHost.Board.DisplayMap!.Right;

@@ -8,7 +8,7 @@ namespace HexSquad.Tests.Window;
 /// campaign page, and the battle button (with the starter formation) fades into the battle. Screens are told apart
 /// by pixels the layouts fix; the window is 540 by 960, so one window pixel is two canvas units.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[SideBySide]
 public sealed class WayInWindowTests
 {
     static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(90);

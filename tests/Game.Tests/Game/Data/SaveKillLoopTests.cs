@@ -12,6 +12,7 @@ namespace HexSquad.Tests.Game.Data;
 /// time starting again on what the last one left: every time the main save or its backup loads, neither is ever
 /// half-written, and what kills leave behind does not pile up.
 /// </summary>
+[SideBySide(Early = true)]
 public sealed class SaveKillLoopTests : IDisposable
 {
     const int Kills = 300;
