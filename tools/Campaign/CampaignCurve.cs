@@ -1,12 +1,13 @@
 namespace HeadlessCampaign;
 
 /// <summary>
-/// The difficulty curve the shipped chapters must show. Each chapter and strength is fought on several seeds, and who
-/// wins and who falls is held battle by battle, on all of them but <see cref="SeedsOff"/>: the first chapter is won by
-/// a new player; from the third on a new player falls before the last wave and an earning player wins; a maxed player
-/// wins every battle; a lone level-1 hero wins none; and every wave ends. The hurt is held on the middle of the
-/// battles: the new player's first chapter costs it hit points, and from the second chapter on the earning player's
-/// boss waves, in the battles it won, take a fifth to four fifths of the squad.
+/// The difficulty curve the shipped chapters must show, battle by battle (each chapter and strength is fought on
+/// several seeds, and each row must hold on all of them but <see cref="SeedsOff"/>): the first chapter is won by a new
+/// player, whose middle battle costs it a share of the squad that shows; from the third on a new player falls before
+/// the last wave, and an earning player wins losing a fifth to four fifths of the squad in the boss waves; a maxed
+/// player wins every battle; a lone level-1 hero wins none; and every wave ends. In the second chapter, which a new
+/// player may still win, the earning player's boss waves are held to the band on the middle of the battles it won,
+/// when it won most.
 /// </summary>
 public static class CampaignCurve
 {
@@ -21,6 +22,9 @@ public static class CampaignCurve
     /// chapter came before), and what its boss takes depends on the tray's draws rather than on the meta.
     /// </summary>
     public const int FirstChapterWithBossBand = 2;
+
+    /// <summary>The least share of the squad's hit points a new player loses in the first chapter, on the middle battle: a hurt that shows.</summary>
+    public const float FirstChapterLeastLoss = 0.05f;
 
     /// <summary>The first chapter that a new player must lose.</summary>
     public const int FirstChapterNeedingMeta = 3;
@@ -47,16 +51,14 @@ public static class CampaignCurve
             {
                 case MetaStrength.NewPlayer when r.Chapter == 1:
                     Hold(faults, who, r, b => b.Won, b => $"fell at wave {b.WaveReached}");
-                    if (r.LostShare <= 0f)
-                        faults.Add($"{who}: lost no hit points");
+                    if (r.LostShare < FirstChapterLeastLoss)
+                        faults.Add($"{who}: lost {CampaignTable.Percent(r.LostShare)}");
                     break;
                 case MetaStrength.NewPlayer when r.Chapter >= FirstChapterNeedingMeta:
                     Hold(faults, who, r, b => !b.Won && b.WaveReached < r.Waves, b => b.Won ? "won" : "fell in the last wave");
                     break;
                 case MetaStrength.Earning when r.Chapter >= FirstChapterNeedingMeta:
-                    Hold(faults, who, r, b => b.Won, b => $"fell at wave {b.WaveReached}");
-                    if (r.Won && !InBand(r.BossWaveLostShare))
-                        faults.Add($"{who}: lost {CampaignTable.Percent(r.BossWaveLostShare)} in the boss waves");
+                    Hold(faults, who, r, b => b.Won && InBand(b.BossWaveLostShare), b => b.Won ? $"lost {CampaignTable.Percent(b.BossWaveLostShare)} in the boss waves" : $"fell at wave {b.WaveReached}");
                     break;
                 case MetaStrength.Earning when r.Chapter >= FirstChapterWithBossBand && r.Won && !InBand(r.BossWaveLostShare):
                     faults.Add($"{who}: lost {CampaignTable.Percent(r.BossWaveLostShare)} in the boss waves");

@@ -24,16 +24,16 @@ public sealed class CampaignCurveTests
     [InlineData(1, MetaStrength.NewPlayer, "falls", 1, "")]
     [InlineData(1, MetaStrength.NewPlayer, "falls", 2, "chapter 1, new player: 2 of 5 battles off (fell at wave 5, fell at wave 5)")]
     [InlineData(1, MetaStrength.NewPlayer, "unhurt", 2, "")]
-    [InlineData(1, MetaStrength.NewPlayer, "unhurt", 3, "chapter 1, new player: lost no hit points")]
+    [InlineData(1, MetaStrength.NewPlayer, "unhurt", 3, "chapter 1, new player: lost 0 %")]
     [InlineData(3, MetaStrength.NewPlayer, "wins", 1, "")]
     [InlineData(3, MetaStrength.NewPlayer, "wins", 2, "chapter 3, new player: 2 of 5 battles off (won, won)")]
     [InlineData(3, MetaStrength.NewPlayer, "last wave", 2, "chapter 3, new player: 2 of 5 battles off (fell in the last wave, fell in the last wave)")]
     [InlineData(3, MetaStrength.Earning, "falls", 1, "")]
     [InlineData(3, MetaStrength.Earning, "falls", 2, "chapter 3, earning player: 2 of 5 battles off (fell at wave 5, fell at wave 5)")]
-    [InlineData(3, MetaStrength.Earning, "unhurt", 2, "")]
-    [InlineData(3, MetaStrength.Earning, "unhurt", 3, "chapter 3, earning player: lost 0 % in the boss waves")]
+    [InlineData(3, MetaStrength.Earning, "unhurt", 1, "")]
+    [InlineData(3, MetaStrength.Earning, "unhurt", 2, "chapter 3, earning player: 2 of 5 battles off (lost 0 % in the boss waves, lost 0 % in the boss waves)")]
     [InlineData(3, MetaStrength.Maxed, "falls", 1, "chapter 3, maxed player: 1 of 5 battles off (fell at wave 5)")]
-    public void The_curve_allows_one_battle_a_row_off_it_and_holds_the_hurt_on_the_middle_battle(int chapter, MetaStrength strength, string off, int count, string fault)
+    public void The_curve_allows_one_battle_a_row_off_it_and_names_the_rest(int chapter, MetaStrength strength, string off, int count, string fault)
     {
         // A row on the curve, then `count` of its five battles turned the way `off` says.
         var onCurve = !(strength == MetaStrength.NewPlayer && chapter >= CampaignCurve.FirstChapterNeedingMeta);
