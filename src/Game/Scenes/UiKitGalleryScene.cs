@@ -48,8 +48,10 @@ public static class UiKitGalleryScene
         // One dimmed backdrop is enough: the prompt's already dims the menu.
         kit.Tip.uiContent.Transform.Find("Dimmer")!.GameObject.SetActive(false);
 
-        // The toast stays up for the picture instead of fading after a second.
+        // The toast stays up and in place for the picture instead of rising and fading after a second: on a busy
+        // machine the first frames can take that long.
         kit.Toast.duration = 3600f;
+        kit.Toast.delayMove = 3600f;
         ((RectTransform)kit.Toast.Transform).AnchoredPosition = new Vector2(0, ToastY + 1920f * (0.5f - 0.28f));
         kit.Toast.Show(ToastText);
 

@@ -41,6 +41,17 @@ public sealed class UiKitGallerySceneTests : IDisposable
     }
 
     [Fact]
+    public void The_toast_stays_in_place_however_long_the_first_frames_take()
+    {
+        // A busy machine's first frames can span seconds; the picture is taken whenever they end.
+        host.Advance(5f);
+
+        var toast = UIFloatingText.Instance!;
+        Assert.Equal(0f, ((RectTransform)toast.content!.Transform).AnchoredPosition.Y);
+        Assert.Equal(1f, toast.canvasGroup!.Alpha);
+    }
+
+    [Fact]
     public void The_iris_is_held_half_open_dark_in_the_corners_and_clear_in_the_middle()
     {
         var cover = UIFadeScene.Instance!.blackBorder!.GetComponent<IrisCover>()!;
