@@ -31,6 +31,9 @@ internal sealed unsafe class TriangleStream : IDisposable
     /// <summary>Corners staged and not yet drawn.</summary>
     public int Staged => count;
 
+    /// <summary>The corners staged and not yet drawn.</summary>
+    public ReadOnlySpan<StreamVertex> StagedCorners => staged.AsSpan(0, count);
+
     /// <summary>Starts a frame: every buffer is free again (the last frame's draws are done once it was shown).</summary>
     public void BeginFrame() => nextBuffer = 0;
 

@@ -14,6 +14,9 @@ internal sealed class UnitMesh
             throw new ArgumentException("A unit mesh needs three vertices and one normal per triangle.");
         Vertices = vertices;
         Normals = normals;
+        Centres = new Vector3[normals.Length];
+        for (var t = 0; t < normals.Length; t++)
+            Centres[t] = (vertices[t * 3] + vertices[t * 3 + 1] + vertices[t * 3 + 2]) / 3f;
     }
 
     /// <summary>Three vertices per triangle.</summary>
@@ -21,6 +24,9 @@ internal sealed class UnitMesh
 
     /// <summary>One unit normal per triangle, pointing out of the shape.</summary>
     public Vector3[] Normals { get; }
+
+    /// <summary>The middle of each triangle.</summary>
+    public Vector3[] Centres { get; }
 
     public int TriangleCount => Normals.Length;
 }
