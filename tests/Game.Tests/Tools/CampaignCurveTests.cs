@@ -7,14 +7,20 @@ namespace HexSquad.Tests.Tools;
 /// The shipped chapters played headless at the three meta strengths (and by a lone level-1 hero) hold the difficulty
 /// curve: a change to the tables or the battle rules that flattens it fails here, with the table it came to.
 /// </summary>
+[SideBySide(Early = true)]
 public sealed class CampaignCurveTests
 {
     [Fact]
     [Trait("Category", "Long")]
     public void The_shipped_campaign_asks_for_the_meta_loop()
     {
-        // One process a seed, side by side: a busy machine takes longer, so the limit is generous.
-        var results = CampaignRun.RunSideBySide(new CampaignSettings { ResourceRoot = ConfigHost.ShippedResources }, TimeSpan.FromMinutes(10));
+        var shipped = new CampaignSettings { ResourceRoot = ConfigHost.ShippedResources };
+        // The chapters are read off the tables by the game in this process; the battles are fought in processes of
+        // their own, a seed each, side by side: a busy machine takes longer, so the limit is generous.
+        IReadOnlyList<int> chapters;
+        using (InProcessGame.Hold())
+            chapters = CampaignRun.ShippedChapters(shipped);
+        var results = CampaignRun.RunSideBySide(shipped with { Chapters = chapters }, TimeSpan.FromMinutes(10));
 
         var faults = CampaignCurve.Check(results);
         Assert.True(faults.Count == 0, string.Join('\n', faults) + "\n" + CampaignTable.Format(results));
