@@ -10,7 +10,7 @@ namespace HexSquad.Game.Unit;
 public sealed class Stats
 {
     public Unit? srcUnit;
-    public float moveSpeed = 1f;
+    public float moveSpeed;
     public float dodge;
     public float attackSpeed;
     public float attackInterval;
@@ -36,23 +36,18 @@ public sealed class Stats
     public long shield;
     public int damage;
     public int defense;
-    public int numTurnAttack = 1;
+    public int numTurnAttack;
     public int numRevive;
 
-    public Stats()
-    {
-    }
+    public Stats() => Clear(null);
 
-    public Stats(Unit srcUnit)
-    {
-        this.srcUnit = srcUnit;
-    }
+    public Stats(Unit srcUnit) => Clear(srcUnit);
 
     /// <summary>
     /// Puts every field back as a new block of <paramref name="owner"/> has it, in place: a unit's new life starts from
-    /// this without making a block.
+    /// this without making a block. The one list of a block's starting values: every constructor begins here.
     /// </summary>
-    public void Clear(Unit owner)
+    public void Clear(Unit? owner)
     {
         srcUnit = owner;
         moveSpeed = 1f;
@@ -88,6 +83,7 @@ public sealed class Stats
     /// <summary>A block with no owner holding the record's stats (hit points full).</summary>
     public Stats(BaseAttribute attr)
     {
+        Clear(null);
         CopyFrom(attr);
     }
 
