@@ -15,8 +15,8 @@ internal sealed class LogLineText
     /// <summary>"12:34:56.789Z [debug] message": the file's form.</summary>
     public ReadOnlySpan<char> Compose(DateTime time, LogLevel level, ReadOnlySpan<char> message)
     {
-        // The time takes 13 characters, the longest prefix 8.
-        Fit(13 + 8 + message.Length);
+        // The time takes 14 characters ("HH:mm:ss.fff", the 'Z' and a space), the longest prefix 8.
+        Fit(14 + 8 + message.Length);
         var span = buffer.AsSpan();
         time.TryFormat(span, out var n, TimeFormat, CultureInfo.InvariantCulture);
         span[n++] = 'Z';

@@ -150,7 +150,7 @@ public partial class HexaBoardManager : Component
             cam.Transform.KillTweens();
             if (isSetup)
             {
-                cam.Transform.MoveTo(SetupCameraPosition, CameraMoveSeconds, ClockKind.Scaled);
+                TraceSetUpWhenInView(cam.Transform.MoveTo(SetupCameraPosition, CameraMoveSeconds, ClockKind.Scaled));
                 cam.Transform.RotateTo(SetupCameraEuler, CameraMoveSeconds, ClockKind.Scaled);
             }
             else
@@ -242,7 +242,10 @@ public partial class HexaBoardManager : Component
                 pieces.Add(p);
         }
         if (pieces.Count == 0)
+        {
+            TraceSetUp("the tray laid out");
             return;
+        }
         var rect = tray.Rect;
         var slotsAcross = Math.Max(pieces.Count, 4);
         var width = rect.Width / slotsAcross;
@@ -255,6 +258,7 @@ public partial class HexaBoardManager : Component
             var slot = new Vector3(start + width * (i + 0.5f), rect.Center.Y - 10f, 0f);
             p.Transform.LocalPosition = slot - shapeCentre * scale;
         }
+        TraceSetUp("the tray laid out");
     }
 
     public void IncreaseRefreshTimes() => CountRefreshTimes++;

@@ -180,6 +180,7 @@ public partial class PieceHero
         UpdateTileBoardPosition();
         // Said for whoever drives the window from outside: the next piece can be laid beside this one now.
         Log.Debug(Name + " lies on the board");
+        board.TraceSetUp("a landing");
     }
 
     /// <summary>Puts the piece into the tray, at the tray's scale, fully shown.</summary>

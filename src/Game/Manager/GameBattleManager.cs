@@ -327,9 +327,27 @@ public partial class GameBattleManager : ManualSingletonMono<GameBattleManager>
         }
     }
 
+    /// <summary>A debug line of what the squad keeps of its hit points as a wave is cleared.</summary>
+    void TraceSquadHitPoints()
+    {
+        if (!Log.IsEnabled(LogLevel.Debug) || Spawner is not { } spawner)
+            return;
+        long hp = 0, max = 0;
+        foreach (var hero in spawner.ActiveHeroList)
+        {
+            if (!hero.Exists())
+                continue;
+            max += hero.GetMaxHP(false);
+            if (!hero.IsDestroyed())
+                hp += Math.Max(0, hero.GetHP());
+        }
+        Log.Debug($"Wave {Player.Statistic.Wave} cleared: the squad keeps {hp} of {max} hit points");
+    }
+
     void EndWave()
     {
         Log.Info("End Wave!");
+        TraceSquadHitPoints();
         TurnOffRemainsCreep();
         Spawner?.ClearSpawnTween();
         var cleared = Player.Statistic.Wave;

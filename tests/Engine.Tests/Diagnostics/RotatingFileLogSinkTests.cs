@@ -44,6 +44,22 @@ public sealed class RotatingFileLogSinkTests : IDisposable
         Assert.Equal(written, File.ReadAllText(Path.Combine(folder, "game.log")).Contains("the line", StringComparison.Ordinal));
     }
 
+    /// <summary>Lines of every length about the sizes the line buffer grows through are written whole, with their time.</summary>
+    [Theory]
+    [InlineData(200, 300)]
+    [InlineData(470, 530)]
+    public void A_line_of_any_length_is_written_whole(int shortest, int longest)
+    {
+        using (var sink = new RotatingFileLogSink(folder, "game") { MinimumLevel = LogLevel.Debug })
+        {
+            for (var length = shortest; length <= longest; length++)
+                sink.Write(new LogEntry(LogLevel.Debug, new string('x', length)));
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(folder, "game.log"));
+        Assert.Equal(Enumerable.Range(shortest, longest - shortest + 1), lines.Select(l => l.Length - "12:34:56.789Z [debug] ".Length));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_leaves_the_sink_silent_instead_of_failing()
     {

@@ -39,6 +39,22 @@ public sealed class PieceDragTests : IDisposable
         Assert.True(battle.Host.Logs.Contains(LogLevel.Debug, piece.Name + " lies on the board"));
     }
 
+    [Fact]
+    public void The_set_up_trace_names_each_piece_its_hero_level_and_cells_and_where_a_tray_piece_shows()
+    {
+        var laid = battle.AddTrayPiece("gunner_lv1");
+        var left = battle.AddTrayPiece("rifleman_lv1");
+        battle.DragToCell(laid, 2, 2);
+
+        string Last(string start) => battle.Host.Logs.Entries.Last(e => e.Message.StartsWith(start, StringComparison.Ordinal)).Message;
+        var record = laid.Record!;
+        var cells = string.Join(' ', laid.boardPositions.Select(p => $"{p.X:0},{p.Y:0}"));
+        Assert.Contains($" {laid.Name} {record.name} level 1 id {record.id} on {cells};", Last("Set-up board after a landing:"), StringComparison.Ordinal);
+        Assert.Contains($"2,2 covered at", Last("Set-up cells after a landing:"), StringComparison.Ordinal);
+        var at = TutorialManager.ScreenPoint(left.GameObject);
+        Assert.Contains($" {left.Name} {left.Record!.name} level 1 id {left.Record.id} at ({at.X:0},{at.Y:0}) shape 0,0;", Last("Set-up tray after"), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(1, 1)] // one cell falls on the locked ring
     [InlineData(3, 0)] // one cell falls on the locked ring, one off the board
