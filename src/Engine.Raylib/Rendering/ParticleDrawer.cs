@@ -17,7 +17,14 @@ internal sealed class ParticleDrawer
     static readonly Comparison<Item> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
     static readonly Vector2[] Rim = BuildRim();
 
-    Item[] items = new Item[256];
+    /// <summary>
+    /// Particles the buffer holds from the start: every spark a battle at its height shows at once (a strike flash on each
+    /// creep of a full road, the line's impacts, muzzle flashes and smoke trails come to about 3,200), so a crowd reaching
+    /// a new high never grows it while it plays. A scene with more still draws them all; the buffer grows then.
+    /// </summary>
+    public const int Reserved = 4096;
+
+    Item[] items = new Item[Reserved];
 
     public void Draw(Camera camera, IReadOnlyList<ParticleSystem> systems, TriangleStream stream)
     {

@@ -33,6 +33,9 @@ public static class DemoScene
     /// <summary>Half a hero's width along the line and its height: the room it takes that must stay in view.</summary>
     public static readonly Vector2 HeroRoom = new(0.55f, 2f);
 
+    /// <summary>Floating numbers the pool holds: a number is out two seconds (shown one, hidden one before it goes back).</summary>
+    public const int DamageNumberPeak = 800;
+
     /// <summary>Seconds before the boss sets off; its first strike ends the show.</summary>
     public const float BossDelay = 60f;
 
@@ -87,6 +90,21 @@ public static class DemoScene
         setup.listBuff1 = ["class_gunner", "team_spirit", "battle_hardened"];
         setup.listBuff2 = ["class_shotgunner", "extra_spread", "enemy_hunter"];
         setup.listBuff3 = ["class_flamethrower", "avenge_the_fallen", "kill_bounty"];
+        // The pools hold what a full road has out at once, so a battle at its height makes no copies: every creep
+        // the stream lets on, and a strike flash for each of them and the boss under any one hero (a flash is out for
+        // less time than a strike takes). The rest are the most seen out at once over long runs at 10 to 60 frames a
+        // second, with room to spare: about 560 floating numbers, 23 bullet sparks, 17 muzzle flashes, 14 bullets.
+        setup.creepPoolSize = SetupCPI.MaxLiveCreeps + CreepLanes.Length;
+        setup.creepHitPeak = SetupCPI.MaxLiveCreeps + CreepLanes.Length + 1;
+        setup.damageNumberPeak = DamageNumberPeak;
+        setup.effectPeaks =
+        [
+            (combat.MuzzleFlash, 32),
+            (combat.BulletSpark, 48),
+            (combat.Shot(ShotLook.Bullet)!, 32),
+            (combat.Shot(ShotLook.Rocket)!, 4),
+            (combat.Blast, 4),
+        ];
         setup.cameraShakeDuration = 0.4f;
         setup.cameraShakeAmount = 0.35f;
         DemoHud.Build(hud, style, setup, manager);

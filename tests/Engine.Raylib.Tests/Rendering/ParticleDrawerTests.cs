@@ -41,4 +41,21 @@ public sealed class ParticleDrawerTests : IDisposable
         near.GameObject.SetActive(false);
         Assert.Single(drawer.Gather(camera, host.Runtime.Animation.ParticleSystems).ToArray());
     }
+
+    [Fact]
+    public void A_crowded_battles_sparks_are_gathered_without_growing_the_buffer()
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        // A strike flash's ten sparks on each of 320 creeps.
+        for (var i = 0; i < 320; i++)
+            Puff(new Vector3(i % 20, i / 20, 10f)).Emit(9);
+        var drawer = new ParticleDrawer();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var count = drawer.Gather(camera, host.Runtime.Animation.ParticleSystems).Length;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3200, count);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -47,7 +47,7 @@ public partial class SetupCPI
                 Tweens.DelayedCall(i * HeroAppearStep, point, p => SpawnHeroAt("rifleman_lv1", p), ClockKind.Real).SetLink(GameObject);
             }
         }
-        StartRoutine(CreepStream("zombie", StreamInterval, zombieSpawnPosContent));
+        StartRoutine(CreepStream(StreamFolder, StreamInterval, zombieSpawnPosContent));
         Tweens.DelayedCall(timeDelaySpawnBoss, () => SpawnCreepWave("zombie_boss", bossSpawnPosContent, true), ClockKind.Real).SetLink(GameObject);
     }
 
@@ -65,7 +65,7 @@ public partial class SetupCPI
         }
         btnFireBoost.OrNull()?.GameObject.SetActive(true);
         SpawnSetup2Heroes();
-        StartRoutine(CreepStream("zombie", StreamInterval, zombieSpawnPosContent));
+        StartRoutine(CreepStream(StreamFolder, StreamInterval, zombieSpawnPosContent));
         Tweens.DelayedCall(timeDelaySpawnBoss_2, () =>
         {
             Log.Info("The boss sets off.");

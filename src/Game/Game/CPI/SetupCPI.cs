@@ -18,6 +18,9 @@ public partial class SetupCPI : ManualSingletonMono<SetupCPI>
     /// <summary>The stream adds no creeps while this many are alive.</summary>
     public const int MaxLiveCreeps = 240;
 
+    /// <summary>The creeps' folder the stream spawns from.</summary>
+    public const string StreamFolder = "zombie";
+
     /// <summary>Seconds of scaled time between stream waves.</summary>
     public const float StreamInterval = 1f;
 
@@ -144,6 +147,7 @@ public partial class SetupCPI : ManualSingletonMono<SetupCPI>
             StartSetup1();
         if (setup2)
             StartSetup2();
+        TakePoolPeaks(StreamFolder);
         if (txtTime.Exists())
         {
             clockTexts = new string[ClockTextsMade];

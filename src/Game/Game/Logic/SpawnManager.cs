@@ -103,11 +103,7 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
     /// <summary>One creep of kind <paramref name="folderPrefab"/> at level <paramref name="level"/>, listed and announced; null when the kind has no template.</summary>
     public UnitCreep? SpawnCreep(string folderPrefab, int level)
     {
-        if (!dictAssetCreeps.TryGetValue(folderPrefab, out var templates))
-        {
-            templates = Resources.LoadAll<GameObject>(CreepModelPath + folderPrefab);
-            dictAssetCreeps[folderPrefab] = templates;
-        }
+        var templates = CreepTemplates(folderPrefab);
         if (templates.Count == 0)
         {
             Log.Error("Fatal Error! Missing prefab folder " + folderPrefab);
@@ -342,6 +338,17 @@ public partial class SpawnManager : ManualSingletonMono<SpawnManager>
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The templates a creep of <paramref name="folderPrefab"/> is copied from, one at random for each creep; loaded once.</summary>
+    public IReadOnlyList<GameObject> CreepTemplates(string folderPrefab)
+    {
+        if (!dictAssetCreeps.TryGetValue(folderPrefab, out var templates))
+        {
+            templates = Resources.LoadAll<GameObject>(CreepModelPath + folderPrefab);
+            dictAssetCreeps[folderPrefab] = templates;
+        }
+        return templates;
     }
 
     /// <summary>A copy of <paramref name="template"/> from the scene's pools under <paramref name="parent"/>, or a plain copy without a pool manager.</summary>

@@ -1,6 +1,7 @@
 using Engine;
 using HexSquad.Game.CPI;
 using HexSquad.Game.Logic;
+using HexSquad.Manager;
 using HexSquad.Scenes;
 using HexSquad.Tests.Fixtures;
 
@@ -57,6 +58,23 @@ public sealed class DemoBattleAllocationTests : IDisposable
         Assert.True(debugLines.Lines > linesBefore, "no debug line was written while counting");
         Assert.Equal(1, host.Logs.Entries.Count(e => e.Message == SetupCPI.RoadFullMessage));
         Assert.True(allocated == 0, $"{allocated} B allocated over {Frames} frames of a full road ({SpawnManager.GetActiveCreepList()?.Count} creeps)");
+    }
+
+    [Fact]
+    [Trait("Category", "Long")]
+    public void With_the_road_full_no_pool_makes_a_copy()
+    {
+        // Frames of a tenth of a second, the longest the window steps: strikes land in clumps, so the crowd has the most
+        // effects out at once.
+        host.FrameSeconds = 0.1f;
+        host.AdvanceUntil(() => host.Logs.Contains(LogLevel.Info, SetupCPI.RoadFullMessage), 600f, "a full road");
+        var pools = ObjectPoolManager.Instance!.poolList;
+        var copies = pools.Select(p => (p.prefab.Name, Count: p.GetTotalObjectCount())).ToList();
+
+        host.Advance(300f);
+
+        Assert.Equal(copies, pools.Take(copies.Count).Select(p => (p.prefab.Name, Count: p.GetTotalObjectCount())).ToList());
+        Assert.Equal(copies.Count, pools.Count);
     }
 
     /// <summary>Keeps debug lines as a text file does, without keeping them: it only counts them.</summary>

@@ -47,14 +47,16 @@ public sealed class SetupCPITests : IDisposable
     public void A_creep_back_from_the_pool_keeps_the_name_it_was_numbered_with()
     {
         var firstNames = new Dictionary<GameObject, string>();
-        for (var i = 0; i < 30; i++)
+        // The pool holds a full road's creeps from the start and hands out the longest waiting first: past those, copies come back.
+        var spawns = Setup.creepPoolSize + 30;
+        for (var i = 0; i < spawns; i++)
         {
             var creep = Spawner.SpawnCreep("zombie", 1)!;
             firstNames.TryAdd(creep.GameObject, creep.GameObject.Name);
             Assert.Equal(firstNames[creep.GameObject], creep.GameObject.Name);
             HexSquad.Manager.ObjectPoolManager.Unspawn(creep.GameObject);
         }
-        Assert.True(firstNames.Count < 30, "no copy came back from the pool");
+        Assert.True(firstNames.Count < spawns, "no copy came back from the pool");
     }
 
     [Fact]
