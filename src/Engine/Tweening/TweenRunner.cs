@@ -14,6 +14,9 @@ namespace Engine;
 /// </summary>
 public sealed class TweenRunner
 {
+    // How many places ahead of the tween stepped the run looks for the next due one to be loaded.
+    const int Ahead = 32;
+
     readonly Runtime runtime;
     // In the order they were made; an ended tween leaves a null place until the places are closed up.
     readonly List<TweenCore?> tweens = new();
@@ -254,6 +257,10 @@ public sealed class TweenRunner
         destroyedSeen = destroyed;
         for (var i = 0; i < n; i++)
         {
+            // Most of a crowd's tweens wait; the few due are far apart in memory, so each is asked for well ahead.
+            var ahead = i + Ahead;
+            if (ahead < n && (onRealClock[ahead] ? real : scaled) >= quietUntil[ahead])
+                Prefetch.Lines(tweens[ahead], 4);
             var now = onRealClock[i] ? real : scaled;
             if (!all && now < quietUntil[i])
             {
