@@ -234,6 +234,9 @@ public sealed class TweenRunner
     TweenCore Take()
     {
         var core = spare.Count > 0 ? spare.Dequeue() : new TweenCore(this);
+        // Spares are taken oldest first, so the next one has long left the cache: it is asked for now, for the next take.
+        if (spare.Count > 0)
+            Prefetch.Lines(spare.Peek(), 4);
         core.slot = tweens.Count;
         if (quietUntil.Length == core.slot)
         {
