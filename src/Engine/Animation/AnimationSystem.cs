@@ -6,6 +6,9 @@ namespace Engine;
 /// </summary>
 public sealed class AnimationSystem
 {
+    // How many animators ahead of the one ticked the loop asks for the next to be loaded.
+    const int Ahead = 4;
+
     readonly SlotList<Animator> animators = new();
     readonly SlotList<ParticleSystem> systems = new();
     long plays;
@@ -37,6 +40,11 @@ public sealed class AnimationSystem
         for (var i = 0; i < animators.Count; i++)
         {
             var animator = animators[i];
+            // Two steps: the animator itself well ahead, then what it points to once it is in.
+            if (i + 2 * Ahead < animators.Count)
+                Prefetch.Lines(animators[i + 2 * Ahead], 3);
+            if (i + Ahead < animators.Count)
+                animators[i + Ahead].PrefetchTick();
             animator.Step(dt);
             animator.Moved();
         }

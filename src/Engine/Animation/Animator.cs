@@ -375,6 +375,13 @@ public sealed class Animator : Component, ISlotted
     }
 
     /// <summary>Tells the move handlers of the object, in the order they were found, that the pose is current.</summary>
+    /// <summary>Starts loading what a tick reads beyond the animator itself: its parameter values and its move handler.</summary>
+    internal void PrefetchTick()
+    {
+        Prefetch.Lines(values, 1);
+        Prefetch.Lines(mover, 3);
+    }
+
     internal void Moved()
     {
         if (mover is null)

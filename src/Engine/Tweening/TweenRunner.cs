@@ -14,6 +14,9 @@ namespace Engine;
 /// </summary>
 public sealed class TweenRunner
 {
+    // How many places ahead of the tween stepped the run looks for the next due one to be loaded.
+    const int Ahead = 32;
+
     readonly Runtime runtime;
     // In the order they were made; an ended tween leaves a null place until the places are closed up.
     readonly List<TweenCore?> tweens = new();
@@ -231,6 +234,9 @@ public sealed class TweenRunner
     TweenCore Take()
     {
         var core = spare.Count > 0 ? spare.Dequeue() : new TweenCore(this);
+        // Spares are taken oldest first, so the next one has long left the cache: it is asked for now, for the next take.
+        if (spare.Count > 0)
+            Prefetch.Lines(spare.Peek(), 4);
         core.slot = tweens.Count;
         if (quietUntil.Length == core.slot)
         {
@@ -254,6 +260,10 @@ public sealed class TweenRunner
         destroyedSeen = destroyed;
         for (var i = 0; i < n; i++)
         {
+            // Most of a crowd's tweens wait; the few due are far apart in memory, so each is asked for well ahead.
+            var ahead = i + Ahead;
+            if (ahead < n && (onRealClock[ahead] ? real : scaled) >= quietUntil[ahead])
+                Prefetch.Lines(tweens[ahead], 4);
             var now = onRealClock[i] ? real : scaled;
             if (!all && now < quietUntil[i])
             {
