@@ -6,6 +6,9 @@ namespace Engine;
 /// </summary>
 public sealed class AnimationSystem
 {
+    // How many animators ahead of the one ticked the loop asks for the next to be loaded.
+    const int Ahead = 4;
+
     readonly SlotList<Animator> animators = new();
     readonly SlotList<ParticleSystem> systems = new();
     long plays;
@@ -37,6 +40,8 @@ public sealed class AnimationSystem
         for (var i = 0; i < animators.Count; i++)
         {
             var animator = animators[i];
+            if (i + Ahead < animators.Count)
+                animators[i + Ahead].PrefetchTick();
             animator.Step(dt);
             animator.Moved();
         }

@@ -9,6 +9,10 @@ namespace Engine;
 /// </summary>
 internal sealed class HookList
 {
+    // How many components ahead of the one called the loop asks for the next to be loaded: far enough that the load
+    // is done when the loop arrives.
+    const int Ahead = 8;
+
     readonly HookMask kind;
     Component?[] items = new Component?[64];
     int count;
@@ -110,6 +114,8 @@ internal sealed class HookList
                 for (var i = next; i < n; i++)
                 {
                     next = i;
+                    if (i + Ahead < n)
+                        Prefetch.Lines(arr[i + Ahead], 2);
                     arr[i]?.Update();
                 }
                 break;
@@ -124,6 +130,8 @@ internal sealed class HookList
                 for (var i = next; i < n; i++)
                 {
                     next = i;
+                    if (i + Ahead < n)
+                        Prefetch.Lines(arr[i + Ahead], 2);
                     arr[i]?.LateUpdate();
                 }
                 break;

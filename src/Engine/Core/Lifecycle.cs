@@ -160,6 +160,7 @@ internal sealed class Lifecycle
     {
         into.Add(go);
         var t = go.Transform;
+        t.PrefetchChildren();
         for (var i = 0; i < t.ChildCount; i++)
             Collect(t.GetChild(i).GameObject, into);
     }

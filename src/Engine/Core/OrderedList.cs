@@ -48,6 +48,13 @@ internal sealed class OrderedList<T> : IReadOnlyList<T>
 
     public bool Contains(T item) => ReferenceEquals(item.Place.List, this);
 
+    /// <summary>Starts loading the first <paramref name="lines"/> cache lines of every item (see <see cref="Prefetch"/>).</summary>
+    public void PrefetchItems(int lines)
+    {
+        for (var i = 0; i < used; i++)
+            Prefetch.Lines(items[i], lines);
+    }
+
     public bool Remove(T item)
     {
         ref var place = ref item.Place;

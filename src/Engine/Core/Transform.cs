@@ -139,6 +139,9 @@ public class Transform : Component, IEnumerable<Transform>, IListed
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Starts loading every child (see <see cref="Prefetch"/>), ahead of a walk of them.</summary>
+    internal void PrefetchChildren() => children?.PrefetchItems(2);
+
     public Transform GetChild(int index) => children is { } list ? list[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public int GetSiblingIndex() => parent is not null ? parent.children!.IndexOf(this) : GameObject.SceneRootIndex();
@@ -443,6 +446,8 @@ public class Transform : Component, IEnumerable<Transform>, IListed
         OnTransformChanged();
         if (children is null)
             return;
+        // A pooled copy comes back cold: its parts are loaded side by side rather than one after the other.
+        children.PrefetchItems(2);
         foreach (var c in children)
             c.MarkDirty();
     }

@@ -192,7 +192,7 @@ internal sealed class TweenCore
             return;
         }
         IsActive = false;
-        runner.MarkDirty();
+        runner.Ended(this);
         Invoke(onKill);
     }
 
@@ -302,7 +302,7 @@ internal sealed class TweenCore
         Invoke(onUpdate);
         IsActive = false;
         IsComplete = true;
-        runner.MarkDirty();
+        runner.Ended(this);
         if (completeWithState is not null)
             InvokeWithState(completeWithState);
         Invoke(onComplete);
@@ -325,7 +325,7 @@ internal sealed class TweenCore
         {
             Log.Exception(e, "Tween update");
             IsActive = false;
-            runner.MarkDirty();
+            runner.Ended(this);
         }
     }
 

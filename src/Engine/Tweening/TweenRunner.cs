@@ -6,31 +6,50 @@ namespace Engine;
 /// Steps every live tween in the scheduled phase. Tweens created while it runs are first stepped next frame. The state of
 /// an ended tween is reused for a later one (oldest ended first, so a stale handle can still read how it ended for as
 /// long as possible); its handles go stale (see <see cref="Tween"/>).
+/// <para>
+/// A crowd keeps thousands of tweens and delayed calls waiting while a few end every frame: an ended one leaves an
+/// empty place in the running list, and the places are closed up, in order, only once they are a good share of the
+/// list, so a frame touches the tweens that ended and not every tween behind them.
+/// </para>
 /// </summary>
 public sealed class TweenRunner
 {
+    // How many places ahead of the tween stepped the run looks for the next due one to be loaded.
+    const int Ahead = 32;
+
     readonly Runtime runtime;
-    readonly List<TweenCore> tweens = new();
+    // In the order they were made; an ended tween leaves a null place until the places are closed up.
+    readonly List<TweenCore?> tweens = new();
     readonly Queue<TweenCore> spare = new();
+    // The tweens that ended since the last run, to be taken out of the list and retired at its end.
+    readonly List<TweenCore> ended = new();
+    int holes;
+    int firstHole;
     // Beside each tween, kept together so a run reads them in one sweep: the tick before which it has nothing to do
     // (a delayed call waiting, a tween in its delay) and whether that tick is of the real clock.
     long[] quietUntil = new long[64];
     bool[] onRealClock = new bool[64];
     int destroyedSeen;
-    bool dirty;
 
     internal TweenRunner(Runtime runtime)
     {
         this.runtime = runtime;
     }
 
-    public int Count => tweens.Count;
+    /// <summary>Tweens and delayed calls in the running list: live ones, and those that ended since the last run.</summary>
+    public int Count => tweens.Count - holes;
 
     internal bool Rethrow => runtime.RethrowExceptions;
 
     internal long Now(ClockKind clock) => runtime.Clock.Now(clock);
 
-    internal void MarkDirty() => dirty = true;
+    /// <summary><paramref name="core"/> has just ended: the end of the next run retires it, and until then no run steps it.</summary>
+    internal void Ended(TweenCore core)
+    {
+        ended.Add(core);
+        if (core.slot >= 0)
+            quietUntil[core.slot] = long.MaxValue;
+    }
 
     /// <summary>Something about <paramref name="core"/> changed: the next run steps it again.</summary>
     internal void Wake(TweenCore core)
@@ -164,7 +183,7 @@ public sealed class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.IsActive && ReferenceEquals(t.Target, target))
+            if (t is { IsActive: true } && ReferenceEquals(t.Target, target))
             {
                 t.Kill(complete);
                 n++;
@@ -181,7 +200,7 @@ public sealed class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (!t.IsActive)
+            if (t is not { IsActive: true })
                 continue;
             var mine = t.Link == owner || ReferenceEquals(t.Target, owner) || t.Target is Component c && c.GameObjectOrNull == owner;
             if (mine)
@@ -198,14 +217,14 @@ public sealed class TweenRunner
     {
         var count = tweens.Count;
         for (var i = 0; i < count; i++)
-            tweens[i].Kill(complete);
+            tweens[i]?.Kill(complete);
     }
 
     public bool IsTweening(object target)
     {
         foreach (var t in tweens)
         {
-            if (t.IsActive && ReferenceEquals(t.Target, target))
+            if (t is { IsActive: true } && ReferenceEquals(t.Target, target))
                 return true;
         }
         return false;
@@ -215,6 +234,9 @@ public sealed class TweenRunner
     TweenCore Take()
     {
         var core = spare.Count > 0 ? spare.Dequeue() : new TweenCore(this);
+        // Spares are taken oldest first, so the next one has long left the cache: it is asked for now, for the next take.
+        if (spare.Count > 0)
+            Prefetch.Lines(spare.Peek(), 4);
         core.slot = tweens.Count;
         if (quietUntil.Length == core.slot)
         {
@@ -238,6 +260,10 @@ public sealed class TweenRunner
         destroyedSeen = destroyed;
         for (var i = 0; i < n; i++)
         {
+            // Most of a crowd's tweens wait; the few due are far apart in memory, so each is asked for well ahead.
+            var ahead = i + Ahead;
+            if (ahead < n && (onRealClock[ahead] ? real : scaled) >= quietUntil[ahead])
+                Prefetch.Lines(tweens[ahead], 4);
             var now = onRealClock[i] ? real : scaled;
             if (!all && now < quietUntil[i])
             {
@@ -246,31 +272,61 @@ public sealed class TweenRunner
                 all = true;
             }
             var t = tweens[i];
-            if (!t.IsActive)
+            if (t is not { IsActive: true })
                 continue;
             t.Step(now);
             quietUntil[i] = t.QuietUntil();
         }
-        if (dirty)
-        {
-            dirty = false;
-            var kept = 0;
-            for (var i = 0; i < tweens.Count; i++)
-            {
-                var t = tweens[i];
-                if (t.IsActive)
-                {
-                    quietUntil[kept] = quietUntil[i];
-                    onRealClock[kept] = onRealClock[i];
-                    t.slot = kept;
-                    tweens[kept++] = t;
-                    continue;
-                }
-                t.slot = -1;
-                t.Retire();
-                spare.Enqueue(t);
-            }
-            tweens.RemoveRange(kept, tweens.Count - kept);
-        }
+        if (ended.Count > 0)
+            RetireEnded();
+        if (holes > 0 && holes * 8 >= tweens.Count - firstHole)
+            CloseHoles();
     }
+
+    /// <summary>
+    /// Takes the tweens that ended out of the list and makes them spare, in the order they stood in the list, as a sweep
+    /// of the whole list would.
+    /// </summary>
+    void RetireEnded()
+    {
+        if (ended.Count > 1)
+            ended.Sort(BySlot);
+        foreach (var t in ended)
+        {
+            // A tween whose apply threw as it finished ended twice.
+            var slot = t.slot;
+            if (slot < 0)
+                continue;
+            t.slot = -1;
+            t.Retire();
+            spare.Enqueue(t);
+            tweens[slot] = null;
+            quietUntil[slot] = long.MaxValue;
+            onRealClock[slot] = false;
+            if (holes == 0 || slot < firstHole)
+                firstHole = slot;
+            holes++;
+        }
+        ended.Clear();
+    }
+
+    /// <summary>Closes the empty places, keeping the order; the tweens before the first of them stay where they are.</summary>
+    void CloseHoles()
+    {
+        var kept = firstHole;
+        for (var i = firstHole; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t is null)
+                continue;
+            quietUntil[kept] = quietUntil[i];
+            onRealClock[kept] = onRealClock[i];
+            t.slot = kept;
+            tweens[kept++] = t;
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
+        holes = 0;
+    }
+
+    static readonly Comparison<TweenCore> BySlot = static (a, b) => a.slot.CompareTo(b.slot);
 }

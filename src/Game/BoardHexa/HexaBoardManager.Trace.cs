@@ -52,9 +52,8 @@ public partial class HexaBoardManager
                 tray.Append(';');
             }
         }
-        var coins = GameDataManager.PlayerMe.Statistic.GameCoin;
         var price = uiBattleSetup.Exists() ? uiBattleSetup.refreshCost : 0;
-        tray.Append(CultureInfo.InvariantCulture, $" coins {coins}, reroll {price}");
+        tray.Append(CultureInfo.InvariantCulture, $" reroll {price}");
         Log.Debug(tray.ToString());
     }
 

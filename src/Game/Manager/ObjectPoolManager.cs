@@ -30,6 +30,9 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
     readonly Dictionary<GameObject, int> pendingReturns = new(ReferenceEqualityComparer.Instance);
     int cancelledReturns;
 
+    // The pool of every copy handed out so far, so a return goes straight to its own pool instead of asking each pool.
+    readonly Dictionary<GameObject, Pool> owners = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>A copy of <paramref name="obj"/> at a world position and rotation, returned by itself after
     /// <paramref name="activeDuration"/> seconds when that is above 0. Null for a null template or without a manager.</summary>
     public static GameObject? Spawn(GameObject? obj, Vector3 pos, Quaternion rot, float activeDuration = -1f) =>
@@ -102,6 +105,7 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
         base.OnDestroy();
         pendingReturns.Clear();
         timedReturns.Clear();
+        owners.Clear();
         cancelledReturns = 0;
     }
 
@@ -145,6 +149,7 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
         if (PoolFor(obj) is not { } pool)
             return null;
         var copy = pool.Spawn(pos, rot);
+        owners.TryAdd(copy, pool);
         if (activeDuration > 0f)
             ReturnLater(copy, activeDuration);
         return copy;
@@ -155,6 +160,7 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
         if (PoolFor(obj) is not { } pool)
             return null;
         var copy = pool.Spawn(parent, resetScale);
+        owners.TryAdd(copy, pool);
         if (activeDuration > 0f)
             ReturnLater(copy, activeDuration);
         copy.Transform.LocalPosition = Vector3.Zero;
@@ -203,6 +209,11 @@ public sealed class ObjectPoolManager : ManualSingletonMono<ObjectPoolManager>
             return;
         CancelTimedReturn(obj);
         if (!obj.Exists())
+        {
+            owners.Remove(obj);
+            return;
+        }
+        if (owners.TryGetValue(obj, out var owner) && owner.Unspawn(obj))
             return;
         foreach (var pool in poolList)
         {

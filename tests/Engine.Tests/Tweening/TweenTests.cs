@@ -130,6 +130,43 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Calls_due_together_fire_in_the_order_they_were_made_while_others_end_around_them()
+    {
+        // Calls made in one order and due in another, so the running list empties out in scattered places frame by
+        // frame; one is paused all along and heard again only once every other call is over.
+        const float frame = 0.05f;
+        var fired = new List<int>();
+        var dueStep = new Dictionary<int, int>();
+        Tween held = default;
+        for (var i = 0; i < 120; i++)
+        {
+            var k = i * 37 % 10;
+            var call = i;
+            var t = Tweens.DelayedCall(frame * (k + 0.5f), () => fired.Add(call), ClockKind.Scaled);
+            if (i == 60)
+            {
+                held = t;
+                t.Pause();
+                continue;
+            }
+            dueStep[i] = k + 1;
+        }
+        for (var step = 1; step <= 12; step++)
+        {
+            host.Step(frame);
+            var expected = dueStep.Where(d => d.Value <= step).OrderBy(d => d.Value).ThenBy(d => d.Key).Select(d => d.Key);
+            Assert.Equal(expected, fired);
+            Assert.Equal(120 - fired.Count, host.Runtime.Tweens.Count);
+        }
+
+        held.Play();
+        host.Advance(frame * 5);
+        Assert.Equal(60, fired[^1]);
+        Assert.Equal(120, fired.Count);
+        Assert.Equal(0, host.Runtime.Tweens.Count);
+    }
+
+    [Fact]
     public void A_tween_on_a_destroyed_target_dies_quietly()
     {
         var t = new GameObject("t").Transform;
