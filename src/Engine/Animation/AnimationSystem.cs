@@ -40,6 +40,9 @@ public sealed class AnimationSystem
         for (var i = 0; i < animators.Count; i++)
         {
             var animator = animators[i];
+            // Two steps: the animator itself well ahead, then what it points to once it is in.
+            if (i + 2 * Ahead < animators.Count)
+                Prefetch.Lines(animators[i + 2 * Ahead], 3);
             if (i + Ahead < animators.Count)
                 animators[i + Ahead].PrefetchTick();
             animator.Step(dt);

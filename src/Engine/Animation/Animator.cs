@@ -375,10 +375,9 @@ public sealed class Animator : Component, ISlotted
     }
 
     /// <summary>Tells the move handlers of the object, in the order they were found, that the pose is current.</summary>
-    /// <summary>Starts loading what a tick reads: the animator, its parameter values and its move handler.</summary>
+    /// <summary>Starts loading what a tick reads beyond the animator itself: its parameter values and its move handler.</summary>
     internal void PrefetchTick()
     {
-        Prefetch.Lines(this, 3);
         Prefetch.Lines(values, 1);
         Prefetch.Lines(mover, 3);
     }
