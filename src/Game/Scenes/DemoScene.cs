@@ -105,6 +105,9 @@ public static class DemoScene
             (combat.Shot(ShotLook.Rocket)!, 4),
             (combat.Blast, 4),
         ];
+        // Flashes pile up under a muzzle when frames are long: five to eight under one at once in runs of frames of a
+        // tenth of a second and longer.
+        setup.muzzlePeaks = [(combat.MuzzleFlash, 16)];
         // The engine's own lists, at about twice the most seen over long headless runs with frames of a sixtieth to a
         // tenth of a second: about 260 colliders with 330 pairs touching and 260 found in a step, 670 components
         // updating (and 250 of them starting in one frame), 32 sounds at once.

@@ -25,6 +25,10 @@ public partial class SetupCPI
     /// <summary>Other effects and shots the line has out at once at most, each with its count.</summary>
     public List<(GameObject Template, int Peak)> effectPeaks = new();
 
+    /// <summary>Effects shown under a hero's muzzle, each with the most out at once under one muzzle: the muzzle's list
+    /// of children grows to that for every hero of the line.</summary>
+    public List<(GameObject Template, int Peak)> muzzlePeaks = new();
+
     /// <summary>Colliders in the world at once at most, and their pairs touching (or found, or reported) in one step
     /// at most: the physics world's lists are made that large up front (0: as the crowd needs them).</summary>
     public int colliderPeak;
@@ -94,6 +98,17 @@ public partial class SetupCPI
             {
                 for (var i = 0; i < creepHitPeak; i++)
                     Take(taken, ObjectPoolManager.Spawn(hit, hero.Transform, Unit.EffectReturnDelay, true));
+                GiveBack(taken);
+            }
+        }
+        foreach (var (template, peak) in muzzlePeaks)
+        {
+            ObjectPoolManager.New(template, peak);
+            foreach (var hero in heroes)
+            {
+                var muzzle = hero.Properties.attackPoint is { } point && point.Exists() ? point.Transform : hero.Transform;
+                for (var i = 0; i < peak; i++)
+                    Take(taken, ObjectPoolManager.Spawn(template, muzzle, Unit.EffectReturnDelay, true));
                 GiveBack(taken);
             }
         }
