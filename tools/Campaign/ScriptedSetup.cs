@@ -35,8 +35,11 @@ public sealed class ScriptedSetup(TestHost host, UiDriver ui, bool lone)
         }
         for (var rerolls = 0; ; rerolls++)
         {
-            PlaceTray();
-            MergeOnBoard();
+            // A merge or a grab on the board can leave a piece in the tray (a press lands on the piece whose hero
+            // stands in front): it goes back onto the board before the tray is rolled away.
+            for (var pass = 0; pass < 4 && (PlaceTray() | MergeOnBoard()); pass++)
+            {
+            }
             if (rerolls >= MaxRerolls || !Reroll())
                 break;
         }
@@ -45,8 +48,10 @@ public sealed class ScriptedSetup(TestHost host, UiDriver ui, bool lone)
     /// <summary>The pieces lying on the board.</summary>
     public static List<PieceHero> Deployed() => Board.DeployedPieces();
 
-    void PlaceTray()
+    /// <summary>Lays the tray's pieces as it can; true when one of them went onto the board.</summary>
+    bool PlaceTray()
     {
+        var before = TrayPieces().Count;
         foreach (var slot in TrayPieces().Where(p => p.isAddSlot))
         {
             if (LockedAnchor(slot) is { } anchor)
@@ -61,11 +66,13 @@ public sealed class ScriptedSetup(TestHost host, UiDriver ui, bool lone)
             else if (FreeAnchor(piece) is { } anchor)
                 Drop(piece, anchor);
         }
+        return TrayPieces().Count < before;
     }
 
-    /// <summary>Merges twins lying on the board until none is left, higher levels first.</summary>
-    void MergeOnBoard()
+    /// <summary>Merges twins lying on the board until none is left, higher levels first; true when a piece left the board.</summary>
+    bool MergeOnBoard()
     {
+        var before = Deployed().Count;
         for (var guard = 0; guard < 20; guard++)
         {
             var pair = Deployed()
@@ -75,10 +82,11 @@ public sealed class ScriptedSetup(TestHost host, UiDriver ui, bool lone)
                 .OrderByDescending(g => g.First().Record!.level)
                 .FirstOrDefault();
             if (pair is null)
-                return;
+                break;
             var pieces = pair.ToList();
             Drop(pieces[1], pieces[0].boardPositions[0]);
         }
+        return Deployed().Count < before;
     }
 
     /// <summary>Rerolls when the price is paid by the battle coins; false when it is not.</summary>

@@ -46,8 +46,8 @@ public sealed class DemoBattleAllocationTests : IDisposable
         host.AdvanceUntil(() => host.Logs.Contains(LogLevel.Info, SetupCPI.RoadFullMessage), 600f, "a full road");
         Assert.Equal(1, host.Logs.Entries.Count(e => e.Message == SetupCPI.RoadFullMessage));
         Assert.True(SpawnManager.GetActiveCreepList()!.Count >= SetupCPI.MaxLiveCreeps);
-        // The crowd at its height for three minutes: every pool and list has grown to what a full road needs (the hit
-        // flashes on the heroes reach theirs last).
+        // The crowd at its height for three minutes: the pools hold a full road's copies from the start, and the lists
+        // of what runs in a frame have grown to what a full road needs.
         host.Advance(180f);
         var linesBefore = debugLines.Lines;
 
