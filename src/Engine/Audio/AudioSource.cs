@@ -147,6 +147,13 @@ public sealed class AudioSource : Component
         oneShots.Add(System!.Start(this, oneShotClip, Clamp01(volumeScale), loop: false, oneShot: true));
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> one-shots of this source sounding at once, so a source fired faster
+    /// than its clip ends grows nothing while it plays (the voices themselves come from <see cref="AudioSystem.Reserve"/>).
+    /// A copy of the source starts with no room reserved. Never shrinks.
+    /// </summary>
+    public void ReserveOneShots(int count) => oneShots.EnsureCapacity(count);
+
     /// <summary>Stops the clip and every one-shot of this source.</summary>
     public void Stop()
     {

@@ -79,6 +79,20 @@ public sealed class AudioSystem
 
     long Now => Runtime.Clock.RealTicks;
 
+    /// <summary>
+    /// Makes <paramref name="count"/> voices up front (with room in the lists that hold them), so up to that many
+    /// sounds at once start without allocating: call it when a noisy scene starts. More sounds at once than that
+    /// still play, each past the count making its voice as it would have. Never shrinks.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        voices.EnsureCapacity(count);
+        over.EnsureCapacity(count);
+        spare.EnsureCapacity(count);
+        for (var made = voices.Count + spare.Count; made < count; made++)
+            spare.Push(new AudioVoice());
+    }
+
     /// <summary>Stops every voice of every source.</summary>
     public void StopAll()
     {

@@ -32,6 +32,17 @@ internal sealed class HookList
         pending.Add(c);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="components"/> listed at once and as many adds waiting for one commit, so a scene
+    /// that fills up to that many grows no list while it plays. Never shrinks.
+    /// </summary>
+    public void Reserve(int components)
+    {
+        if (components > items.Length)
+            Array.Resize(ref items, components);
+        pending.EnsureCapacity(components);
+    }
+
     /// <summary>Takes <paramref name="c"/> out of the list now (or out of the pending adds).</summary>
     public void Remove(Component c)
     {

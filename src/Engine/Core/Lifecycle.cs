@@ -25,6 +25,17 @@ internal sealed class Lifecycle
         this.runtime = runtime;
     }
 
+    /// <summary>Sizes the hook lists and the queues of components waiting to wake or start for <paramref name="components"/> at once.</summary>
+    public void Reserve(int components)
+    {
+        UpdateList.Reserve(components);
+        FixedList.Reserve(components);
+        LateList.Reserve(components);
+        pendingWake.EnsureCapacity(components);
+        startQueue.EnsureCapacity(components);
+        startSwap.EnsureCapacity(components);
+    }
+
     /// <summary>True while a scene builder runs: new components wait and wake together when it returns.</summary>
     public bool Building { get; set; }
 

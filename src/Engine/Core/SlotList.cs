@@ -39,6 +39,9 @@ internal sealed class SlotList<T>
         }
     }
 
+    /// <summary>Makes room for <paramref name="count"/> items (gaps left by ordered removals included); never shrinks.</summary>
+    public void Reserve(int count) => items.EnsureCapacity(count);
+
     public bool Add(T item)
     {
         ref var slot = ref item.Slot;

@@ -95,6 +95,14 @@ public sealed class Runtime : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>
+    /// Makes room in the per-frame hook lists (update, fixed update, late update) and the start queue for
+    /// <paramref name="components"/> components at once, so a scene that fills up to that many grows none of them
+    /// while it plays. Call it when the scene starts; it never shrinks a list, and a crowd past it only grows them as
+    /// it would have.
+    /// </summary>
+    public void ReserveHooks(int components) => Lifecycle.Reserve(Math.Max(0, components));
+
     internal RoutineRunner Routines { get; }
 
     internal InvocationRunner Invocations { get; }

@@ -29,6 +29,24 @@ internal sealed class ContactGrid
     int[] grouped = new int[16];
     int axisU;
     int axisV;
+    int reserved;
+
+    /// <summary>
+    /// Sizes the buffers for <paramref name="shapes"/> shapes, in the grids of the layers seen so far and in those of
+    /// layers met later, so a step within that many grows nothing.
+    /// </summary>
+    public void Reserve(int shapes)
+    {
+        reserved = Math.Max(reserved, shapes);
+        if (members.Length < shapes)
+            Array.Resize(ref members, shapes);
+        if (grouped.Length < shapes)
+            grouped = new int[shapes];
+        foreach (var cells in triggerCells)
+            cells?.Reserve(shapes);
+        foreach (var cells in bodyCells)
+            cells?.Reserve(shapes);
+    }
 
     /// <summary>Appends to <paramref name="pairs"/> every pair of <paramref name="boxes"/> that overlap (or touch), one of
     /// them marked in <paramref name="isTrigger"/> and one of them in <paramref name="moved"/>, whose
@@ -97,9 +115,16 @@ internal sealed class ContactGrid
             if (end == start)
                 continue;
             present |= 1u << l;
-            (grids[l] ??= new Cells()).Build(boxes, grouped.AsSpan(start, end - start), axisU, axisV);
+            (grids[l] ??= NewCells()).Build(boxes, grouped.AsSpan(start, end - start), axisU, axisV);
         }
         return present;
+    }
+
+    Cells NewCells()
+    {
+        var cells = new Cells();
+        cells.Reserve(reserved);
+        return cells;
     }
 
     static void QueryLayers(Cells?[] grids, uint layerBits, int q, ReadOnlySpan<Bounds> boxes, bool qTrigger, ReadOnlySpan<bool> moved, in ShapeLayers layers, List<(int, int)> pairs)
@@ -203,6 +228,27 @@ internal sealed class ContactGrid
         float inverseCell;
         int width;
         int height;
+
+        /// <summary>
+        /// Room for <paramref name="count"/> members: the grid never lays out many more cells than four a member, and a
+        /// member covers a few cells on average (cells are about a typical member's size).
+        /// </summary>
+        public void Reserve(int count)
+        {
+            if (large.Length < count)
+            {
+                large = new int[count];
+                small = new int[count];
+            }
+            var cells = 8 * count + 64;
+            if (cellStart.Length < cells + 1)
+            {
+                cellStart = new int[cells + 1];
+                cellFill = new int[cells + 1];
+            }
+            if (cellItems.Length < cells)
+                cellItems = new int[cells];
+        }
 
         /// <summary>Lays the grid over <paramref name="members"/> and files each small one into the cells it covers.</summary>
         public void Build(ReadOnlySpan<Bounds> boxes, ReadOnlySpan<int> members, int u, int v)

@@ -76,6 +76,25 @@ internal abstract class ContactTracker<T> where T : Component, IContactShape
     /// <summary>When set, every contact report due is added here (before the lives are checked), for tests to compare runs.</summary>
     internal List<ContactRecord>? Journal { get; set; }
 
+    /// <summary>
+    /// Sizes every list and table a step uses for <paramref name="shapes"/> shapes in the world and
+    /// <paramref name="contacts"/> pairs touching (and as many boxes meeting) at once, so a crowd that stays within
+    /// them grows nothing while it plays. Never shrinks.
+    /// </summary>
+    public void Reserve(int shapes, int contacts)
+    {
+        items.EnsureCapacity(shapes);
+        departed.EnsureCapacity(shapes);
+        changed.EnsureCapacity(shapes);
+        Grow(shapes);
+        events.EnsureCapacity(contacts);
+        candidates.EnsureCapacity(contacts);
+        touching.EnsureCapacity(contacts);
+        if (pairs.Length < contacts + 1)
+            Array.Resize(ref pairs, contacts + 1);
+        grid.Reserve(shapes);
+    }
+
     public void Register(T shape)
     {
         ref var e = ref shape.Contact;

@@ -39,6 +39,19 @@ public sealed class PhysicsWorld
     public int ContactCount => colliders.TouchingCount;
 
     /// <summary>
+    /// Sizes the 3D world's lists and tables for <paramref name="colliders"/> colliders (and as many rigid bodies) and
+    /// <paramref name="contacts"/> pairs touching at once (with as many found and reported in one step), so a crowd that
+    /// stays within them makes the physics step grow nothing while it plays: call it when a scene that fills up starts.
+    /// It never shrinks anything; a crowd past it grows the lists as it would have. Negative numbers count as 0.
+    /// </summary>
+    public void Reserve(int colliders, int contacts)
+    {
+        colliders = Math.Max(0, colliders);
+        this.colliders.Reserve(colliders, Math.Max(0, contacts));
+        bodies.Reserve(colliders);
+    }
+
+    /// <summary>
     /// When set, both worlds check every collider every step, pairs found by the one-axis sweep that the grid replaced:
     /// the very same contacts, at a crowd's quadratic cost. Kept as the reference that tests compare the grid (which
     /// looks only at colliders that moved) with.

@@ -105,6 +105,14 @@ public static class DemoScene
             (combat.Shot(ShotLook.Rocket)!, 4),
             (combat.Blast, 4),
         ];
+        // The engine's own lists, at about twice the most seen over long headless runs with frames of a sixtieth to a
+        // tenth of a second: about 260 colliders with 330 pairs touching and 260 found in a step, 670 components
+        // updating (and 250 of them starting in one frame), 32 sounds at once.
+        setup.colliderPeak = 512;
+        setup.contactPeak = 1024;
+        setup.componentPeak = 1536;
+        setup.voicePeak = 64;
+        setup.oneShotPeak = 64;
         setup.cameraShakeDuration = 0.4f;
         setup.cameraShakeAmount = 0.35f;
         DemoHud.Build(hud, style, setup, manager);

@@ -230,4 +230,31 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(gun.IsPlaying);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Reserved_voices_sound_a_crowd_of_one_shots_at_once_without_allocating()
+    {
+        const int Crowd = 100;
+        host.Runtime.Audio.Device = null;
+        var gun = NewSource();
+        var shot = Clip("shot", 0.5f);
+        // One first, so the sounding's own code has run once.
+        gun.PlayOneShot(shot);
+        host.Advance(0.6f);
+        host.Runtime.Audio.Reserve(Crowd);
+        gun.ReserveOneShots(Crowd);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Crowd; i++)
+            gun.PlayOneShot(shot);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var playing = host.Runtime.Audio.PlayingCount;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.Advance(0.6f);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Crowd, playing);
+        Assert.False(gun.IsPlaying);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -25,6 +25,42 @@ public partial class SetupCPI
     /// <summary>Other effects and shots the line has out at once at most, each with its count.</summary>
     public List<(GameObject Template, int Peak)> effectPeaks = new();
 
+    /// <summary>Colliders in the world at once at most, and their pairs touching (or found, or reported) in one step
+    /// at most: the physics world's lists are made that large up front (0: as the crowd needs them).</summary>
+    public int colliderPeak;
+
+    public int contactPeak;
+
+    /// <summary>Components running a per-frame hook at once at most, or starting in one frame (0: as they need).</summary>
+    public int componentPeak;
+
+    /// <summary>Sounds playing at once at most, and one-shots of one effect at once (0: as they need).</summary>
+    public int voicePeak;
+
+    public int oneShotPeak;
+
+    /// <summary>
+    /// Sizes the engine's own per-frame lists for the peaks: the physics world's pairs and tables, the lists of
+    /// components a frame calls, the sound voices and each effect's list of one-shots. A crowd reaching a new high
+    /// then grows none of them while it plays.
+    /// </summary>
+    void ReserveEnginePeaks()
+    {
+        if (GameObject.Runtime is not { } runtime)
+            return;
+        if (colliderPeak > 0 || contactPeak > 0)
+            runtime.Physics.Reserve(colliderPeak, contactPeak);
+        if (componentPeak > 0)
+            runtime.ReserveHooks(componentPeak);
+        if (voicePeak > 0)
+            runtime.Audio.Reserve(voicePeak);
+        if (oneShotPeak > 0 && AudioManager.instance.Exists())
+        {
+            foreach (var sound in AudioManager.instance!.sfxs)
+                sound.source.OrNull()?.ReserveOneShots(oneShotPeak);
+        }
+    }
+
     /// <summary>
     /// Makes every pool hold its peak, and takes the peak out once and hands it back, the way the battle takes it: what
     /// grows with the copies out at once (the pool's lists, its timed returns, each hero's children, the running
@@ -32,6 +68,7 @@ public partial class SetupCPI
     /// </summary>
     void TakePoolPeaks(string creepFolder)
     {
+        ReserveEnginePeaks();
         if (!ObjectPoolManager.IsInstanceValid() || Spawner is not { } spawner)
             return;
         // Creeps are made only: the stream gives each its life as it takes it, and a full road has every one out.
