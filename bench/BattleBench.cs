@@ -30,7 +30,9 @@ namespace Bench;
 /// an animator skips its transition search while nothing changed, components with nothing to do rest their hooks
 /// (<c>Component.HooksResting</c>), delayed calls are not visited before they are due, and writing the value a transform
 /// holds marks nothing; update lists close their gaps only once the gaps are a good share of the list; children, scene
-/// roots and pools know each item's place (<c>OrderedList</c>, <c>PoolList</c>); delays carry their state, strikes and
+/// roots and pools know each item's place (<c>OrderedList</c>, <c>PoolList</c>); an ended tween leaves an empty place that
+/// is closed up with others later, a pooled copy goes straight back to its own pool, and the loops over the crowd ask for
+/// the units a few steps ahead to be loaded (<c>Prefetch</c>); delays carry their state, strikes and
 /// delayed area hits reuse their records; and a log line built from values on a hot path asks <c>Log.IsEnabled</c>
 /// first.
 /// </para>
