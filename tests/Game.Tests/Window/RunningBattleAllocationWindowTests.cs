@@ -12,7 +12,7 @@ namespace HexSquad.Tests.Window;
 [SideBySide(Early = true)]
 public sealed class RunningBattleAllocationWindowTests
 {
-    [WindowFact(Skip = "The engine's own per-frame lists still reach new highs while a full road plays (the physics world's contact pairs, the lists of components a frame calls, the sound voices): 2 to 64 KB over the 3,000 frames. The demonstration's pools no longer grow.")]
+    [WindowFact]
     [Trait("Category", "Long")]
     public void The_running_demonstration_battle_with_its_road_full_draws_three_thousand_frames_without_allocating()
     {
