@@ -110,11 +110,12 @@ public static class DemoScene
         setup.muzzlePeaks = [(combat.MuzzleFlash, 16)];
         // The engine's own lists, at about twice the most seen over long headless runs with frames of a sixtieth to a
         // tenth of a second: about 260 colliders with 330 pairs touching and 260 found in a step, 670 components
-        // updating (and 250 of them starting in one frame), 32 sounds at once.
+        // updating (and 250 of them starting in one frame), 32 sounds at once (more in a window at under ten frames a
+        // second, where a voice ends only at the end of a long frame).
         setup.colliderPeak = 512;
         setup.contactPeak = 1024;
         setup.componentPeak = 1536;
-        setup.voicePeak = 64;
+        setup.voicePeak = 256;
         setup.oneShotPeak = 64;
         setup.cameraShakeDuration = 0.4f;
         setup.cameraShakeAmount = 0.35f;
