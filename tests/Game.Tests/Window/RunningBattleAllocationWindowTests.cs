@@ -12,7 +12,7 @@ namespace HexSquad.Tests.Window;
 [SideBySide(Early = true)]
 public sealed class RunningBattleAllocationWindowTests
 {
-    [WindowFact(Skip = "Green on an idle machine (three runs in a row, 0 B over the 3,000 frames), but with every core busy the window runs at 7 to 11 frames a second and a new high still shows once in a run: 72 B (the size of a sound voice: more sounds at once than the voices made up front) in one run, 688 B of an unknown list in another, while the same frames headless allocate nothing.")]
+    [WindowFact(Skip = "Green on an idle machine (three runs in a row, 0 B over the 3,000 frames), but with every core busy the window runs at 7 to 11 frames a second and a new high still shows once in a run: 72 B (the size of a sound voice: more sounds at once than the voices made up front) in one run, 688 B of an unknown list in another, and with 256 voices made 176 B once in each of two runs, while the same frames headless allocate nothing.")]
     [Trait("Category", "Long")]
     public void The_running_demonstration_battle_with_its_road_full_draws_three_thousand_frames_without_allocating()
     {
